@@ -1,0 +1,4 @@
+global using System.Numerics;
+global using GameEngine;
+global using Debug = GameEngine.Debug;
+global using Random = GameEngine.Random;
