@@ -32,8 +32,77 @@ public abstract class EngineObject
         obj.DestroyNow();
     }
 
+    private List<IDisposable>? _disposeOnDestroy;
+
+    /// <summary>Keeps the object's root alive across single scene loads.</summary>
+    public static void DontDestroyOnLoad(EngineObject target)
+    {
+        switch (target)
+        {
+            case GameObject go: SceneManager.DontDestroyOnLoad(go); break;
+            case Component { owner: not null } component: SceneManager.DontDestroyOnLoad(component.gameObject); break;
+        }
+    }
+
+    /// <summary>Copies the object (for a component or object, its whole hierarchy); the copy wakes at once when active.</summary>
+    public static T Instantiate<T>(T original) where T : EngineObject => CloneOf(original, null, false, null, null);
+
+    /// <summary>A copy under the parent, keeping the original's local pose.</summary>
+    public static T Instantiate<T>(T original, Transform? parent) where T : EngineObject => CloneOf(original, parent, false, null, null);
+
+    /// <summary>A copy under the parent; with <paramref name="instantiateInWorldSpace"/> it keeps the original's world pose.</summary>
+    public static T Instantiate<T>(T original, Transform? parent, bool instantiateInWorldSpace) where T : EngineObject =>
+        CloneOf(original, parent, instantiateInWorldSpace, null, null);
+
+    public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation) where T : EngineObject =>
+        CloneOf(original, null, true, position, rotation);
+
+    /// <summary>A copy under the parent at a world position and rotation.</summary>
+    public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent) where T : EngineObject =>
+        CloneOf(original, parent, true, position, rotation);
+
+    private static T CloneOf<T>(T original, Transform? parent, bool keepWorldPose, Vector3? position, Quaternion? rotation) where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        if (original.isDestroyed) throw new ArgumentException($"The object to copy, '{original.name}', has been destroyed", nameof(original));
+        switch (original)
+        {
+            case GameObject go:
+                return (T)(EngineObject)Cloner.CloneHierarchy(go, parent, keepWorldPose, position, rotation, out _);
+            case Component component:
+            {
+                Cloner.CloneHierarchy(component.gameObject, parent, keepWorldPose, position, rotation, out var map);
+                return (T)map[component];
+            }
+            default:
+                return (T)Cloner.CloneObject(original);
+        }
+    }
+
     /// <summary>Carries out the destruction; subclasses release what they own and then call the base.</summary>
-    internal virtual void DestroyNow() => isDestroyed = true;
+    internal virtual void DestroyNow()
+    {
+        isDestroyed = true;
+        var bound = _disposeOnDestroy;
+        if (bound is null) return;
+        _disposeOnDestroy = null;
+        foreach (var disposable in bound)
+        {
+            try { disposable.Dispose(); }
+            catch (Exception e) { Debug.LogException(e, this); }
+        }
+    }
+
+    /// <summary>Disposes the item when this object is destroyed (at once if it already is).</summary>
+    internal void DisposeOnDestroy(IDisposable disposable)
+    {
+        if (isDestroyed)
+        {
+            disposable.Dispose();
+            return;
+        }
+        (_disposeOnDestroy ??= new List<IDisposable>()).Add(disposable);
+    }
 
     public override string ToString() => $"{name} ({GetType().Name})";
 }

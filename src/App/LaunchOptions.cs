@@ -1,0 +1,58 @@
+using System.Globalization;
+
+namespace App;
+
+/// <summary>The command line of the game.</summary>
+public sealed class LaunchOptions
+{
+    public const int DefaultHeadlessFrames = 600;
+
+    public const string Usage =
+        "Usage: DrivingGame [--headless] [--frames N] [--data-dir DIR]\n" +
+        "  --headless       run without a window\n" +
+        "  --frames N       stop after N frames\n" +
+        "  --data-dir DIR   keep the player's data in DIR";
+
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? DataDir { get; private set; }
+    public bool ShowHelp { get; private set; }
+
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--headless":
+                    options.Headless = true;
+                    break;
+                case "--frames":
+                    if (i + 1 >= args.Count || !int.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 0)
+                    {
+                        error = "--frames needs a whole number of frames (0 or more)";
+                        return false;
+                    }
+                    options.Frames = frames;
+                    break;
+                case "--data-dir":
+                    if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
+                    {
+                        error = "--data-dir needs a folder";
+                        return false;
+                    }
+                    options.DataDir = Path.GetFullPath(args[++i]);
+                    break;
+                case "--help" or "-h":
+                    options.ShowHelp = true;
+                    break;
+                default:
+                    error = $"Unknown argument '{args[i]}'";
+                    return false;
+            }
+        }
+        return true;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Collections;
+
+namespace GameEngine;
+
+/// <summary>A component with an enabled switch and the lifecycle callbacks; base of game scripts.</summary>
+public abstract class Behaviour : Component
+{
+    [SerializeField] private bool _enabled = true;
+
+    internal readonly LifecycleMethods methods;
+    internal bool awakeCalled;
+    internal bool enableCalled;
+    internal bool startCalled;
+    internal bool startQueued;
+    internal int updateSlot = -1;
+    internal int fixedUpdateSlot = -1;
+    internal int lateUpdateSlot = -1;
+    internal int applicationSlot = -1;
+
+    protected Behaviour() => methods = LifecycleInfo.For(GetType());
+
+    /// <summary>Enabled behaviours on active objects get OnEnable, Start and the per-frame callbacks.</summary>
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Lifecycle.EnabledChanged(this);
+        }
+    }
+
+    /// <summary>True between OnEnable and OnDisable.</summary>
+    public bool isActiveAndEnabled => enableCalled;
+
+    protected virtual void Awake() { }
+
+    protected virtual void OnEnable() { }
+
+    protected virtual void Start() { }
+
+    protected virtual void Update() { }
+
+    protected virtual void FixedUpdate() { }
+
+    protected virtual void LateUpdate() { }
+
+    protected virtual void OnDisable() { }
+
+    protected virtual void OnDestroy() { }
+
+    protected virtual void OnApplicationPause(bool paused) { }
+
+    protected virtual void OnApplicationQuit() { }
+
+    protected virtual void OnLowMemory() { }
+
+    /// <summary>Runs the routine up to its first yield now, then once a frame (or as its yields ask) while the object is active.</summary>
+    public Coroutine? StartCoroutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (isDestroyed || owner is not { activeInHierarchy: true } || owner.isTemplate)
+        {
+            Debug.LogError($"Coroutine couldn't be started because the game object '{name}' is inactive", this);
+            return null;
+        }
+        return CoroutineScheduler.Start(this, routine);
+    }
+
+    public void StopCoroutine(Coroutine? coroutine)
+    {
+        if (coroutine is not null && coroutine.owner == this) coroutine.Stop();
+    }
+
+    public void StopCoroutine(IEnumerator routine) => CoroutineScheduler.Stop(this, routine);
+
+    public void StopAllCoroutines() => CoroutineScheduler.StopAll(this);
+
+    internal bool Has(LifecycleMethods method) => (methods & method) != 0;
+
+    internal void CallAwake()
+    {
+        try { Awake(); }
+        catch (Exception e) { Debug.LogException(e, this); }
+    }
+
+    internal void CallOnEnable()
+    {
+        try { OnEnable(); }
+        catch (Exception e) { Debug.LogException(e, this); }
+    }
+
+    internal void CallStart()
+    {
+        try { Start(); }
+        catch (Exception e) { Debug.LogException(e, this); }
+    }
+
+    internal void CallUpdate()
+    {
+        try { Update(); }
+        catch (Exception e) { Debug.LogException(e, this); }
+    }
+
+    internal void CallFixedUpdate()
+    {
+        try { FixedUpdate(); }
+        catch (Exception e) { Debug.LogException(e, this); }
+    }
+
+    internal void CallLateUpdate()
+    {
+        try { LateUpdate(); }
+        catch (Exception e) { Debug.LogException(e, this); }
+    }
+
+    internal void CallOnDisable()
+    {
+        try { OnDisable(); }
+        catch (Exception e) { Debug.LogException(e, this); }
+    }
+
+    internal void CallOnDestroy()
+    {
+        try { OnDestroy(); }
+        catch (Exception e) { Debug.LogException(e, this); }
+    }
+
+    internal void CallOnApplicationPause(bool paused)
+    {
+        try { OnApplicationPause(paused); }
+        catch (Exception e) { Debug.LogException(e, this); }
+    }
+
+    internal void CallOnApplicationQuit()
+    {
+        try { OnApplicationQuit(); }
+        catch (Exception e) { Debug.LogException(e, this); }
+    }
+
+    internal void CallOnLowMemory()
+    {
+        try { OnLowMemory(); }
+        catch (Exception e) { Debug.LogException(e, this); }
+    }
+}

@@ -1,0 +1,7 @@
+namespace GameEngine;
+
+public enum SendMessageOptions
+{
+    RequireReceiver = 0,
+    DontRequireReceiver = 1,
+}

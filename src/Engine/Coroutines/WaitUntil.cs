@@ -1,0 +1,11 @@
+namespace GameEngine;
+
+/// <summary>Waits until the predicate is true.</summary>
+public sealed class WaitUntil : CustomYieldInstruction
+{
+    private readonly Func<bool> _predicate;
+
+    public WaitUntil(Func<bool> predicate) => _predicate = predicate;
+
+    public override bool keepWaiting => !_predicate();
+}

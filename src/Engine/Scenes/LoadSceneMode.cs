@@ -1,0 +1,7 @@
+namespace GameEngine;
+
+public enum LoadSceneMode
+{
+    Single = 0,
+    Additive = 1,
+}

@@ -1,0 +1,205 @@
+using System.Globalization;
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace GameEngine;
+
+/// <summary>Typed small values kept in memory and saved to prefs.json in the data folder.</summary>
+public static class PlayerPrefs
+{
+    private const string FileName = "prefs.json";
+
+    private static Dictionary<string, object>? _values;
+    private static string? _folder;
+    private static bool _dirty;
+
+    private static Dictionary<string, object> Values => _values ??= Load();
+
+    public static void SetInt(string key, int value) => Set(key, value);
+
+    public static int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
+
+    public static void SetFloat(string key, float value) => Set(key, value);
+
+    public static float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue);
+
+    public static void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, value);
+    }
+
+    public static string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
+
+    public static bool HasKey(string key) => Values.ContainsKey(key);
+
+    public static void DeleteKey(string key)
+    {
+        if (Values.Remove(key)) _dirty = true;
+    }
+
+    public static void DeleteAll()
+    {
+        if (Values.Count == 0) return;
+        Values.Clear();
+        _dirty = true;
+    }
+
+    /// <summary>Writes the values to disk if they changed; the file is replaced whole and the previous one kept as prefs.json.bak.</summary>
+    public static void Save()
+    {
+        var values = Values;
+        if (!_dirty) return;
+        var folder = _folder!;
+        var path = Path.Combine(folder, FileName);
+        var temporary = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                Write(stream, values);
+                stream.Flush(flushToDisk: true);
+            }
+            if (File.Exists(path)) File.Replace(temporary, path, path + ".bak", ignoreMetadataErrors: true);
+            else File.Move(temporary, path);
+            _dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Preferences could not be saved to {path}; they stay in memory for the next save: {e.Message}");
+        }
+    }
+
+    /// <summary>Forgets the values and the data folder; the next access loads again.</summary>
+    internal static void Reset()
+    {
+        _values = null;
+        _folder = null;
+        _dirty = false;
+    }
+
+    private static T Get<T>(string key, T defaultValue) =>
+        Values.TryGetValue(key, out var value) && value is T typed ? typed : defaultValue;
+
+    private static void Set(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var values = Values;
+        if (values.TryGetValue(key, out var old) && SameValue(old, value)) return;
+        values[key] = value;
+        _dirty = true;
+    }
+
+    // Compares floats by bits so that -0 replaces 0.
+    private static bool SameValue(object old, object value) =>
+        old is float a && value is float b ? BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b) : old.Equals(value);
+
+    private static Dictionary<string, object> Load()
+    {
+        _folder = Application.persistentDataPath;
+        var path = Path.Combine(_folder, FileName);
+        var backup = path + ".bak";
+        var mainExists = File.Exists(path);
+        if (ReadFile(path) is { } values) return values;
+        if (ReadFile(backup) is { } restored)
+        {
+            Debug.LogWarning($"Preferences were restored from {backup}.");
+            _dirty = true;
+            return restored;
+        }
+        if (mainExists || File.Exists(backup)) Debug.LogError($"No readable preferences in {_folder}; starting with none.");
+        return new Dictionary<string, object>(StringComparer.Ordinal);
+    }
+
+    private static Dictionary<string, object>? ReadFile(string file)
+    {
+        string text;
+        try
+        {
+            if (!File.Exists(file)) return null;
+            text = File.ReadAllText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Preferences file {file} could not be opened: {e.Message}");
+            return null;
+        }
+        try
+        {
+            return Parse(text);
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or FormatException or OverflowException)
+        {
+            SetAside(file, e.Message);
+            return null;
+        }
+    }
+
+    private static void SetAside(string file, string reason)
+    {
+        var aside = $"{file}.corrupt-{DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture)}";
+        try
+        {
+            File.Move(file, aside);
+            Debug.LogError($"Preferences file {file} does not parse and was kept as {aside}: {reason}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Preferences file {file} does not parse ({reason}) and could not be set aside: {e.Message}");
+        }
+    }
+
+    private static Dictionary<string, object> Parse(string text)
+    {
+        using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
+        var root = JObject.Load(reader);
+        if (reader.Read()) throw new InvalidDataException("Unexpected text after the preferences.");
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var (key, token) in Section(root, "ints"))
+            values[key] = token.Type == JTokenType.Integer ? (int)token : throw NotA("int", key);
+        foreach (var (key, token) in Section(root, "floats"))
+            values[key] = token.Type switch
+            {
+                JTokenType.Float or JTokenType.Integer => (float)token,
+                JTokenType.String => float.Parse((string)token!, NumberStyles.Float, CultureInfo.InvariantCulture),
+                _ => throw NotA("float", key),
+            };
+        foreach (var (key, token) in Section(root, "strings"))
+            values[key] = token.Type == JTokenType.String ? (string)token! : throw NotA("string", key);
+        return values;
+    }
+
+    private static IEnumerable<(string Key, JToken Token)> Section(JObject root, string name) => root[name] switch
+    {
+        null => [],
+        JObject section => section.Properties().Select(property => (property.Name, property.Value)),
+        _ => throw new InvalidDataException($"'{name}' is not an object."),
+    };
+
+    private static InvalidDataException NotA(string type, string key) => new($"'{key}' is not a {type}.");
+
+    private static void Write(Stream stream, Dictionary<string, object> values)
+    {
+        using var text = new StreamWriter(stream, new UTF8Encoding(false), leaveOpen: true);
+        using var writer = new JsonTextWriter(text) { Formatting = Formatting.Indented };
+        writer.WriteStartObject();
+        WriteSection<int>(writer, "ints", values);
+        WriteSection<float>(writer, "floats", values);
+        WriteSection<string>(writer, "strings", values);
+        writer.WriteEndObject();
+    }
+
+    private static void WriteSection<T>(JsonWriter writer, string name, Dictionary<string, object> values)
+    {
+        writer.WritePropertyName(name);
+        writer.WriteStartObject();
+        foreach (var (key, value) in values.Where(entry => entry.Value is T).OrderBy(entry => entry.Key, StringComparer.Ordinal))
+        {
+            writer.WritePropertyName(key);
+            writer.WriteValue(value);
+        }
+        writer.WriteEndObject();
+    }
+}
