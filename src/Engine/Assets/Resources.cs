@@ -126,7 +126,19 @@ public static class Resources
         {
             if (!Built.TryGetValue(path, out var built))
             {
-                built = builder();
+                // Game objects made by a builder are templates: outside every scene, copied by Instantiate.
+                try { built = Templates.BuildAny(builder); }
+                catch (Exception e)
+                {
+                    Debug.LogError($"The builder of the asset '{path}' failed: {e.Message}");
+                    Debug.LogException(e);
+                    return null;
+                }
+                if (built is null)
+                {
+                    Debug.LogError($"The builder of the asset '{path}' made nothing");
+                    return null;
+                }
                 Built[path] = built;
                 Remember(built, path);
             }
@@ -148,7 +160,7 @@ public static class Resources
         }
         catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Resources/{path}.json could not be read as {type.Name}, so it has its default values: {e.Message}");
+            Debug.LogError($"Resources/{path}.json was not used; {type.Name} keeps its default values. {e.Message}");
             asset = Keep(path, DataAsset.CreateInstance(type));
         }
         return asset;

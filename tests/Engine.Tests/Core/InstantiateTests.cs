@@ -144,4 +144,18 @@ public class InstantiateTests : EngineTest
         copy.SetActive(true);
         Assert.Equal(1, copy.GetComponent<Rig>()!.awakeCount);
     }
+
+    [Fact]
+    public void ObjectsMadeByAResourceBuilderAreTemplates()
+    {
+        Resources.Register("Prefabs/Truck", () => BuildTemplate(new GameObject("Depot")));
+        var template = Resources.Load<GameObject>("Prefabs/Truck")!;
+        Assert.True(Templates.IsTemplate(template));
+        Assert.Equal(0, template.GetComponent<Rig>()!.awakeCount);
+        Assert.Empty(SceneManager.GetActiveScene().GetRootGameObjects());
+
+        var copy = EngineObject.Instantiate(template);
+        Assert.Equal("Truck(Clone)", copy.name);
+        Assert.Equal(1, copy.GetComponent<Rig>()!.awakeCount);
+    }
 }
