@@ -4,7 +4,7 @@ namespace GameEngine;
 internal static class DestroyQueue
 {
     private static readonly List<EngineObject> Pending = new();
-    private static readonly List<(EngineObject Target, float DueTime)> Delayed = new();
+    private static readonly List<(EngineObject Target, double DueTime)> Delayed = new();
     private static readonly List<EngineObject> Batch = new();
 
     public static void Schedule(EngineObject? obj, float delay)
@@ -12,7 +12,7 @@ internal static class DestroyQueue
         if (obj is null || obj.isDestroyed) return;
         if (delay > 0f)
         {
-            Delayed.Add((obj, Time.time + delay));
+            Delayed.Add((obj, Time.timeAsDouble + delay));
             return;
         }
         if (obj.isDestroyPending) return;
@@ -23,7 +23,7 @@ internal static class DestroyQueue
     /// <summary>Runs at the end of a frame; destroys requested by OnDestroy callbacks run in the same pass.</summary>
     public static void Flush()
     {
-        var now = Time.time;
+        var now = Time.timeAsDouble;
         for (var i = Delayed.Count - 1; i >= 0; i--)
         {
             if (Delayed[i].DueTime > now) continue;

@@ -18,7 +18,7 @@ public sealed class Coroutine : YieldInstruction
     internal readonly IEnumerator root;
     internal readonly Stack<IEnumerator> stack = new();
     internal WaitKind wait;
-    internal float resumeTime;
+    internal double resumeTime;
     internal Coroutine? awaited;
     internal AsyncOperation? operation;
     internal int lastStepFrame;
@@ -66,7 +66,7 @@ public sealed class Coroutine : YieldInstruction
                     return;
                 case WaitForSeconds seconds:
                     wait = WaitKind.ScaledTime;
-                    resumeTime = Time.time + seconds.seconds;
+                    resumeTime = Time.timeAsDouble + seconds.seconds;
                     return;
                 case WaitForFixedUpdate:
                     wait = WaitKind.FixedStep;
@@ -100,7 +100,7 @@ public sealed class Coroutine : YieldInstruction
         return wait switch
         {
             WaitKind.NextFrame => true,
-            WaitKind.ScaledTime => Time.time >= resumeTime,
+            WaitKind.ScaledTime => Time.timeAsDouble >= resumeTime,
             WaitKind.Routine => awaited is null || awaited.isDone,
             WaitKind.Operation => operation is null || operation.isDone,
             _ => false,

@@ -10,9 +10,9 @@ public static class EngineReactive
     public static EngineFrameProvider fixedUpdate { get; } = new("FixedUpdate");
 
     /// <summary>Scaled game time; the default clock of timers.</summary>
-    public static EngineTimeProvider scaledTime { get; } = new("Scaled", static () => Time.time);
+    public static EngineTimeProvider scaledTime { get; } = new("Scaled", static () => Time.timeAsDouble);
 
-    public static EngineTimeProvider unscaledTime { get; } = new("Unscaled", static () => Time.unscaledTime);
+    public static EngineTimeProvider unscaledTime { get; } = new("Unscaled", static () => Time.unscaledTimeAsDouble);
 
     public static EngineTimeProvider realTime { get; } = new("Real", static () => Time.realtimeSinceStartupAsDouble);
 

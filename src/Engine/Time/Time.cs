@@ -3,18 +3,25 @@ namespace GameEngine;
 /// <summary>Frame and physics clocks, advanced by the host.</summary>
 public static class Time
 {
+    // Clocks add up in double so that long sessions keep their precision.
+    private static double _time;
+    private static double _unscaledTime;
+    private static double _fixedTime;
+    private static double _fixedUnscaledTime;
+    private static double _levelLoadTime;
     private static float _deltaTime;
     private static float _timeScale = 1f;
-    private static float _levelLoadTime;
 
-    public static float time { get; private set; }
-    public static float unscaledTime { get; private set; }
+    public static float time => (float)_time;
+    public static double timeAsDouble => _time;
+    public static float unscaledTime => (float)_unscaledTime;
+    public static double unscaledTimeAsDouble => _unscaledTime;
     public static float unscaledDeltaTime { get; private set; }
-    public static float fixedTime { get; private set; }
-    public static float fixedUnscaledTime { get; private set; }
+    public static float fixedTime => (float)_fixedTime;
+    public static float fixedUnscaledTime => (float)_fixedUnscaledTime;
     public static int frameCount { get; private set; }
     public static float realtimeSinceStartup => (float)realtimeSinceStartupAsDouble;
-    public static double realtimeSinceStartupAsDouble => RealClock?.Invoke() ?? unscaledTime;
+    public static double realtimeSinceStartupAsDouble => RealClock?.Invoke() ?? _unscaledTime;
 
     /// <summary>True while FixedUpdate and the physics step run; deltaTime then reads the fixed step.</summary>
     public static bool inFixedTimeStep { get; private set; }
@@ -36,7 +43,9 @@ public static class Time
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
-    public static float timeSinceLevelLoad => time - _levelLoadTime;
+    public static float timeSinceLevelLoad => (float)(_time - _levelLoadTime);
+
+    public static double timeSinceLevelLoadAsDouble => _time - _levelLoadTime;
 
     /// <summary>Seconds of real time since start-up; set by the host (simulated when headless).</summary>
     internal static Func<double>? RealClock;
@@ -45,28 +54,28 @@ public static class Time
     {
         frameCount++;
         unscaledDeltaTime = unscaledDelta;
-        unscaledTime += unscaledDelta;
+        _unscaledTime += unscaledDelta;
         _deltaTime = unscaledDelta * _timeScale;
-        time += _deltaTime;
+        _time += _deltaTime;
     }
 
     internal static void BeginFixedStep()
     {
         inFixedTimeStep = true;
-        fixedTime += fixedDeltaTime;
-        fixedUnscaledTime += _timeScale > 0f ? fixedDeltaTime / _timeScale : 0f;
+        _fixedTime += fixedDeltaTime;
+        _fixedUnscaledTime += _timeScale > 0f ? fixedDeltaTime / _timeScale : 0f;
     }
 
     internal static void EndFixedStep() => inFixedTimeStep = false;
 
-    internal static void MarkLevelLoaded() => _levelLoadTime = time;
+    internal static void MarkLevelLoaded() => _levelLoadTime = _time;
 
     internal static void Reset()
     {
-        time = unscaledTime = unscaledDeltaTime = fixedTime = fixedUnscaledTime = 0f;
+        _time = _unscaledTime = _fixedTime = _fixedUnscaledTime = _levelLoadTime = 0;
+        unscaledDeltaTime = 0f;
         _deltaTime = 0f;
         _timeScale = 1f;
-        _levelLoadTime = 0f;
         frameCount = 0;
         inFixedTimeStep = false;
         fixedDeltaTime = 0.02f;
