@@ -79,69 +79,33 @@ public abstract class Behaviour : Component
 
     internal bool Has(LifecycleMethods method) => (methods & method) != 0;
 
-    internal void CallAwake()
-    {
-        try { Awake(); }
-        catch (Exception e) { Debug.LogException(e, this); }
-    }
+    internal void CallAwake() => Guarded(static b => b.Awake());
 
-    internal void CallOnEnable()
-    {
-        try { OnEnable(); }
-        catch (Exception e) { Debug.LogException(e, this); }
-    }
+    internal void CallOnEnable() => Guarded(static b => b.OnEnable());
 
-    internal void CallStart()
-    {
-        try { Start(); }
-        catch (Exception e) { Debug.LogException(e, this); }
-    }
+    internal void CallStart() => Guarded(static b => b.Start());
 
-    internal void CallUpdate()
-    {
-        try { Update(); }
-        catch (Exception e) { Debug.LogException(e, this); }
-    }
+    internal void CallUpdate() => Guarded(static b => b.Update());
 
-    internal void CallFixedUpdate()
-    {
-        try { FixedUpdate(); }
-        catch (Exception e) { Debug.LogException(e, this); }
-    }
+    internal void CallFixedUpdate() => Guarded(static b => b.FixedUpdate());
 
-    internal void CallLateUpdate()
-    {
-        try { LateUpdate(); }
-        catch (Exception e) { Debug.LogException(e, this); }
-    }
+    internal void CallLateUpdate() => Guarded(static b => b.LateUpdate());
 
-    internal void CallOnDisable()
-    {
-        try { OnDisable(); }
-        catch (Exception e) { Debug.LogException(e, this); }
-    }
+    internal void CallOnDisable() => Guarded(static b => b.OnDisable());
 
-    internal void CallOnDestroy()
-    {
-        try { OnDestroy(); }
-        catch (Exception e) { Debug.LogException(e, this); }
-    }
+    internal void CallOnDestroy() => Guarded(static b => b.OnDestroy());
 
-    internal void CallOnApplicationPause(bool paused)
-    {
-        try { OnApplicationPause(paused); }
-        catch (Exception e) { Debug.LogException(e, this); }
-    }
+    internal void CallOnApplicationQuit() => Guarded(static b => b.OnApplicationQuit());
 
-    internal void CallOnApplicationQuit()
-    {
-        try { OnApplicationQuit(); }
-        catch (Exception e) { Debug.LogException(e, this); }
-    }
+    internal void CallOnLowMemory() => Guarded(static b => b.OnLowMemory());
 
-    internal void CallOnLowMemory()
+    internal void CallOnApplicationPause(bool paused) =>
+        Guarded(paused ? static b => b.OnApplicationPause(true) : static b => b.OnApplicationPause(false));
+
+    /// <summary>Runs one callback; an exception is logged with this object and never reaches the loop.</summary>
+    private void Guarded(Action<Behaviour> callback)
     {
-        try { OnLowMemory(); }
+        try { callback(this); }
         catch (Exception e) { Debug.LogException(e, this); }
     }
 }
