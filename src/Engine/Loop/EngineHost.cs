@@ -83,6 +83,9 @@ public sealed class EngineHost : IDisposable
         Resources.Reset();
         PlayerPrefs.Reset();
         Random.Reset();
+        LayerMask.Reset();
+        Shader.Reset();
+        Texture2D.Reset();
         foreach (var reset in StaticResets.ToArray())
         {
             try { reset(); }

@@ -1,0 +1,7 @@
+namespace GameEngine;
+
+public enum TextureWrapMode
+{
+    Repeat = 0,
+    Clamp = 1,
+}
