@@ -90,6 +90,7 @@ public sealed class EngineHost : IDisposable
         PrimitiveMesh.Reset();
         QualitySettings.Reset();
         RenderSettings.Reset();
+        AudioOutput.Reset();
         foreach (var reset in StaticResets.ToArray())
         {
             try { reset(); }
