@@ -15,6 +15,11 @@ public sealed class PaintableTexture : Behaviour
     /// <summary>The mask, made at the first use with <see cref="width"/> by <see cref="height"/> pixels.</summary>
     public Texture2D texture => _texture ??= NewTexture();
 
+    protected override void OnDestroy()
+    {
+        if (_texture is not null) Destroy(_texture);
+    }
+
     public Vector2 WorldToUv(Vector3 worldPoint)
     {
         var local = transform.InverseTransformPoint(worldPoint);
@@ -99,11 +104,6 @@ public sealed class PaintableTexture : Behaviour
             }
         }
         if (changed) mask.Apply();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_texture is not null) Destroy(_texture);
     }
 
     private static bool Raise(ref byte channel, float value)

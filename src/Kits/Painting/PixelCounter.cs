@@ -25,6 +25,14 @@ public sealed class PixelCounter : Behaviour
     /// <summary>The painted share of the mask in the channel, 0..1.</summary>
     public float GetFraction(PaintChannel channel) => totalPixels > 0 ? (float)_counts[(int)channel] / totalPixels : 0f;
 
+    protected override void Update()
+    {
+        _sinceCount += Time.deltaTime;
+        if (_sinceCount < updateInterval || !target.IsAlive()) return;
+        _sinceCount = 0f;
+        if (target!.texture.version != _countedVersion) Recount();
+    }
+
     /// <summary>Counts now.</summary>
     public void Recount()
     {
@@ -47,13 +55,5 @@ public sealed class PixelCounter : Behaviour
         _counts[2] = b;
         _counts[3] = a;
         if (changed) counted?.Invoke();
-    }
-
-    protected override void Update()
-    {
-        _sinceCount += Time.deltaTime;
-        if (_sinceCount < updateInterval || !target.IsAlive()) return;
-        _sinceCount = 0f;
-        if (target!.texture.version != _countedVersion) Recount();
     }
 }

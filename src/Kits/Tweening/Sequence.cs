@@ -66,11 +66,11 @@ public sealed class Sequence : Tween
         if (loop != _loop)
         {
             var backward = loopType == LoopType.Yoyo && (_loop & 1) == 1;
-            RunTo(backward ? 0f : duration);
+            AdvanceTo(backward ? 0f : duration);
             if (loopType != LoopType.Yoyo) RewindChildren();
             _loop = loop;
         }
-        RunTo(easedProgress * duration);
+        AdvanceTo(easedProgress * duration);
     }
 
     private Sequence Place(float time, Tween tween)
@@ -108,6 +108,39 @@ public sealed class Sequence : Tween
         while (index > 0 && _entries[index - 1].time > entry.time) index--;
         _entries.Insert(index, entry);
     }
+
+    /// <summary>Moves forward one event at a time, so that starts, ends and callbacks crossed in one step keep their order.</summary>
+    private void AdvanceTo(float position)
+    {
+        while (position > _position && !isKilled)
+        {
+            var next = NextEventTime(position);
+            if (next >= position) break;
+            RunTo(next);
+        }
+        RunTo(position);
+    }
+
+    private float NextEventTime(float limit)
+    {
+        var next = limit;
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var entry = _entries[i];
+            if (entry.tween is { } tween)
+            {
+                next = Earliest(next, entry.time);
+                next = Earliest(next, entry.time + tween.fullDuration);
+            }
+            else if (!entry.fired)
+            {
+                next = Earliest(next, entry.time);
+            }
+        }
+        return next;
+    }
+
+    private float Earliest(float next, float time) => time > _position && time < next ? time : next;
 
     private void RunTo(float position)
     {

@@ -31,5 +31,4 @@ public sealed class HapticPlayerTests : EngineTest
 
         Assert.Empty(HapticPlayer.played);
     }
-
 }

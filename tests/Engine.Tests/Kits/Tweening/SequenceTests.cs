@@ -46,11 +46,12 @@ public sealed class SequenceTests : EngineTest
     }
 
     [Fact]
-    public void Killing_a_sequence_with_completion_runs_what_is_left_in_order()
+    public void Killing_a_sequence_with_completion_runs_what_is_left_in_timeline_order()
     {
         var value = 0f;
         var sequence = Tweens.Sequence().SetId("steps")
             .Append(Tweens.Value(0f, 3f, 1f, v => value = v).OnComplete(() => _events.Add("tween")))
+            .InsertCallback(0.9f, () => _events.Add("before end"))
             .AppendCallback(() => _events.Add("callback"))
             .OnComplete(() => _events.Add("sequence"))
             .OnKill(() => _events.Add("kill"));
@@ -59,7 +60,7 @@ public sealed class SequenceTests : EngineTest
         Tweens.Kill("steps", complete: true);
 
         Assert.Equal(3f, value);
-        Assert.Equal(["tween", "callback", "sequence", "kill"], _events);
+        Assert.Equal(["before end", "tween", "callback", "sequence", "kill"], _events);
         Assert.False(sequence.IsActive());
     }
 
