@@ -6,8 +6,6 @@ namespace Kits.Tweening;
 /// </summary>
 public abstract class Tween
 {
-    internal object? id;
-    internal object? target;
     internal float delay;
     internal int loops = 1;
     internal LoopType loopType;
@@ -41,9 +39,11 @@ public abstract class Tween
     /// <summary>Seconds played, delay included.</summary>
     public float elapsed => (float)_elapsed;
 
-    public object? Id => id;
+    /// <summary>The key given with SetId.</summary>
+    public object? id { get; internal set; }
 
-    public object? Target => target;
+    /// <summary>The object worked on, given with SetTarget; transform tweens target their transform.</summary>
+    public object? target { get; internal set; }
 
     internal bool isKilled => _killed;
 
@@ -112,28 +112,7 @@ public abstract class Tween
             onStart?.Invoke();
             if (_killed) return;
         }
-        int loop;
-        float fraction;
-        bool finished;
-        if (duration <= 0f)
-        {
-            loop = loops > 0 ? loops - 1 : 0;
-            fraction = 1f;
-            finished = true;
-        }
-        else if (loops >= 0 && played >= (double)duration * loops)
-        {
-            loop = Math.Max(0, loops - 1);
-            fraction = 1f;
-            finished = true;
-        }
-        else
-        {
-            var loopIndex = Math.Floor(played / duration);
-            loop = loopIndex > int.MaxValue ? int.MaxValue : (int)loopIndex;
-            fraction = (float)((played - loopIndex * duration) / duration);
-            finished = false;
-        }
+        var finished = Locate(played, out var loop, out var fraction);
         Render(loop, fraction);
         onUpdate?.Invoke();
         if (_killed) return;
@@ -181,6 +160,21 @@ public abstract class Tween
 
     /// <summary>Writes the state at an eased progress of a loop.</summary>
     private protected abstract void Apply(float easedProgress, int loop);
+
+    /// <summary>The loop and the fraction of it reached after <paramref name="played"/> seconds; true past the last loop.</summary>
+    private bool Locate(double played, out int loop, out float fraction)
+    {
+        if (duration <= 0f || (loops >= 0 && played >= (double)duration * loops))
+        {
+            loop = Math.Max(0, loops - 1);
+            fraction = 1f;
+            return true;
+        }
+        var loopIndex = Math.Floor(played / duration);
+        loop = loopIndex > int.MaxValue ? int.MaxValue : (int)loopIndex;
+        fraction = (float)((played - loopIndex * duration) / duration);
+        return false;
+    }
 
     private void CompleteNow()
     {

@@ -75,6 +75,23 @@ public sealed class PathTests : EngineTest
         MathAssert.Near(new Vector3(4f, 2f, 7f), holder.path.PointAtTime(1f, EndOfPath.Stop));
     }
 
+    [Fact]
+    public void A_path_tool_rebuilds_when_enabled_and_on_each_change_while_it_updates_automatically()
+    {
+        var route = new GameObject("route");
+        var holder = route.AddComponent<PathHolder>();
+        var tool = new GameObject("tool").AddComponent<CountingTool>();
+        tool.enabled = false;
+        tool.pathHolder = holder;
+
+        tool.enabled = true;
+        holder.bezierPath.SetPoint(3, new Vector3(2f, 0f, 2f));
+        tool.autoUpdate = false;
+        holder.bezierPath.isClosed = true;
+
+        Assert.Equal(2, tool.updates);
+    }
+
     private static BezierPath Circle()
     {
         const float k = 0.5522847f * Radius;
@@ -86,5 +103,12 @@ public sealed class PathTests : EngineTest
             a2, a2 + new Vector3(0f, 0f, -k), a3 + new Vector3(-k, 0f, 0f),
             a3, a3 + new Vector3(k, 0f, 0f), a0 + new Vector3(0f, 0f, -k),
         ], isClosed: true);
+    }
+
+    private sealed class CountingTool : PathTool
+    {
+        public int updates;
+
+        protected override void PathUpdated() => updates++;
     }
 }
