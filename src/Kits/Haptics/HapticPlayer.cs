@@ -10,8 +10,6 @@ public static class HapticPlayer
     /// <summary>When off, nothing is played or recorded.</summary>
     public static bool enabled { get; set; } = true;
 
-    public static bool isSupported => Application.isMobilePlatform;
-
     /// <summary>Every vibration played since the host started, oldest first.</summary>
     public static IReadOnlyList<HapticPlayback> played => Played;
 

@@ -59,13 +59,6 @@ public sealed class PaintableTexture : Behaviour
         });
     }
 
-    /// <summary>Sets every pixel back to <see cref="clearColour"/>.</summary>
-    public void Clear()
-    {
-        Array.Fill(texture.pixels, clearColour);
-        texture.Apply();
-    }
-
     /// <summary>How strongly a brush paints at (x, y), each in -0.5..0.5 across it; a disc without a brush.</summary>
     internal static float Coverage(Texture2D? brush, float x, float y)
     {

@@ -46,9 +46,6 @@ public static class Easing
         _ => t,
     };
 
-    /// <summary>The curve's value at the progress.</summary>
-    public static float Evaluate(AnimationCurve curve, float t) => curve.Evaluate(t);
-
     private static float Power(float t, int power)
     {
         var result = t;

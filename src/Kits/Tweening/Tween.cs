@@ -36,9 +36,6 @@ public abstract class Tween
     /// <summary>Seconds from the start of the delay to the end of the last loop; infinite with endless loops.</summary>
     public float fullDuration => loops < 0 ? float.PositiveInfinity : delay + duration * loops;
 
-    /// <summary>Seconds played, delay included.</summary>
-    public float elapsed => (float)_elapsed;
-
     /// <summary>The key given with SetId.</summary>
     public object? id { get; internal set; }
 

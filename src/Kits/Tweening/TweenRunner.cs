@@ -12,15 +12,15 @@ internal static class TweenRunner
         EngineHost.AddStaticReset(Reset);
     }
 
-    public static IReadOnlyList<Tween> running => Running;
-
     public static void Add(Tween tween) => Running.Add(tween);
 
     /// <summary>Kills the top-level tweens whose id equals the key or whose target is the key; returns how many.</summary>
     public static int Kill(object key, bool complete)
     {
+        // Tweens that completion callbacks start meanwhile are left running.
+        var running = Running.Count;
         var count = 0;
-        for (var i = 0; i < Running.Count; i++)
+        for (var i = 0; i < running; i++)
         {
             var tween = Running[i];
             if (tween.isKilled || tween.parent is not null || !Matches(tween, key)) continue;
@@ -32,8 +32,9 @@ internal static class TweenRunner
 
     public static int KillAll(bool complete)
     {
+        var running = Running.Count;
         var count = 0;
-        for (var i = 0; i < Running.Count; i++)
+        for (var i = 0; i < running; i++)
         {
             var tween = Running[i];
             if (tween.isKilled || tween.parent is not null) continue;

@@ -25,10 +25,6 @@ public sealed class Tweener<T> : Tween where T : struct
         _lerp = lerp;
     }
 
-    public T startValue => _start;
-
-    public T endValue => _end;
-
     private protected override void Startup()
     {
         if (_getter is not null) _start = _getter();
