@@ -79,6 +79,10 @@ public sealed class EngineHost : IDisposable
         EngineReactive.Reset();
         Input.Reset();
         Screen.Reset();
+        CanvasUpdate.Reset();
+        GameEngine.UI.LayoutRebuilder.Reset();
+        GameEngine.EventSystems.EventSystem.Reset();
+        Font.Reset();
         Time.Reset();
         Application.Reset();
         Resources.Reset();

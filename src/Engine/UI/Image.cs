@@ -1,7 +1,7 @@
 namespace GameEngine.UI;
 
 /// <summary>Draws a sprite: stretched, nine-sliced, tiled, or filled part way for bars and timers.</summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, ILayoutElement
 {
     public enum Type
     {
@@ -105,6 +105,16 @@ public sealed class Image : Graphic
 
     public float preferredHeight => _sprite is null ? 0f : _sprite.rect.height * UnitsPerPixel;
 
+    public float minWidth => 0f;
+
+    public float minHeight => 0f;
+
+    public float flexibleWidth => -1f;
+
+    public float flexibleHeight => -1f;
+
+    public int layoutPriority => 0;
+
     private float UnitsPerPixel => _sprite is null ? 1f : 100f / _sprite.pixelsPerUnit / _pixelsPerUnitMultiplier;
 
     /// <summary>Resizes the rectangle to the sprite's own size.</summary>
@@ -113,6 +123,14 @@ public sealed class Image : Graphic
         if (_sprite is null) return;
         rectTransform.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, preferredWidth);
         rectTransform.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, preferredHeight);
+    }
+
+    public void CalculateLayoutInputHorizontal()
+    {
+    }
+
+    public void CalculateLayoutInputVertical()
+    {
     }
 
     protected override void OnPopulateMesh(VertexHelper vh, Rect rect)

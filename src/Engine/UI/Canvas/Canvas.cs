@@ -18,11 +18,17 @@ public sealed class Canvas : Behaviour
 
     public float referencePixelsPerUnit = 100f;
 
+    /// <summary>The camera a camera-space canvas sits in front of, and through which world-space canvases are seen and hit.</summary>
+    public Camera? worldCamera;
+
     [SerializeField] private int _sortingOrder;
     [SerializeField] private float _scaleFactor = 1f;
 
     internal readonly UIDrawList drawList = new();
     internal readonly List<CanvasHit> hits = new();
+
+    /// <summary>The camera this frame's quads and hits go through; null for overlay.</summary>
+    internal Camera? projection;
 
     /// <summary>Canvases that draw this frame, back to front; each has its own <see cref="drawing"/>.</summary>
     public static IReadOnlyList<Canvas> drawOrder => CanvasUpdate.drawOrder;
@@ -61,6 +67,14 @@ public sealed class Canvas : Behaviour
     /// <summary>The order this canvas draws with: its own for roots and overriding canvases, else its parent's.</summary>
     public int renderOrder { get; internal set; }
 
+    /// <summary>The camera pointer rays go through: none for overlay (and for camera space without a camera), else the world camera or the main one.</summary>
+    public Camera? eventCamera => renderMode switch
+    {
+        RenderMode.ScreenSpaceOverlay => null,
+        RenderMode.ScreenSpaceCamera => worldCamera,
+        _ => worldCamera ?? Camera.main,
+    };
+
     /// <summary>This frame's quads; valid after the frame's canvas update.</summary>
     public UIDrawList drawing => drawList;
 
@@ -76,17 +90,41 @@ public sealed class Canvas : Behaviour
 
     protected override void OnDisable() => CanvasUpdate.Unregister(this);
 
-    /// <summary>Fits the root rectangle to the screen at the scale factor (its scaler decides that first).</summary>
+    /// <summary>
+    /// Fits a screen-space root to the screen at the scale factor (its scaler decides that first): in pixels for overlay,
+    /// on a plane in front of the camera for camera space. World-space canvases keep the rectangle they were given.
+    /// </summary>
     internal void FitToScreen()
     {
+        if (renderMode == RenderMode.WorldSpace) return;
         if (GetComponent<CanvasScaler>() is { enabled: true } scaler) _scaleFactor = scaler.ComputeScaleFactor();
         var scale = _scaleFactor;
         var screen = new Vector2(Screen.width, Screen.height);
         var rt = (RectTransform)transform;
-        rt.Drive(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), screen * 0.5f, screen / scale);
-        var wanted = new Vector3(scale, scale, 1f);
-        if (rt.localScale != wanted) rt.localScale = wanted;
-        if (rt.localRotation != Quaternion.Identity) rt.localRotation = Quaternion.Identity;
+        var camera = renderMode == RenderMode.ScreenSpaceCamera ? worldCamera : null;
+        if (camera is null)
+        {
+            rt.Drive(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), screen * 0.5f, screen / scale);
+            SetPose(rt, new Vector3(scale, scale, 1f), Quaternion.Identity, null);
+            return;
+        }
+        var pixels = camera.pixelRect;
+        var size = new Vector2(pixels.width, pixels.height);
+        var cameraTransform = camera.transform;
+        var centre = cameraTransform.position + cameraTransform.forward * planeDistance;
+        var top = camera.ViewportToWorldPoint(new Vector3(0.5f, 1f, planeDistance));
+        var bottom = camera.ViewportToWorldPoint(new Vector3(0.5f, 0f, planeDistance));
+        var unitsPerPixel = Vector3.Distance(top, bottom) / MathF.Max(1f, size.Y);
+        rt.Drive(Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f), rt.anchoredPosition, size / scale);
+        var worldScale = unitsPerPixel * scale;
+        SetPose(rt, new Vector3(worldScale, worldScale, worldScale), cameraTransform.rotation, centre);
+    }
+
+    private static void SetPose(RectTransform rt, Vector3 scale, Quaternion rotation, Vector3? position)
+    {
+        if (rt.localScale != scale) rt.localScale = scale;
+        if (rt.rotation != rotation) rt.rotation = rotation;
+        if (position is { } p && rt.position != p) rt.position = p;
     }
 
     private Canvas? FindParentCanvas()

@@ -15,6 +15,8 @@ internal static class CanvasUpdate
         public Rect clip;
         public bool clipped;
         public GraphicRaycaster? raycaster;
+        public float scale;
+        public Camera? camera;
     }
 
     private static readonly List<Canvas> Enabled = new();
@@ -53,9 +55,11 @@ internal static class CanvasUpdate
                 var canvas = Enabled[i];
                 if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
                 canvas.FitToScreen();
-                var state = new WalkState { alpha = 1f, blocks = true };
+                var camera = canvas.eventCamera;
+                var state = new WalkState { alpha = 1f, blocks = true, scale = canvas.scaleFactor, camera = camera };
+                if (camera is not null) state.scale *= ScreenPixelsPerUnit(canvas, camera);
                 var parentRect = ((RectTransform)canvas.transform).ParentRect();
-                Begin(canvas, canvas.sortingOrder);
+                Begin(canvas, canvas.sortingOrder, camera);
                 Walk(canvas, canvas.transform, parentRect, state);
             }
             if (!LayoutRebuilder.hasDirty) break;
@@ -69,9 +73,10 @@ internal static class CanvasUpdate
         Segments.Clear();
     }
 
-    private static void Begin(Canvas canvas, int order)
+    private static void Begin(Canvas canvas, int order, Camera? camera)
     {
         canvas.renderOrder = order;
+        canvas.projection = camera;
         canvas.drawList.Clear();
         canvas.hits.Clear();
         Segments.Add(canvas);
@@ -100,7 +105,7 @@ internal static class CanvasUpdate
                     if (!canvas.enabled) return;
                     if (canvas.overrideSorting)
                     {
-                        Begin(canvas, canvas.sortingOrder);
+                        Begin(canvas, canvas.sortingOrder, state.camera);
                         segment = canvas;
                     }
                     else canvas.renderOrder = segment.renderOrder;
@@ -132,6 +137,7 @@ internal static class CanvasUpdate
 
     private static void Draw(Canvas segment, Graphic graphic, in Rect rect, in WalkState state)
     {
+        if (graphic is Text text) text.SetRasterScale(state.scale);
         graphic.UpdateMesh(rect);
         var depth = _depth++;
         graphic.depth = depth;
@@ -139,7 +145,7 @@ internal static class CanvasUpdate
         tint.a *= state.alpha;
         if (tint.a > 0f)
         {
-            segment.drawList.Add(graphic.meshVertices, graphic.transform.localToWorldMatrix, tint, graphic.mainTexture, graphic.material,
+            segment.drawList.Add(graphic.meshVertices, graphic.transform.localToWorldMatrix, state.camera, tint, graphic.mainTexture, graphic.material,
                 state.clip, state.clipped);
         }
         if (!graphic.raycastTarget || !state.blocks) return;
@@ -157,7 +163,7 @@ internal static class CanvasUpdate
         var max = new Vector2(float.MinValue);
         for (var i = 0; i < 4; i++)
         {
-            var p = new Vector2(Corners[i].X, Corners[i].Y);
+            var p = RectTransformUtility.WorldToScreenPoint(state.camera, Corners[i]);
             min = Vector2.Min(min, p);
             max = Vector2.Max(max, p);
         }
@@ -168,6 +174,16 @@ internal static class CanvasUpdate
         }
         state.clip = Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
         state.clipped = true;
+    }
+
+    /// <summary>Screen pixels per world unit at the canvas, so text is baked sharp for what the camera shows.</summary>
+    private static float ScreenPixelsPerUnit(Canvas canvas, Camera camera)
+    {
+        var position = canvas.transform.position;
+        var a = camera.WorldToScreenPoint(position);
+        var b = camera.WorldToScreenPoint(position + canvas.transform.up * canvas.transform.lossyScale.Y);
+        var pixels = MathF.Abs(b.Y - a.Y) / MathF.Max(1e-6f, canvas.scaleFactor);
+        return float.IsFinite(pixels) && pixels > 0f ? pixels : 1f;
     }
 
     /// <summary>Stable insertion sort by render order; the list is short.</summary>

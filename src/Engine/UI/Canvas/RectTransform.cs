@@ -211,7 +211,7 @@ public class RectTransform : Transform
 
     private void Sync() => SyncWith(ParentRect());
 
-    private void SyncChain()
+    internal void SyncChain()
     {
         if (parent is RectTransform p) p.SyncChain();
         Sync();

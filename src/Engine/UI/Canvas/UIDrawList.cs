@@ -20,8 +20,8 @@ public sealed class UIDrawList
         commandCount = 0;
     }
 
-    /// <summary>Appends a graphic's local quads moved to the screen, tinted and faded.</summary>
-    internal void Add(ReadOnlySpan<UIVertex> local, in Matrix4x4 toScreen, Color tint, Texture? texture, Material? material, in Rect clip, bool clipped)
+    /// <summary>Appends a graphic's local quads moved to the screen (through the camera of a camera or world canvas), tinted and faded.</summary>
+    internal void Add(ReadOnlySpan<UIVertex> local, in Matrix4x4 toWorld, Camera? camera, Color tint, Texture? texture, Material? material, in Rect clip, bool clipped)
     {
         if (local.Length == 0) return;
         var start = vertexCount;
@@ -29,7 +29,8 @@ public sealed class UIDrawList
         for (var i = 0; i < local.Length; i++)
         {
             var v = local[i];
-            var p = Vector2.Transform(v.position, toScreen);
+            var p = camera is null ? Vector2.Transform(v.position, toWorld)
+                : RectTransformUtility.WorldToScreenPoint(camera, Vector3.Transform(new Vector3(v.position, 0f), toWorld));
             Color c = v.color;
             _vertices[start + i] = new UIVertex(p, v.uv, c * tint);
         }

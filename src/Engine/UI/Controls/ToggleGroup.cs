@@ -1,0 +1,53 @@
+namespace GameEngine.UI;
+
+/// <summary>Keeps at most one of its toggles on.</summary>
+public sealed class ToggleGroup : Behaviour
+{
+    private readonly List<Toggle> _toggles = new();
+
+    /// <summary>Whether the on toggle may be turned off, leaving none on.</summary>
+    public bool allowSwitchOff;
+
+    public bool AnyTogglesOn()
+    {
+        foreach (var toggle in _toggles)
+        {
+            if (toggle.isOn) return true;
+        }
+        return false;
+    }
+
+    public IEnumerable<Toggle> ActiveToggles() => _toggles.Where(t => t.isOn).ToArray();
+
+    public void SetAllTogglesOff(bool sendCallback = true)
+    {
+        var keep = allowSwitchOff;
+        allowSwitchOff = true;
+        foreach (var toggle in _toggles.ToArray())
+        {
+            if (sendCallback) toggle.isOn = false;
+            else toggle.SetIsOnWithoutNotify(false);
+        }
+        allowSwitchOff = keep;
+    }
+
+    internal void Register(Toggle toggle)
+    {
+        if (!_toggles.Contains(toggle)) _toggles.Add(toggle);
+    }
+
+    internal void Unregister(Toggle toggle) => _toggles.Remove(toggle);
+
+    internal bool IsRegistered(Toggle toggle) => _toggles.Contains(toggle);
+
+    internal void NotifyToggleOn(Toggle on)
+    {
+        var keep = allowSwitchOff;
+        allowSwitchOff = true;
+        foreach (var toggle in _toggles.ToArray())
+        {
+            if (toggle != on) toggle.isOn = false;
+        }
+        allowSwitchOff = keep;
+    }
+}
