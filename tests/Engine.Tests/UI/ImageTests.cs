@@ -1,0 +1,90 @@
+using GameEngine.UI;
+
+namespace Engine.Tests.UI;
+
+public sealed class ImageTests : EngineTest
+{
+    [Theory]
+    [InlineData(Image.FillMethod.Horizontal, 0, 0.25f, 0.25f)]
+    [InlineData(Image.FillMethod.Vertical, 1, 0.6f, 0.6f)]
+    [InlineData(Image.FillMethod.Radial360, 0, 0.125f, 0.125f)]
+    [InlineData(Image.FillMethod.Radial360, 2, 0.5f, 0.5f)]
+    [InlineData(Image.FillMethod.Radial180, 0, 0.5f, 0.5f)]
+    [InlineData(Image.FillMethod.Radial90, 3, 0.5f, 0.5f)]
+    [InlineData(Image.FillMethod.Radial90, 0, 1f, 1f)]
+    [InlineData(Image.FillMethod.Radial360, 0, 0f, 0f)]
+    [InlineData(Image.FillMethod.Horizontal, 0, 1.5f, 1f)]
+    public void A_filled_image_covers_its_fill_amount_of_the_rectangle(Image.FillMethod method, int origin, float amount, float covered)
+    {
+        var image = SquareImage();
+        image.type = Image.Type.Filled;
+        image.fillMethod = method;
+        image.fillOrigin = origin;
+        image.fillAmount = amount;
+
+        Canvas.ForceUpdateCanvases();
+
+        Assert.Equal(System.Math.Clamp(amount, 0f, 1f), image.fillAmount);
+        Assert.Equal(covered * 200f * 200f, DrawnArea(image.canvas!), 1f);
+    }
+
+    [Theory]
+    [InlineData(Image.FillMethod.Horizontal, 0, 540f, 260f, 640f, 460f)]
+    [InlineData(Image.FillMethod.Horizontal, 1, 640f, 260f, 740f, 460f)]
+    [InlineData(Image.FillMethod.Vertical, 1, 540f, 360f, 740f, 460f)]
+    public void A_partial_linear_fill_starts_at_its_origin(Image.FillMethod method, int origin, float xMin, float yMin, float xMax, float yMax)
+    {
+        var image = SquareImage();
+        image.type = Image.Type.Filled;
+        image.fillMethod = method;
+        image.fillOrigin = origin;
+        image.fillAmount = 0.5f;
+        Canvas.ForceUpdateCanvases();
+
+        var positions = image.canvas!.drawing.vertices.ToArray().Select(v => v.position).ToArray();
+        Assert.Equal((xMin, yMin, xMax, yMax), (positions.Min(p => p.X), positions.Min(p => p.Y), positions.Max(p => p.X), positions.Max(p => p.Y)));
+    }
+
+    [Fact]
+    public void A_sliced_image_keeps_its_border_and_a_group_fades_what_is_drawn()
+    {
+        var texture = Texture2D.Filled(30, 30, new Color32(255, 255, 255, 255));
+        var image = SquareImage();
+        image.sprite = Sprite.Create(texture, new Vector4(10, 10, 10, 10));
+        image.type = Image.Type.Sliced;
+        image.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        Canvas.ForceUpdateCanvases();
+
+        var vertices = image.canvas!.drawing.vertices.ToArray();
+        Assert.Equal(9 * 4, vertices.Length);
+        var xs = vertices.Select(v => v.position.X).Distinct().Order().ToArray();
+        Assert.Equal(new[] { 540f, 550f, 730f, 740f }, xs);
+        Assert.All(vertices, v => Assert.InRange(v.color.a, 127, 128));
+        Assert.Same(texture, image.canvas.drawing.commands[0].texture);
+    }
+
+    private static Image SquareImage()
+    {
+        var canvas = UiScene.Canvas("Canvas");
+        return UiScene.Rect("Image", canvas.transform, Vector2.Zero, new Vector2(200, 200)).gameObject.AddComponent<Image>();
+    }
+
+    /// <summary>The area the canvas's quads cover (they do not overlap).</summary>
+    private static float DrawnArea(Canvas canvas)
+    {
+        var vertices = canvas.drawing.vertices;
+        var area = 0f;
+        for (var q = 0; q + 3 < vertices.Length; q += 4)
+        {
+            var quad = 0f;
+            for (var i = 0; i < 4; i++)
+            {
+                var a = vertices[q + i].position;
+                var b = vertices[q + (i + 1) % 4].position;
+                quad += a.X * b.Y - b.X * a.Y;
+            }
+            area += MathF.Abs(quad) * 0.5f;
+        }
+        return area;
+    }
+}
