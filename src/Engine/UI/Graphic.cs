@@ -15,6 +15,10 @@ public abstract class Graphic : Behaviour
     private int _meshCount;
     private bool _meshDirty = true;
     private Rect _meshRect;
+    private UIVertex[] _screen = Array.Empty<UIVertex>();
+    private bool _screenValid;
+    private Matrix4x4 _screenMatrix;
+    private Color _screenTint;
 
     public Color color
     {
@@ -109,5 +113,25 @@ public abstract class Graphic : Behaviour
         if (_mesh.Length < vertices.Length) _mesh = new UIVertex[vertices.Length];
         vertices.CopyTo(_mesh);
         _meshCount = vertices.Length;
+        _screenValid = false;
+    }
+
+    /// <summary>The mesh in screen pixels, tinted; kept from the last frame while neither the pose nor the tint changed.</summary>
+    internal ReadOnlySpan<UIVertex> ScreenVertices(in Matrix4x4 toWorld, Camera? camera, Color tint)
+    {
+        if (_screenValid && camera is null && toWorld == _screenMatrix && tint == _screenTint) return _screen.AsSpan(0, _meshCount);
+        if (_screen.Length < _meshCount) _screen = new UIVertex[_mesh.Length];
+        for (var i = 0; i < _meshCount; i++)
+        {
+            var v = _mesh[i];
+            var p = camera is null ? Vector2.Transform(v.position, toWorld)
+                : RectTransformUtility.WorldToScreenPoint(camera, Vector3.Transform(new Vector3(v.position, 0f), toWorld));
+            Color c = v.color;
+            _screen[i] = new UIVertex(p, v.uv, c * tint);
+        }
+        _screenValid = true;
+        _screenMatrix = toWorld;
+        _screenTint = tint;
+        return _screen.AsSpan(0, _meshCount);
     }
 }

@@ -19,6 +19,8 @@ internal static class CanvasUpdate
         public Camera? camera;
     }
 
+    private static bool _drawing;
+
     private static readonly List<Canvas> Enabled = new();
     private static readonly List<Canvas> Segments = new();
     private static readonly Vector3[] Corners = new Vector3[4];
@@ -43,8 +45,12 @@ internal static class CanvasUpdate
         Segments.Remove(canvas);
     }
 
-    public static void Run()
+    /// <summary>Brings every canvas up to date; without <paramref name="draw"/> only rectangles and hit lists (for the event system).</summary>
+    public static void Run() => Run(draw: true);
+
+    public static void Run(bool draw)
     {
+        _drawing = draw;
         for (var pass = 0; pass < 2; pass++)
         {
             LayoutRebuilder.RebuildDirty();
@@ -77,7 +83,7 @@ internal static class CanvasUpdate
     {
         canvas.renderOrder = order;
         canvas.projection = camera;
-        canvas.drawList.Clear();
+        if (_drawing) canvas.drawList.Clear();
         canvas.hits.Clear();
         Segments.Add(canvas);
     }
@@ -137,16 +143,19 @@ internal static class CanvasUpdate
 
     private static void Draw(Canvas segment, Graphic graphic, in Rect rect, in WalkState state)
     {
-        if (graphic is Text text) text.SetRasterScale(state.scale);
-        graphic.UpdateMesh(rect);
         var depth = _depth++;
         graphic.depth = depth;
         var tint = graphic.stateTint;
         tint.a *= state.alpha;
-        if (tint.a > 0f)
+        if (_drawing)
         {
-            segment.drawList.Add(graphic.meshVertices, graphic.transform.localToWorldMatrix, state.camera, tint, graphic.mainTexture, graphic.material,
-                state.clip, state.clipped);
+            if (graphic is Text text) text.SetRasterScale(state.scale);
+            graphic.UpdateMesh(rect);
+            if (tint.a > 0f)
+            {
+                var screen = graphic.ScreenVertices(graphic.transform.localToWorldMatrix, state.camera, tint);
+                segment.drawList.Add(screen, graphic.mainTexture, graphic.material, state.clip, state.clipped);
+            }
         }
         if (!graphic.raycastTarget || !state.blocks) return;
         segment.hits.Add(new CanvasHit { graphic = graphic, rect = rect, depth = depth, clip = state.clip, clipped = state.clipped, raycaster = state.raycaster });

@@ -20,28 +20,20 @@ public sealed class UIDrawList
         commandCount = 0;
     }
 
-    /// <summary>Appends a graphic's local quads moved to the screen (through the camera of a camera or world canvas), tinted and faded.</summary>
-    internal void Add(ReadOnlySpan<UIVertex> local, in Matrix4x4 toWorld, Camera? camera, Color tint, Texture? texture, Material? material, in Rect clip, bool clipped)
+    /// <summary>Appends quads already in screen pixels, joining the last command when texture, material and clip match.</summary>
+    internal void Add(ReadOnlySpan<UIVertex> screen, Texture? texture, Material? material, in Rect clip, bool clipped)
     {
-        if (local.Length == 0) return;
+        if (screen.Length == 0) return;
         var start = vertexCount;
-        Reserve(local.Length);
-        for (var i = 0; i < local.Length; i++)
-        {
-            var v = local[i];
-            var p = camera is null ? Vector2.Transform(v.position, toWorld)
-                : RectTransformUtility.WorldToScreenPoint(camera, Vector3.Transform(new Vector3(v.position, 0f), toWorld));
-            Color c = v.color;
-            _vertices[start + i] = new UIVertex(p, v.uv, c * tint);
-        }
-        vertexCount += local.Length;
+        Reserve(screen.Length);
+        screen.CopyTo(_vertices.AsSpan(start));
+        vertexCount += screen.Length;
         if (commandCount > 0)
         {
             ref var last = ref _commands[commandCount - 1];
-            if (last.texture == texture && last.material == material && last.clipped == clipped && (!clipped || last.clipRect == clip)
-                && last.firstVertex + last.vertexCount == start)
+            if (last.texture == texture && last.material == material && last.clipped == clipped && (!clipped || last.clipRect == clip))
             {
-                last.vertexCount += local.Length;
+                last.vertexCount += screen.Length;
                 return;
             }
         }
@@ -51,7 +43,7 @@ public sealed class UIDrawList
             texture = texture,
             material = material,
             firstVertex = start,
-            vertexCount = local.Length,
+            vertexCount = screen.Length,
             clipRect = clip,
             clipped = clipped,
         };

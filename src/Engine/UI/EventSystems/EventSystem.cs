@@ -37,7 +37,7 @@ public sealed class EventSystem : Behaviour
     protected override void Update()
     {
         if (current != this) return;
-        CanvasUpdate.Run();
+        CanvasUpdate.Run(draw: false);
         for (var i = 0; i < Input.touchCount; i++) ProcessTouch(Input.GetTouch(i));
     }
 
@@ -53,7 +53,18 @@ public sealed class EventSystem : Behaviour
             try { raycaster.Raycast(eventData, raycastResults); }
             catch (Exception e) { Debug.LogException(e, raycaster); }
         }
-        raycastResults.Sort(RaycastComparer.Instance);
+        // Insertion sort: the results are few, and List.Sort with a comparer allocates.
+        for (var i = 1; i < raycastResults.Count; i++)
+        {
+            var item = raycastResults[i];
+            var j = i - 1;
+            while (j >= 0 && RaycastComparer.Instance.Compare(raycastResults[j], item) > 0)
+            {
+                raycastResults[j + 1] = raycastResults[j];
+                j--;
+            }
+            raycastResults[j + 1] = item;
+        }
     }
 
     /// <summary>Whether the finger (the mouse is finger 0, as is -1) is on a user interface object.</summary>
