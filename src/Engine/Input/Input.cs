@@ -21,15 +21,12 @@ public static class Input
     private static Vector2 _lastTapPosition;
     private static int _lastTapCount;
     private static bool _anyKey;
-    private static bool _anyKeyDown;
 
     /// <summary>Where the raw state comes from; the window sets its own, headless hosts use injected events.</summary>
     public static IInputBackend backend { get; set; } = new InjectedInput();
 
     /// <summary>Pixels from the bottom-left corner of the screen.</summary>
     public static Vector2 mousePosition { get; private set; }
-
-    public static bool mousePresent => true;
 
     public static bool touchSupported => true;
 
@@ -38,8 +35,6 @@ public static class Input
     public static int touchCount => Touches.Count;
 
     public static bool anyKey => _anyKey;
-
-    public static bool anyKeyDown => _anyKeyDown;
 
     internal static InjectedInput? injected => backend as InjectedInput;
 
@@ -87,7 +82,6 @@ public static class Input
         _lastTapPosition = Vector2.Zero;
         _lastTapCount = 0;
         _anyKey = false;
-        _anyKeyDown = false;
         mousePosition = Vector2.Zero;
         multiTouchEnabled = true;
     }
@@ -168,14 +162,7 @@ public static class Input
     {
         Array.Copy(KeysHeld, KeysBefore, KeysHeld.Length);
         Array.Copy(Raw.keys, KeysHeld, KeysHeld.Length);
-        _anyKey = Held[0] || Held[1] || Held[2];
-        _anyKeyDown = Pressed[0] || Pressed[1] || Pressed[2];
-        for (var i = 0; i < KeysHeld.Length; i++)
-        {
-            if (!KeysHeld[i]) continue;
-            _anyKey = true;
-            if (!KeysBefore[i]) _anyKeyDown = true;
-        }
+        _anyKey = Held[0] || Held[1] || Held[2] || Array.IndexOf(KeysHeld, true) >= 0;
     }
 
     private static int TapCountFor(Vector2 position)

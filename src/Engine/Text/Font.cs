@@ -75,8 +75,6 @@ public sealed class Font : EngineObject
         }
     }
 
-    public static Font FromBytes(string name, byte[] data) => new(name, data);
-
     /// <summary>Baseline to top of the tallest glyphs, in units of a font of that size.</summary>
     public float Ascent(float size) => _info is null ? size * 0.8f : _ascent / _unitsPerEm * size;
 

@@ -1,4 +1,4 @@
 namespace GameEngine;
 
 /// <summary>A rectangle of whole pixels.</summary>
-public readonly record struct RectInt(int x, int y, int width, int height);
+internal readonly record struct RectInt(int x, int y, int width, int height);

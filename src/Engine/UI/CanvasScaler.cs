@@ -28,8 +28,6 @@ public sealed class CanvasScaler : Behaviour
     /// <summary>0 matches the width, 1 the height, in between a log-average of both.</summary>
     [SerializeField] private float _matchWidthOrHeight;
 
-    public float referencePixelsPerUnit = 100f;
-
     public float matchWidthOrHeight
     {
         get => _matchWidthOrHeight;

@@ -16,8 +16,6 @@ public sealed class Canvas : Behaviour
     /// <summary>Distance in front of the camera of a camera-space canvas.</summary>
     public float planeDistance = 100f;
 
-    public float referencePixelsPerUnit = 100f;
-
     /// <summary>The camera a camera-space canvas sits in front of, and through which world-space canvases are seen and hit.</summary>
     public Camera? worldCamera;
 

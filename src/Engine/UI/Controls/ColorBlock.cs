@@ -7,7 +7,6 @@ public struct ColorBlock
     public Color normalColor;
     public Color highlightedColor;
     public Color pressedColor;
-    public Color selectedColor;
     public Color disabledColor;
     public float colorMultiplier;
     public float fadeDuration;
@@ -17,7 +16,6 @@ public struct ColorBlock
         normalColor = Color.white,
         highlightedColor = new Color(0.96f, 0.96f, 0.96f),
         pressedColor = new Color(0.78f, 0.78f, 0.78f),
-        selectedColor = new Color(0.96f, 0.96f, 0.96f),
         disabledColor = new Color(0.78f, 0.78f, 0.78f, 0.5f),
         colorMultiplier = 1f,
         fadeDuration = 0.1f,

@@ -16,8 +16,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         Normal = 0,
         Highlighted = 1,
         Pressed = 2,
-        Selected = 3,
-        Disabled = 4,
+        Disabled = 3,
     }
 
     [SerializeField] private bool _interactable = true;
@@ -110,7 +109,6 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
             SelectionState.Disabled => _colors.disabledColor,
             SelectionState.Pressed => _colors.pressedColor,
             SelectionState.Highlighted => _colors.highlightedColor,
-            SelectionState.Selected => _colors.selectedColor,
             _ => _colors.normalColor,
         };
         graphic.CrossFadeColor(tint * _colors.colorMultiplier, _colors.fadeDuration, true, true);

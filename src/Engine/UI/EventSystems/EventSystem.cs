@@ -12,14 +12,11 @@ public sealed class EventSystem : Behaviour
 
     private readonly Dictionary<int, PointerEventData> _pointers = new();
     private readonly List<RaycastResult> _results = new();
-    private GameObject? _selected;
 
     /// <summary>Pixels a finger must move from its press before a drag starts.</summary>
     public int pixelDragThreshold = 10;
 
     public static EventSystem? current { get; set; }
-
-    public GameObject? currentSelectedGameObject => _selected;
 
     protected override void OnEnable()
     {
@@ -74,8 +71,6 @@ public sealed class EventSystem : Behaviour
         return _pointers.TryGetValue(pointerId, out var data) && data.pointerEnter is { } enter && enter.IsAlive();
     }
 
-    public void SetSelectedGameObject(GameObject? selected) => _selected = selected;
-
     internal static void Reset()
     {
         Systems.Clear();
@@ -90,7 +85,6 @@ public sealed class EventSystem : Behaviour
             data = new PointerEventData(this) { pointerId = touch.fingerId };
             _pointers[touch.fingerId] = data;
         }
-        data.Reset();
         var pressed = touch.phase == TouchPhase.Began;
         var released = touch.phase is TouchPhase.Ended or TouchPhase.Canceled;
         data.delta = pressed ? Vector2.Zero : touch.position - data.position;

@@ -47,11 +47,5 @@ public sealed class PointerEventData
     /// <summary>False once a potential drag should not start (a handler can veto it).</summary>
     public bool useDragThreshold { get; set; } = true;
 
-    public bool used { get; private set; }
-
     public bool IsPointerMoving() => delta.LengthSquared() > 0f;
-
-    public void Use() => used = true;
-
-    internal void Reset() => used = false;
 }

@@ -10,10 +10,7 @@ public struct RaycastResult
     public int depth;
     public int sortingOrder;
     public Vector3 worldPosition;
-    public Vector3 worldNormal;
     public Vector2 screenPosition;
 
     public readonly bool isValid => module is not null && gameObject is not null;
-
-    public void Clear() => this = default;
 }
