@@ -56,6 +56,24 @@ public sealed class ControlTests : EngineTest
     }
 
     [Fact]
+    public void A_button_scrolled_out_of_the_masked_view_is_neither_drawn_there_nor_clickable()
+    {
+        var (_, content) = List(ScrollRect.MovementType.Elastic);
+        var clicks = new List<string>();
+        // The content's centre sits 600 below the view's top edge (y 560), at y -40.
+        UiScene.Button("hidden", content, new Vector2(0, 100), new Vector2(200, 100), clicks);
+        UiScene.Button("shown", content, new Vector2(0, 500), new Vector2(200, 100), clicks);
+
+        host.Tap(new Vector2(640, 60));
+        host.Tap(new Vector2(640, 460));
+
+        Assert.Equal(new[] { "shown" }, clicks);
+        var masked = _canvas.drawing.commands.ToArray().Where(c => c.clipped).ToArray();
+        Assert.NotEmpty(masked);
+        Assert.All(masked, c => Assert.Equal(new Rect(440, 160, 400, 400), c.clipRect));
+    }
+
+    [Fact]
     public void The_normalised_position_moves_the_content_and_reports_the_change()
     {
         var (scroll, content) = List(ScrollRect.MovementType.Elastic);

@@ -63,6 +63,29 @@ public sealed class ImageTests : EngineTest
         Assert.Same(texture, image.canvas.drawing.commands[0].texture);
     }
 
+    [Fact]
+    public void An_outline_draws_four_offset_copies_in_its_colour_under_the_graphic_and_a_raw_image_samples_its_uv_rectangle()
+    {
+        var image = SquareImage();
+        var outline = image.gameObject.AddComponent<Outline>();
+        outline.effectColor = Color.black;
+        outline.effectDistance = new Vector2(2, 2);
+        var raw = UiScene.Rect("Raw", image.transform, Vector2.Zero, new Vector2(10, 10)).gameObject.AddComponent<RawImage>();
+        var target = new RenderTexture(64, 32);
+        raw.texture = target;
+        raw.uvRect = new Rect(0.5f, 0f, 0.5f, 1f);
+        Canvas.ForceUpdateCanvases();
+
+        var drawing = image.canvas!.drawing;
+        var vertices = drawing.vertices.ToArray();
+        Assert.Equal(5 * 4 + 4, vertices.Length);
+        Assert.All(vertices.Take(16), v => Assert.Equal(new Color32(0, 0, 0, 255), v.color));
+        Assert.Equal(new Vector2(542, 262), vertices[0].position);
+        Assert.Equal(new Vector2(540, 260), vertices[16].position);
+        Assert.Equal(new[] { new Vector2(0.5f, 0f), new Vector2(1f, 1f) }, new[] { vertices[20].uv, vertices[22].uv });
+        Assert.Same(target, drawing.commands[^1].texture);
+    }
+
     private static Image SquareImage()
     {
         var canvas = UiScene.Canvas("Canvas");

@@ -120,6 +120,28 @@ public sealed class RectTransformTests : EngineTest
         Assert.Equal(new Vector2(133.33f, 133.33f), quads[2].position, new ApproximateVector(0.05f));
     }
 
+    [Fact]
+    public void A_world_space_canvas_is_hit_through_the_main_camera()
+    {
+        var camera = new GameObject("Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        UiScene.EventSystem();
+        var canvas = UiScene.Canvas("Sign");
+        canvas.renderMode = RenderMode.WorldSpace;
+        var rt = (RectTransform)canvas.transform;
+        rt.sizeDelta = new Vector2(200, 100);
+        rt.position = new Vector3(0, 0, 5);
+        rt.localScale = new Vector3(0.01f, 0.01f, 0.01f);
+        var clicks = new List<string>();
+        UiScene.Button("sign", rt, Vector2.Zero, new Vector2(200, 100), clicks);
+        var centre = camera.WorldToScreenPoint(new Vector3(0, 0, 5));
+        var beside = camera.WorldToScreenPoint(new Vector3(1.5f, 0, 5));
+
+        host.Tap(new Vector2(beside.X, beside.Y));
+        host.Tap(new Vector2(centre.X, centre.Y));
+
+        Assert.Equal(new[] { "sign" }, clicks);
+    }
+
     private static Canvas ScaledCanvas()
     {
         var canvas = UiScene.Canvas("Canvas");
