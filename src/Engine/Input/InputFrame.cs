@@ -5,6 +5,7 @@ public sealed class InputFrame
 {
     public const int KeyCount = 512;
 
+    /// <summary>Pixels from the bottom-left corner of the screen, like every screen position of the engine.</summary>
     public Vector2 mousePosition;
 
     /// <summary>Left, right and middle.</summary>

@@ -134,6 +134,11 @@ public sealed class ControlTests : EngineTest
         Assert.Equal(new[] { "play" }, clicks);
         Assert.Equal(Selectable.SelectionState.Disabled, button.currentSelectionState);
         Assert.Equal((Color32)button.colors.disabledColor, _canvas.drawing.vertices[0].color);
+
+        button.interactable = true;
+        _canvas.gameObject.AddComponent<CanvasGroup>().interactable = false;
+        host.RunFrames(1);
+        Assert.Equal((Color32)button.colors.disabledColor, _canvas.drawing.vertices[0].color);
     }
 
     private (ScrollRect, RectTransform) List(ScrollRect.MovementType movement)

@@ -12,6 +12,7 @@ internal static class CanvasUpdate
     {
         public float alpha;
         public bool blocks;
+        public bool interactable;
         public Rect clip;
         public bool clipped;
         public GraphicRaycaster? raycaster;
@@ -62,7 +63,7 @@ internal static class CanvasUpdate
                 if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
                 canvas.FitToScreen();
                 var camera = canvas.eventCamera;
-                var state = new WalkState { alpha = 1f, blocks = true, scale = canvas.scaleFactor, camera = camera };
+                var state = new WalkState { alpha = 1f, blocks = true, interactable = true, scale = canvas.scaleFactor, camera = camera };
                 if (camera is not null) state.scale *= ScreenPixelsPerUnit(canvas, camera);
                 var parentRect = ((RectTransform)canvas.transform).ParentRect();
                 Begin(canvas, canvas.sortingOrder, camera);
@@ -106,6 +107,7 @@ internal static class CanvasUpdate
                 case CanvasGroup { enabled: true } group:
                     state.alpha = group.ignoreParentGroups ? group.alpha : state.alpha * group.alpha;
                     state.blocks = (group.ignoreParentGroups || state.blocks) && group.blocksRaycasts;
+                    state.interactable = (group.ignoreParentGroups || state.interactable) && group.interactable;
                     break;
                 case Canvas canvas when canvas != segment:
                     if (!canvas.enabled) return;
@@ -120,6 +122,10 @@ internal static class CanvasUpdate
                     state.raycaster = raycaster;
                     break;
             }
+        }
+        for (var i = 0; i < components.Count && _drawing; i++)
+        {
+            if (components[i] is Selectable { enabled: true } selectable) selectable.ShowState(state.interactable);
         }
         for (var i = 0; i < components.Count; i++)
         {

@@ -27,6 +27,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     private bool _pointerInside;
     private bool _pointerDown;
+    private SelectionState? _shown;
 
     public bool interactable
     {
@@ -55,11 +56,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         set => targetGraphic = value;
     }
 
-    public SelectionState currentSelectionState =>
-        !IsInteractable() ? SelectionState.Disabled
-        : _pointerDown ? SelectionState.Pressed
-        : _pointerInside ? SelectionState.Highlighted
-        : SelectionState.Normal;
+    public SelectionState currentSelectionState => StateFor(IsInteractable());
 
     protected override void Awake() => targetGraphic ??= GetComponent<Graphic>();
 
@@ -69,6 +66,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     {
         _pointerDown = false;
         _pointerInside = false;
+        _shown = null;
         if (targetGraphic is { } graphic && graphic.IsAlive()) graphic.stateTint = Color.white;
     }
 
@@ -101,10 +99,26 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     protected bool IsActive() => isActiveAndEnabled;
 
-    private void ApplyState()
+    /// <summary>Called by the canvas update with whether the groups above allow interaction, so a group switched off greys the control.</summary>
+    internal void ShowState(bool groupsAllow)
     {
+        var state = StateFor(_interactable && groupsAllow);
+        if (state != _shown) Show(state);
+    }
+
+    private SelectionState StateFor(bool interactive) =>
+        !interactive ? SelectionState.Disabled
+        : _pointerDown ? SelectionState.Pressed
+        : _pointerInside ? SelectionState.Highlighted
+        : SelectionState.Normal;
+
+    private void ApplyState() => Show(currentSelectionState);
+
+    private void Show(SelectionState state)
+    {
+        _shown = state;
         if (transition != Transition.ColorTint || targetGraphic is not { } graphic || !graphic.IsAlive()) return;
-        var tint = currentSelectionState switch
+        var tint = state switch
         {
             SelectionState.Disabled => _colors.disabledColor,
             SelectionState.Pressed => _colors.pressedColor,
