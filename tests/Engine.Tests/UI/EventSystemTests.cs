@@ -121,6 +121,24 @@ public sealed class EventSystemTests : EngineTest
     }
 
     [Fact]
+    public void Two_fingers_work_two_controls_at_once()
+    {
+        var canvas = UiScene.Canvas("Canvas");
+        var brake = UiScene.Button("brake", canvas.transform, new Vector2(-400, 0), new Vector2(200, 200), _clicks);
+        UiScene.Button("horn", canvas.transform, new Vector2(400, 0), new Vector2(200, 200), _clicks);
+
+        host.TouchDown(0, new Vector2(240, 360));
+        host.RunFrames(1);
+        host.Tap(new Vector2(1040, 360), fingerId: 1);
+
+        Assert.Equal(new[] { "horn" }, _clicks);
+        Assert.Equal(Selectable.SelectionState.Pressed, brake.currentSelectionState);
+        host.TouchUp(0);
+        host.RunFrames(1);
+        Assert.Equal(new[] { "horn", "brake" }, _clicks);
+    }
+
+    [Fact]
     public void The_pointer_is_over_a_user_interface_object_only_while_pressed_on_one()
     {
         var canvas = UiScene.Canvas("Canvas");
