@@ -121,6 +121,34 @@ public sealed class EventSystemTests : EngineTest
     }
 
     [Fact]
+    public void A_screen_copied_from_a_template_is_laid_out_and_clickable()
+    {
+        var root = UiScene.Canvas("Root");
+        var template = Templates.Build(() =>
+        {
+            var screen = new GameObject("Screen", typeof(RectTransform));
+            var rt = (RectTransform)screen.transform;
+            rt.anchorMin = Vector2.Zero;
+            rt.anchorMax = Vector2.One;
+            rt.sizeDelta = Vector2.Zero;
+            screen.AddComponent<Canvas>().overrideSorting = true;
+            screen.AddComponent<GraphicRaycaster>();
+            var close = UiScene.Rect("Close", rt, new Vector2(-60, -60), new Vector2(96, 96), Vector2.One);
+            close.gameObject.AddComponent<Image>();
+            close.gameObject.AddComponent<Button>();
+            return screen;
+        });
+
+        var copy = EngineObject.Instantiate(template, root.transform);
+        var button = copy.GetComponentInChildren<Button>()!;
+        button.onClick.AddListener(() => _clicks.Add("close"));
+        host.Tap(new Vector2(1280 - 60, 720 - 60));
+
+        Assert.Equal(new[] { "close" }, _clicks);
+        Assert.Equal((1172f, 612f, 1268f, 708f), UiScene.ScreenBox((RectTransform)button.transform));
+    }
+
+    [Fact]
     public void Two_fingers_work_two_controls_at_once()
     {
         var canvas = UiScene.Canvas("Canvas");

@@ -20,12 +20,11 @@ internal static class CanvasUpdate
         public Camera? camera;
     }
 
-    private static bool _drawing;
-
     private static readonly List<Canvas> Enabled = new();
     private static readonly List<Canvas> Segments = new();
     private static readonly Vector3[] Corners = new Vector3[4];
     private static int _depth;
+    private static bool _drawing;
     private static bool _hooked;
 
     public static IReadOnlyList<Canvas> drawOrder => Segments;
