@@ -21,9 +21,6 @@ public static class Screen
     /// <summary>The part of the screen no notch or rounded corner covers; the whole screen unless the host says otherwise.</summary>
     public static Rect safeArea => _safeArea ?? new Rect(0f, 0f, width, height);
 
-    /// <summary>Grows whenever the size changes, so canvases know to lay out again.</summary>
-    internal static int version { get; private set; }
-
     public static void SetResolution(int width, int height, bool fullscreen = false)
     {
         if (width <= 0 || height <= 0)
@@ -35,14 +32,12 @@ public static class Screen
         if (width == Screen.width && height == Screen.height) return;
         Screen.width = width;
         Screen.height = height;
-        version++;
     }
 
     /// <summary>Set by a host whose display has cut-outs; null goes back to the whole screen.</summary>
     internal static void SetSafeArea(Rect? area)
     {
         _safeArea = area;
-        version++;
     }
 
     internal static void Reset()
@@ -53,6 +48,5 @@ public static class Screen
         fullScreen = false;
         orientation = ScreenOrientation.LandscapeLeft;
         _safeArea = null;
-        version++;
     }
 }

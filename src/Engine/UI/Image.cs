@@ -117,14 +117,6 @@ public sealed class Image : Graphic, ILayoutElement
 
     private float UnitsPerPixel => _sprite is null ? 1f : 100f / _sprite.pixelsPerUnit / _pixelsPerUnitMultiplier;
 
-    /// <summary>Resizes the rectangle to the sprite's own size.</summary>
-    public void SetNativeSize()
-    {
-        if (_sprite is null) return;
-        rectTransform.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, preferredWidth);
-        rectTransform.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, preferredHeight);
-    }
-
     public void CalculateLayoutInputHorizontal()
     {
     }

@@ -156,8 +156,6 @@ public class RectTransform : Transform
         Reshaped();
     }
 
-    public void ForceUpdateRectTransforms() => SyncTree(ParentRect());
-
     /// <summary>The local rectangle for a given parent rectangle.</summary>
     internal Rect RectIn(in Rect parentRect)
     {

@@ -8,29 +8,6 @@ public sealed class ToggleGroup : Behaviour
     /// <summary>Whether the on toggle may be turned off, leaving none on.</summary>
     public bool allowSwitchOff;
 
-    public bool AnyTogglesOn()
-    {
-        foreach (var toggle in _toggles)
-        {
-            if (toggle.isOn) return true;
-        }
-        return false;
-    }
-
-    public IEnumerable<Toggle> ActiveToggles() => _toggles.Where(t => t.isOn).ToArray();
-
-    public void SetAllTogglesOff(bool sendCallback = true)
-    {
-        var keep = allowSwitchOff;
-        allowSwitchOff = true;
-        foreach (var toggle in _toggles.ToArray())
-        {
-            if (sendCallback) toggle.isOn = false;
-            else toggle.SetIsOnWithoutNotify(false);
-        }
-        allowSwitchOff = keep;
-    }
-
     internal void Register(Toggle toggle)
     {
         if (!_toggles.Contains(toggle)) _toggles.Add(toggle);

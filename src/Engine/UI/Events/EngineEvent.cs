@@ -7,8 +7,6 @@ public class EngineEvent
     private Action[] _snapshot = Array.Empty<Action>();
     private bool _changed;
 
-    public int listenerCount => _listeners.Count;
-
     public void AddListener(Action call)
     {
         ArgumentNullException.ThrowIfNull(call);

@@ -7,8 +7,6 @@ public class EngineEvent<T>
     private Action<T>[] _snapshot = Array.Empty<Action<T>>();
     private bool _changed;
 
-    public int listenerCount => _listeners.Count;
-
     public void AddListener(Action<T> call)
     {
         ArgumentNullException.ThrowIfNull(call);
