@@ -119,6 +119,27 @@ public sealed class TextTests : EngineTest
     }
 
     [Fact]
+    public void A_full_atlas_grows_and_texts_baked_before_take_the_new_coordinates()
+    {
+        var early = Label("Go");
+        Canvas.ForceUpdateCanvases();
+        var before = VerticesOf(early).Select(v => v.uv).ToArray();
+        var small = early.font.texture;
+
+        var many = Label(new string(Enumerable.Range(0x410, 64).Select(c => (char)c).ToArray()));
+        many.fontSize = 90;
+        many.horizontalOverflow = Text.HorizontalWrapMode.Overflow;
+        many.verticalOverflow = Text.VerticalWrapMode.Overflow;
+        Canvas.ForceUpdateCanvases();
+        Canvas.ForceUpdateCanvases();
+
+        var grown = early.font.texture;
+        Assert.True(grown.width > small.width, $"atlas {grown.width}");
+        Assert.Equal(before.Select(uv => uv * small.width / grown.width), VerticesOf(early).Select(v => v.uv), new ApproximateVector(1e-5f));
+        Assert.All(_canvas.drawing.commands.ToArray(), c => Assert.Same(grown, c.texture));
+    }
+
+    [Fact]
     public void A_missing_font_file_logs_an_error_and_still_measures()
     {
         var font = Font.Load("no/such/font.ttf");
