@@ -25,17 +25,11 @@ internal static class CanvasUpdate
     private static readonly Vector3[] Corners = new Vector3[4];
     private static int _depth;
     private static bool _drawing;
-    private static bool _hooked;
 
     public static IReadOnlyList<Canvas> drawOrder => Segments;
 
     public static void Register(Canvas canvas)
     {
-        if (!_hooked)
-        {
-            _hooked = true;
-            EngineHost.AddHook(LoopPhase.Render, Run);
-        }
         if (!Enabled.Contains(canvas)) Enabled.Add(canvas);
     }
 
@@ -73,10 +67,12 @@ internal static class CanvasUpdate
         SortSegments();
     }
 
+    /// <summary>Clears the canvases and hooks the pass into the render phase; a new host does this before a window adds its drawing hook.</summary>
     internal static void Reset()
     {
         Enabled.Clear();
         Segments.Clear();
+        EngineHost.AddHook(LoopPhase.Render, Run);
     }
 
     private static void Begin(Canvas canvas, int order, Camera? camera)
