@@ -64,6 +64,28 @@ public sealed class ImageTests : EngineTest
     }
 
     [Fact]
+    public void A_tiled_image_repeats_the_sprite_at_its_size_and_a_kept_aspect_letterboxes_it()
+    {
+        var image = SquareImage();
+        image.sprite = Sprite.Create(Texture2D.Filled(30, 15, new Color32(255, 255, 255, 255)));
+        image.type = Image.Type.Tiled;
+        Canvas.ForceUpdateCanvases();
+
+        var tiles = image.canvas!.drawing.vertices.ToArray();
+        Assert.Equal(7 * 14 * 4, tiles.Length);
+        var last = tiles[^4..];
+        Assert.Equal((740f, 460f), (last.Max(v => v.position.X), last.Max(v => v.position.Y)));
+        Assert.Equal(20f / 30f, last.Max(v => v.uv.X), 4);
+
+        image.type = Image.Type.Simple;
+        image.preserveAspect = true;
+        Canvas.ForceUpdateCanvases();
+
+        var positions = image.canvas.drawing.vertices.ToArray().Select(v => v.position).ToArray();
+        Assert.Equal((540f, 310f, 740f, 410f), (positions.Min(p => p.X), positions.Min(p => p.Y), positions.Max(p => p.X), positions.Max(p => p.Y)));
+    }
+
+    [Fact]
     public void An_outline_draws_four_offset_copies_in_its_colour_under_the_graphic_and_a_raw_image_samples_its_uv_rectangle()
     {
         var image = SquareImage();
