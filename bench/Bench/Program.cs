@@ -5,8 +5,8 @@ public static class Program
 {
     private static readonly Dictionary<string, Action<Figures>> Groups = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["engine"] = EngineBench.Run,
         ["ui"] = UiBench.Run,
+        ["engine"] = EngineBench.Run,
     };
 
     public static int Main(string[] args)
