@@ -86,6 +86,7 @@ public sealed class EngineHost : IDisposable
         LayerMask.Reset();
         Shader.Reset();
         Texture2D.Reset();
+        Physics.Reset();
         foreach (var reset in StaticResets.ToArray())
         {
             try { reset(); }

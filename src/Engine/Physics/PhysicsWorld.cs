@@ -1,0 +1,378 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace GameEngine;
+
+/// <summary>The Jitter2 world behind the components: registration, transform sync around each step, contacts and triggers.</summary>
+internal sealed class PhysicsWorld : IBroadPhaseFilter
+{
+    private static PhysicsWorld? _instance;
+
+    public readonly World jitter = new();
+    public readonly List<RigidBodyShape> shapeScratch = new();
+    public bool structureDirty;
+
+    private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ulong, Collider> _shapeIds = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _rigidbodies = new();
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<Joint> _joints = new();
+    private readonly Dictionary<long, int> _ignoredBodyPairs = new();
+    private readonly ContactTracker _contacts;
+    private readonly TriggerTracker _triggers;
+    private int _hierarchyVersion = -1;
+
+    private PhysicsWorld()
+    {
+        jitter.BroadPhaseFilter = this;
+        jitter.Gravity = Physics.gravityValue.ToJ();
+        _contacts = new ContactTracker(this);
+        _triggers = new TriggerTracker(this);
+    }
+
+    public static PhysicsWorld instance => _instance ??= new PhysicsWorld();
+
+    public static bool exists => _instance is not null;
+
+    public IReadOnlyList<Collider> colliders => _colliders;
+
+    public static void Reset()
+    {
+        _instance?.jitter.Dispose();
+        _instance = null;
+    }
+
+    public Collider? ColliderOf(IDynamicTreeProxy proxy) =>
+        proxy is RigidBodyShape shape && _shapeOwners.TryGetValue(shape, out var collider) ? collider : null;
+
+    public Collider? ColliderOf(ulong shapeId) => _shapeIds.GetValueOrDefault(shapeId);
+
+    public void Add(Collider collider)
+    {
+        if (collider.registered) return;
+        collider.registered = true;
+        collider.layer = collider.gameObject.layer;
+        _colliders.Add(collider);
+        structureDirty = true;
+    }
+
+    public void Remove(Collider collider)
+    {
+        if (!collider.registered) return;
+        collider.registered = false;
+        _colliders.Remove(collider);
+        var body = collider.body;
+        if (body is not null)
+        {
+            body.colliders.Remove(collider);
+            DetachShapes(collider, body);
+            if (body.staticCollider == collider) RemoveBody(body);
+            else body.MassChanged();
+        }
+        collider.body = null;
+        structureDirty = true;
+    }
+
+    public void Add(Rigidbody rigidbody)
+    {
+        if (rigidbody.registered) return;
+        rigidbody.registered = true;
+        _rigidbodies.Add(rigidbody);
+        structureDirty = true;
+        _hierarchyVersion = -1;
+    }
+
+    public void Remove(Rigidbody rigidbody)
+    {
+        if (!rigidbody.registered) return;
+        rigidbody.registered = false;
+        _rigidbodies.Remove(rigidbody);
+        var body = rigidbody.body;
+        if (body is not null)
+        {
+            foreach (var collider in body.colliders)
+            {
+                DetachShapes(collider, body);
+                collider.body = null;
+            }
+            body.colliders.Clear();
+            RemoveBody(body);
+        }
+        rigidbody.body = null;
+        structureDirty = true;
+        _hierarchyVersion = -1;
+    }
+
+    public void Add(Joint joint)
+    {
+        if (!_joints.Contains(joint)) _joints.Add(joint);
+        structureDirty = true;
+    }
+
+    public void Remove(Joint joint)
+    {
+        _joints.Remove(joint);
+        joint.Teardown(this);
+    }
+
+    public void ColliderChanged(Collider collider)
+    {
+        if (collider.body is { } body) body.ShapesChanged();
+        structureDirty = true;
+    }
+
+    public void MaterialChanged(Collider collider)
+    {
+        if (collider.body is { } body) ApplyMaterial(body);
+    }
+
+    /// <summary>Builds pending bodies, shapes, ownership and joints so that queries and steps see the current components.</summary>
+    public void EnsureStructure()
+    {
+        if (!structureDirty && _hierarchyVersion == Transform.hierarchyVersion) return;
+        structureDirty = false;
+        if (_hierarchyVersion != Transform.hierarchyVersion)
+        {
+            _hierarchyVersion = Transform.hierarchyVersion;
+            foreach (var collider in _colliders) Reassign(collider);
+        }
+        else
+        {
+            foreach (var collider in _colliders)
+            {
+                if (collider.body is null) Reassign(collider);
+            }
+        }
+        foreach (var rigidbody in _rigidbodies)
+        {
+            if (rigidbody.body is null) rigidbody.body = AddBody(new PhysicsBody(this, rigidbody, null));
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.shapesDirty && !body.massDirty) continue;
+            body.Rebuild();
+            ApplyMaterial(body);
+        }
+        foreach (var joint in _joints) joint.EnsureBuilt(this);
+    }
+
+    /// <summary>One fixed step: sync in, step Jitter2, sync out, joints, contacts and triggers.</summary>
+    public void Step(float dt)
+    {
+        if (!(dt > 0f) || !float.IsFinite(dt)) return;
+        jitter.Gravity = Physics.gravityValue.ToJ();
+        EnsureStructure();
+        SyncIn(dt);
+        EnsureStructure();
+        foreach (var joint in _joints) joint.BeforeStep(dt);
+        jitter.Step(dt, false);
+        SyncOut();
+        for (var i = _joints.Count - 1; i >= 0; i--)
+        {
+            if (i < _joints.Count) _joints[i].AfterStep(this, dt);
+        }
+        _contacts.Gather();
+        _triggers.Gather();
+        _contacts.Dispatch();
+        _triggers.Dispatch();
+    }
+
+    /// <summary>Moves bodies to transforms that changed since the last step (teleports, kinematic moves, re-parenting).</summary>
+    public void SyncIn(float dt)
+    {
+        var inverseDt = dt > 0f ? 1f / dt : 0f;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var transform = body.owner;
+            foreach (var collider in body.colliders)
+            {
+                var layer = collider.gameObject.layer;
+                if (layer != collider.layer) collider.layer = layer;
+                if (!body.shapesDirty && !collider.shapeInvalid && body.FrameOf(collider, body.centerOfMass) != collider.frame) body.ShapesChanged();
+            }
+            var position = transform.position;
+            var rotation = transform.rotation;
+            var rigidbody = body.rigidbody;
+            if (rigidbody is { isKinematic: true })
+            {
+                var targetPosition = rigidbody.movePosition ?? (position != body.syncedPosition ? position : body.kinematicTargetPosition);
+                var targetRotation = rigidbody.moveRotation ?? (rotation != body.syncedRotation ? rotation : body.kinematicTargetRotation);
+                rigidbody.movePosition = null;
+                rigidbody.moveRotation = null;
+                var currentCenter = body.jbody.Position.ToV();
+                var targetCenter = targetPosition + Vector3.Transform(body.centerOfMass, targetRotation);
+                body.jbody.Velocity = ((targetCenter - currentCenter) * inverseDt).ToJ();
+                body.jbody.AngularVelocity = (AngularVelocity(body.jbody.Orientation.ToQ(), targetRotation) * inverseDt).ToJ();
+                body.kinematicTargetPosition = targetPosition;
+                body.kinematicTargetRotation = targetRotation;
+                if (body.jbody.Velocity != JVector.Zero || body.jbody.AngularVelocity != JVector.Zero) body.Wake();
+            }
+            else
+            {
+                if (rigidbody is not null)
+                {
+                    if (rigidbody.movePosition is { } moved) position = moved;
+                    if (rigidbody.moveRotation is { } turned) rotation = turned;
+                    rigidbody.movePosition = null;
+                    rigidbody.moveRotation = null;
+                }
+                if (position != body.syncedPosition || rotation != body.syncedRotation)
+                {
+                    body.jbody.Orientation = rotation.ToJ();
+                    body.jbody.Position = (position + Vector3.Transform(body.centerOfMass, rotation)).ToJ();
+                    body.syncedPosition = position;
+                    body.syncedRotation = rotation;
+                    body.Wake();
+                }
+            }
+            if (rigidbody is not null)
+            {
+                var linear = rigidbody.drag * dt;
+                var angular = rigidbody.angularDrag * dt;
+                body.jbody.Damping = (Math.Min(1f, linear / (1f + linear)), Math.Min(1f, angular / (1f + angular)));
+            }
+            body.stepStartVelocity = body.jbody.Velocity.ToV();
+            body.stepStartAngularVelocity = body.jbody.AngularVelocity.ToV();
+        }
+    }
+
+    public bool IgnoresBodies(PhysicsBody a, PhysicsBody b) => _ignoredBodyPairs.ContainsKey(PairKey(a.id, b.id));
+
+    public void IgnoreBodies(PhysicsBody a, PhysicsBody b, bool ignore)
+    {
+        var key = PairKey(a.id, b.id);
+        var count = _ignoredBodyPairs.GetValueOrDefault(key) + (ignore ? 1 : -1);
+        if (count > 0) _ignoredBodyPairs[key] = count;
+        else _ignoredBodyPairs.Remove(key);
+    }
+
+    public static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    public void AttachShape(Collider collider, PhysicsBody body, RigidBodyShape shape)
+    {
+        body.jbody.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        collider.shapes.Add(shape);
+        _shapeOwners[shape] = collider;
+        _shapeIds[shape.ShapeId] = collider;
+    }
+
+    public void DetachShapes(Collider collider) => DetachShapes(collider, collider.body);
+
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        var a = ColliderOf(proxyA);
+        var b = ColliderOf(proxyB);
+        if (a is null || b is null) return true;
+        if (a.isTrigger || b.isTrigger) return false;
+        if (Physics.GetIgnoreLayerCollision(a.layer, b.layer)) return false;
+        return a.body is null || b.body is null || !IgnoresBodies(a.body, b.body);
+    }
+
+    private void SyncOut()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            var rigidbody = body.rigidbody;
+            if (rigidbody is null) continue;
+            body.ConfirmWake();
+            var transform = body.owner;
+            if (rigidbody.isKinematic)
+            {
+                body.jbody.Orientation = body.kinematicTargetRotation.ToJ();
+                body.jbody.Position = (body.kinematicTargetPosition + Vector3.Transform(body.centerOfMass, body.kinematicTargetRotation)).ToJ();
+                if (transform.position != body.kinematicTargetPosition || transform.rotation != body.kinematicTargetRotation)
+                    transform.SetPositionAndRotation(body.kinematicTargetPosition, body.kinematicTargetRotation);
+            }
+            else
+            {
+                ClampSpin(body, rigidbody.maxAngularVelocity);
+                if (!body.jbody.IsActive && transform.position == body.syncedPosition) continue;
+                var rotation = body.jbody.Orientation.ToQ();
+                transform.SetPositionAndRotation(body.TransformPosition(), rotation);
+            }
+            body.syncedPosition = transform.position;
+            body.syncedRotation = transform.rotation;
+        }
+    }
+
+    private static void ClampSpin(PhysicsBody body, float max)
+    {
+        var spin = body.jbody.AngularVelocity;
+        var lengthSquared = spin.LengthSquared();
+        if (lengthSquared > max * max) body.jbody.AngularVelocity = spin * (max / MathF.Sqrt(lengthSquared));
+    }
+
+    private void Reassign(Collider collider)
+    {
+        var rigidbody = collider.FindRigidbody();
+        var current = collider.body;
+        if (current is not null && current.rigidbody == rigidbody && (rigidbody is not null || current.staticCollider == collider)) return;
+        if (current is not null)
+        {
+            current.colliders.Remove(collider);
+            DetachShapes(collider, current);
+            if (current.staticCollider == collider) RemoveBody(current);
+            else current.ShapesChanged();
+        }
+        PhysicsBody body;
+        if (rigidbody is null) body = AddBody(new PhysicsBody(this, null, collider));
+        else body = rigidbody.body ??= AddBody(new PhysicsBody(this, rigidbody, null));
+        collider.body = body;
+        body.colliders.Add(collider);
+        body.ShapesChanged();
+    }
+
+    private PhysicsBody AddBody(PhysicsBody body)
+    {
+        _bodies.Add(body);
+        return body;
+    }
+
+    private void RemoveBody(PhysicsBody body)
+    {
+        _bodies.Remove(body);
+        foreach (var joint in _joints) joint.BodyRemoved(this, body);
+        jitter.Remove(body.jbody);
+    }
+
+    private void DetachShapes(Collider collider, PhysicsBody? body)
+    {
+        foreach (var shape in collider.shapes)
+        {
+            _shapeOwners.Remove(shape);
+            _shapeIds.Remove(shape.ShapeId);
+            if (body is not null && shape.RigidBody == body.jbody) body.jbody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+        collider.shapes.Clear();
+    }
+
+    private static void ApplyMaterial(PhysicsBody body)
+    {
+        PhysicMaterial? material = null;
+        foreach (var collider in body.colliders)
+        {
+            if (collider.isTrigger || collider.sharedMaterial is null) continue;
+            material = collider.sharedMaterial;
+            break;
+        }
+        body.jbody.Friction = material is null ? 0.6f : Math.Max(0f, Math.Max(material.dynamicFriction, material.staticFriction));
+        body.jbody.Restitution = material is null ? 0f : Math.Clamp(material.bounciness, 0f, 1f);
+    }
+
+    private static Vector3 AngularVelocity(Quaternion from, Quaternion to)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (delta.W < 0f) delta = -delta;
+        var sinHalf = MathF.Sqrt(delta.X * delta.X + delta.Y * delta.Y + delta.Z * delta.Z);
+        if (sinHalf < 1e-7f) return Vector3.Zero;
+        var angle = 2f * MathF.Atan2(sinHalf, delta.W);
+        return new Vector3(delta.X, delta.Y, delta.Z) * (angle / sinHalf);
+    }
+}
