@@ -185,9 +185,7 @@ internal static class PhysicsQueries
     private static bool Accept(IDynamicTreeProxy proxy)
     {
         var collider = _world!.ColliderOf(proxy);
-        if (collider is null) return false;
-        if ((_mask & (1 << collider.owner!.layer)) == 0) return false;
-        if (collider.isTrigger && !_hitTriggers) return false;
-        return Excluded.Count == 0 || !Excluded.Contains(collider);
+        if (collider is null || (_mask & (1 << collider.owner!.layer)) == 0) return false;
+        return (_hitTriggers || !collider.isTrigger) && (Excluded.Count == 0 || !Excluded.Contains(collider));
     }
 }

@@ -29,6 +29,8 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
     private PhysicsWorld()
     {
         jitter.BroadPhaseFilter = this;
+        // Extra flat-face contact points triple the solver's work; the persistent manifold keeps resting boxes steady without them.
+        jitter.EnableAuxiliaryContactPoints = false;
         jitter.Gravity = Physics.gravityValue.ToJ();
         _contacts = new ContactTracker(this);
         _triggers = new TriggerTracker(this);
@@ -46,8 +48,13 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
         _instance = null;
     }
 
-    public Collider? ColliderOf(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape shape && _shapeOwners.TryGetValue(shape, out var collider) ? collider : null;
+    public Collider? ColliderOf(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape) return null;
+        // Most bodies carry one collider; only compounds need the shape table.
+        if (shape.RigidBody?.Tag is PhysicsBody { colliders.Count: 1 } body && body.colliders[0].shapes.Count == 1) return body.colliders[0];
+        return _shapeOwners.GetValueOrDefault(shape);
+    }
 
     public Collider? ColliderOf(ulong shapeId) => _shapeIds.GetValueOrDefault(shapeId);
 
