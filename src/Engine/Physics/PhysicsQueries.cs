@@ -7,8 +7,6 @@ namespace GameEngine;
 /// <summary>Rays, sphere sweeps and overlaps against the world's tree, filtered by layer, trigger flag and start-inside.</summary>
 internal static class PhysicsQueries
 {
-    private static readonly DynamicTree.RayCastFilterPre RayPre = Accept;
-    private static readonly DynamicTree.RayCastFilterPost RayPost = result => result.Lambda > 0f;
     private static readonly DynamicTree.SweepCastFilterPre SweepPre = Accept;
     private static readonly DynamicTree.SweepCastFilterPost SweepPost = result => result.Lambda > 0f;
     private static readonly HashSet<Collider> Excluded = new();
@@ -16,6 +14,8 @@ internal static class PhysicsQueries
     private static readonly List<Collider> Found = new();
     private static readonly List<RaycastHit> Hits = new();
 
+    private static int[] _stack = new int[64];
+    private static float[] _entries = new float[64];
     private static PhysicsWorld? _world;
     private static int _mask;
     private static bool _hitTriggers;
@@ -24,22 +24,9 @@ internal static class PhysicsQueries
     {
         hit = default;
         if (!Begin(origin, direction, maxDistance, layerMask, triggers, out var unit)) return false;
-        var tree = _world!.jitter.DynamicTree;
-        IDynamicTreeProxy? proxy;
-        JVector normal;
-        float lambda;
-        var found = float.IsPositiveInfinity(maxDistance)
-            ? tree.RayCast(origin.ToJ(), unit.ToJ(), RayPre, RayPost, out proxy, out normal, out lambda)
-            : tree.RayCast(origin.ToJ(), unit.ToJ(), maxDistance, RayPre, RayPost, out proxy, out normal, out lambda);
-        if (!found || proxy is null || lambda > maxDistance) return false;
-        hit = new RaycastHit
-        {
-            point = origin + unit * lambda,
-            normal = normal.ToV(),
-            distance = lambda,
-            hitCollider = _world.ColliderOf(proxy),
-        };
-        return hit.hitCollider is not null;
+        if (!NearestRayHit(origin, unit, maxDistance, out var collider, out var normal, out var distance)) return false;
+        hit = new RaycastHit { point = origin + unit * distance, normal = normal, distance = distance, hitCollider = collider };
+        return true;
     }
 
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
@@ -158,6 +145,83 @@ internal static class PhysicsQueries
         var result = Found.ToArray();
         Found.Clear();
         return result;
+    }
+
+    /// <summary>Walks the tree nearest box first and stops where no box can beat the best hit; hits at distance 0 (ray starts inside) don't count.</summary>
+    private static bool NearestRayHit(Vector3 origin, Vector3 unit, float maxDistance, out Collider hitCollider, out Vector3 hitNormal, out float hitDistance)
+    {
+        hitCollider = null!;
+        hitNormal = Vector3.Zero;
+        hitDistance = 0f;
+        var tree = _world!.jitter.DynamicTree;
+        var root = tree.Root;
+        if (root == DynamicTree.NullNode) return false;
+        var nodes = tree.Nodes;
+        var inverse = new Vector3(Inverse(unit.X), Inverse(unit.Y), Inverse(unit.Z));
+        var best = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        var jOrigin = origin.ToJ();
+        var jDirection = unit.ToJ();
+        if (!EntersBox(origin, inverse, nodes[root].ExpandedBox, best, out var rootEnter)) return false;
+        var count = 0;
+        Push(ref count, root, rootEnter);
+        Collider? found = null;
+        while (count > 0)
+        {
+            count--;
+            if (_entries[count] >= best) continue;
+            ref readonly var node = ref nodes[_stack[count]];
+            if (node.Proxy is { } proxy)
+            {
+                if (proxy is not RigidBodyShape shape || !Accept(proxy)) continue;
+                if (!shape.RayCast(jOrigin, jDirection, out var normal, out var lambda) || !(lambda > 0f) || lambda >= best) continue;
+                best = lambda;
+                found = _world.ColliderOf(proxy);
+                hitNormal = normal.ToV();
+                continue;
+            }
+            var left = EntersBox(origin, inverse, nodes[node.Left].ExpandedBox, best, out var leftEnter);
+            var right = EntersBox(origin, inverse, nodes[node.Right].ExpandedBox, best, out var rightEnter);
+            if (left && right && leftEnter > rightEnter)
+            {
+                Push(ref count, node.Left, leftEnter);
+                Push(ref count, node.Right, rightEnter);
+            }
+            else
+            {
+                if (right) Push(ref count, node.Right, rightEnter);
+                if (left) Push(ref count, node.Left, leftEnter);
+            }
+        }
+        if (found is null) return false;
+        hitCollider = found;
+        hitDistance = best;
+        return true;
+    }
+
+    /// <summary>A huge but finite slope for an axis the ray runs parallel to, so slab tests never make 0 x infinity.</summary>
+    private static float Inverse(float component) => component == 0f ? 1e30f : 1f / component;
+
+    private static void Push(ref int count, int node, float enter)
+    {
+        if (count == _stack.Length)
+        {
+            Array.Resize(ref _stack, count * 2);
+            Array.Resize(ref _entries, count * 2);
+        }
+        _stack[count] = node;
+        _entries[count] = enter;
+        count++;
+    }
+
+    private static bool EntersBox(Vector3 origin, Vector3 inverse, in TreeBox box, float best, out float enter)
+    {
+        var t1 = (box.Min.ToV() - origin) * inverse;
+        var t2 = (box.Max.ToV() - origin) * inverse;
+        var near = Vector3.Min(t1, t2);
+        var far = Vector3.Max(t1, t2);
+        enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+        var exit = MathF.Min(MathF.Min(far.X, far.Y), far.Z);
+        return enter <= exit && enter < best;
     }
 
     private static bool Begin(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, out Vector3 unit)

@@ -147,10 +147,25 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>The body's pose as the physics engine holds it.</summary>
-    public Vector3 position => Live(out var b) ? b.TransformPosition() : transform.position;
+    /// <summary>The body's pose as the physics engine holds it; setting it teleports the object.</summary>
+    public Vector3 position
+    {
+        get => Live(out var b) ? b.TransformPosition() : transform.position;
+        set
+        {
+            if (CheckFinite(value, "position")) transform.position = value;
+        }
+    }
 
-    public Quaternion rotation => Live(out var b) ? b.jbody.Orientation.ToQ() : transform.rotation;
+    public Quaternion rotation
+    {
+        get => Live(out var b) ? b.jbody.Orientation.ToQ() : transform.rotation;
+        set
+        {
+            if (JitterConvert.IsFinite(value) && value.LengthSquared() > 1e-12f) transform.rotation = Quaternion.Normalize(value);
+            else Debug.LogError($"Rotation {value} given to '{name}' is not a valid rotation", this);
+        }
+    }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
