@@ -13,8 +13,11 @@ public abstract class Collider : Behaviour
     internal PhysicsBody? body;
     internal ShapeFrame frame;
     internal int layer;
-    internal bool registered;
+    internal PhysicsWorld? world;
     internal bool shapeInvalid;
+
+    /// <summary>Registered with the current world; a world replaced by a new host forgets its components.</summary>
+    internal bool registered => world is not null && PhysicsWorld.IsCurrent(world);
 
     /// <summary>Triggers report overlaps instead of colliding.</summary>
     public bool isTrigger

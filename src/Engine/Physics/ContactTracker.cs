@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Jitter2;
 using Jitter2.Dynamics;
 
 namespace GameEngine;
@@ -13,14 +14,24 @@ internal sealed class ContactTracker
     private readonly List<(ContactPair pair, LifecycleMethods kind)> _events = new();
     private int _stamp;
 
-    public ContactTracker(PhysicsWorld world) => _world = world;
+    public ContactTracker(PhysicsWorld world)
+    {
+        _world = world;
+        world.jitter.PostSubStep += Collect;
+    }
 
-    public void Gather()
+    /// <summary>Reads the solved contacts at the end of the (single) substep, before Jitter2 drops those that came apart.</summary>
+    private void Collect(TimeStep step)
     {
         _stamp++;
         var data = _world.jitter.RawData;
         foreach (ref var contact in data.ActiveContacts) Visit(ref contact, true);
         foreach (ref var contact in data.InactiveContacts) Visit(ref contact, false);
+    }
+
+    /// <summary>After the step: pairs seen with an impulse for the first time enter, known ones stay, unseen ones exit.</summary>
+    public void Gather()
+    {
         foreach (var pair in _pairs.Values)
         {
             if (pair.stamp != _stamp) _ended.Add(pair);
@@ -57,7 +68,9 @@ internal sealed class ContactTracker
 
     private void Visit(ref ContactData contact, bool active)
     {
-        if ((contact.UsageMask & ContactData.MaskContactAll) == 0) return;
+        // The low bits mark contacts still valid after the step, the high bits those the step solved (a hit that bounced apart).
+        var slots = (contact.UsageMask | (contact.UsageMask >> 4)) & ContactData.MaskContactAll;
+        if (slots == 0) return;
         var first = _world.ColliderOf(contact.Key.Key1);
         var second = _world.ColliderOf(contact.Key.Key2);
         if (first?.body is null || second?.body is null) return;
@@ -87,11 +100,10 @@ internal sealed class ContactTracker
         // Jitter2's contact normal points from body 1 toward body 2 and its impulse pushes body 2 along it.
         var sign = collider1 == pair.a ? -1f : 1f;
         var body1Position = contact.Body1.Data.Position.ToV();
-        var mask = contact.UsageMask;
-        if ((mask & ContactData.MaskContact0) != 0) Add(pair, ref contact.Contact0, body1Position, sign);
-        if ((mask & ContactData.MaskContact1) != 0) Add(pair, ref contact.Contact1, body1Position, sign);
-        if ((mask & ContactData.MaskContact2) != 0) Add(pair, ref contact.Contact2, body1Position, sign);
-        if ((mask & ContactData.MaskContact3) != 0) Add(pair, ref contact.Contact3, body1Position, sign);
+        if ((slots & ContactData.MaskContact0) != 0) Add(pair, ref contact.Contact0, body1Position, sign);
+        if ((slots & ContactData.MaskContact1) != 0) Add(pair, ref contact.Contact1, body1Position, sign);
+        if ((slots & ContactData.MaskContact2) != 0) Add(pair, ref contact.Contact2, body1Position, sign);
+        if ((slots & ContactData.MaskContact3) != 0) Add(pair, ref contact.Contact3, body1Position, sign);
     }
 
     private static void Add(ContactPair pair, ref ContactData.Contact contact, Vector3 body1Position, float sign)

@@ -17,6 +17,7 @@ public abstract class Joint : Behaviour
     [SerializeField] private bool _enableCollision;
 
     internal readonly List<Constraint> constraints = new();
+    private PhysicsWorld? _builtIn;
     private PhysicsBody? _own;
     private PhysicsBody? _other;
     private bool _dirty = true;
@@ -156,6 +157,7 @@ public abstract class Joint : Behaviour
             return;
         }
         _dirty = false;
+        _builtIn = world;
         _own = own.body;
         _other = _connectedBody?.body;
         var worldAnchor = transform.TransformPoint(_anchor);
@@ -176,12 +178,16 @@ public abstract class Joint : Behaviour
 
     internal void Teardown(PhysicsWorld world)
     {
-        foreach (var constraint in constraints)
+        if (_builtIn == world)
         {
-            if (constraint.IsValid) world.jitter.Remove(constraint);
+            foreach (var constraint in constraints)
+            {
+                if (constraint.IsValid) world.jitter.Remove(constraint);
+            }
+            if (_ignoring && _own is not null && _other is not null) world.IgnoreBodies(_own, _other, false);
         }
         constraints.Clear();
-        if (_ignoring && _own is not null && _other is not null) world.IgnoreBodies(_own, _other, false);
+        _builtIn = null;
         _ignoring = false;
         _own = null;
         _other = null;

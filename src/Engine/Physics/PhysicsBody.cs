@@ -134,8 +134,16 @@ internal sealed class PhysicsBody
         {
             if (!_world.ColliderOf(shape)!.isTrigger) solid++;
         }
-        if (solid == 0) jbody.SetMassInertia(JSymmetricMatrix.Identity * (rb.mass * 0.1f), rb.mass);
-        else jbody.SetMassInertia(rb.mass);
+        try
+        {
+            if (solid == 0) jbody.SetMassInertia(JSymmetricMatrix.Identity * (rb.mass * 0.1f), rb.mass);
+            else jbody.SetMassInertia(rb.mass);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Debug.LogError($"Body '{rb.name}' has shapes without a usable inertia ({e.Message}); it spins like a sphere", rb);
+            jbody.SetMassInertia(JSymmetricMatrix.Identity * (rb.mass * 0.1f), rb.mass);
+        }
     }
 
     /// <summary>Where the collider sits in this body's frame, the origin being at <paramref name="center"/> of the owner's local space.</summary>

@@ -40,6 +40,8 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
 
     public static bool exists => _instance is not null;
 
+    public static bool IsCurrent(PhysicsWorld world) => ReferenceEquals(_instance, world);
+
     public IReadOnlyList<Collider> colliders => _colliders;
 
     public static void Reset()
@@ -61,16 +63,22 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
     public void Add(Collider collider)
     {
         if (collider.registered) return;
-        collider.registered = true;
+        collider.world = this;
         collider.layer = collider.gameObject.layer;
+        collider.body = null;
+        collider.shapes.Clear();
         _colliders.Add(collider);
         structureDirty = true;
     }
 
     public void Remove(Collider collider)
     {
-        if (!collider.registered) return;
-        collider.registered = false;
+        if (!collider.registered)
+        {
+            collider.world = null;
+            return;
+        }
+        collider.world = null;
         _colliders.Remove(collider);
         var body = collider.body;
         if (body is not null)
@@ -87,7 +95,8 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
     public void Add(Rigidbody rigidbody)
     {
         if (rigidbody.registered) return;
-        rigidbody.registered = true;
+        rigidbody.world = this;
+        rigidbody.body = null;
         _rigidbodies.Add(rigidbody);
         structureDirty = true;
         _hierarchyVersion = -1;
@@ -95,8 +104,12 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
 
     public void Remove(Rigidbody rigidbody)
     {
-        if (!rigidbody.registered) return;
-        rigidbody.registered = false;
+        if (!rigidbody.registered)
+        {
+            rigidbody.world = null;
+            return;
+        }
+        rigidbody.world = null;
         _rigidbodies.Remove(rigidbody);
         var body = rigidbody.body;
         if (body is not null)

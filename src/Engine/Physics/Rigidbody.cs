@@ -16,7 +16,7 @@ public sealed class Rigidbody : Behaviour
     [SerializeField] private CollisionDetectionMode _collisionDetectionMode;
 
     internal PhysicsBody? body;
-    internal bool registered;
+    internal PhysicsWorld? world;
     internal Vector3? explicitCenterOfMass;
     internal Vector3? movePosition;
     internal Quaternion? moveRotation;
@@ -35,6 +35,9 @@ public sealed class Rigidbody : Behaviour
             body?.MassChanged();
         }
     }
+
+    /// <summary>Registered with the current world; a world replaced by a new host forgets its components.</summary>
+    internal bool registered => world is not null && PhysicsWorld.IsCurrent(world);
 
     /// <summary>Linear damping per second.</summary>
     public float drag

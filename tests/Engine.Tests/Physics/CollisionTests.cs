@@ -37,21 +37,42 @@ public class CollisionTests : PhysicsTest
         Assert.Equal(1, groundLog.Count("CollisionExit box"));
     }
 
-    [Fact]
-    public void TheImpulseOfAHitGrowsWithSpeed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheImpulseOfAHitGrowsWithSpeed(bool kinematicCar)
     {
         float ImpulseAt(float speed)
         {
             EngineHost.ResetStatics();
-            var wall = new GameObject("wall").AddComponent<BoxCollider>();
-            wall.size = new Vector3(10f, 10f, 1f);
-            wall.transform.position = new Vector3(0f, 0f, 5f);
             var car = Box(Vector3.Zero, mass: 1000f, size: new Vector3(2f, 1f, 4f), name: "car");
             car.useGravity = false;
+            car.isKinematic = kinematicCar;
             var carLog = car.gameObject.AddComponent<EventLog>();
-            car.velocity = new Vector3(0f, 0f, speed);
-            Simulate(150);
-            Assert.Equal(1, carLog.Count("CollisionEnter wall"));
+            EventLog otherLog;
+            if (kinematicCar)
+            {
+                var parked = Box(new Vector3(0f, 0f, 6f), mass: 1000f, size: new Vector3(2f, 1f, 4f), name: "parked");
+                parked.useGravity = false;
+                otherLog = parked.gameObject.AddComponent<EventLog>();
+            }
+            else
+            {
+                var wall = new GameObject("wall").AddComponent<BoxCollider>();
+                wall.size = new Vector3(10f, 10f, 1f);
+                wall.transform.position = new Vector3(0f, 0f, 5f);
+                otherLog = wall.gameObject.AddComponent<EventLog>();
+                car.velocity = new Vector3(0f, 0f, speed);
+            }
+            for (var i = 1; i <= 100; i++)
+            {
+                if (kinematicCar) car.MovePosition(new Vector3(0f, 0f, speed * Step * i));
+                Simulate(1);
+            }
+            Assert.Equal(1, carLog.Count("CollisionEnter"));
+            Assert.Equal(1, otherLog.Count("CollisionEnter car"));
+            Assert.True(System.Math.Abs(carLog.collisions[0].relativeVelocity.Z + speed) < 0.1f, $"relative {carLog.collisions[0].relativeVelocity}");
+            Assert.Equal(carLog.collisions[0].impulse.Length(), otherLog.collisions[0].impulse.Length(), 2);
             return carLog.collisions[0].impulse.Length();
         }
 

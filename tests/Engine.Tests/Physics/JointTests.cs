@@ -97,6 +97,28 @@ public class JointTests : PhysicsTest
     }
 
     [Fact]
+    public void ACharacterJointKeepsALimbAtItsShoulderWithinItsSwing()
+    {
+        var torso = Box(new Vector3(0f, 2f, 0f), name: "torso");
+        torso.isKinematic = true;
+        var arm = new GameObject("arm");
+        arm.transform.position = new Vector3(1f, 2f, 0f);
+        arm.AddComponent<CapsuleCollider>().direction = 0;
+        var limb = arm.AddComponent<Rigidbody>();
+        var shoulder = arm.AddComponent<CharacterJoint>();
+        shoulder.connectedBody = torso;
+        shoulder.anchor = new Vector3(-1f, 0f, 0f);
+        shoulder.swing1Limit = new SoftJointLimit { limit = 30f };
+        shoulder.swing2Limit = new SoftJointLimit { limit = 30f };
+        Simulate(150);
+
+        Assert.True(Vector3.Distance(arm.transform.TransformPoint(shoulder.anchor), Vector3.Transform(Vector3.Zero, Matrix4x4.Identity) + new Vector3(0f, 2f, 0f)) < 0.02f);
+        var droop = Vec3.Angle(Vector3.UnitX, arm.transform.right);
+        Assert.InRange(droop, 20f, 34f);
+        Assert.True(limb.transform.position.Y < 2f);
+    }
+
+    [Fact]
     public void AJointToADestroyedBodyIsRefusedWithAnError()
     {
         var gone = Box(new Vector3(0f, 5f, 0f), name: "gone");

@@ -201,6 +201,7 @@ public class RigidbodyTests : PhysicsTest
     [InlineData("sphere")]
     [InlineData("capsule")]
     [InlineData("mesh")]
+    [InlineData("flat hull")]
     [InlineData("scale")]
     public void DegenerateShapesAreRefusedWithAnErrorAndTheWorldStaysFinite(string kind)
     {
@@ -213,6 +214,11 @@ public class RigidbodyTests : PhysicsTest
             case "sphere": go.AddComponent<SphereCollider>().radius = 0f; break;
             case "capsule": go.AddComponent<CapsuleCollider>().radius = float.NaN; break;
             case "mesh": go.AddComponent<MeshCollider>().SetTriangles(new[] { Vector3.One, Vector3.One, Vector3.One }, new[] { 0, 1, 2 }); break;
+            case "flat hull":
+                var hull = go.AddComponent<MeshCollider>();
+                hull.convex = true;
+                hull.SetTriangles(new[] { Vector3.Zero, Vector3.UnitX, new Vector3(1f, 0f, 1f), Vector3.UnitZ }, new[] { 0, 1, 2, 0, 2, 3 });
+                break;
             default:
                 go.AddComponent<BoxCollider>();
                 go.transform.localScale = new Vector3(1f, 1f, 0f);
