@@ -3,6 +3,8 @@ namespace GameEngine;
 /// <summary>The surface of a collider: friction and bounciness, shared by reference.</summary>
 public sealed class PhysicMaterial : EngineObject
 {
+    internal const float DefaultFriction = 0.6f;
+
     public PhysicMaterial() : this("New Physic Material")
     {
     }
@@ -10,10 +12,10 @@ public sealed class PhysicMaterial : EngineObject
     public PhysicMaterial(string name) => this.name = name;
 
     /// <summary>Friction while sliding, 0 (ice) and up.</summary>
-    public float dynamicFriction { get; set; } = 0.6f;
+    public float dynamicFriction { get; set; } = DefaultFriction;
 
     /// <summary>Friction at rest; the solver uses the larger of the two frictions.</summary>
-    public float staticFriction { get; set; } = 0.6f;
+    public float staticFriction { get; set; } = DefaultFriction;
 
     /// <summary>0 (no bounce) to 1 (no energy lost).</summary>
     public float bounciness { get; set; }

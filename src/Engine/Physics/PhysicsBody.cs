@@ -146,15 +146,22 @@ internal sealed class PhysicsBody
         }
     }
 
-    /// <summary>Where the collider sits in this body's frame, the origin being at <paramref name="center"/> of the owner's local space.</summary>
+    /// <summary>
+    /// Where the collider sits in this body's frame, the origin being at <paramref name="center"/> of the owner's local space.
+    /// Built from local poses only, so a moving body gives bit-identical frames and never rebuilds its shapes.
+    /// </summary>
     public ShapeFrame FrameOf(Collider collider, Vector3 center)
     {
         var ownerTransform = owner;
         var ct = collider.transform;
-        if (ct == ownerTransform) return new ShapeFrame(-center, Quaternion.Identity, ct.lossyScale);
-        var inverse = Quaternion.Inverse(ownerTransform.rotation);
-        var position = Vector3.Transform(ct.position - ownerTransform.position, inverse) - center;
-        return new ShapeFrame(position, Quaternion.Normalize(inverse * ct.rotation), ct.lossyScale);
+        var position = Vector3.Zero;
+        var rotation = Quaternion.Identity;
+        for (var node = ct; node != ownerTransform && node is not null; node = node.parent)
+        {
+            position = node.localPosition + Vector3.Transform(position * node.localScale, node.localRotation);
+            rotation = node.localRotation * rotation;
+        }
+        return new ShapeFrame(position * ownerTransform.lossyScale - center, rotation, ct.lossyScale);
     }
 
     private bool TryBuild(Collider collider, Vector3 center, List<RigidBodyShape> into, bool logErrors)

@@ -33,6 +33,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
         jitter.EnableAuxiliaryContactPoints = false;
         jitter.Gravity = Physics.gravityValue.ToJ();
         _contacts = new ContactTracker(this);
+        jitter.PreSubStep += MixMaterials;
         _triggers = new TriggerTracker(this);
     }
 
@@ -139,15 +140,15 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
         joint.Teardown(this);
     }
 
+    public void MaterialChanged(Collider collider)
+    {
+        if (collider.body is { } body) ApplyMaterial(body);
+    }
+
     public void ColliderChanged(Collider collider)
     {
         if (collider.body is { } body) body.ShapesChanged();
         structureDirty = true;
-    }
-
-    public void MaterialChanged(Collider collider)
-    {
-        if (collider.body is { } body) ApplyMaterial(body);
     }
 
     /// <summary>Builds pending bodies, shapes, ownership and joints so that queries and steps see the current components.</summary>
@@ -373,6 +374,21 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
         collider.shapes.Clear();
     }
 
+    /// <summary>Each step every contact gets the friction and bounciness of its own two colliders (its very first bounce still uses body values).</summary>
+    private void MixMaterials(TimeStep step)
+    {
+        foreach (ref var contact in jitter.RawData.ActiveContacts)
+        {
+            var a = ColliderOf(contact.Key.Key1)?.sharedMaterial;
+            var b = ColliderOf(contact.Key.Key2)?.sharedMaterial;
+            contact.Friction = PhysicMaterial.Combine(a?.frictionCombine ?? default, b?.frictionCombine ?? default,
+                Friction(a), Friction(b));
+            contact.Restitution = Math.Clamp(PhysicMaterial.Combine(a?.bounceCombine ?? default, b?.bounceCombine ?? default,
+                a?.bounciness ?? 0f, b?.bounciness ?? 0f), 0f, 1f);
+        }
+    }
+
+    /// <summary>Jitter2 combines body values when a contact first forms (its first bounce); the first solid collider's material stands for the body.</summary>
     private static void ApplyMaterial(PhysicsBody body)
     {
         PhysicMaterial? material = null;
@@ -382,9 +398,12 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
             material = collider.sharedMaterial;
             break;
         }
-        body.jbody.Friction = material is null ? 0.6f : Math.Max(0f, Math.Max(material.dynamicFriction, material.staticFriction));
-        body.jbody.Restitution = material is null ? 0f : Math.Clamp(material.bounciness, 0f, 1f);
+        body.jbody.Friction = Friction(material);
+        body.jbody.Restitution = Math.Clamp(material?.bounciness ?? 0f, 0f, 1f);
     }
+
+    private static float Friction(PhysicMaterial? material) =>
+        material is null ? PhysicMaterial.DefaultFriction : Math.Max(0f, Math.Max(material.dynamicFriction, material.staticFriction));
 
     private static Vector3 AngularVelocity(Quaternion from, Quaternion to)
     {

@@ -66,6 +66,35 @@ public class JointTests : PhysicsTest
     }
 
     [Fact]
+    public void AHingeMotorTurnsAtItsSpeedAndASpringSettlesAtItsTarget()
+    {
+        HingeJoint Door(float x)
+        {
+            var door = Box(new Vector3(x + 0.5f, 0f, 0f), size: new Vector3(1f, 2f, 0.1f), name: "door");
+            door.useGravity = false;
+            door.angularDrag = 0f;
+            var hinge = door.gameObject.AddComponent<HingeJoint>();
+            hinge.anchor = new Vector3(-0.5f, 0f, 0f);
+            hinge.axis = Vector3.UnitY;
+            return hinge;
+        }
+
+        var motorised = Door(0f);
+        motorised.useMotor = true;
+        motorised.motor = new JointMotor { targetVelocity = 90f, force = 50f };
+        var sprung = Door(5f);
+        sprung.useSpring = true;
+        sprung.spring = new JointSpring { spring = 20f, damper = 4f, targetPosition = 45f };
+        Simulate(50);
+
+        Assert.InRange(motorised.velocity, 85f, 95f);
+        Assert.InRange(motorised.angle, 60f, 95f);
+        Simulate(200);
+        Assert.InRange(sprung.angle, 40f, 50f);
+        Assert.True(System.Math.Abs(sprung.velocity) < 2f);
+    }
+
+    [Fact]
     public void AJointBreaksAboveItsBreakForceAndNeverAtZero()
     {
         var anchor = Box(new Vector3(0f, 5f, 0f), name: "anchor");

@@ -49,6 +49,27 @@ public class RigidbodyTests : PhysicsTest
     }
 
     [Fact]
+    public void EachColliderOfACompoundBodyTouchesWithItsOwnMaterial()
+    {
+        var ice = new PhysicMaterial { dynamicFriction = 0f, staticFriction = 0f };
+        Ground().sharedMaterial = ice;
+        var sled = new GameObject("sled").AddComponent<Rigidbody>();
+        sled.transform.position = new Vector3(0f, 0.25f, 0f);
+        var cabin = new GameObject("cabin").AddComponent<BoxCollider>();
+        cabin.transform.SetParent(sled.transform, false);
+        cabin.transform.localPosition = new Vector3(0f, 1f, 0f);
+        cabin.sharedMaterial = new PhysicMaterial { dynamicFriction = 1f, staticFriction = 1f };
+        var runner = new GameObject("runner").AddComponent<BoxCollider>();
+        runner.transform.SetParent(sled.transform, false);
+        runner.size = new Vector3(1f, 0.5f, 2f);
+        runner.sharedMaterial = ice;
+        Simulate(10);
+        sled.velocity = new Vector3(0f, 0f, 4f);
+        Simulate(50);
+        Assert.True(sled.transform.position.Z > 3.5f, $"slid {sled.transform.position.Z}");
+    }
+
+    [Fact]
     public void BouncinessMakesASphereComeBackUp()
     {
         float PeakAfterBounce(float bounciness)
@@ -149,11 +170,14 @@ public class RigidbodyTests : PhysicsTest
         Assert.True(Vector3.Distance(body.centerOfMass, new Vector3(1f, 0f, 0f)) < 1e-4f);
         Assert.All(body.GetComponentsInChildren<BoxCollider>(), c => Assert.Same(body, c.attachedRigidbody));
 
-        Ground();
+        var groundLog = Ground().gameObject.AddComponent<EventLog>();
         body.transform.position = new Vector3(0f, 2f, 0f);
+        body.transform.rotation = Rot.Euler(0f, 37f, 0f);
         Simulate(150);
         Assert.InRange(body.transform.position.Y, 0.45f, 0.55f);
-        Assert.True(System.Math.Abs(body.transform.position.X) < 0.05f, "rests level on both weights");
+        Assert.True(Vector3.Dot(body.transform.up, Vector3.UnitY) > 0.999f, "rests level on both weights");
+        Assert.Equal(2, groundLog.Count("CollisionEnter"));
+        Assert.Equal(0, groundLog.Count("CollisionExit"));
     }
 
     [Fact]
