@@ -203,7 +203,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
         _triggers.Dispatch();
     }
 
-    /// <summary>Moves bodies to transforms that changed since the last step (teleports, kinematic moves, re-parenting).</summary>
+    /// <summary>Moves bodies to transforms that changed since the last step (teleports, kinematic moves, re-parenting); a zero step teleports kinematic bodies too.</summary>
     public void SyncIn(float dt)
     {
         var inverseDt = dt > 0f ? 1f / dt : 0f;
@@ -228,6 +228,12 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
                 rigidbody.moveRotation = null;
                 var currentCenter = body.jbody.Position.ToV();
                 var targetCenter = targetPosition + Vector3.Transform(body.centerOfMass, targetRotation);
+                if (dt <= 0f)
+                {
+                    body.jbody.Position = targetCenter.ToJ();
+                    body.jbody.Orientation = targetRotation.ToJ();
+                    currentCenter = targetCenter;
+                }
                 body.jbody.Velocity = ((targetCenter - currentCenter) * inverseDt).ToJ();
                 body.jbody.AngularVelocity = (AngularVelocity(body.jbody.Orientation.ToQ(), targetRotation) * inverseDt).ToJ();
                 body.kinematicTargetPosition = targetPosition;

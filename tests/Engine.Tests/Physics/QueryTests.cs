@@ -120,6 +120,22 @@ public class QueryTests : PhysicsTest
     }
 
     [Fact]
+    public void QueriesSeeMovedCollidersAfterAStepOrASync()
+    {
+        var wall = Wall("wall", 5f);
+        var lift = Box(new Vector3(0f, 0f, 3f), name: "lift");
+        lift.isKinematic = true;
+        wall.transform.position = new Vector3(0f, 0f, 8f);
+        lift.transform.position = new Vector3(0f, 10f, 3f);
+        GameEngine.Physics.SyncTransforms();
+        Assert.True(GameEngine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Same(wall, hit.collider);
+        Assert.Equal(7.5f, hit.distance, 3);
+        Simulate(1);
+        Assert.Equal(new Vector3(0f, 10f, 3f), lift.transform.position);
+    }
+
+    [Fact]
     public void ATriangleMeshRoadCarriesBodiesAndAnswersRays()
     {
         var road = new GameObject("road").AddComponent<MeshCollider>();
