@@ -165,6 +165,11 @@ public abstract class Joint : Behaviour
             _connectedAnchor = _connectedBody is null ? worldAnchor : _connectedBody.transform.InverseTransformPoint(worldAnchor);
         var connectedWorld = _connectedBody is null ? _connectedAnchor : _connectedBody.transform.TransformPoint(_connectedAnchor);
         var axisWorld = transform.TransformDirection(_axis.LengthSquared() > 1e-12f ? Vector3.Normalize(_axis) : Vector3.UnitX);
+        if (!JitterConvert.IsFinite(worldAnchor) || !JitterConvert.IsFinite(connectedWorld) || !JitterConvert.IsFinite(axisWorld))
+        {
+            Debug.LogError($"Joint '{name}' has a non-finite anchor or axis and does nothing", this);
+            return;
+        }
         var builder = new JointBuilder(world, _other?.jbody ?? world.jitter.NullBody, _own.jbody, worldAnchor, connectedWorld, axisWorld, constraints);
         Build(builder);
         if (!_enableCollision && _other is not null)

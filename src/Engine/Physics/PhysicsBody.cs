@@ -166,18 +166,26 @@ internal sealed class PhysicsBody
 
     private bool TryBuild(Collider collider, Vector3 center, List<RigidBodyShape> into, bool logErrors)
     {
-        collider.frame = FrameOf(collider, center);
-        string error;
-        bool built;
-        try { built = collider.BuildShapes(collider.frame, isDynamic, into, out error); }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
-        {
-            built = false;
-            error = e.Message;
-        }
+        var frame = collider.frame = FrameOf(collider, center);
+        var built = Build(collider, frame, into, out var error);
         collider.shapeInvalid = !built;
         if (!built && logErrors) Debug.LogError($"Collider '{collider.name}' has no shape: {error}", collider);
         return built;
+    }
+
+    private bool Build(Collider collider, in ShapeFrame frame, List<RigidBodyShape> into, out string error)
+    {
+        if (!JitterConvert.IsFinite(frame.position) || !JitterConvert.IsFinite(frame.rotation) || !JitterConvert.IsFinite(frame.scale))
+        {
+            error = "its transform is not finite";
+            return false;
+        }
+        try { return collider.BuildShapes(frame, isDynamic, into, out error); }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            error = e.Message;
+            return false;
+        }
     }
 
     private Vector3 ComputedCenter()

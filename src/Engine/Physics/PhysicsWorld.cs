@@ -220,6 +220,13 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
             var position = transform.position;
             var rotation = transform.rotation;
             var rigidbody = body.rigidbody;
+            if (!JitterConvert.IsFinite(position) || !JitterConvert.IsFinite(rotation))
+            {
+                Debug.LogError($"'{transform.name}' has a non-finite pose; its body stays where it was", transform);
+                position = body.syncedPosition;
+                rotation = body.syncedRotation;
+                transform.SetPositionAndRotation(position, rotation);
+            }
             if (rigidbody is { isKinematic: true })
             {
                 var targetPosition = rigidbody.movePosition ?? (position != body.syncedPosition ? position : body.kinematicTargetPosition);

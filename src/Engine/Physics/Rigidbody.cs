@@ -268,7 +268,9 @@ public sealed class Rigidbody : Behaviour
     private static JVector Inertia(PhysicsBody b, JVector angularAcceleration)
     {
         JSymmetricMatrix.Inverse(b.jbody.Data.InverseInertiaWorld, out var inertia);
-        return JVector.Transform(angularAcceleration, inertia);
+        var torque = JVector.Transform(angularAcceleration, inertia);
+        // Frozen rotation axes leave the inverse inertia singular; no torque is the safe answer there.
+        return JitterConvert.IsFinite(torque.ToV()) ? torque : JVector.Zero;
     }
 
     private bool CheckFinite(Vector3 value, string what)

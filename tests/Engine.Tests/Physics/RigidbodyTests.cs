@@ -213,8 +213,13 @@ public class RigidbodyTests : PhysicsTest
         box.mass = 0f;
         GameEngine.Physics.gravity = new Vector3(0f, float.NaN, 0f);
         Simulate(10);
+        box.transform.position = new Vector3(float.NaN, 0f, 0f);
+        Simulate(1);
+        var joint = box.gameObject.AddComponent<FixedJoint>();
+        joint.anchor = new Vector3(float.PositiveInfinity, 0f, 0f);
+        Simulate(1);
 
-        Assert.Equal(6, log.Errors.Count());
+        Assert.Equal(8, log.Errors.Count());
         Assert.Equal(new Vector3(0f, 1f, 0f), box.transform.position);
         Assert.Equal(1f, box.mass);
         Assert.Equal(new Vector3(0f, -9.81f, 0f), GameEngine.Physics.gravity);
