@@ -29,7 +29,7 @@ internal sealed class ContactTracker
         foreach (ref var contact in data.InactiveContacts) Visit(ref contact, false);
     }
 
-    /// <summary>After the step: pairs seen with an impulse for the first time enter, known ones stay, unseen ones exit.</summary>
+    /// <summary>After the step: pairs first seen pushing or overlapping enter, known ones stay, unseen ones exit.</summary>
     public void Gather()
     {
         foreach (var pair in _pairs.Values)
@@ -37,7 +37,7 @@ internal sealed class ContactTracker
             if (pair.stamp != _stamp) _ended.Add(pair);
             else if (!pair.touching)
             {
-                if (pair.impulseOnA.LengthSquared() <= 0f) continue;
+                if (pair.impulseOnA.LengthSquared() <= 0f && !pair.overlapping) continue;
                 pair.touching = true;
                 _events.Add((pair, LifecycleMethods.OnCollisionEnter));
             }
@@ -94,24 +94,30 @@ internal sealed class ContactTracker
             pair.stamp = _stamp;
             pair.active = false;
             pair.impulseOnA = Vector3.Zero;
+            pair.overlapping = false;
             pair.points.Clear();
         }
         pair.active |= active;
         // Jitter2's contact normal points from body 1 toward body 2 and its impulse pushes body 2 along it.
         var sign = collider1 == pair.a ? -1f : 1f;
         var body1Position = contact.Body1.Data.Position.ToV();
-        if ((slots & ContactData.MaskContact0) != 0) Add(pair, ref contact.Contact0, body1Position, sign);
-        if ((slots & ContactData.MaskContact1) != 0) Add(pair, ref contact.Contact1, body1Position, sign);
-        if ((slots & ContactData.MaskContact2) != 0) Add(pair, ref contact.Contact2, body1Position, sign);
-        if ((slots & ContactData.MaskContact3) != 0) Add(pair, ref contact.Contact3, body1Position, sign);
+        var body2Position = contact.Body2.Data.Position.ToV();
+        if ((slots & ContactData.MaskContact0) != 0) Add(pair, ref contact.Contact0, body1Position, body2Position, sign);
+        if ((slots & ContactData.MaskContact1) != 0) Add(pair, ref contact.Contact1, body1Position, body2Position, sign);
+        if ((slots & ContactData.MaskContact2) != 0) Add(pair, ref contact.Contact2, body1Position, body2Position, sign);
+        if ((slots & ContactData.MaskContact3) != 0) Add(pair, ref contact.Contact3, body1Position, body2Position, sign);
     }
 
-    private static void Add(ContactPair pair, ref ContactData.Contact contact, Vector3 body1Position, float sign)
+    private static void Add(ContactPair pair, ref ContactData.Contact contact, Vector3 body1Position, Vector3 body2Position, float sign)
     {
         var normal = contact.Normal.ToV();
+        var onBody1 = body1Position + contact.RelativePosition1.ToV();
+        var onBody2 = body2Position + contact.RelativePosition2.ToV();
+        // Overlapping surfaces touch even when the solver needed no impulse (a resting load of zero, a push-out by bias).
+        if (Vector3.Dot(onBody2 - onBody1, normal) < 0f) pair.overlapping = true;
         var impulse = normal * contact.Impulse + contact.Tangent1.ToV() * contact.TangentImpulse1 + contact.Tangent2.ToV() * contact.TangentImpulse2;
         pair.impulseOnA += impulse * sign;
-        pair.points.Add((body1Position + contact.RelativePosition1.ToV(), normal * sign));
+        pair.points.Add((onBody1, normal * sign));
     }
 
     private static void Deliver(ContactPair pair, LifecycleMethods kind, Collider self, GameObject? bodyObject, Collider other, float sign)
@@ -167,6 +173,7 @@ internal sealed class ContactTracker
         public Vector3 impulseOnA;
         public int stamp;
         public bool touching;
+        public bool overlapping;
         public bool active;
     }
 }

@@ -148,6 +148,24 @@ public class JointTests : PhysicsTest
     }
 
     [Fact]
+    public void JoinedBodiesStopCollidingUnlessTheJointEnablesIt()
+    {
+        var lower = Box(new Vector3(0f, 0f, 0f), name: "lower");
+        lower.isKinematic = true;
+        var upper = Box(new Vector3(0f, 0.95f, 0f), name: "upper");
+        upper.useGravity = false;
+        var upperLog = upper.gameObject.AddComponent<EventLog>();
+        Simulate(3);
+        Assert.Equal(1, upperLog.Count("CollisionEnter lower"));
+
+        var held = upper.transform.position;
+        upper.gameObject.AddComponent<FixedJoint>().connectedBody = lower;
+        Simulate(10);
+        Assert.Equal(1, upperLog.Count("CollisionExit lower"));
+        Assert.True(Vector3.Distance(upper.transform.position, held) < 0.002f, "no contact pushes the joined bodies apart");
+    }
+
+    [Fact]
     public void AJointToADestroyedBodyIsRefusedWithAnError()
     {
         var gone = Box(new Vector3(0f, 5f, 0f), name: "gone");
