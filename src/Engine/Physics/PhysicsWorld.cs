@@ -284,17 +284,6 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
         var count = _ignoredBodyPairs.GetValueOrDefault(key) + (ignore ? 1 : -1);
         if (count > 0) _ignoredBodyPairs[key] = count;
         else _ignoredBodyPairs.Remove(key);
-        if (!ignore) return;
-        // The filter only sees new pairs; contacts the two bodies already have are dropped here.
-        foreach (var shapeA in a.jbody.Shapes)
-        {
-            foreach (var shapeB in b.jbody.Shapes)
-            {
-                var low = Math.Min(shapeA.ShapeId, shapeB.ShapeId);
-                var high = Math.Max(shapeA.ShapeId, shapeB.ShapeId);
-                if (jitter.GetArbiter(low, high, out var arbiter)) jitter.Remove(arbiter);
-            }
-        }
     }
 
     public static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
