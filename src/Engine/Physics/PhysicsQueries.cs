@@ -57,19 +57,28 @@ internal static class PhysicsQueries
     /// <summary>Every collider along a ray (radius 0) or a sphere sweep, nearest first, one hit per collider.</summary>
     public static RaycastHit[] CastAll(Vector3 origin, Vector3 direction, float radius, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
     {
+        CastAll(origin, direction, radius, maxDistance, layerMask, triggers, Hits);
+        var result = Hits.ToArray();
         Hits.Clear();
+        return result;
+    }
+
+    /// <summary>Fills <paramref name="hits"/> (cleared first) without allocating, for callers that cast every frame.</summary>
+    public static void CastAll(Vector3 origin, Vector3 direction, float radius, float maxDistance, int layerMask, QueryTriggerInteraction triggers,
+        List<RaycastHit> hits)
+    {
+        hits.Clear();
         Excluded.Clear();
-        while (Hits.Count < 4096)
+        while (hits.Count < 4096)
         {
             var found = radius > 0f
                 ? SphereCast(origin, radius, direction, out var hit, maxDistance, layerMask, triggers)
                 : Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
             if (!found) break;
-            Hits.Add(hit);
+            hits.Add(hit);
             Excluded.Add(hit.collider);
         }
         Excluded.Clear();
-        return Hits.ToArray();
     }
 
     public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers, bool firstOnly)

@@ -73,7 +73,7 @@ public sealed class EventSystemTests : EngineTest
         var canvas = UiScene.Canvas("Canvas");
         var target = UiScene.Rect("Target", canvas.transform, Vector2.Zero, new Vector2(600, 300));
         target.gameObject.AddComponent<Image>();
-        var recorder = target.gameObject.AddComponent<Recorder>();
+        var recorder = target.gameObject.AddComponent<PointerRecorder>();
 
         host.Drag(Centre, Centre + new Vector2(100, -20), frames: 5);
 
@@ -92,7 +92,7 @@ public sealed class EventSystemTests : EngineTest
         var canvas = UiScene.Canvas("Canvas");
         var target = UiScene.Rect("Target", canvas.transform, Vector2.Zero, new Vector2(600, 300));
         target.gameObject.AddComponent<Image>();
-        var recorder = target.gameObject.AddComponent<Recorder>();
+        var recorder = target.gameObject.AddComponent<PointerRecorder>();
 
         host.Drag(Centre, Centre + new Vector2(6, 6), frames: 3);
 
@@ -196,23 +196,5 @@ public sealed class EventSystemTests : EngineTest
 
         Assert.Equal(new[] { "button", "after" }, _clicks);
         Assert.True(log.HasError("boom"));
-    }
-
-    private sealed class Recorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler,
-        IPointerExitHandler, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
-    {
-        public readonly List<(string name, Vector2 delta, Vector2 position, Vector2 pressPosition)> events = new();
-
-        public void OnPointerDown(PointerEventData e) => Add("down", e);
-        public void OnPointerUp(PointerEventData e) => Add("up", e);
-        public void OnPointerClick(PointerEventData e) => Add("click", e);
-        public void OnPointerEnter(PointerEventData e) => Add("enter", e);
-        public void OnPointerExit(PointerEventData e) => Add("exit", e);
-        public void OnInitializePotentialDrag(PointerEventData e) => Add("init", e);
-        public void OnBeginDrag(PointerEventData e) => Add("begin", e);
-        public void OnDrag(PointerEventData e) => Add("drag", e);
-        public void OnEndDrag(PointerEventData e) => Add("end", e);
-
-        private void Add(string name, PointerEventData e) => events.Add((name, e.delta, e.position, e.pressPosition));
     }
 }

@@ -1,6 +1,6 @@
 namespace GameEngine.EventSystems;
 
-/// <summary>Front first: higher render priority, then higher sort order, then drawn later, then nearer.</summary>
+/// <summary>Front first: higher render priority, then higher sort order, then drawn later (between graphics), then nearer.</summary>
 internal sealed class RaycastComparer : IComparer<RaycastResult>
 {
     public static readonly RaycastComparer Instance = new();
@@ -13,7 +13,8 @@ internal sealed class RaycastComparer : IComparer<RaycastResult>
             if (priority != 0) return priority;
         }
         if (a.sortingOrder != b.sortingOrder) return b.sortingOrder.CompareTo(a.sortingOrder);
-        if (a.depth != b.depth) return b.depth.CompareTo(a.depth);
+        // A collider has no draw depth; against a graphic of the same camera only distance decides.
+        if (a.depth != b.depth && a.module is not PhysicsRaycaster && b.module is not PhysicsRaycaster) return b.depth.CompareTo(a.depth);
         if (a.distance != b.distance) return a.distance.CompareTo(b.distance);
         return a.index.CompareTo(b.index);
     }
