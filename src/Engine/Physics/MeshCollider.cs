@@ -7,8 +7,9 @@ namespace GameEngine;
 public sealed class MeshCollider : Collider
 {
     [SerializeField] private bool _convex;
-    private Vector3[] _vertices = Array.Empty<Vector3>();
-    private int[] _triangles = Array.Empty<int>();
+    [SerializeField] private Mesh? _sharedMesh;
+    [SerializeField] private Vector3[] _vertices = Array.Empty<Vector3>();
+    [SerializeField] private int[] _triangles = Array.Empty<int>();
 
     /// <summary>A dynamic body can only carry a convex mesh; a triangle mesh there is used as its hull.</summary>
     public bool convex
@@ -21,15 +22,29 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>Setting it takes the mesh's vertices and the triangles of all its sub-meshes as they are now; null clears them.</summary>
+    public Mesh? sharedMesh
+    {
+        get => _sharedMesh;
+        set
+        {
+            _sharedMesh = value;
+            _vertices = value?.vertices ?? Array.Empty<Vector3>();
+            _triangles = value?.triangles ?? Array.Empty<int>();
+            ShapeChanged();
+        }
+    }
+
     public int vertexCount => _vertices.Length;
 
     public int triangleCount => _triangles.Length / 3;
 
-    /// <summary>Takes the triangles (three indices each) in the object's local space; the arrays are copied.</summary>
+    /// <summary>Takes the triangles (three indices each) in the object's local space, in place of any shared mesh; the arrays are copied.</summary>
     public void SetTriangles(Vector3[] vertices, int[] triangles)
     {
         ArgumentNullException.ThrowIfNull(vertices);
         ArgumentNullException.ThrowIfNull(triangles);
+        _sharedMesh = null;
         _vertices = (Vector3[])vertices.Clone();
         _triangles = (int[])triangles.Clone();
         ShapeChanged();

@@ -151,4 +151,33 @@ public class QueryTests : PhysicsTest
         Simulate(150);
         Assert.InRange(box.transform.position.Y, 1.45f, 1.55f);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABallRestsOnARoadColliderTakenFromTheSecondSubMeshOfAMesh(bool copiedFromTemplate)
+    {
+        var mesh = new Mesh { name = "road", subMeshCount = 2 };
+        mesh.vertices = new[]
+        {
+            new Vector3(-10f, 0f, -10f), new Vector3(-10f, 0f, 10f), new Vector3(0f, 0f, 10f), new Vector3(0f, 0f, -10f),
+            new Vector3(10f, 0f, 10f), new Vector3(10f, 0f, -10f),
+        };
+        mesh.SetTriangles(new[] { 0, 1, 2, 0, 2, 3 }, 0);
+        mesh.SetTriangles(new[] { 3, 2, 4, 3, 4, 5 }, 1);
+        GameObject Road()
+        {
+            var go = new GameObject("road");
+            go.AddComponent<MeshCollider>().sharedMesh = mesh;
+            return go;
+        }
+        var road = copiedFromTemplate ? EngineObject.Instantiate(Templates.Build(Road)) : Road();
+
+        var ball = Sphere(new Vector3(5f, 2f, 0f));
+        Simulate(150);
+
+        Assert.Same(mesh, road.GetComponent<MeshCollider>()!.sharedMesh);
+        Assert.InRange(ball.transform.position.Y, 0.45f, 0.55f);
+        Assert.Empty(log.Errors);
+    }
 }
