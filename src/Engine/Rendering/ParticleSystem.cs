@@ -6,8 +6,6 @@ namespace GameEngine;
 /// </summary>
 public sealed partial class ParticleSystem : Behaviour
 {
-    private static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
-
     [SerializeField] private MainModule _main = new();
     [SerializeField] private EmissionModule _emission = new();
     [SerializeField] private ShapeModule _shape = new();
@@ -146,8 +144,8 @@ public sealed partial class ParticleSystem : Behaviour
     private void Age(float deltaTime)
     {
         var gravity = _main.simulationSpace == ParticleSystemSimulationSpace.World
-            ? Gravity
-            : Vector3.Transform(Gravity, Quaternion.Inverse(transform.rotation));
+            ? Physics.gravity
+            : Vector3.Transform(Physics.gravity, Quaternion.Inverse(transform.rotation));
         var i = 0;
         while (i < _count)
         {

@@ -108,6 +108,25 @@ public sealed class ParticleSystemTests : EngineTest
     }
 
     [Fact]
+    public void GravityIsThePhysicsWorldsGravityTurnedIntoLocalSpace()
+    {
+        GameEngine.Physics.gravity = new Vector3(0f, -2f, 0f);
+        var system = MakeSystem(rate: 0f);
+        system.main.gravityModifier = 1f;
+        system.main.startSpeed = 0f;
+        system.main.simulationSpace = ParticleSystemSimulationSpace.Local;
+        system.shape.enabled = false;
+        system.transform.rotation = Rot.Euler(0f, 0f, 90f);
+
+        system.Emit(1);
+        host.RunFrames(60);
+
+        var particles = new ParticleSystem.Particle[1];
+        system.GetParticles(particles);
+        MathAssert.Near(new Vector3(-2f, 0f, 0f), particles[0].velocity, 1e-3f);
+    }
+
+    [Fact]
     public void TheSameSeedReplaysTheSameParticles()
     {
         ParticleSystem.Particle[] Run(uint seed)
