@@ -13,10 +13,10 @@ public static class Resources
     private static readonly Dictionary<string, DataAsset> Loaded = new(StringComparer.Ordinal);
     private static readonly ConditionalWeakTable<object, string> Paths = new();
 
-    /// <summary>Adds a folder searched for JSON assets after the Resources folder next to the program.</summary>
+    /// <summary>Adds a folder searched for resource files (JSON assets, fonts) after the Resources folder next to the program.</summary>
     public static void AddRoot(string folder)
     {
-        var root = Path.GetFullPath(folder);
+        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
         if (!AddedRoots.Contains(root)) AddedRoots.Add(root);
     }
 
@@ -94,6 +94,18 @@ public static class Resources
         return Paths.TryGetValue(asset, out var path) ? path : null;
     }
 
+    /// <summary>The first existing file at the relative path under the resource roots, or null; paths that climb out of a root are not looked at.</summary>
+    internal static string? FindFile(string relativePath)
+    {
+        ArgumentNullException.ThrowIfNull(relativePath);
+        foreach (var root in Roots())
+        {
+            var file = Path.GetFullPath(Path.Combine(root, relativePath));
+            if (file.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(file)) return file;
+        }
+        return null;
+    }
+
     internal static void Reset()
     {
         AddedRoots.Clear();
@@ -150,7 +162,7 @@ public static class Resources
 
     private static DataAsset? ReadDataAsset(string path, Type type)
     {
-        var file = Roots().Select(root => Path.Combine(root, path + ".json")).FirstOrDefault(File.Exists);
+        var file = FindFile(path + ".json");
         if (file is null) return null;
         // Cached before reading so that assets referring back to it get this instance.
         var asset = Keep(path, DataAsset.CreateInstance(type));

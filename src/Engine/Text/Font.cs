@@ -54,8 +54,8 @@ public sealed class Font : EngineObject
         }
     }
 
-    /// <summary>The bundled font, read from the Resources folder next to the program.</summary>
-    public static Font defaultFont => _default ??= Load(Path.Combine(AppContext.BaseDirectory, "Resources", DefaultFontFile));
+    /// <summary>The bundled font, read from the first resource root that has it.</summary>
+    public static Font defaultFont => _default ??= Load(Resources.FindFile(DefaultFontFile) ?? Path.Combine(AppContext.BaseDirectory, "Resources", DefaultFontFile));
 
     /// <summary>The glyph atlas; replaced by a larger one when it fills up (see <see cref="atlasVersion"/>).</summary>
     public Texture2D texture => _texture;

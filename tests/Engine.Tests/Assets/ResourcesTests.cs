@@ -158,6 +158,31 @@ public sealed class ResourcesTests : IDisposable
         Assert.True(log.HasError("Swatches/Green"));
     }
 
+    [Theory]
+    [InlineData(Font.DefaultFontFile, "default")]
+    [InlineData("Fonts/Dashboard.ttf", "added")]
+    [InlineData("Fonts/Missing.ttf", null)]
+    [InlineData("../outside.json", null)]
+    public void FindFileTakesTheFirstRootThatHasTheFileAndNeverLeavesTheRoots(string relativePath, string? expectedRoot)
+    {
+        var inner = Path.Combine(_root, "Inner");
+        Directory.CreateDirectory(Path.Combine(inner, "Fonts"));
+        File.WriteAllText(Path.Combine(inner, Font.DefaultFontFile), "");
+        File.WriteAllText(Path.Combine(inner, "Fonts", "Dashboard.ttf"), "");
+        File.WriteAllText(Path.Combine(_root, "outside.json"), "{}");
+        Resources.AddRoot(inner + Path.DirectorySeparatorChar);
+
+        var file = Resources.FindFile(relativePath);
+
+        var root = expectedRoot switch
+        {
+            "default" => Path.Combine(AppContext.BaseDirectory, "Resources"),
+            "added" => inner,
+            _ => null,
+        };
+        Assert.Equal(root is null ? null : Path.GetFullPath(Path.Combine(root, relativePath)), file);
+    }
+
     private void WriteAsset(string path, string json)
     {
         var file = Path.Combine(_root, path + ".json");
