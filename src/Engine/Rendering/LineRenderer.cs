@@ -1,13 +1,12 @@
 namespace GameEngine;
 
 /// <summary>A strip through a list of points, in world space or in the object's space.</summary>
-public sealed class LineRenderer : Renderer
+public sealed class LineRenderer : StripRenderer
 {
     [SerializeField] private Vector3[] _positions = new Vector3[2];
     [SerializeField] private int _positionCount = 2;
     [SerializeField] private bool _useWorldSpace = true;
     [SerializeField] private bool _loop;
-    [SerializeField] private StripStyle _style = new();
 
     public int positionCount
     {
@@ -33,44 +32,6 @@ public sealed class LineRenderer : Renderer
     {
         get => _loop;
         set => _loop = value;
-    }
-
-    /// <summary>Width along the line, 0 at the first point and 1 at the last, scaled by <see cref="widthMultiplier"/>.</summary>
-    public AnimationCurve widthCurve
-    {
-        get => _style.widthCurve;
-        set => _style.widthCurve = value ?? AnimationCurve.Constant(0f, 1f, 1f);
-    }
-
-    public float widthMultiplier
-    {
-        get => _style.widthMultiplier;
-        set => _style.widthMultiplier = value;
-    }
-
-    /// <summary>Setting it makes the width a straight ramp to <see cref="endWidth"/>.</summary>
-    public float startWidth
-    {
-        get => _style.startWidth;
-        set => _style.startWidth = value;
-    }
-
-    public float endWidth
-    {
-        get => _style.endWidth;
-        set => _style.endWidth = value;
-    }
-
-    public Color startColor
-    {
-        get => _style.startColor;
-        set => _style.startColor = value;
-    }
-
-    public Color endColor
-    {
-        get => _style.endColor;
-        set => _style.endColor = value;
     }
 
     public override Bounds bounds
@@ -123,11 +84,6 @@ public sealed class LineRenderer : Renderer
         Array.Copy(_positions, positions, count);
         return count;
     }
-
-    /// <summary>Width at a fraction 0..1 of the line.</summary>
-    internal float WidthAt(float t) => _style.WidthAt(t);
-
-    internal Color ColorAt(float t) => _style.ColorAt(t);
 
     internal Vector3 WorldPosition(int index) => _useWorldSpace ? _positions[index] : transform.TransformPoint(_positions[index]);
 }

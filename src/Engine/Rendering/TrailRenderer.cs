@@ -1,12 +1,11 @@
 namespace GameEngine;
 
 /// <summary>A strip behind a moving object: a point is recorded after LateUpdate each time the object moves far enough, and fades after <see cref="time"/>.</summary>
-public sealed class TrailRenderer : Renderer
+public sealed class TrailRenderer : StripRenderer
 {
     [SerializeField] private float _time = 5f;
     [SerializeField] private float _minVertexDistance = 0.1f;
     [SerializeField] private bool _emitting = true;
-    [SerializeField] private StripStyle _style = new();
 
     private Vector3[] _points = new Vector3[32];
     private float[] _stamps = new float[32];
@@ -35,44 +34,6 @@ public sealed class TrailRenderer : Renderer
     }
 
     public int positionCount => _count;
-
-    /// <summary>Width along the trail, 0 at the newest point and 1 at the oldest.</summary>
-    public AnimationCurve widthCurve
-    {
-        get => _style.widthCurve;
-        set => _style.widthCurve = value ?? AnimationCurve.Constant(0f, 1f, 1f);
-    }
-
-    public float widthMultiplier
-    {
-        get => _style.widthMultiplier;
-        set => _style.widthMultiplier = value;
-    }
-
-    /// <summary>Setting it makes the width a straight ramp to <see cref="endWidth"/>.</summary>
-    public float startWidth
-    {
-        get => _style.startWidth;
-        set => _style.startWidth = value;
-    }
-
-    public float endWidth
-    {
-        get => _style.endWidth;
-        set => _style.endWidth = value;
-    }
-
-    public Color startColor
-    {
-        get => _style.startColor;
-        set => _style.startColor = value;
-    }
-
-    public Color endColor
-    {
-        get => _style.endColor;
-        set => _style.endColor = value;
-    }
 
     public override Bounds bounds
     {
@@ -135,10 +96,6 @@ public sealed class TrailRenderer : Renderer
 
     /// <summary>The scaled time a point was recorded at, oldest first.</summary>
     internal float GetPointTime(int index) => _stamps[(_first + index) % _points.Length];
-
-    internal float WidthAt(float t) => _style.WidthAt(t);
-
-    internal Color ColorAt(float t) => _style.ColorAt(t);
 
     private void Grow()
     {
