@@ -119,6 +119,7 @@ public sealed class EngineHost : IDisposable
         EngineReactive.RunUpdate();
         CoroutineScheduler.Run(fixedStep: false);
         RunFixedSteps();
+        RunHooks(LoopPhase.AfterFixedSteps);
         Lifecycle.RunLateUpdates();
         EngineReactive.lateUpdate.Run();
         RunHooks(LoopPhase.AfterLateUpdate);

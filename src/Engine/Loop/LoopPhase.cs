@@ -9,6 +9,9 @@ public enum LoopPhase
     /// <summary>Inside each fixed step, after FixedUpdate: the physics step and its contact dispatch.</summary>
     PhysicsStep,
 
+    /// <summary>After the frame's fixed steps, before LateUpdate: interpolated body poses.</summary>
+    AfterFixedSteps,
+
     /// <summary>After LateUpdate: tweens.</summary>
     AfterLateUpdate,
 

@@ -134,6 +134,7 @@ public static class Physics
     internal static void Reset()
     {
         EngineHost.AddHook(LoopPhase.PhysicsStep, FixedStep);
+        EngineHost.AddHook(LoopPhase.AfterFixedSteps, Interpolate);
         PhysicsWorld.Reset();
         gravityValue = DefaultGravity;
         queriesHitTriggers = true;
@@ -143,5 +144,12 @@ public static class Physics
     private static void FixedStep()
     {
         if (PhysicsWorld.exists) PhysicsWorld.instance.Step(Time.fixedDeltaTime);
+    }
+
+    private static void Interpolate()
+    {
+        if (!PhysicsWorld.exists || !(Time.fixedDeltaTime > 0f)) return;
+        var fraction = (Time.timeAsDouble - Time.fixedTimeAsDouble) / Time.fixedDeltaTime;
+        PhysicsWorld.instance.Interpolate((float)Math.Clamp(fraction, 0.0, 1.0));
     }
 }

@@ -17,6 +17,11 @@ internal sealed class PhysicsBody
     public Vector3 centerOfMass;
     public Vector3 syncedPosition;
     public Quaternion syncedRotation;
+    public Vector3 previousPosition;
+    public Quaternion previousRotation;
+    public bool showsInterpolated;
+    public Vector3 shownPosition;
+    public Quaternion shownRotation;
     public Vector3 stepStartVelocity;
     public Vector3 stepStartAngularVelocity;
     public Vector3 kinematicTargetPosition;
@@ -42,6 +47,8 @@ internal sealed class PhysicsBody
         jbody.Orientation = syncedRotation.ToJ();
         kinematicTargetPosition = syncedPosition;
         kinematicTargetRotation = syncedRotation;
+        previousPosition = syncedPosition;
+        previousRotation = syncedRotation;
         ApplySettings();
     }
 

@@ -219,6 +219,11 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
             }
             var position = transform.position;
             var rotation = transform.rotation;
+            if (body.showsInterpolated && position == body.shownPosition && rotation == body.shownRotation)
+            {
+                position = body.syncedPosition;
+                rotation = body.syncedRotation;
+            }
             var rigidbody = body.rigidbody;
             if (!JitterConvert.IsFinite(position) || !JitterConvert.IsFinite(rotation))
             {
@@ -327,12 +332,41 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
             else
             {
                 ClampSpin(body, rigidbody.maxAngularVelocity);
+                body.previousPosition = body.syncedPosition;
+                body.previousRotation = body.syncedRotation;
                 if (!body.jbody.IsActive && transform.position == body.syncedPosition) continue;
                 var rotation = body.jbody.Orientation.ToQ();
                 transform.SetPositionAndRotation(body.TransformPosition(), rotation);
             }
             body.syncedPosition = transform.position;
             body.syncedRotation = transform.rotation;
+            body.showsInterpolated = false;
+        }
+    }
+
+    /// <summary>
+    /// Shows interpolating dynamic bodies at <paramref name="fraction"/> of the way from their previous step pose to the last one;
+    /// a transform a script moved since is left alone, and SyncIn reads a shown pose as no move.
+    /// </summary>
+    public void Interpolate(float fraction)
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.rigidbody is not { isKinematic: false, interpolation: RigidbodyInterpolation.Interpolate }) continue;
+            var transform = body.owner;
+            var position = transform.position;
+            var rotation = transform.rotation;
+            var unmoved = body.showsInterpolated
+                ? position == body.shownPosition && rotation == body.shownRotation
+                : position == body.syncedPosition && rotation == body.syncedRotation;
+            if (!unmoved) continue;
+            var shownPosition = Vector3.Lerp(body.previousPosition, body.syncedPosition, fraction);
+            var shownRotation = Quaternion.Slerp(body.previousRotation, body.syncedRotation, fraction);
+            if (shownPosition != position || shownRotation != rotation) transform.SetPositionAndRotation(shownPosition, shownRotation);
+            body.shownPosition = transform.position;
+            body.shownRotation = transform.rotation;
+            body.showsInterpolated = true;
         }
     }
 

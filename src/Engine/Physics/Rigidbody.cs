@@ -14,6 +14,7 @@ public sealed class Rigidbody : Behaviour
     [SerializeField] private float _maxAngularVelocity = 7f;
     [SerializeField] private RigidbodyConstraints _constraints;
     [SerializeField] private CollisionDetectionMode _collisionDetectionMode;
+    [SerializeField] private RigidbodyInterpolation _interpolation;
 
     internal PhysicsBody? body;
     internal PhysicsWorld? world;
@@ -74,8 +75,15 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>Kept for the game's smoothing settings; transforms are written once per physics step.</summary>
-    public RigidbodyInterpolation interpolation { get; set; }
+    /// <summary>
+    /// With Interpolate, a dynamic body's transform is shown between its last two step poses in each frame, a step behind,
+    /// so it moves smoothly at any frame rate; otherwise it jumps once per step.
+    /// </summary>
+    public RigidbodyInterpolation interpolation
+    {
+        get => _interpolation;
+        set => _interpolation = value;
+    }
 
     /// <summary>Any continuous mode sweeps the body between steps.</summary>
     public CollisionDetectionMode collisionDetectionMode

@@ -18,6 +18,7 @@ public static class Time
     public static double unscaledTimeAsDouble => _unscaledTime;
     public static float unscaledDeltaTime { get; private set; }
     public static float fixedTime => (float)_fixedTime;
+    internal static double fixedTimeAsDouble => _fixedTime;
     public static float fixedUnscaledTime => (float)_fixedUnscaledTime;
     public static int frameCount { get; private set; }
     public static float realtimeSinceStartup => (float)realtimeSinceStartupAsDouble;

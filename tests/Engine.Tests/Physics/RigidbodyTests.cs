@@ -99,6 +99,30 @@ public class RigidbodyTests : PhysicsTest
         Assert.True(dead < 0.8f, $"dead peak {dead}");
     }
 
+    [Theory]
+    [InlineData(RigidbodyInterpolation.None)]
+    [InlineData(RigidbodyInterpolation.Interpolate)]
+    public void AnInterpolatedBodyIsShownBetweenStepsAStepBehindAndStillTeleports(RigidbodyInterpolation interpolation)
+    {
+        var box = Box(Vector3.Zero);
+        box.useGravity = false;
+        box.interpolation = interpolation;
+        box.velocity = Vector3.UnitX;
+
+        for (var frame = 0; frame < 12; frame++)
+        {
+            host.RunFrames(1);
+            var expected = interpolation == RigidbodyInterpolation.Interpolate ? Time.time - Step : Time.fixedTime;
+            if (Time.fixedTime > Step) Assert.Equal(expected, box.transform.position.X, 4);
+        }
+        Assert.Equal(Time.fixedTime, box.position.X, 4);
+
+        box.transform.position = new Vector3(10f, 0f, 0f);
+        host.RunFrames(3);
+        Assert.InRange(box.transform.position.X, 10f, 10.05f);
+        Assert.InRange(box.position.X, 10f, 10.07f);
+    }
+
     [Fact]
     public void ABodySwitchedToKinematicAndBackKeepsItsPose()
     {
