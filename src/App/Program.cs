@@ -1,8 +1,9 @@
 using System.Globalization;
+using GameEngine.Desktop;
 
 namespace App;
 
-/// <summary>Starts the game: parses the arguments, creates the host and runs it.</summary>
+/// <summary>Starts the game: parses the arguments, creates the host and runs it in the window or headless.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -18,9 +19,21 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        return launch.Headless ? RunHeadless(launch) : RunWindow(launch);
+    }
 
+    private static int RunWindow(LaunchOptions launch)
+    {
+        var frames = launch.Frames ?? (launch.ScreenshotPath is null ? null : LaunchOptions.DefaultScreenshotFrames);
+        var options = new WindowOptions { DataDir = launch.DataDir ?? Application.persistentDataPath, ScreenshotPath = launch.ScreenshotPath, Frames = frames };
+        return DesktopWindow.Run(options, StartGame);
+    }
+
+    private static int RunHeadless(LaunchOptions launch)
+    {
         var dataDir = launch.DataDir ?? Application.persistentDataPath;
         using var host = EngineHost.CreateHeadless(new HostOptions { DataDir = dataDir, ConsoleLog = true });
+        StartGame(host);
         var frames = launch.Frames ?? LaunchOptions.DefaultHeadlessFrames;
         var ran = 0;
         while (ran < frames && !host.quitRequested)
@@ -32,5 +45,10 @@ public static class Program
         PlayerPrefs.Save();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Ran {ran} headless frames ({Time.time:0.00} s of game time); data in {Application.persistentDataPath}"));
         return 0;
+    }
+
+    /// <summary>Registers the game's content and loads its first scene.</summary>
+    private static void StartGame(EngineHost host)
+    {
     }
 }

@@ -1,0 +1,61 @@
+using Raylib_cs;
+
+namespace GameEngine.Desktop;
+
+/// <summary>Runs the engine in a native window: real frame times, the target frame rate, drawing and screenshots.</summary>
+public static class DesktopWindow
+{
+    private const int DefaultFrameRate = 60;
+
+    /// <summary>Opens the window, lets <paramref name="setup"/> start the game, and runs until closed; the exit code.</summary>
+    public static int Run(WindowOptions options, Action<EngineHost> setup)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("No window could be opened (is there a display?); run with --headless instead.");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            using var host = EngineHost.CreateForWindow(new HostOptions { DataDir = options.DataDir, RealClock = true, ConsoleLog = true });
+            setup(host);
+            RunLoop(host, options);
+            host.Quit();
+            PlayerPrefs.Save();
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void RunLoop(EngineHost host, WindowOptions options)
+    {
+        var frameRate = 0;
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !host.quitRequested)
+        {
+            var wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+            if (wanted != frameRate)
+            {
+                frameRate = wanted;
+                Raylib.SetTargetFPS(frameRate);
+            }
+            // The first frame has no measured time yet; give it one frame's worth.
+            var delta = frames == 0 ? 1f / frameRate : Raylib.GetFrameTime();
+            host.Frame(delta);
+            frames++;
+            var last = options.Frames is { } limit && frames >= limit;
+            Raylib.BeginDrawing();
+            FrameRenderer.Draw();
+            if (last && options.ScreenshotPath is { } path) Screenshot.Write(path);
+            Raylib.EndDrawing();
+            if (last) break;
+        }
+    }
+}
