@@ -86,6 +86,8 @@ public sealed class EngineHost : IDisposable
         LayerMask.Reset();
         Shader.Reset();
         Texture2D.Reset();
+        RenderRegistry.Reset();
+        PrimitiveMesh.Reset();
         foreach (var reset in StaticResets.ToArray())
         {
             try { reset(); }

@@ -1,21 +1,151 @@
 namespace GameEngine;
 
-/// <summary>How a surface is drawn: a shader and its properties.</summary>
+/// <summary>How a surface is drawn: a shader, its properties by id, keywords and a render queue.</summary>
 public class Material : EngineObject
 {
+    /// <summary>The queue of opaque geometry; queues from <see cref="TransparentQueue"/> on are drawn back to front after it.</summary>
+    public const int GeometryQueue = 2000;
+
+    public const int TransparentQueue = 3000;
+
+    internal static readonly int ColorId = Shader.PropertyToID("_Color");
+    internal static readonly int MainTexId = Shader.PropertyToID("_MainTex");
+
+    [SerializeField] private Shader _shader;
+    [SerializeField] private MaterialProperties _properties = new();
+    [SerializeField] private List<string> _keywords = new();
+    [SerializeField] private int _renderQueue = GeometryQueue;
+
     public Material(Shader shader)
     {
-        this.shader = shader ?? throw new ArgumentNullException(nameof(shader));
-        name = shader.name;
+        _shader = shader ?? MissingShader();
+        name = _shader.name;
     }
 
-    /// <summary>A copy of another material.</summary>
+    /// <summary>A copy of another material: shader, properties, keywords and queue.</summary>
     public Material(Material source)
     {
         ArgumentNullException.ThrowIfNull(source);
-        shader = source.shader;
+        _shader = source._shader;
         name = source.name;
+        CopyPropertiesFromMaterial(source);
     }
 
-    public Shader shader { get; set; }
+    private Material() => _shader = Shader.Find("Standard");
+
+    public Shader shader
+    {
+        get => _shader;
+        set => _shader = value ?? MissingShader();
+    }
+
+    /// <summary>The "_Color" property.</summary>
+    public Color color
+    {
+        get => GetColor(ColorId);
+        set => SetColor(ColorId, value);
+    }
+
+    /// <summary>The "_MainTex" property.</summary>
+    public Texture? mainTexture
+    {
+        get => GetTexture(MainTexId);
+        set => SetTexture(MainTexId, value);
+    }
+
+    public int renderQueue
+    {
+        get => _renderQueue;
+        set => _renderQueue = value < 0 ? GeometryQueue : value;
+    }
+
+    public string[] shaderKeywords
+    {
+        get => _keywords.ToArray();
+        set
+        {
+            _keywords.Clear();
+            foreach (var keyword in value ?? []) EnableKeyword(keyword);
+        }
+    }
+
+    public bool HasProperty(string name) => _properties.Has(Shader.PropertyToID(name));
+
+    public bool HasProperty(int nameID) => _properties.Has(nameID);
+
+    public void SetFloat(string name, float value) => _properties.SetFloat(Shader.PropertyToID(name), value);
+
+    public void SetFloat(int nameID, float value) => _properties.SetFloat(nameID, value);
+
+    public void SetInt(string name, int value) => _properties.SetFloat(Shader.PropertyToID(name), value);
+
+    public void SetInt(int nameID, int value) => _properties.SetFloat(nameID, value);
+
+    public void SetColor(string name, Color value) => _properties.SetVector(Shader.PropertyToID(name), value);
+
+    public void SetColor(int nameID, Color value) => _properties.SetVector(nameID, value);
+
+    public void SetVector(string name, Vector4 value) => _properties.SetVector(Shader.PropertyToID(name), value);
+
+    public void SetVector(int nameID, Vector4 value) => _properties.SetVector(nameID, value);
+
+    public void SetTexture(string name, Texture? value) => _properties.SetTexture(Shader.PropertyToID(name), value);
+
+    public void SetTexture(int nameID, Texture? value) => _properties.SetTexture(nameID, value);
+
+    public void SetMatrix(string name, Matrix4x4 value) => _properties.SetMatrix(Shader.PropertyToID(name), value);
+
+    public void SetMatrix(int nameID, Matrix4x4 value) => _properties.SetMatrix(nameID, value);
+
+    public float GetFloat(string name) => _properties.GetFloat(Shader.PropertyToID(name));
+
+    public float GetFloat(int nameID) => _properties.GetFloat(nameID);
+
+    public int GetInt(string name) => (int)_properties.GetFloat(Shader.PropertyToID(name));
+
+    public int GetInt(int nameID) => (int)_properties.GetFloat(nameID);
+
+    public Color GetColor(string name) => _properties.GetVector(Shader.PropertyToID(name));
+
+    public Color GetColor(int nameID) => _properties.GetVector(nameID);
+
+    public Vector4 GetVector(string name) => _properties.GetVector(Shader.PropertyToID(name));
+
+    public Vector4 GetVector(int nameID) => _properties.GetVector(nameID);
+
+    public Texture? GetTexture(string name) => _properties.GetTexture(Shader.PropertyToID(name));
+
+    public Texture? GetTexture(int nameID) => _properties.GetTexture(nameID);
+
+    public Matrix4x4 GetMatrix(string name) => _properties.GetMatrix(Shader.PropertyToID(name));
+
+    public Matrix4x4 GetMatrix(int nameID) => _properties.GetMatrix(nameID);
+
+    public void EnableKeyword(string keyword)
+    {
+        if (!string.IsNullOrEmpty(keyword) && !_keywords.Contains(keyword)) _keywords.Add(keyword);
+    }
+
+    public void DisableKeyword(string keyword) => _keywords.Remove(keyword);
+
+    public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
+
+    /// <summary>Takes the other material's properties, keywords and queue; the shader stays.</summary>
+    public void CopyPropertiesFromMaterial(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        _properties.CopyFrom(source._properties);
+        _keywords.Clear();
+        _keywords.AddRange(source._keywords);
+        _renderQueue = source._renderQueue;
+    }
+
+    /// <summary>The stored values, for the window.</summary>
+    internal MaterialProperties properties => _properties;
+
+    private Shader MissingShader()
+    {
+        Debug.LogError("A material was given no shader; it uses the Standard shader", this);
+        return Shader.Find("Standard");
+    }
 }

@@ -1,0 +1,8 @@
+namespace GameEngine;
+
+public enum LightShadows
+{
+    None = 0,
+    Hard = 1,
+    Soft = 2,
+}

@@ -1,0 +1,10 @@
+namespace GameEngine;
+
+/// <summary>What a stored material property holds.</summary>
+internal enum MaterialPropertyKind
+{
+    Float,
+    Vector,
+    Texture,
+    Matrix,
+}
