@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Content.Showcase;
 using GameEngine.Desktop;
 
 namespace App;
@@ -47,8 +48,10 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Registers the game's content and loads its first scene.</summary>
+    /// <summary>Registers the content and loads the first scene.</summary>
     private static void StartGame(EngineHost host)
     {
+        ShowcaseScene.Register();
+        SceneManager.LoadScene(ShowcaseScene.Path);
     }
 }

@@ -22,8 +22,10 @@ public static class DesktopWindow
         try
         {
             using var host = EngineHost.CreateForWindow(new HostOptions { DataDir = options.DataDir, RealClock = true, ConsoleLog = true });
+            Camera.screenSize = static () => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            using var renderer = new FrameRenderer();
             setup(host);
-            RunLoop(host, options);
+            RunLoop(host, renderer, options);
             host.Quit();
             PlayerPrefs.Save();
             return 0;
@@ -34,7 +36,7 @@ public static class DesktopWindow
         }
     }
 
-    private static void RunLoop(EngineHost host, WindowOptions options)
+    private static void RunLoop(EngineHost host, FrameRenderer renderer, WindowOptions options)
     {
         var frameRate = 0;
         var frames = 0;
@@ -52,7 +54,7 @@ public static class DesktopWindow
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
             Raylib.BeginDrawing();
-            FrameRenderer.Draw();
+            renderer.Draw();
             if (last && options.ScreenshotPath is { } path) Screenshot.Write(path);
             Raylib.EndDrawing();
             if (last) break;

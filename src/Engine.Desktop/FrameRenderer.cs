@@ -2,10 +2,24 @@ using Raylib_cs;
 
 namespace GameEngine.Desktop;
 
-/// <summary>Draws one frame of the engine's scene.</summary>
-internal static class FrameRenderer
+/// <summary>Draws one frame: the cameras' views of the world.</summary>
+internal sealed class FrameRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color Sky = new(150, 200, 245, 255);
 
-    public static void Draw() => Raylib.ClearBackground(Sky);
+    private readonly TextureCache _textures = new();
+    private readonly WorldRenderer _world;
+
+    public FrameRenderer() => _world = new WorldRenderer(_textures);
+
+    public void Draw()
+    {
+        if (!_world.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.ClearBackground(Sky);
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _textures.Dispose();
+    }
 }
