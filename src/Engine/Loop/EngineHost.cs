@@ -88,6 +88,9 @@ public sealed class EngineHost : IDisposable
         Texture2D.Reset();
         RenderRegistry.Reset();
         PrimitiveMesh.Reset();
+        QualitySettings.Reset();
+        RenderSettings.Reset();
+        AudioOutput.Reset();
         foreach (var reset in StaticResets.ToArray())
         {
             try { reset(); }

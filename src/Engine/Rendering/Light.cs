@@ -9,8 +9,6 @@ public sealed class Light : Behaviour
     [SerializeField] private float _range = 10f;
     [SerializeField] private float _spotAngle = 30f;
     [SerializeField] private LightShadows _shadows = LightShadows.None;
-    [SerializeField] private float _shadowStrength = 1f;
-    [SerializeField] private int _cullingMask = -1;
 
     public LightType type
     {
@@ -48,19 +46,6 @@ public sealed class Light : Behaviour
     {
         get => _shadows;
         set => _shadows = value;
-    }
-
-    public float shadowStrength
-    {
-        get => _shadowStrength;
-        set => _shadowStrength = Mathf.Clamp01(value);
-    }
-
-    /// <summary>The layers this light lights.</summary>
-    public int cullingMask
-    {
-        get => _cullingMask;
-        set => _cullingMask = value;
     }
 
     protected override void OnEnable() => RenderRegistry.Add(RenderRegistry.lights, this);

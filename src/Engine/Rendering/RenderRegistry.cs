@@ -6,6 +6,9 @@ internal static class RenderRegistry
     public static readonly List<Renderer> renderers = new();
     public static readonly List<Camera> cameras = new();
     public static readonly List<Light> lights = new();
+    public static readonly List<LineRenderer> lineRenderers = new();
+    public static readonly List<TrailRenderer> trailRenderers = new();
+    public static readonly List<ParticleSystem> particleSystems = new();
     public static readonly List<Projector> projectors = new();
 
     public static void Add<T>(List<T> list, T item) where T : class
@@ -18,6 +21,9 @@ internal static class RenderRegistry
         renderers.Clear();
         cameras.Clear();
         lights.Clear();
+        lineRenderers.Clear();
+        trailRenderers.Clear();
+        particleSystems.Clear();
         projectors.Clear();
         Camera.screenSize = Camera.DefaultScreenSize;
     }

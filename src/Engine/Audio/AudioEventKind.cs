@@ -1,0 +1,13 @@
+namespace GameEngine;
+
+public enum AudioEventKind
+{
+    Play,
+    PlayOneShot,
+    Stop,
+    Pause,
+    UnPause,
+    Gain,
+    Pitch,
+    Seek,
+}

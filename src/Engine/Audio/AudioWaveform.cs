@@ -1,0 +1,8 @@
+namespace GameEngine;
+
+public enum AudioWaveform
+{
+    Sine,
+    Square,
+    Saw,
+}

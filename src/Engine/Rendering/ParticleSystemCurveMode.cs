@@ -1,0 +1,7 @@
+namespace GameEngine;
+
+public enum ParticleSystemCurveMode
+{
+    Constant = 0,
+    TwoConstants = 3,
+}

@@ -1,0 +1,7 @@
+namespace GameEngine;
+
+public enum ParticleSystemGradientMode
+{
+    Color = 0,
+    TwoColors = 2,
+}

@@ -1,0 +1,58 @@
+namespace GameEngine;
+
+/// <summary>The scene's fog, ambient light and gradient sky.</summary>
+public static class RenderSettings
+{
+    static RenderSettings() => Reset();
+
+    public static bool fog { get; set; }
+
+    public static Color fogColor { get; set; }
+
+    public static FogMode fogMode { get; set; }
+
+    /// <summary>Where linear fog starts, in metres from the camera.</summary>
+    public static float fogStartDistance { get; set; }
+
+    /// <summary>Where linear fog is complete.</summary>
+    public static float fogEndDistance { get; set; }
+
+    /// <summary>Density of exponential fog.</summary>
+    public static float fogDensity { get; set; }
+
+    public static AmbientMode ambientMode { get; set; }
+
+    public static Color ambientSkyColor { get; set; }
+
+    public static Color ambientEquatorColor { get; set; }
+
+    public static Color ambientGroundColor { get; set; }
+
+    /// <summary>The flat ambient colour; the same value as <see cref="ambientSkyColor"/>.</summary>
+    public static Color ambientLight
+    {
+        get => ambientSkyColor;
+        set => ambientSkyColor = value;
+    }
+
+    /// <summary>The sky's colour straight up; the sky fades to <see cref="skyboxBottomColor"/> at the horizon and below.</summary>
+    public static Color skyboxTopColor { get; set; }
+
+    public static Color skyboxBottomColor { get; set; }
+
+    internal static void Reset()
+    {
+        fog = false;
+        fogColor = new Color(0.5f, 0.5f, 0.5f);
+        fogMode = FogMode.ExponentialSquared;
+        fogStartDistance = 0f;
+        fogEndDistance = 300f;
+        fogDensity = 0.01f;
+        ambientMode = AmbientMode.Trilight;
+        ambientSkyColor = new Color(0.212f, 0.227f, 0.259f);
+        ambientEquatorColor = new Color(0.114f, 0.125f, 0.133f);
+        ambientGroundColor = new Color(0.047f, 0.043f, 0.035f);
+        skyboxTopColor = new Color(0.35f, 0.6f, 0.95f);
+        skyboxBottomColor = new Color(0.85f, 0.9f, 0.95f);
+    }
+}

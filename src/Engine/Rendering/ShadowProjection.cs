@@ -1,0 +1,7 @@
+namespace GameEngine;
+
+public enum ShadowProjection
+{
+    CloseFit = 0,
+    StableFit = 1,
+}
