@@ -44,12 +44,30 @@ internal sealed class LitShader : IDisposable
         uniform vec2 fogRange;
         uniform int fogEnabled;
         uniform vec3 emission;
+        uniform int shadowsEnabled;
+        uniform mat4 lightViewProjection;
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
+        uniform float shadowStrength;
         out vec4 finalColor;
+        float lightAmount(vec3 normal)
+        {
+            if (shadowsEnabled == 0) return 1.0;
+            vec4 lightSpace = lightViewProjection * vec4(fragPosition, 1.0);
+            vec3 projected = lightSpace.xyz / lightSpace.w * 0.5 + 0.5;
+            if (projected.x <= 0.0 || projected.x >= 1.0 || projected.y <= 0.0 || projected.y >= 1.0 || projected.z >= 1.0) return 1.0;
+            float bias = max(0.004 * (1.0 - dot(normal, -lightDirection)), 0.0015);
+            float shadowed = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    shadowed += projected.z - bias > texture(shadowMap, projected.xy + vec2(x, y) * shadowTexel).r ? 1.0 : 0.0;
+            return 1.0 - shadowStrength * shadowed / 9.0;
+        }
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 normal = normalize(fragNormal);
-            float diffuse = max(dot(normal, -lightDirection), 0.0);
+            float diffuse = max(dot(normal, -lightDirection), 0.0) * lightAmount(normal);
             vec3 colour = base.rgb * (ambientColour + lightColour * diffuse) + emission;
             if (fogEnabled == 1)
             {
@@ -69,6 +87,11 @@ internal sealed class LitShader : IDisposable
     private readonly int _fogRange;
     private readonly int _fogEnabled;
     private readonly int _emission;
+    private readonly int _shadowsEnabled;
+    private readonly int _lightViewProjection;
+    private readonly int _shadowMap;
+    private readonly int _shadowTexel;
+    private readonly int _shadowStrength;
 
     public LitShader()
     {
@@ -81,6 +104,11 @@ internal sealed class LitShader : IDisposable
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         _fogEnabled = Raylib.GetShaderLocation(shader, "fogEnabled");
         _emission = Raylib.GetShaderLocation(shader, "emission");
+        _shadowsEnabled = Raylib.GetShaderLocation(shader, "shadowsEnabled");
+        _lightViewProjection = Raylib.GetShaderLocation(shader, "lightViewProjection");
+        _shadowMap = Raylib.GetShaderLocation(shader, "shadowMap");
+        _shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
+        _shadowStrength = Raylib.GetShaderLocation(shader, "shadowStrength");
     }
 
     public Raylib_cs.Shader shader { get; }
@@ -95,6 +123,21 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(shader, _fogColour, fogColour, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _fogRange, fogRange, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, _fogEnabled, fog ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>Binds the shadow map to a spare texture slot for the draws that follow; null turns shadows off.</summary>
+    public void SetShadows(ShadowMap? map, float strength)
+    {
+        Raylib.SetShaderValue(shader, _shadowsEnabled, map is null ? 0 : 1, ShaderUniformDataType.Int);
+        if (map is null) return;
+        Raylib.SetShaderValueMatrix(shader, _lightViewProjection, map.lightViewProjection);
+        Raylib.SetShaderValue(shader, _shadowTexel, 1f / map.size, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, _shadowStrength, strength, ShaderUniformDataType.Float);
+        const int slot = 10;
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(map.depthTexture);
+        Rlgl.ActiveTextureSlot(0);
+        Raylib.SetShaderValue(shader, _shadowMap, slot, ShaderUniformDataType.Int);
     }
 
     public void SetEmission(Vector3 emission) => Raylib.SetShaderValue(shader, _emission, emission, ShaderUniformDataType.Vec3);

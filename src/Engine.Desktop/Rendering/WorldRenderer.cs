@@ -9,6 +9,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.depth.CompareTo(b.depth);
     private static readonly Comparison<(float Distance, MeshRenderer Renderer, int SubMesh)> FarthestFirst =
         static (a, b) => b.Distance.CompareTo(a.Distance);
+    private const float ShadowDarkness = 0.75f;
     private static readonly int EmissionId = Shader.PropertyToID("_EmissionColor");
 
     private readonly MeshCache _meshes = new();
@@ -17,7 +18,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<Camera> _cameras = new();
     private readonly List<(float Distance, MeshRenderer Renderer, int SubMesh)> _transparent = new();
     private readonly Dictionary<Camera, RenderTexture2D> _offscreen = new(ReferenceEqualityComparer.Instance);
+    private readonly Action _drawCasters;
     private Raylib_cs.Material _material;
+    private Raylib_cs.Material _depthMaterial;
+    private ShadowMap? _shadowMap;
+    private Camera? _shadowCamera;
     private int _frames;
 
     public WorldRenderer(TextureCache textures)
@@ -25,6 +30,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _textures = textures;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.shader;
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _drawCasters = DrawShadowCasters;
     }
 
     /// <summary>Draws every camera; returns false when there is none, so the caller clears the screen itself.</summary>
@@ -45,6 +52,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var first = true;
         foreach (var camera in _cameras)
         {
+            RenderShadows(camera);
             var rect = camera.pixelRect;
             var fullScreen = rect.x <= 0f && rect.y <= 0f && rect.width >= screenWidth && rect.height >= screenHeight;
             if (first && fullScreen && camera.targetTexture is null)
@@ -73,6 +81,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         foreach (var target in _offscreen.Values) Raylib.UnloadRenderTexture(target);
         _offscreen.Clear();
+        _shadowMap?.Dispose();
         _meshes.Dispose();
         _lit.Dispose();
     }
@@ -158,15 +167,75 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         var sunDirection = RaySpace.Point(Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)));
         var sunColour = new Vector3(1f, 0.96f, 0.88f);
+        if (Sun() is { } sun)
+        {
+            sunDirection = RaySpace.Point(sun.transform.forward);
+            sunColour = new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
+        }
+        var ambient = RenderSettings.ambientLight;
+        var fog = RenderSettings.fogColor;
+        var fogRange = RenderSettings.fogMode == FogMode.Linear
+            ? new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance)
+            : new Vector2(0f, RenderSettings.fogDensity > 0f ? 2f / RenderSettings.fogDensity : 1000f);
+        _lit.SetScene(sunDirection, sunColour, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition,
+            RenderSettings.fog, new Vector3(fog.r, fog.g, fog.b), fogRange);
+        _lit.SetShadows(_shadowCamera is not null && _shadowMap is { ready: true } ? _shadowMap : null, ShadowDarkness);
+    }
+
+    private static Light? Sun()
+    {
         foreach (var light in RenderRegistry.lights)
         {
-            if (light.type != LightType.Directional || !light.isActiveAndEnabled) continue;
-            sunDirection = RaySpace.Point(light.transform.forward);
-            var c = light.color;
-            sunColour = new Vector3(c.r, c.g, c.b) * light.intensity;
-            break;
+            if (light.type == LightType.Directional && light.isActiveAndEnabled) return light;
         }
-        _lit.SetScene(sunDirection, sunColour, new Vector3(0.42f, 0.46f, 0.55f), viewPosition, false, Vector3.One, new Vector2(100f, 400f));
+        return null;
+    }
+
+    /// <summary>Renders the sun's shadow map around what the camera looks at, when shadows are on.</summary>
+    private void RenderShadows(Camera camera)
+    {
+        _shadowCamera = null;
+        var sun = Sun();
+        if (QualitySettings.shadows == ShadowQuality.Disable || sun is null || sun.shadows == LightShadows.None) return;
+        var size = QualitySettings.shadowResolution switch
+        {
+            ShadowResolution.Low => 512,
+            ShadowResolution.Medium => 1024,
+            ShadowResolution.High => 2048,
+            _ => 4096,
+        };
+        if (_shadowMap is null || _shadowMap.size != size)
+        {
+            _shadowMap?.Dispose();
+            _shadowMap = new ShadowMap(size);
+        }
+        if (!_shadowMap.ready) return;
+        _shadowCamera = camera;
+        var distance = Math.Max(1f, QualitySettings.shadowDistance);
+        var focus = camera.transform.position + camera.transform.forward * (distance * 0.4f);
+        _shadowMap.Render(RaySpace.Point(sun.transform.forward), RaySpace.Point(focus), distance, _drawCasters);
+    }
+
+    private void DrawShadowCasters()
+    {
+        if (_shadowCamera is null) return;
+        Rlgl.SetCullFace(0);
+        var mask = _shadowCamera.cullingMask;
+        foreach (var renderer in RenderRegistry.renderers)
+        {
+            if (renderer is not MeshRenderer meshRenderer || renderer.shadowCastingMode == ShadowCastingMode.Off) continue;
+            if ((mask & (1 << renderer.gameObject.layer)) == 0) continue;
+            var mesh = meshRenderer.GetComponent<MeshFilter>()?.sharedMesh;
+            if (mesh is null || mesh.vertexCount == 0) continue;
+            var model = RaySpace.Model(renderer.transform.localToWorldMatrix);
+            var gpu = _meshes.Get(mesh);
+            for (var s = 0; s < gpu.subMeshCount; s++)
+            {
+                foreach (var chunk in gpu.SubMesh(s)) Raylib.DrawMesh(chunk, _depthMaterial, model);
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
     }
 
     private void DrawSubMesh(MeshRenderer renderer, GameEngine.Mesh mesh, int subMesh, Material? material)

@@ -19,6 +19,7 @@ public static class ShowcaseScene
         sun.type = LightType.Directional;
         sun.color = new Color(1f, 0.95f, 0.85f);
         sun.intensity = 1.1f;
+        sun.shadows = LightShadows.Soft;
         sun.transform.rotation = Rot.Euler(50f, -30f, 0f);
 
         Solid("Ground", PrimitiveType.Plane, new Vector3(0f, 0f, 0f), new Vector3(4f, 1f, 4f), new Color(0.42f, 0.7f, 0.36f));
