@@ -24,6 +24,7 @@ public static class DesktopWindow
             using var host = EngineHost.CreateForWindow(new HostOptions { DataDir = options.DataDir, RealClock = true, ConsoleLog = true });
             Camera.screenSize = static () => (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             using var renderer = new FrameRenderer();
+            using var audio = OpenAudio();
             setup(host);
             RunLoop(host, renderer, options);
             host.Quit();
@@ -32,8 +33,26 @@ public static class DesktopWindow
         }
         finally
         {
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The audio device, or silence with one warning when there is none.</summary>
+    private static DeviceAudio? OpenAudio()
+    {
+        // raylib reports a missing device itself; keep it quiet so the player sees one warning.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Debug.LogWarning("No audio device: the game runs without sound");
+            return null;
+        }
+        var audio = new DeviceAudio();
+        AudioOutput.backend = audio;
+        return audio;
     }
 
     private static void RunLoop(EngineHost host, FrameRenderer renderer, WindowOptions options)
