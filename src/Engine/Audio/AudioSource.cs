@@ -110,6 +110,7 @@ public sealed class AudioSource : Behaviour
             Debug.LogWarning($"Audio source '{name}' has no clip to play", this);
             return;
         }
+        if (!CanPlay()) return;
         _playing = true;
         _paused = false;
         _time = 0f;
@@ -126,6 +127,7 @@ public sealed class AudioSource : Behaviour
             Debug.LogWarning($"Audio source '{name}' was given no clip for a one-shot", this);
             return;
         }
+        if (!CanPlay()) return;
         _oneShots.Add((clip, 0f, Time.frameCount));
         AudioOutput.backend.PlayOneShot(this, clip, volumeScale);
         Sync();
@@ -173,6 +175,13 @@ public sealed class AudioSource : Behaviour
             return;
         }
         Sync();
+    }
+
+    private bool CanPlay()
+    {
+        if (isActiveAndEnabled) return true;
+        Debug.LogWarning($"Audio source '{name}' cannot play while it is disabled or its object inactive", this);
+        return false;
     }
 
     private void AdvanceVoices(float seconds)

@@ -22,12 +22,33 @@ public sealed class Mesh : EngineObject
     /// <summary>Grows on every change of the mesh.</summary>
     public int version { get; private set; }
 
+    /// <summary>
+    /// Setting fewer vertices than the triangles use is refused with an error; a new count drops the streams and
+    /// blend shapes of the old count.
+    /// </summary>
     public Vector3[] vertices
     {
         get => (Vector3[])_vertices.Clone();
         set
         {
-            _vertices = value is null ? [] : (Vector3[])value.Clone();
+            value ??= [];
+            var highest = HighestIndex();
+            if (highest >= value.Length)
+            {
+                Debug.LogError($"Mesh '{name}': {value.Length} vertices are fewer than the triangles use ({highest + 1}); kept the old ones", this);
+                return;
+            }
+            if (value.Length != _vertices.Length)
+            {
+                _normals = [];
+                _uv = [];
+                _uv2 = [];
+                _uv3 = [];
+                _uv4 = [];
+                _colors = [];
+                _blendShapes.Clear();
+            }
+            _vertices = (Vector3[])value.Clone();
             version++;
         }
     }
@@ -327,6 +348,16 @@ public sealed class Mesh : EngineObject
             var fromNormal = lower?.deltaNormals[v] ?? Vector3.Zero;
             normals[v] += fromNormal + (upper.deltaNormals[v] - fromNormal) * t;
         }
+    }
+
+    private int HighestIndex()
+    {
+        var highest = -1;
+        foreach (var subMesh in _subMeshes)
+        {
+            foreach (var index in subMesh) highest = Math.Max(highest, index);
+        }
+        return highest;
     }
 
     private static void CopyInto<T>(ref T[] target, T[] source)

@@ -3,7 +3,7 @@ namespace GameEngine;
 /// <summary>A decal: its material is cast along the object's forward onto the surfaces in front, except on ignored layers.</summary>
 public sealed class Projector : Behaviour
 {
-    [SerializeField] private bool _orthographic = true;
+    [SerializeField] private bool _orthographic;
     [SerializeField] private float _orthographicSize = 1f;
     [SerializeField] private float _fieldOfView = 60f;
     [SerializeField] private float _aspectRatio = 1f;

@@ -144,5 +144,9 @@ public sealed class AudioSourceTests : EngineTest
         template.SetActive(false);
         Assert.False(source.isPlaying);
         Assert.False(recorder.IsPlaying(source));
+
+        source.PlayOneShot(source.clip);
+        Assert.False(source.isPlaying);
+        Assert.True(log.Has(LogType.Warning, "Siren"));
     }
 }

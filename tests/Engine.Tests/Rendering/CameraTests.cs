@@ -77,6 +77,27 @@ public sealed class CameraTests : EngineTest
         Assert.Equal(Vector3.UnitZ, camera.ScreenPointToRay(new Vector3(0f, 0f, 0f)).direction);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheMatricesAgreeWithTheViewportMapping(bool orthographic)
+    {
+        var camera = MakeCamera(new Vector3(2f, 3f, -4f), Rot.Euler(20f, -35f, 0f), orthographic);
+        camera.nearClipPlane = 0.5f;
+        camera.farClipPlane = 200f;
+        var world = camera.transform.position + camera.transform.forward * 30f + new Vector3(2f, -1f, 0f);
+
+        var clip = Vector4.Transform(new Vector4(world, 1f), camera.worldToCameraMatrix * camera.projectionMatrix);
+        var viewport = camera.WorldToViewportPoint(world);
+
+        Assert.Equal(viewport.X * 2f - 1f, clip.X / clip.W, 4);
+        Assert.Equal(viewport.Y * 2f - 1f, clip.Y / clip.W, 4);
+        var nearClip = Vector4.Transform(new Vector4(0f, 0f, 0.5f, 1f), camera.projectionMatrix);
+        var farClip = Vector4.Transform(new Vector4(0f, 0f, 200f, 1f), camera.projectionMatrix);
+        Assert.Equal(-1f, nearClip.Z / nearClip.W, 4);
+        Assert.Equal(1f, farClip.Z / farClip.W, 4);
+    }
+
     [Fact]
     public void MainIsTheFirstEnabledMainCameraAndAllCamerasAreSortedByDepth()
     {

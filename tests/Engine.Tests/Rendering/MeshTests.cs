@@ -59,7 +59,7 @@ public sealed class MeshTests : EngineTest
     }
 
     [Fact]
-    public void SubMeshesKeepTheirOwnTrianglesAndRefuseBadIndices()
+    public void SubMeshesKeepTheirOwnTrianglesAndRefuseIndicesPastTheVertices()
     {
         var mesh = new Mesh { name = "Sign", vertices = [Vector3.Zero, Vector3.UnitY, Vector3.UnitX, new Vector3(1f, 1f, 0f)] };
         mesh.subMeshCount = 2;
@@ -72,7 +72,10 @@ public sealed class MeshTests : EngineTest
         Assert.Equal(new[] { 0, 1, 2 }, mesh.GetTriangles(0));
         Assert.Equal(new[] { 2, 1, 3 }, mesh.GetTriangles(1));
         Assert.Equal(new[] { 0, 1, 2, 2, 1, 3 }, mesh.triangles);
+        mesh.vertices = [Vector3.Zero, Vector3.UnitY];
+
         Assert.Equal(before, mesh.version);
+        Assert.Equal(4, mesh.vertexCount);
         Assert.True(log.HasError("Sign"));
         MathAssert.Near(new Vector3(1f, 1f, 0f), mesh.bounds.max);
     }
