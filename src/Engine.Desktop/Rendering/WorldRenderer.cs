@@ -7,7 +7,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private const int SweepInterval = 120;
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.depth.CompareTo(b.depth);
-    private static readonly Comparison<(float Distance, MeshRenderer Renderer, int SubMesh)> FarthestFirst =
+    private static readonly Comparison<(float Distance, Renderer Renderer, int SubMesh)> FarthestFirst =
         static (a, b) => b.Distance.CompareTo(a.Distance);
     private const float ShadowDarkness = 0.75f;
     private static readonly int EmissionId = Shader.PropertyToID("_EmissionColor");
@@ -15,8 +15,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures;
     private readonly LitShader _lit = new();
+    private readonly EffectsRenderer _effects = new();
     private readonly List<Camera> _cameras = new();
-    private readonly List<(float Distance, MeshRenderer Renderer, int SubMesh)> _transparent = new();
+    private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _transparent = new();
     private readonly Dictionary<Camera, RenderTexture2D> _offscreen = new(ReferenceEqualityComparer.Instance);
     private readonly Action _drawCasters;
     private Raylib_cs.Material _material;
@@ -128,22 +129,26 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _transparent.Clear();
         foreach (var renderer in RenderRegistry.renderers)
         {
-            if (renderer is not MeshRenderer meshRenderer || (mask & (1 << renderer.gameObject.layer)) == 0) continue;
-            var mesh = meshRenderer.GetComponent<MeshFilter>()?.sharedMesh;
+            if ((mask & (1 << renderer.gameObject.layer)) == 0) continue;
+            var mesh = MeshOf(renderer);
             if (mesh is null || mesh.vertexCount == 0) continue;
-            var materials = meshRenderer.sharedMaterialSlots;
+            var materials = renderer.sharedMaterialSlots;
             var subMeshes = Math.Max(1, mesh.subMeshCount);
             for (var s = 0; s < subMeshes; s++)
             {
                 var material = materials.Length == 0 ? null : materials[Math.Min(s, materials.Length - 1)];
                 if (material is { renderQueue: >= Material.TransparentQueue })
                 {
-                    _transparent.Add((Vector3.DistanceSquared(cameraPosition, renderer.transform.position), meshRenderer, s));
+                    _transparent.Add((Vector3.DistanceSquared(cameraPosition, renderer.transform.position), renderer, s));
                     continue;
                 }
-                DrawSubMesh(meshRenderer, mesh, s, material);
+                DrawSubMesh(renderer, mesh, s, material);
             }
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _effects.Draw(camera);
+        Rlgl.EnableDepthMask();
         if (_transparent.Count > 0)
         {
             _transparent.Sort(FarthestFirst);
@@ -151,7 +156,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Rlgl.DisableDepthMask();
             foreach (var (_, renderer, subMesh) in _transparent)
             {
-                var mesh = renderer.GetComponent<MeshFilter>()!.sharedMesh!;
+                var mesh = MeshOf(renderer)!;
                 var materials = renderer.sharedMaterialSlots;
                 DrawSubMesh(renderer, mesh, subMesh, materials[Math.Min(subMesh, materials.Length - 1)]);
             }
@@ -223,9 +228,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var mask = _shadowCamera.cullingMask;
         foreach (var renderer in RenderRegistry.renderers)
         {
-            if (renderer is not MeshRenderer meshRenderer || renderer.shadowCastingMode == ShadowCastingMode.Off) continue;
-            if ((mask & (1 << renderer.gameObject.layer)) == 0) continue;
-            var mesh = meshRenderer.GetComponent<MeshFilter>()?.sharedMesh;
+            if (renderer.shadowCastingMode == ShadowCastingMode.Off || (mask & (1 << renderer.gameObject.layer)) == 0) continue;
+            var mesh = MeshOf(renderer);
             if (mesh is null || mesh.vertexCount == 0) continue;
             var model = RaySpace.Model(renderer.transform.localToWorldMatrix);
             var gpu = _meshes.Get(mesh);
@@ -238,7 +242,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetCullFace(1);
     }
 
-    private void DrawSubMesh(MeshRenderer renderer, GameEngine.Mesh mesh, int subMesh, Material? material)
+    /// <summary>The mesh a renderer draws: its filter's, or a skinned renderer's mesh with its blend shapes applied.</summary>
+    private static GameEngine.Mesh? MeshOf(Renderer renderer) => renderer switch
+    {
+        MeshRenderer => renderer.GetComponent<MeshFilter>()?.sharedMesh,
+        SkinnedMeshRenderer skinned => skinned.deformedMesh,
+        _ => null,
+    };
+
+    private void DrawSubMesh(Renderer renderer, GameEngine.Mesh mesh, int subMesh, Material? material)
     {
         var block = renderer.PropertyBlockFor(subMesh);
         var colour = block is not null && block.HasProperty(Material.ColorId) ? block.GetColor(Material.ColorId) : material?.color ?? Color.white;
