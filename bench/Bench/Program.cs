@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, Action<Figures>> Groups = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = EngineBench.Run,
+        ["kits"] = KitsBench.Run,
     };
 
     public static int Main(string[] args)

@@ -1,0 +1,7 @@
+namespace Kits.Publisher;
+
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+}
