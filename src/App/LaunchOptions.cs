@@ -12,7 +12,8 @@ public sealed class LaunchOptions
         "  --headless         run without a window\n" +
         "  --frames N         stop after N frames\n" +
         "  --screenshot PATH  write the last frame as a PNG and quit (after --frames, 120 by default)\n" +
-        "  --data-dir DIR     keep the player's data in DIR";
+        "  --data-dir DIR     keep the player's data in DIR\n" +
+        "  --remote-config PATH  read the remote configuration record from PATH";
 
     public const int DefaultScreenshotFrames = 120;
 
@@ -20,6 +21,7 @@ public sealed class LaunchOptions
     public int? Frames { get; private set; }
     public string? DataDir { get; private set; }
     public string? ScreenshotPath { get; private set; }
+    public string? RemoteConfigPath { get; private set; }
     public bool ShowHelp { get; private set; }
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -56,6 +58,14 @@ public sealed class LaunchOptions
                         return false;
                     }
                     options.ScreenshotPath = Path.GetFullPath(args[++i]);
+                    break;
+                case "--remote-config":
+                    if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
+                    {
+                        error = "--remote-config needs a file path";
+                        return false;
+                    }
+                    options.RemoteConfigPath = Path.GetFullPath(args[++i]);
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
