@@ -8,9 +8,10 @@ internal sealed class FrameRenderer : IDisposable
     private static readonly Raylib_cs.Color Sky = new(150, 200, 245, 255);
 
     private readonly TextureCache _textures = new();
+    private readonly RenderTargetCache _targets = new();
     private readonly WorldRenderer _world;
 
-    public FrameRenderer() => _world = new WorldRenderer(_textures);
+    public FrameRenderer() => _world = new WorldRenderer(_textures, _targets);
 
     public void Draw()
     {
@@ -20,6 +21,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _world.Dispose();
+        _targets.Dispose();
         _textures.Dispose();
     }
 }

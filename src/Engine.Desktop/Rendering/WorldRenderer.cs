@@ -14,6 +14,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures;
+    private readonly RenderTargetCache _targets;
     private readonly LitShader _lit = new();
     private readonly EffectsRenderer _effects = new();
     private readonly List<Camera> _cameras = new();
@@ -26,22 +27,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private Camera? _shadowCamera;
     private int _frames;
 
-    public WorldRenderer(TextureCache textures)
+    public WorldRenderer(TextureCache textures, RenderTargetCache targets)
     {
         _textures = textures;
+        _targets = targets;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.shader;
         _depthMaterial = Raylib.LoadMaterialDefault();
         _drawCasters = DrawShadowCasters;
     }
 
-    /// <summary>Draws every camera; returns false when there is none, so the caller clears the screen itself.</summary>
+    /// <summary>Draws every camera (into its texture, or onto the screen at its rectangle); false when none drew to the screen.</summary>
     public bool Draw(int screenWidth, int screenHeight)
     {
         if (++_frames % SweepInterval == 0)
         {
             _meshes.Sweep();
             _textures.Sweep();
+            _targets.Sweep();
         }
         _cameras.Clear();
         foreach (var camera in RenderRegistry.cameras)
@@ -54,9 +57,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         foreach (var camera in _cameras)
         {
             RenderShadows(camera);
+            if (camera.targetTexture is { } texture)
+            {
+                Raylib.BeginTextureMode(_targets.Get(texture));
+                Clear(camera);
+                RenderCamera(camera);
+                Raylib.EndTextureMode();
+                continue;
+            }
             var rect = camera.pixelRect;
             var fullScreen = rect.x <= 0f && rect.y <= 0f && rect.width >= screenWidth && rect.height >= screenHeight;
-            if (first && fullScreen && camera.targetTexture is null)
+            if (first && fullScreen)
             {
                 Clear(camera);
                 RenderCamera(camera);
@@ -75,7 +86,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             first = false;
         }
-        return true;
+        return !first;
     }
 
     public void Dispose()
