@@ -5,6 +5,7 @@ public static class Program
 {
     private static readonly Dictionary<string, Action<Figures>> Groups = new(StringComparer.OrdinalIgnoreCase)
     {
+        ["ui"] = UiBench.Run,
         ["engine"] = EngineBench.Run,
         ["kits"] = KitsBench.Run,
     };

@@ -78,6 +78,11 @@ public sealed class EngineHost : IDisposable
         FrameQueue.Reset();
         EngineReactive.Reset();
         Input.Reset();
+        Screen.Reset();
+        CanvasUpdate.Reset();
+        GameEngine.UI.LayoutRebuilder.Reset();
+        GameEngine.EventSystems.EventSystem.Reset();
+        Font.Reset();
         Time.Reset();
         Application.Reset();
         Resources.Reset();
@@ -140,8 +145,46 @@ public sealed class EngineHost : IDisposable
         return predicate();
     }
 
-    /// <summary>Sets where pointer <paramref name="pointerId"/> is and whether it is pressed, from the next frame on.</summary>
-    public void InjectPointer(Vector2 position, bool pressed, int pointerId = 0) => Input.Inject(pointerId, position, pressed);
+    /// <summary>Puts a finger down at a screen position (pixels from the bottom left); injected events apply at the next frame's input phase.</summary>
+    public void TouchDown(int fingerId, Vector2 position) => Input.injected?.TouchDown(fingerId, position);
+
+    public void TouchMove(int fingerId, Vector2 position) => Input.injected?.TouchMove(fingerId, position);
+
+    public void TouchUp(int fingerId) => Input.injected?.TouchUp(fingerId);
+
+    /// <summary>The system takes the finger away: its touch ends as cancelled.</summary>
+    public void TouchCancel(int fingerId) => Input.injected?.TouchCancel(fingerId);
+
+    public void MouseMove(Vector2 position) => Input.injected?.MouseMove(position);
+
+    /// <summary>Presses or releases a mouse button (0 left, 1 right, 2 middle); without touches the left button is finger 0.</summary>
+    public void MouseButton(int button, bool pressed) => Input.injected?.MouseButton(button, pressed);
+
+    public void Key(KeyCode key, bool pressed) => Input.injected?.Key(key, pressed);
+
+    /// <summary>Presses and releases a finger at the position, running the two frames that carry it.</summary>
+    public void Tap(Vector2 position, int fingerId = 0)
+    {
+        TouchDown(fingerId, position);
+        RunFrames(1);
+        TouchUp(fingerId);
+        RunFrames(1);
+    }
+
+    /// <summary>Presses at one point, moves in even steps over the frames to the other and releases there, running every frame.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames, int fingerId = 0)
+    {
+        TouchDown(fingerId, from);
+        RunFrames(1);
+        var steps = Math.Max(1, frames);
+        for (var i = 1; i <= steps; i++)
+        {
+            TouchMove(fingerId, Vector2.Lerp(from, to, (float)i / steps));
+            RunFrames(1);
+        }
+        TouchUp(fingerId);
+        RunFrames(1);
+    }
 
     /// <summary>The program went to the background (true) or came back (false).</summary>
     public void Pause(bool paused)

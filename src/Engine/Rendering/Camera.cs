@@ -6,8 +6,6 @@ namespace GameEngine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
-    internal static readonly Func<(int width, int height)> DefaultScreenSize = static () => (1280, 720);
-
     [SerializeField] private float _fieldOfView = 60f;
     [SerializeField] private float _nearClipPlane = 0.3f;
     [SerializeField] private float _farClipPlane = 1000f;
@@ -21,9 +19,6 @@ public sealed class Camera : Behaviour
     [SerializeField] private float _depth;
     [SerializeField] private Rect _rect = new(0f, 0f, 1f, 1f);
     [SerializeField] private RenderTexture? _targetTexture;
-
-    /// <summary>The size in pixels of the screen cameras without a target texture draw to; the window points it at the real screen.</summary>
-    internal static Func<(int width, int height)> screenSize = DefaultScreenSize;
 
     /// <summary>The first enabled camera tagged "MainCamera", or null.</summary>
     public static Camera? main
@@ -249,8 +244,7 @@ public sealed class Camera : Behaviour
         get
         {
             if (_targetTexture is not null) return (_targetTexture.width, _targetTexture.height);
-            var (width, height) = screenSize();
-            return (MathF.Max(width, 1), MathF.Max(height, 1));
+            return (MathF.Max(Screen.width, 1), MathF.Max(Screen.height, 1));
         }
     }
 

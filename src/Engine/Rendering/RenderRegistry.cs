@@ -25,6 +25,5 @@ internal static class RenderRegistry
         trailRenderers.Clear();
         particleSystems.Clear();
         projectors.Clear();
-        Camera.screenSize = Camera.DefaultScreenSize;
     }
 }

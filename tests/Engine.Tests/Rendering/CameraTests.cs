@@ -62,7 +62,7 @@ public sealed class CameraTests : EngineTest
         Assert.Equal(new Rect(100f, 0f, 100f, 100f), camera.pixelRect);
 
         camera.targetTexture = null;
-        Camera.screenSize = () => (800, 600);
+        Screen.SetResolution(800, 600);
         MathAssert.Near(new Vector3(600f, 300f, 10f), camera.WorldToScreenPoint(new Vector3(0f, 0f, 10f)), 1e-3f);
     }
 

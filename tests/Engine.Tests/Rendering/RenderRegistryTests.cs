@@ -42,7 +42,7 @@ public sealed class RenderRegistryTests : EngineTest
         new GameObject("Camera").AddComponent<Camera>();
         RenderSettings.fog = true;
         QualitySettings.shadows = ShadowQuality.Disable;
-        Camera.screenSize = () => (640, 480);
+        Screen.SetResolution(640, 480);
 
         using var next = EngineHost.CreateHeadless();
 
@@ -50,7 +50,7 @@ public sealed class RenderRegistryTests : EngineTest
         Assert.Empty(RenderRegistry.cameras);
         Assert.False(RenderSettings.fog);
         Assert.Equal(ShadowQuality.All, QualitySettings.shadows);
-        Assert.Equal((1280, 720), Camera.screenSize());
+        Assert.Equal((1280, 720), (Screen.width, Screen.height));
     }
 
     [Fact]

@@ -1,0 +1,4 @@
+namespace GameEngine;
+
+/// <summary>A rectangle of whole pixels.</summary>
+internal readonly record struct RectInt(int x, int y, int width, int height);

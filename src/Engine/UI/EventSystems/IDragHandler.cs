@@ -1,0 +1,6 @@
+namespace GameEngine.EventSystems;
+
+public interface IDragHandler : IEventSystemHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

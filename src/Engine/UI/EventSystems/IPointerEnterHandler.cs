@@ -1,0 +1,6 @@
+namespace GameEngine.EventSystems;
+
+public interface IPointerEnterHandler : IEventSystemHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}
