@@ -5,8 +5,9 @@ public static class Program
 {
     private static readonly Dictionary<string, Action<Figures>> Groups = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["ui"] = UiBench.Run,
         ["engine"] = EngineBench.Run,
+        ["physics"] = PhysicsBench.Run,
+        ["ui"] = UiBench.Run,
         ["kits"] = KitsBench.Run,
     };
 

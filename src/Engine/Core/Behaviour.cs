@@ -56,6 +56,20 @@ public abstract class Behaviour : Component
 
     protected virtual void OnLowMemory() { }
 
+    protected virtual void OnCollisionEnter(Collision collision) { }
+
+    protected virtual void OnCollisionStay(Collision collision) { }
+
+    protected virtual void OnCollisionExit(Collision collision) { }
+
+    protected virtual void OnTriggerEnter(Collider other) { }
+
+    protected virtual void OnTriggerStay(Collider other) { }
+
+    protected virtual void OnTriggerExit(Collider other) { }
+
+    protected virtual void OnJointBreak(float breakForce) { }
+
     /// <summary>Runs the routine up to its first yield now, then once a frame (or as its yields ask) while the object is active.</summary>
     public Coroutine? StartCoroutine(IEnumerator routine)
     {
@@ -98,6 +112,34 @@ public abstract class Behaviour : Component
     internal void CallOnApplicationQuit() => Guarded(static b => b.OnApplicationQuit());
 
     internal void CallOnLowMemory() => Guarded(static b => b.OnLowMemory());
+
+    internal void CallOnCollision(LifecycleMethods method, Collision collision)
+    {
+        try
+        {
+            if (method == LifecycleMethods.OnCollisionEnter) OnCollisionEnter(collision);
+            else if (method == LifecycleMethods.OnCollisionStay) OnCollisionStay(collision);
+            else OnCollisionExit(collision);
+        }
+        catch (Exception e) { Debug.LogException(e, this); }
+    }
+
+    internal void CallOnTrigger(LifecycleMethods method, Collider other)
+    {
+        try
+        {
+            if (method == LifecycleMethods.OnTriggerEnter) OnTriggerEnter(other);
+            else if (method == LifecycleMethods.OnTriggerStay) OnTriggerStay(other);
+            else OnTriggerExit(other);
+        }
+        catch (Exception e) { Debug.LogException(e, this); }
+    }
+
+    internal void CallOnJointBreak(float breakForce)
+    {
+        try { OnJointBreak(breakForce); }
+        catch (Exception e) { Debug.LogException(e, this); }
+    }
 
     internal void CallOnApplicationPause(bool paused) =>
         Guarded(paused ? static b => b.OnApplicationPause(true) : static b => b.OnApplicationPause(false));

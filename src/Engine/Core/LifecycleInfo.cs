@@ -18,6 +18,13 @@ internal enum LifecycleMethods
     OnApplicationPause = 1 << 8,
     OnApplicationQuit = 1 << 9,
     OnLowMemory = 1 << 10,
+    OnCollisionEnter = 1 << 11,
+    OnCollisionStay = 1 << 12,
+    OnCollisionExit = 1 << 13,
+    OnTriggerEnter = 1 << 14,
+    OnTriggerStay = 1 << 15,
+    OnTriggerExit = 1 << 16,
+    OnJointBreak = 1 << 17,
 }
 
 /// <summary>Which lifecycle methods a behaviour type overrides, found once per type.</summary>

@@ -19,6 +19,9 @@ public class Transform : Component, IEnumerable<Transform>
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _lossyScale = Vector3.One;
 
+    /// <summary>Counts re-parentings anywhere, so physics knows when colliders may belong to another body.</summary>
+    internal static int hierarchyVersion;
+
     /// <summary>Set whenever the pose changes; the reader clears it.</summary>
     public bool hasChanged { get; set; } = true;
 
@@ -206,6 +209,7 @@ public class Transform : Component, IEnumerable<Transform>
         else go.sceneState?.RemoveRoot(go);
 
         _parent = newParent;
+        hierarchyVersion++;
         if (newParent is null)
         {
             go.sceneState?.AddRoot(go);

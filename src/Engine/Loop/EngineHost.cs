@@ -96,6 +96,7 @@ public sealed class EngineHost : IDisposable
         QualitySettings.Reset();
         RenderSettings.Reset();
         AudioOutput.Reset();
+        Physics.Reset();
         foreach (var reset in StaticResets.ToArray())
         {
             try { reset(); }

@@ -1,0 +1,255 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace GameEngine;
+
+/// <summary>Rays, sphere sweeps and overlaps against the world's tree, filtered by layer, trigger flag and start-inside.</summary>
+internal static class PhysicsQueries
+{
+    private static readonly DynamicTree.SweepCastFilterPre SweepPre = Accept;
+    private static readonly DynamicTree.SweepCastFilterPost SweepPost = result => result.Lambda > 0f;
+    private static readonly HashSet<Collider> Excluded = new();
+    private static readonly List<IDynamicTreeProxy> Candidates = new();
+    private static readonly List<Collider> Found = new();
+    private static readonly List<RaycastHit> Hits = new();
+
+    private static int[] _stack = new int[64];
+    private static float[] _entries = new float[64];
+    private static PhysicsWorld? _world;
+    private static int _mask;
+    private static bool _hitTriggers;
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        hit = default;
+        if (!Begin(origin, direction, maxDistance, layerMask, triggers, out var unit)) return false;
+        if (!NearestRayHit(origin, unit, maxDistance, out var collider, out var normal, out var distance)) return false;
+        hit = new RaycastHit { point = origin + unit * distance, normal = normal, distance = distance, hitCollider = collider };
+        return true;
+    }
+
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        hit = default;
+        if (!(radius > 0f) || !float.IsFinite(radius))
+        {
+            Debug.LogError($"A sphere cast needs a positive radius, not {radius}");
+            return false;
+        }
+        if (!Begin(origin, direction, maxDistance, layerMask, triggers, out var unit)) return false;
+        var tree = _world!.jitter.DynamicTree;
+        var position = origin.ToJ();
+        var sweep = unit.ToJ();
+        IDynamicTreeProxy? proxy;
+        JVector pointB, normal;
+        float lambda;
+        var found = float.IsPositiveInfinity(maxDistance)
+            ? tree.SweepCastSphere(radius, position, sweep, SweepPre, SweepPost, out proxy, out _, out pointB, out normal, out lambda)
+            : tree.SweepCastSphere(radius, position, sweep, maxDistance, SweepPre, SweepPost, out proxy, out _, out pointB, out normal, out lambda);
+        if (!found || proxy is null || lambda > maxDistance) return false;
+        var n = normal.ToV();
+        if (Vector3.Dot(n, unit) > 0f) n = -n;
+        hit = new RaycastHit { point = pointB.ToV(), normal = n, distance = lambda, hitCollider = _world.ColliderOf(proxy) };
+        return hit.hitCollider is not null;
+    }
+
+    /// <summary>Every collider along a ray (radius 0) or a sphere sweep, nearest first, one hit per collider.</summary>
+    public static RaycastHit[] CastAll(Vector3 origin, Vector3 direction, float radius, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        Hits.Clear();
+        Excluded.Clear();
+        while (Hits.Count < 4096)
+        {
+            var found = radius > 0f
+                ? SphereCast(origin, radius, direction, out var hit, maxDistance, layerMask, triggers)
+                : Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
+            if (!found) break;
+            Hits.Add(hit);
+            Excluded.Add(hit.collider);
+        }
+        Excluded.Clear();
+        return Hits.ToArray();
+    }
+
+    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask, QueryTriggerInteraction triggers, bool firstOnly)
+    {
+        if (!(radius >= 0f) || !float.IsFinite(radius) || !JitterConvert.IsFinite(position))
+        {
+            Debug.LogError($"An overlap sphere needs a finite position and radius, not {position} and {radius}");
+            return Array.Empty<Collider>();
+        }
+        var sphere = new SupportPrimitives.Sphere(Math.Max(radius, 1e-5f));
+        var extent = new Vector3(radius);
+        return Overlap(sphere, position, Quaternion.Identity, position - extent, position + extent, layerMask, triggers, firstOnly);
+    }
+
+    public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int layerMask, QueryTriggerInteraction triggers)
+    {
+        if (!Collider.Positive(halfExtents) || !JitterConvert.IsFinite(center) || !JitterConvert.IsFinite(orientation))
+        {
+            Debug.LogError($"An overlap box needs a finite centre and positive half extents, not {center} and {halfExtents}");
+            return Array.Empty<Collider>();
+        }
+        var box = new SupportPrimitives.Box(halfExtents.ToJ());
+        var rotation = Matrix4x4.CreateFromQuaternion(orientation);
+        var reach = new Vector3(
+            Math.Abs(rotation.M11) * halfExtents.X + Math.Abs(rotation.M21) * halfExtents.Y + Math.Abs(rotation.M31) * halfExtents.Z,
+            Math.Abs(rotation.M12) * halfExtents.X + Math.Abs(rotation.M22) * halfExtents.Y + Math.Abs(rotation.M32) * halfExtents.Z,
+            Math.Abs(rotation.M13) * halfExtents.X + Math.Abs(rotation.M23) * halfExtents.Y + Math.Abs(rotation.M33) * halfExtents.Z);
+        return Overlap(box, center, orientation, center - reach, center + reach, layerMask, triggers, firstOnly: false);
+    }
+
+    public static Vector3 ClosestPoint(Collider collider, Vector3 position)
+    {
+        var best = position;
+        var bestDistance = float.PositiveInfinity;
+        var point = new SupportPrimitives.Point();
+        foreach (var shape in collider.shapes)
+        {
+            var body = shape.RigidBody;
+            if (body is null) continue;
+            if (NarrowPhase.Overlap(point, shape, JQuaternion.Identity, body.Orientation, position.ToJ(), body.Position)) return position;
+            if (!NarrowPhase.Distance(point, shape, JQuaternion.Identity, body.Orientation, position.ToJ(), body.Position,
+                    out _, out var onShape, out _, out var distance)) continue;
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = onShape.ToV();
+        }
+        return best;
+    }
+
+    private static Collider[] Overlap<T>(in T query, Vector3 position, Quaternion orientation, Vector3 min, Vector3 max, int layerMask,
+        QueryTriggerInteraction triggers, bool firstOnly) where T : ISupportMappable
+    {
+        _world = PhysicsWorld.instance;
+        _world.EnsureStructure();
+        _mask = layerMask;
+        _hitTriggers = HitsTriggers(triggers);
+        Candidates.Clear();
+        Found.Clear();
+        var box = new JBoundingBox(min.ToJ(), max.ToJ());
+        _world.jitter.DynamicTree.Query(Candidates, box);
+        var jPosition = position.ToJ();
+        var jOrientation = orientation.ToJ();
+        foreach (var proxy in Candidates)
+        {
+            if (proxy is not RigidBodyShape shape || !Accept(proxy)) continue;
+            var collider = _world.ColliderOf(shape)!;
+            if (Found.Contains(collider)) continue;
+            var body = shape.RigidBody!;
+            if (!NarrowPhase.Overlap(query, shape, jOrientation, body.Orientation, jPosition, body.Position)) continue;
+            Found.Add(collider);
+            if (firstOnly) break;
+        }
+        var result = Found.ToArray();
+        Found.Clear();
+        return result;
+    }
+
+    /// <summary>Walks the tree nearest box first and stops where no box can beat the best hit; hits at distance 0 (ray starts inside) don't count.</summary>
+    private static bool NearestRayHit(Vector3 origin, Vector3 unit, float maxDistance, out Collider hitCollider, out Vector3 hitNormal, out float hitDistance)
+    {
+        hitCollider = null!;
+        hitNormal = Vector3.Zero;
+        hitDistance = 0f;
+        var tree = _world!.jitter.DynamicTree;
+        var root = tree.Root;
+        if (root == DynamicTree.NullNode) return false;
+        var nodes = tree.Nodes;
+        var inverse = new Vector3(Inverse(unit.X), Inverse(unit.Y), Inverse(unit.Z));
+        var best = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        var jOrigin = origin.ToJ();
+        var jDirection = unit.ToJ();
+        if (!EntersBox(origin, inverse, nodes[root].ExpandedBox, best, out var rootEnter)) return false;
+        var count = 0;
+        Push(ref count, root, rootEnter);
+        Collider? found = null;
+        while (count > 0)
+        {
+            count--;
+            if (_entries[count] >= best) continue;
+            ref readonly var node = ref nodes[_stack[count]];
+            if (node.Proxy is { } proxy)
+            {
+                if (proxy is not RigidBodyShape shape || !Accept(proxy)) continue;
+                if (!shape.RayCast(jOrigin, jDirection, out var normal, out var lambda) || !(lambda > 0f) || lambda >= best) continue;
+                best = lambda;
+                found = _world.ColliderOf(proxy);
+                hitNormal = normal.ToV();
+                continue;
+            }
+            var left = EntersBox(origin, inverse, nodes[node.Left].ExpandedBox, best, out var leftEnter);
+            var right = EntersBox(origin, inverse, nodes[node.Right].ExpandedBox, best, out var rightEnter);
+            if (left && right && leftEnter > rightEnter)
+            {
+                Push(ref count, node.Left, leftEnter);
+                Push(ref count, node.Right, rightEnter);
+            }
+            else
+            {
+                if (right) Push(ref count, node.Right, rightEnter);
+                if (left) Push(ref count, node.Left, leftEnter);
+            }
+        }
+        if (found is null) return false;
+        hitCollider = found;
+        hitDistance = best;
+        return true;
+    }
+
+    /// <summary>A huge but finite slope for an axis the ray runs parallel to, so slab tests never make 0 x infinity.</summary>
+    private static float Inverse(float component) => component == 0f ? 1e30f : 1f / component;
+
+    private static void Push(ref int count, int node, float enter)
+    {
+        if (count == _stack.Length)
+        {
+            Array.Resize(ref _stack, count * 2);
+            Array.Resize(ref _entries, count * 2);
+        }
+        _stack[count] = node;
+        _entries[count] = enter;
+        count++;
+    }
+
+    private static bool EntersBox(Vector3 origin, Vector3 inverse, in TreeBox box, float best, out float enter)
+    {
+        var t1 = (box.Min.ToV() - origin) * inverse;
+        var t2 = (box.Max.ToV() - origin) * inverse;
+        var near = Vector3.Min(t1, t2);
+        var far = Vector3.Max(t1, t2);
+        enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+        var exit = MathF.Min(MathF.Min(far.X, far.Y), far.Z);
+        return enter <= exit && enter < best;
+    }
+
+    private static bool Begin(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, out Vector3 unit)
+    {
+        unit = Vector3.Zero;
+        var length = direction.Length();
+        if (!JitterConvert.IsFinite(origin) || !(length > 1e-12f) || !float.IsFinite(length) || float.IsNaN(maxDistance))
+        {
+            if (!JitterConvert.IsFinite(origin) || !float.IsFinite(length) || float.IsNaN(maxDistance))
+                Debug.LogError($"A ray needs a finite origin, direction and distance, not {origin}, {direction} and {maxDistance}");
+            return false;
+        }
+        if (maxDistance <= 0f) return false;
+        unit = direction / length;
+        _world = PhysicsWorld.instance;
+        _world.EnsureStructure();
+        _mask = layerMask;
+        _hitTriggers = HitsTriggers(triggers);
+        return true;
+    }
+
+    private static bool HitsTriggers(QueryTriggerInteraction triggers) =>
+        triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && Physics.queriesHitTriggers);
+
+    private static bool Accept(IDynamicTreeProxy proxy)
+    {
+        var collider = _world!.ColliderOf(proxy);
+        if (collider is null || (_mask & (1 << collider.owner!.layer)) == 0) return false;
+        return (_hitTriggers || !collider.isTrigger) && (Excluded.Count == 0 || !Excluded.Contains(collider));
+    }
+}

@@ -1,0 +1,267 @@
+namespace Engine.Tests.Physics;
+
+public class RigidbodyTests : PhysicsTest
+{
+    [Fact]
+    public void ABoxFallsAndRestsOnTheGround()
+    {
+        Ground();
+        var box = Box(new Vector3(0f, 3f, 0f));
+        Simulate(25);
+        Assert.InRange(box.transform.position.Y, 0.6f, 2.9f);
+        Assert.True(box.velocity.Y < -1f);
+
+        Simulate(200);
+        Assert.InRange(box.transform.position.Y, 0.47f, 0.53f);
+        Assert.True(box.velocity.Length() < 0.05f);
+        Assert.True(Vector3.Dot(box.transform.up, Vector3.UnitY) > 0.999f);
+    }
+
+    [Fact]
+    public void TheHostStepsPhysicsInItsFixedStepsAndTimeScaleZeroFreezesIt()
+    {
+        var box = Box(new Vector3(0f, 10f, 0f));
+        host.RunSeconds(0.5f);
+        var fallen = box.transform.position.Y;
+        Assert.InRange(fallen, 10f - 0.5f * 9.81f * 0.3f, 10f - 0.5f * 9.81f * 0.2f);
+
+        Time.timeScale = 0f;
+        host.RunSeconds(0.5f);
+        Assert.Equal(fallen, box.transform.position.Y);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.6f)]
+    [InlineData(1f, 0f)]
+    public void FrictionDecidesHowFarASlidingBoxGoes(float friction, float minimumDistance)
+    {
+        var ice = new PhysicMaterial { dynamicFriction = friction, staticFriction = friction };
+        Ground().sharedMaterial = ice;
+        var box = Box(new Vector3(0f, 0.5f, 0f));
+        box.GetComponent<BoxCollider>()!.sharedMaterial = ice;
+        Simulate(5);
+        box.velocity = new Vector3(4f, 0f, 0f);
+        Simulate(50);
+        var distance = box.transform.position.X;
+        if (friction == 0f) Assert.True(distance > 3.5f, $"slid {distance}");
+        else Assert.True(distance < 1.5f, $"slid {distance}");
+        Assert.True(distance >= minimumDistance);
+    }
+
+    [Fact]
+    public void EachColliderOfACompoundBodyTouchesWithItsOwnMaterial()
+    {
+        var ice = new PhysicMaterial { dynamicFriction = 0f, staticFriction = 0f };
+        Ground().sharedMaterial = ice;
+        var sled = new GameObject("sled").AddComponent<Rigidbody>();
+        sled.transform.position = new Vector3(0f, 0.25f, 0f);
+        var cabin = new GameObject("cabin").AddComponent<BoxCollider>();
+        cabin.transform.SetParent(sled.transform, false);
+        cabin.transform.localPosition = new Vector3(0f, 1f, 0f);
+        cabin.sharedMaterial = new PhysicMaterial { dynamicFriction = 1f, staticFriction = 1f };
+        var runner = new GameObject("runner").AddComponent<BoxCollider>();
+        runner.transform.SetParent(sled.transform, false);
+        runner.size = new Vector3(1f, 0.5f, 2f);
+        runner.sharedMaterial = ice;
+        Simulate(10);
+        sled.velocity = new Vector3(0f, 0f, 4f);
+        Simulate(50);
+        Assert.True(sled.transform.position.Z > 3.5f, $"slid {sled.transform.position.Z}");
+    }
+
+    [Fact]
+    public void BouncinessMakesASphereComeBackUp()
+    {
+        float PeakAfterBounce(float bounciness)
+        {
+            GameEngine.Physics.Simulate(Step);
+            var material = new PhysicMaterial { bounciness = bounciness, bounceCombine = PhysicMaterialCombine.Maximum };
+            var ground = Ground();
+            ground.sharedMaterial = material;
+            var ball = Sphere(new Vector3(0f, 3f, 0f));
+            ball.GetComponent<SphereCollider>()!.sharedMaterial = material;
+            var peak = 0f;
+            var bounced = false;
+            for (var i = 0; i < 150; i++)
+            {
+                GameEngine.Physics.Simulate(Step);
+                if (ball.velocity.Y > 0.5f) bounced = true;
+                if (bounced) peak = System.Math.Max(peak, ball.transform.position.Y);
+            }
+            EngineObject.DestroyImmediate(ball.gameObject);
+            EngineObject.DestroyImmediate(ground.gameObject);
+            return peak;
+        }
+
+        var dead = PeakAfterBounce(0f);
+        var lively = PeakAfterBounce(0.9f);
+        Assert.True(lively > 1.8f, $"lively peak {lively}");
+        Assert.True(dead < 0.8f, $"dead peak {dead}");
+    }
+
+    [Fact]
+    public void ABodySwitchedToKinematicAndBackKeepsItsPose()
+    {
+        Ground();
+        var box = Box(new Vector3(0f, 0.5f, 0f));
+        box.transform.rotation = Rot.Euler(0f, 30f, 0f);
+        Simulate(50);
+        var position = box.transform.position;
+        var rotation = box.transform.rotation;
+
+        box.isKinematic = true;
+        Simulate(20);
+        Assert.True(Vector3.Distance(position, box.transform.position) < 1e-4f);
+        box.isKinematic = false;
+        Simulate(20);
+
+        Assert.True(Vector3.Distance(position, box.transform.position) < 0.01f);
+        Assert.True(Quaternion.Dot(rotation, box.transform.rotation) > 0.9999f);
+    }
+
+    [Fact]
+    public void AKinematicBodyMovedByScriptReachesThePoseAndCarriesItsVelocity()
+    {
+        var mover = Box(Vector3.Zero);
+        mover.isKinematic = true;
+        mover.MovePosition(new Vector3(1f, 0f, 0f));
+        Simulate(1);
+        Assert.Equal(new Vector3(1f, 0f, 0f), mover.transform.position);
+        Assert.True(Vector3.Distance(mover.velocity, new Vector3(50f, 0f, 0f)) < 0.01f);
+
+        mover.transform.position = new Vector3(1f, 0f, 0.2f);
+        Simulate(1);
+        Assert.True(Vector3.Distance(mover.position, new Vector3(1f, 0f, 0.2f)) < 1e-5f);
+        Assert.True(Vector3.Distance(mover.velocity, new Vector3(0f, 0f, 10f)) < 0.01f);
+    }
+
+    [Fact]
+    public void TeleportsAndBodiesParentedUnderAMovingObjectFollowTheirTransforms()
+    {
+        var box = Box(new Vector3(0f, 5f, 0f));
+        box.useGravity = false;
+        box.transform.position = new Vector3(10f, 5f, 0f);
+        Simulate(1);
+        Assert.True(Vector3.Distance(box.position, new Vector3(10f, 5f, 0f)) < 1e-4f);
+
+        var carrier = new GameObject("carrier");
+        box.transform.SetParent(carrier.transform, true);
+        box.isKinematic = true;
+        for (var i = 1; i <= 10; i++)
+        {
+            carrier.transform.position = new Vector3(0f, 0f, i * 0.1f);
+            Simulate(1);
+        }
+        Assert.True(Vector3.Distance(box.transform.position, new Vector3(10f, 5f, 1f)) < 1e-4f);
+        Assert.True(Raycast(new Vector3(10f, 10f, 1f)), "the collider moved along with the body");
+    }
+
+    [Fact]
+    public void ChildCollidersMakeOneCompoundBodyWithItsCentreOfMassBetweenThem()
+    {
+        var body = new GameObject("dumbbell").AddComponent<Rigidbody>();
+        foreach (var x in new[] { -1f, 3f })
+        {
+            var weight = new GameObject("weight");
+            weight.transform.SetParent(body.transform, false);
+            weight.transform.localPosition = new Vector3(x, 0f, 0f);
+            weight.AddComponent<BoxCollider>();
+        }
+        Assert.True(Vector3.Distance(body.centerOfMass, new Vector3(1f, 0f, 0f)) < 1e-4f);
+        Assert.All(body.GetComponentsInChildren<BoxCollider>(), c => Assert.Same(body, c.attachedRigidbody));
+
+        var groundLog = Ground().gameObject.AddComponent<EventLog>();
+        body.transform.position = new Vector3(0f, 2f, 0f);
+        body.transform.rotation = Rot.Euler(0f, 37f, 0f);
+        Simulate(150);
+        Assert.InRange(body.transform.position.Y, 0.45f, 0.55f);
+        Assert.True(Vector3.Dot(body.transform.up, Vector3.UnitY) > 0.999f, "rests level on both weights");
+        Assert.Equal(2, groundLog.Count("CollisionEnter"));
+        Assert.Equal(0, groundLog.Count("CollisionExit"));
+    }
+
+    [Fact]
+    public void TwoIdenticalRunsGiveIdenticalPoses()
+    {
+        Vector3[] Run()
+        {
+            EngineHost.ResetStatics();
+            Ground();
+            var bodies = new List<Rigidbody>();
+            for (var i = 0; i < 12; i++)
+            {
+                var box = Box(new Vector3(i % 3 * 0.6f, 1f + i * 1.1f, i % 2 * 0.4f));
+                box.transform.rotation = Rot.Euler(i * 7f, i * 13f, 0f);
+                bodies.Add(box);
+            }
+            Simulate(200);
+            return bodies.Select(b => b.transform.position).Concat(bodies.Select(b => Rot.ToEuler(b.transform.rotation))).ToArray();
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
+    public void NonFiniteForcesAndSettingsAreRefusedWithAnError()
+    {
+        var box = Box(new Vector3(0f, 1f, 0f));
+        box.useGravity = false;
+        box.AddForce(new Vector3(float.NaN, 0f, 0f));
+        box.AddTorque(new Vector3(0f, float.PositiveInfinity, 0f), ForceMode.Impulse);
+        box.velocity = new Vector3(0f, float.NaN, 0f);
+        box.AddForceAtPosition(Vector3.UnitX, new Vector3(float.NaN, 0f, 0f));
+        box.mass = 0f;
+        GameEngine.Physics.gravity = new Vector3(0f, float.NaN, 0f);
+        Simulate(10);
+        box.transform.position = new Vector3(float.NaN, 0f, 0f);
+        Simulate(1);
+        var joint = box.gameObject.AddComponent<FixedJoint>();
+        joint.anchor = new Vector3(float.PositiveInfinity, 0f, 0f);
+        Simulate(1);
+
+        Assert.Equal(8, log.Errors.Count());
+        Assert.Equal(new Vector3(0f, 1f, 0f), box.transform.position);
+        Assert.Equal(1f, box.mass);
+        Assert.Equal(new Vector3(0f, -9.81f, 0f), GameEngine.Physics.gravity);
+    }
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("capsule")]
+    [InlineData("mesh")]
+    [InlineData("flat hull")]
+    [InlineData("scale")]
+    public void DegenerateShapesAreRefusedWithAnErrorAndTheWorldStaysFinite(string kind)
+    {
+        var ground = Ground();
+        var go = new GameObject("bad " + kind);
+        go.transform.position = new Vector3(0f, 2f, 0f);
+        switch (kind)
+        {
+            case "box": go.AddComponent<BoxCollider>().size = new Vector3(1f, 0f, 1f); break;
+            case "sphere": go.AddComponent<SphereCollider>().radius = 0f; break;
+            case "capsule": go.AddComponent<CapsuleCollider>().radius = float.NaN; break;
+            case "mesh": go.AddComponent<MeshCollider>().SetTriangles(new[] { Vector3.One, Vector3.One, Vector3.One }, new[] { 0, 1, 2 }); break;
+            case "flat hull":
+                var hull = go.AddComponent<MeshCollider>();
+                hull.convex = true;
+                hull.SetTriangles(new[] { Vector3.Zero, Vector3.UnitX, new Vector3(1f, 0f, 1f), Vector3.UnitZ }, new[] { 0, 1, 2, 0, 2, 3 });
+                break;
+            default:
+                go.AddComponent<BoxCollider>();
+                go.transform.localScale = new Vector3(1f, 1f, 0f);
+                break;
+        }
+        var body = go.AddComponent<Rigidbody>();
+        Assert.True(GameEngine.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Same(ground, hit.collider);
+        Assert.Equal(10f, hit.distance, 3);
+        Simulate(60);
+
+        Assert.True(log.HasError("bad " + kind));
+        Assert.True(float.IsFinite(body.transform.position.Y) && body.transform.position.Y < 2f);
+    }
+
+    private static bool Raycast(Vector3 from) => GameEngine.Physics.Raycast(from, -Vector3.UnitY, 100f);
+}
