@@ -30,7 +30,7 @@ public static class Program
     {
         var frames = launch.Frames ?? (launch.ScreenshotPath is null ? null : LaunchOptions.DefaultScreenshotFrames);
         var options = new WindowOptions { DataDir = launch.DataDir ?? Application.persistentDataPath, ScreenshotPath = launch.ScreenshotPath, Frames = frames };
-        return DesktopWindow.Run(options, _ =>
+        return GameWindow.Run(options, _ =>
         {
             // The window shows the SDK's start-up as a player would see it.
             TavrixSdk.initializationDelay = WindowSdkDelaySeconds;

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace GameEngine.Desktop;
 
-/// <summary>Draws one frame: the cameras' views of the world.</summary>
+/// <summary>Draws one frame: the cameras' views of the world, then the canvases.</summary>
 internal sealed class FrameRenderer : IDisposable
 {
     private static readonly Raylib_cs.Color Sky = new(150, 200, 245, 255);
@@ -10,12 +10,19 @@ internal sealed class FrameRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly RenderTargetCache _targets = new();
     private readonly WorldRenderer _world;
+    private readonly UiRenderer _ui;
 
-    public FrameRenderer() => _world = new WorldRenderer(_textures, _targets);
+    public FrameRenderer()
+    {
+        _world = new WorldRenderer(_textures, _targets);
+        _ui = new UiRenderer(_textures, _targets);
+    }
 
     public void Draw()
     {
-        if (!_world.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.ClearBackground(Sky);
+        var height = Raylib.GetScreenHeight();
+        if (!_world.Draw(Raylib.GetScreenWidth(), height)) Raylib.ClearBackground(Sky);
+        _ui.Draw(height);
     }
 
     public void Dispose()

@@ -1,0 +1,56 @@
+using Raylib_cs;
+
+namespace GameEngine.Desktop;
+
+/// <summary>Draws the canvases after the 3D, in sort order: their quads in screen pixels, clipped by scissor.</summary>
+internal sealed class UiRenderer
+{
+    private readonly TextureCache _textures;
+    private readonly RenderTargetCache _targets;
+
+    public UiRenderer(TextureCache textures, RenderTargetCache targets)
+    {
+        _textures = textures;
+        _targets = targets;
+    }
+
+    public void Draw(int screenHeight)
+    {
+        var canvases = Canvas.drawOrder;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var list = canvases[c].drawing;
+            var vertices = list.vertices;
+            foreach (ref readonly var command in list.commands)
+            {
+                if (command.clipped)
+                {
+                    var clip = command.clipRect;
+                    if (clip.width <= 0f || clip.height <= 0f) continue;
+                    Raylib.BeginScissorMode((int)clip.x, (int)(screenHeight - clip.y - clip.height), (int)MathF.Ceiling(clip.width), (int)MathF.Ceiling(clip.height));
+                }
+                Rlgl.SetTexture(TextureId(command.texture));
+                Rlgl.Begin(DrawMode.Quads);
+                var end = command.firstVertex + command.vertexCount;
+                for (var i = command.firstVertex; i < end; i++)
+                {
+                    ref readonly var vertex = ref vertices[i];
+                    Rlgl.Color4ub(vertex.color.r, vertex.color.g, vertex.color.b, vertex.color.a);
+                    Rlgl.TexCoord2f(vertex.uv.X, vertex.uv.Y);
+                    Rlgl.Vertex2f(vertex.position.X, screenHeight - vertex.position.Y);
+                }
+                Rlgl.End();
+                Rlgl.SetTexture(0);
+                if (command.clipped) Raylib.EndScissorMode();
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private uint TextureId(Texture? texture) => texture switch
+    {
+        GameEngine.Texture2D image => _textures.Get(image).Id,
+        GameEngine.RenderTexture target => _targets.Get(target).Texture.Id,
+        _ => Rlgl.GetTextureIdDefault(),
+    };
+}
