@@ -3,7 +3,7 @@ using GameEngine.UI;
 
 namespace Bench;
 
-/// <summary>Frames drawn in the window (run it under a display, such as xvfb-run): 500 meshes and a 200-element canvas.</summary>
+/// <summary>Frames drawn in the window (run it under a display, such as xvfb-run): 500 boxes and wheels with shadows and a 200-element canvas.</summary>
 public static class WindowBench
 {
     public static void Run(Figures figures)
@@ -16,7 +16,7 @@ public static class WindowBench
         }
         Application.targetFrameRate = 100000;
         BuildWorld();
-        if (Environment.GetEnvironmentVariable("NOUI") is null) BuildCanvas();
+        BuildCanvas();
 
         var seconds = Figures.MedianSeconds(() => window.Frame(), warmupCalls: 120, samples: 15, callsPerSample: 20);
         figures.Print("window.frame_ms", seconds * 1000.0, "ms");
@@ -33,15 +33,14 @@ public static class WindowBench
         camera.transform.SetPositionAndRotation(new Vector3(0f, 30f, -40f), Rot.Euler(35f, 0f, 0f));
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.type = LightType.Directional;
-        sun.shadows = Environment.GetEnvironmentVariable("NOSHADOW") is null ? LightShadows.Soft : LightShadows.None;
+        sun.shadows = LightShadows.Soft;
         sun.transform.rotation = Rot.Euler(50f, -30f, 0f);
         var material = new Material(Shader.Find("Standard")) { color = new Color(0.8f, 0.3f, 0.2f) };
-        var count = int.Parse(Environment.GetEnvironmentVariable("BOXES") ?? "500", System.Globalization.CultureInfo.InvariantCulture);
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < 500; i++)
         {
             var go = new GameObject($"Box {i}");
             go.transform.position = new Vector3(i % 25 * 2.5f - 30f, 0.5f, i / 25 * 2.5f - 10f);
-            go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMesh.Get(i % 2 == 0 ? PrimitiveType.Cube : PrimitiveType.Sphere);
+            go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMesh.Get(i % 5 == 0 ? PrimitiveType.Cylinder : PrimitiveType.Cube);
             go.AddComponent<MeshRenderer>().sharedMaterial = material;
         }
     }

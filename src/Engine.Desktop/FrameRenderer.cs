@@ -28,6 +28,7 @@ internal sealed class FrameRenderer : IDisposable
     public void Dispose()
     {
         _world.Dispose();
+        _ui.Dispose();
         _targets.Dispose();
         _textures.Dispose();
     }

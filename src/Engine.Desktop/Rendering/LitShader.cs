@@ -2,9 +2,32 @@ using Raylib_cs;
 
 namespace GameEngine.Desktop;
 
-/// <summary>The lit shader: one directional light, ambient light, fog, vertex colours and a texture.</summary>
+/// <summary>The lit shader: one directional light, ambient light, fog, vertex colours and a texture; one program per draw, one for instanced draws.</summary>
 internal sealed class LitShader : IDisposable
 {
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 12) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            gl_Position = mvp * world;
+        }
+        """;
+
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
@@ -93,9 +116,10 @@ internal sealed class LitShader : IDisposable
     private readonly int _shadowTexel;
     private readonly int _shadowStrength;
 
-    public LitShader()
+    public unsafe LitShader(bool instanced)
     {
-        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         _lightColour = Raylib.GetShaderLocation(shader, "lightColour");
         _ambientColour = Raylib.GetShaderLocation(shader, "ambientColour");

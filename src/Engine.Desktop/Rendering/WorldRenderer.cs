@@ -15,13 +15,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures;
     private readonly RenderTargetCache _targets;
-    private readonly LitShader _lit = new();
+    private readonly LitShader _lit = new(instanced: false);
+    private readonly LitShader _litInstanced = new(instanced: true);
+    private readonly DepthShader _depth = new();
+    private readonly InstanceBatches _opaque = new();
+    private readonly InstanceBatches _casters = new();
     private readonly EffectsRenderer _effects = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _transparent = new();
     private readonly Dictionary<Camera, RenderTexture2D> _offscreen = new(ReferenceEqualityComparer.Instance);
     private readonly Action _drawCasters;
     private Raylib_cs.Material _material;
+    private Raylib_cs.Material _instancedMaterial;
     private Raylib_cs.Material _depthMaterial;
     private ShadowMap? _shadowMap;
     private Camera? _shadowCamera;
@@ -33,7 +38,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _targets = targets;
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _lit.shader;
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = _litInstanced.shader;
         _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depth.shader;
         _drawCasters = DrawShadowCasters;
     }
 
@@ -96,6 +104,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shadowMap?.Dispose();
         _meshes.Dispose();
         _lit.Dispose();
+        _litInstanced.Dispose();
+        _depth.Dispose();
     }
 
     private RenderTexture2D Offscreen(Camera camera, int width, int height)
@@ -153,9 +163,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     _transparent.Add((Vector3.DistanceSquared(cameraPosition, renderer.transform.position), renderer, s));
                     continue;
                 }
-                DrawSubMesh(renderer, mesh, s, material);
+                Gather(renderer, mesh, s, material);
             }
         }
+        DrawOpaque();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         _effects.Draw(camera);
@@ -193,9 +204,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var fogRange = RenderSettings.fogMode == FogMode.Linear
             ? new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance)
             : new Vector2(0f, RenderSettings.fogDensity > 0f ? 2f / RenderSettings.fogDensity : 1000f);
-        _lit.SetScene(sunDirection, sunColour, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition,
-            RenderSettings.fog, new Vector3(fog.r, fog.g, fog.b), fogRange);
-        _lit.SetShadows(_shadowCamera is not null && _shadowMap is { ready: true } ? _shadowMap : null, ShadowDarkness);
+        var shadows = _shadowCamera is not null && _shadowMap is { ready: true } ? _shadowMap : null;
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _litInstanced])
+        {
+            shader.SetScene(sunDirection, sunColour, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition,
+                RenderSettings.fog, new Vector3(fog.r, fog.g, fog.b), fogRange);
+            shader.SetShadows(shadows, ShadowDarkness);
+        }
     }
 
     private static Light? Sun()
@@ -246,9 +261,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var gpu = _meshes.Get(mesh);
             for (var s = 0; s < gpu.subMeshCount; s++)
             {
-                foreach (var chunk in gpu.SubMesh(s)) Raylib.DrawMesh(chunk, _depthMaterial, model);
+                foreach (var chunk in gpu.SubMesh(s)) _casters.Add(chunk, default, default, Vector3.Zero, model);
             }
         }
+        foreach (var batch in _casters.active) Raylib.DrawMeshInstanced(batch.mesh, _depthMaterial, batch.transforms, batch.count);
+        _casters.Clear();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
     }
@@ -261,17 +278,55 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _ => null,
     };
 
+    /// <summary>Adds an opaque sub-mesh to the instanced groups of this pass.</summary>
+    private void Gather(Renderer renderer, GameEngine.Mesh mesh, int subMesh, Material? material)
+    {
+        var (colour, texture, emission) = Surface(renderer, subMesh, material);
+        var model = RaySpace.Model(renderer.transform.localToWorldMatrix);
+        foreach (var chunk in _meshes.Get(mesh).SubMesh(subMesh)) _opaque.Add(chunk, texture, colour, emission, model);
+    }
+
+    private void DrawOpaque()
+    {
+        var albedo = &_instancedMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        foreach (var batch in _opaque.active)
+        {
+            albedo->Color = batch.colour;
+            albedo->Texture = batch.texture;
+            _litInstanced.SetEmission(batch.emission);
+            Raylib.DrawMeshInstanced(batch.mesh, _instancedMaterial, batch.transforms, batch.count);
+        }
+        _opaque.Clear();
+    }
+
     private void DrawSubMesh(Renderer renderer, GameEngine.Mesh mesh, int subMesh, Material? material)
+    {
+        var (colour, texture, emission) = Surface(renderer, subMesh, material);
+        _lit.SetEmission(emission);
+        var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo->Color = colour;
+        albedo->Texture = texture;
+        var model = RaySpace.Model(renderer.transform.localToWorldMatrix);
+        foreach (var chunk in _meshes.Get(mesh).SubMesh(subMesh)) Raylib.DrawMesh(chunk, _material, model);
+    }
+
+    /// <summary>Colour, texture and emission of a sub-mesh: its material's, with the renderer's property block on top.</summary>
+    private (Raylib_cs.Color Colour, Raylib_cs.Texture2D Texture, Vector3 Emission) Surface(Renderer renderer, int subMesh, Material? material)
     {
         var block = renderer.PropertyBlockFor(subMesh);
         var colour = block is not null && block.HasProperty(Material.ColorId) ? block.GetColor(Material.ColorId) : material?.color ?? Color.white;
         var texture = (block is not null && block.HasProperty(Material.MainTexId) ? block.GetTexture(Material.MainTexId) : material?.mainTexture) as GameEngine.Texture2D;
         var emission = material is not null && material.HasProperty(EmissionId) ? material.GetColor(EmissionId) : Color.black;
-        _lit.SetEmission(new Vector3(emission.r, emission.g, emission.b));
-        var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
-        albedo->Color = RaySpace.Colour(colour);
-        albedo->Texture = texture is null ? new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 } : _textures.Get(texture);
-        var model = RaySpace.Model(renderer.transform.localToWorldMatrix);
-        foreach (var chunk in _meshes.Get(mesh).SubMesh(subMesh)) Raylib.DrawMesh(chunk, _material, model);
+        var gpuTexture = texture is null ? WhiteTexture : _textures.Get(texture);
+        return (RaySpace.Colour(colour), gpuTexture, new Vector3(emission.r, emission.g, emission.b));
     }
+
+    private static Raylib_cs.Texture2D WhiteTexture => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
 }
