@@ -9,6 +9,7 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["ui"] = UiBench.Run,
         ["kits"] = KitsBench.Run,
+        ["window"] = WindowBench.Run,
     };
 
     public static int Main(string[] args)

@@ -8,14 +8,20 @@ public sealed class LaunchOptions
     public const int DefaultHeadlessFrames = 600;
 
     public const string Usage =
-        "Usage: DrivingGame [--headless] [--frames N] [--data-dir DIR]\n" +
-        "  --headless       run without a window\n" +
-        "  --frames N       stop after N frames\n" +
-        "  --data-dir DIR   keep the player's data in DIR";
+        "Usage: DrivingGame [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR]\n" +
+        "  --headless         run without a window\n" +
+        "  --frames N         stop after N frames\n" +
+        "  --screenshot PATH  write the last frame as a PNG and quit (after --frames, 120 by default)\n" +
+        "  --data-dir DIR     keep the player's data in DIR\n" +
+        "  --remote-config PATH  read the remote configuration record from PATH";
+
+    public const int DefaultScreenshotFrames = 120;
 
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
     public string? DataDir { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public string? RemoteConfigPath { get; private set; }
     public bool ShowHelp { get; private set; }
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -45,6 +51,22 @@ public sealed class LaunchOptions
                     }
                     options.DataDir = Path.GetFullPath(args[++i]);
                     break;
+                case "--screenshot":
+                    if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
+                    {
+                        error = "--screenshot needs a file path";
+                        return false;
+                    }
+                    options.ScreenshotPath = Path.GetFullPath(args[++i]);
+                    break;
+                case "--remote-config":
+                    if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
+                    {
+                        error = "--remote-config needs a file path";
+                        return false;
+                    }
+                    options.RemoteConfigPath = Path.GetFullPath(args[++i]);
+                    break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
                     break;
@@ -52,6 +74,11 @@ public sealed class LaunchOptions
                     error = $"Unknown argument '{args[i]}'";
                     return false;
             }
+        }
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs the window; leave out --headless";
+            return false;
         }
         return true;
     }

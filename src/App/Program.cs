@@ -1,10 +1,15 @@
 using System.Globalization;
+using Game.Content.Showcase;
+using GameEngine.Desktop;
+using Kits.Publisher;
 
 namespace App;
 
-/// <summary>Starts the game: parses the arguments, creates the host and runs it.</summary>
+/// <summary>Starts the game: parses the arguments, creates the host and runs it in the window or headless.</summary>
 public static class Program
 {
+    private const float WindowSdkDelaySeconds = 1f;
+
     public static int Main(string[] args)
     {
         if (!LaunchOptions.TryParse(args, out var launch, out var error))
@@ -18,9 +23,26 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        return launch.Headless ? RunHeadless(launch) : RunWindow(launch);
+    }
 
+    private static int RunWindow(LaunchOptions launch)
+    {
+        var frames = launch.Frames ?? (launch.ScreenshotPath is null ? null : LaunchOptions.DefaultScreenshotFrames);
+        var options = new WindowOptions { DataDir = launch.DataDir ?? Application.persistentDataPath, ScreenshotPath = launch.ScreenshotPath, Frames = frames };
+        return GameWindow.Run(options, _ =>
+        {
+            // The window shows the SDK's start-up as a player would see it.
+            TavrixSdk.initializationDelay = WindowSdkDelaySeconds;
+            StartGame(launch);
+        });
+    }
+
+    private static int RunHeadless(LaunchOptions launch)
+    {
         var dataDir = launch.DataDir ?? Application.persistentDataPath;
         using var host = EngineHost.CreateHeadless(new HostOptions { DataDir = dataDir, ConsoleLog = true });
+        StartGame(launch);
         var frames = launch.Frames ?? LaunchOptions.DefaultHeadlessFrames;
         var ran = 0;
         while (ran < frames && !host.quitRequested)
@@ -32,5 +54,13 @@ public static class Program
         PlayerPrefs.Save();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Ran {ran} headless frames ({Time.time:0.00} s of game time); data in {Application.persistentDataPath}"));
         return 0;
+    }
+
+    /// <summary>Registers the content and loads the first scene.</summary>
+    private static void StartGame(LaunchOptions launch)
+    {
+        TavrixSdk.remoteConfigPath = launch.RemoteConfigPath;
+        ShowcaseScene.Register();
+        SceneManager.LoadScene(ShowcaseScene.Path);
     }
 }

@@ -12,6 +12,9 @@ public abstract class Renderer : Behaviour
     [SerializeField] private int _sortingOrder;
 
     private bool[] _ownCopies = [];
+
+    /// <summary>The material slots as they are, for drawing without a copy.</summary>
+    internal Material?[] sharedMaterialSlots => _sharedMaterials;
     private MaterialPropertyBlock? _block;
     private Dictionary<int, MaterialPropertyBlock>? _blocksByMaterial;
 

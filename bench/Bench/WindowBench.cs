@@ -1,0 +1,63 @@
+using GameEngine.Desktop;
+using GameEngine.UI;
+
+namespace Bench;
+
+/// <summary>Frames drawn in the window (run it under a display, such as xvfb-run): 500 boxes and wheels with shadows and a 200-element canvas.</summary>
+public static class WindowBench
+{
+    public static void Run(Figures figures)
+    {
+        using var window = GameWindow.Open(new WindowOptions { DataDir = Directory.CreateTempSubdirectory("bench-window-").FullName });
+        if (window is null)
+        {
+            Console.Error.WriteLine("window: no display, skipped");
+            return;
+        }
+        Application.targetFrameRate = 100000;
+        BuildWorld();
+        BuildCanvas();
+
+        var seconds = Figures.MedianSeconds(() => window.Frame(), warmupCalls: 120, samples: 15, callsPerSample: 20);
+        figures.Print("window.frame_ms", seconds * 1000.0, "ms");
+
+        const int frames = 200;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++) window.Frame();
+        figures.Print("window.frame_alloc_bytes", (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames, "bytes");
+    }
+
+    private static void BuildWorld()
+    {
+        var camera = new GameObject("Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.transform.SetPositionAndRotation(new Vector3(0f, 30f, -40f), Rot.Euler(35f, 0f, 0f));
+        var sun = new GameObject("Sun").AddComponent<Light>();
+        sun.type = LightType.Directional;
+        sun.shadows = LightShadows.Soft;
+        sun.transform.rotation = Rot.Euler(50f, -30f, 0f);
+        var material = new Material(Shader.Find("Standard")) { color = new Color(0.8f, 0.3f, 0.2f) };
+        for (var i = 0; i < 500; i++)
+        {
+            var go = new GameObject($"Box {i}");
+            go.transform.position = new Vector3(i % 25 * 2.5f - 30f, 0.5f, i / 25 * 2.5f - 10f);
+            go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMesh.Get(i % 5 == 0 ? PrimitiveType.Cylinder : PrimitiveType.Cube);
+            go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        }
+    }
+
+    private static void BuildCanvas()
+    {
+        var canvas = new GameObject("Canvas", typeof(RectTransform));
+        canvas.AddComponent<Canvas>();
+        for (var i = 0; i < 200; i++)
+        {
+            var rect = (RectTransform)new GameObject($"Element {i}", typeof(RectTransform)).transform;
+            rect.SetParent(canvas.transform, false);
+            rect.anchorMin = rect.anchorMax = Vector2.Zero;
+            rect.sizeDelta = new Vector2(60f, 24f);
+            rect.anchoredPosition = new Vector2(40f + i % 20 * 62f, 40f + i / 20 * 30f);
+            if (i % 2 == 0) rect.gameObject.AddComponent<Image>().color = new Color(0.1f, 0.2f, 0.4f, 0.8f);
+            else rect.gameObject.AddComponent<Text>().text = $"Item {i}";
+        }
+    }
+}

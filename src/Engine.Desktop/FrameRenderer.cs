@@ -1,0 +1,35 @@
+using Raylib_cs;
+
+namespace GameEngine.Desktop;
+
+/// <summary>Draws one frame: the cameras' views of the world, then the canvases.</summary>
+internal sealed class FrameRenderer : IDisposable
+{
+    private static readonly Raylib_cs.Color Sky = new(150, 200, 245, 255);
+
+    private readonly TextureCache _textures = new();
+    private readonly RenderTargetCache _targets = new();
+    private readonly WorldRenderer _world;
+    private readonly UiRenderer _ui;
+
+    public FrameRenderer()
+    {
+        _world = new WorldRenderer(_textures, _targets);
+        _ui = new UiRenderer(_textures, _targets);
+    }
+
+    public void Draw()
+    {
+        var height = Raylib.GetScreenHeight();
+        if (!_world.Draw(Raylib.GetScreenWidth(), height)) Raylib.ClearBackground(Sky);
+        _ui.Draw(height);
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        _ui.Dispose();
+        _targets.Dispose();
+        _textures.Dispose();
+    }
+}

@@ -1,0 +1,110 @@
+using Raylib_cs;
+
+namespace GameEngine.Desktop;
+
+/// <summary>The engine in a native window: real frame times at the target frame rate, drawing, input, sound and screenshots.</summary>
+public sealed class GameWindow : IDisposable
+{
+    private const int DefaultFrameRate = 60;
+
+    private readonly FrameRenderer _renderer;
+    private readonly DeviceAudio? _audio;
+    private int _frameRate;
+    private int _frames;
+    private bool _disposed;
+
+    private GameWindow(WindowOptions options)
+    {
+        host = EngineHost.CreateForWindow(new HostOptions { DataDir = options.DataDir, RealClock = true, ConsoleLog = true });
+        Input.backend = new DeviceInput();
+        _renderer = new FrameRenderer();
+        _audio = OpenAudio();
+    }
+
+    public EngineHost host { get; }
+
+    public int frameCount => _frames;
+
+    /// <summary>Opens the window and its host, or returns null (with a message) when no window can be opened.</summary>
+    public static GameWindow? Open(WindowOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("No window could be opened (is there a display?); run with --headless instead.");
+            return null;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new GameWindow(options);
+    }
+
+    /// <summary>Opens the window, lets <paramref name="setup"/> start the game, and runs until closed; the exit code.</summary>
+    public static int Run(WindowOptions options, Action<EngineHost> setup)
+    {
+        using var window = Open(options);
+        if (window is null) return 1;
+        setup(window.host);
+        while (!window.closeRequested)
+        {
+            var last = options.Frames is { } limit && window.frameCount + 1 >= limit;
+            window.Frame(last ? options.ScreenshotPath : null);
+            if (last) break;
+        }
+        return 0;
+    }
+
+    /// <summary>True when the player closed the window or the game quit.</summary>
+    public bool closeRequested => Raylib.WindowShouldClose() || host.quitRequested;
+
+    /// <summary>Runs and draws one frame; with a path, writes it as a PNG too.</summary>
+    public void Frame(string? screenshotPath = null)
+    {
+        var wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+        if (wanted != _frameRate)
+        {
+            _frameRate = wanted;
+            Raylib.SetTargetFPS(_frameRate);
+        }
+        if (Raylib.GetScreenWidth() != Screen.width || Raylib.GetScreenHeight() != Screen.height)
+            Screen.SetResolution(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // The first frame has no measured time yet; give it one frame's worth.
+        host.Frame(_frames == 0 ? 1f / _frameRate : Raylib.GetFrameTime());
+        _frames++;
+        Raylib.BeginDrawing();
+        _renderer.Draw();
+        if (screenshotPath is not null) Screenshot.Write(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        host.Quit();
+        PlayerPrefs.Save();
+        _audio?.Dispose();
+        _renderer.Dispose();
+        host.Dispose();
+        if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>The audio device, or silence with one warning when there is none.</summary>
+    private static DeviceAudio? OpenAudio()
+    {
+        // raylib reports a missing device itself; keep it quiet so the player sees one warning.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Debug.LogWarning("No audio device: the game runs without sound");
+            return null;
+        }
+        var audio = new DeviceAudio();
+        AudioOutput.backend = audio;
+        return audio;
+    }
+}

@@ -1,0 +1,332 @@
+using Raylib_cs;
+
+namespace GameEngine.Desktop;
+
+/// <summary>Draws what each camera sees, in depth order: opaque objects, then transparent ones back to front.</summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private const int SweepInterval = 120;
+    private static readonly Comparison<Camera> ByDepth = static (a, b) => a.depth.CompareTo(b.depth);
+    private static readonly Comparison<(float Distance, Renderer Renderer, int SubMesh)> FarthestFirst =
+        static (a, b) => b.Distance.CompareTo(a.Distance);
+    private const float ShadowDarkness = 0.75f;
+    private static readonly int EmissionId = Shader.PropertyToID("_EmissionColor");
+
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures;
+    private readonly RenderTargetCache _targets;
+    private readonly LitShader _lit = new(instanced: false);
+    private readonly LitShader _litInstanced = new(instanced: true);
+    private readonly DepthShader _depth = new();
+    private readonly InstanceBatches _opaque = new();
+    private readonly InstanceBatches _casters = new();
+    private readonly EffectsRenderer _effects = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _transparent = new();
+    private readonly Dictionary<Camera, RenderTexture2D> _offscreen = new(ReferenceEqualityComparer.Instance);
+    private readonly Action _drawCasters;
+    private Raylib_cs.Material _material;
+    private Raylib_cs.Material _instancedMaterial;
+    private Raylib_cs.Material _depthMaterial;
+    private ShadowMap? _shadowMap;
+    private Camera? _shadowCamera;
+    private int _frames;
+
+    public WorldRenderer(TextureCache textures, RenderTargetCache targets)
+    {
+        _textures = textures;
+        _targets = targets;
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _lit.shader;
+        _instancedMaterial = Raylib.LoadMaterialDefault();
+        _instancedMaterial.Shader = _litInstanced.shader;
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depth.shader;
+        _drawCasters = DrawShadowCasters;
+    }
+
+    /// <summary>Draws every camera (into its texture, or onto the screen at its rectangle); false when none drew to the screen.</summary>
+    public bool Draw(int screenWidth, int screenHeight)
+    {
+        if (++_frames % SweepInterval == 0)
+        {
+            _meshes.Sweep();
+            _textures.Sweep();
+            _targets.Sweep();
+        }
+        _cameras.Clear();
+        foreach (var camera in RenderRegistry.cameras)
+        {
+            if (camera.isActiveAndEnabled) _cameras.Add(camera);
+        }
+        if (_cameras.Count == 0) return false;
+        _cameras.Sort(ByDepth);
+        var first = true;
+        foreach (var camera in _cameras)
+        {
+            RenderShadows(camera);
+            if (camera.targetTexture is { } texture)
+            {
+                Raylib.BeginTextureMode(_targets.Get(texture));
+                Clear(camera);
+                RenderCamera(camera);
+                Raylib.EndTextureMode();
+                continue;
+            }
+            var rect = camera.pixelRect;
+            var fullScreen = rect.x <= 0f && rect.y <= 0f && rect.width >= screenWidth && rect.height >= screenHeight;
+            if (first && fullScreen)
+            {
+                Clear(camera);
+                RenderCamera(camera);
+            }
+            else
+            {
+                var width = Math.Max(1, (int)MathF.Round(rect.width));
+                var height = Math.Max(1, (int)MathF.Round(rect.height));
+                var target = Offscreen(camera, width, height);
+                Raylib.BeginTextureMode(target);
+                Clear(camera);
+                RenderCamera(camera);
+                Raylib.EndTextureMode();
+                var top = screenHeight - (rect.y + rect.height);
+                Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, width, -height), new Vector2(rect.x, top), Raylib_cs.Color.White);
+            }
+            first = false;
+        }
+        return !first;
+    }
+
+    public void Dispose()
+    {
+        foreach (var target in _offscreen.Values) Raylib.UnloadRenderTexture(target);
+        _offscreen.Clear();
+        _shadowMap?.Dispose();
+        _meshes.Dispose();
+        _lit.Dispose();
+        _litInstanced.Dispose();
+        _depth.Dispose();
+    }
+
+    private RenderTexture2D Offscreen(Camera camera, int width, int height)
+    {
+        if (_offscreen.TryGetValue(camera, out var target) && target.Texture.Width == width && target.Texture.Height == height) return target;
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(width, height);
+        _offscreen[camera] = target;
+        return target;
+    }
+
+    private static void Clear(Camera camera)
+    {
+        switch (camera.clearFlags)
+        {
+            case CameraClearFlags.Depth or CameraClearFlags.Nothing:
+                Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+                break;
+            default:
+                Raylib.ClearBackground(RaySpace.Colour(camera.backgroundColor));
+                break;
+        }
+    }
+
+    private void RenderCamera(Camera camera)
+    {
+        var transform = camera.transform;
+        var position = RaySpace.Point(transform.position);
+        var view = new Camera3D(
+            position,
+            position + RaySpace.Point(transform.forward),
+            RaySpace.Point(transform.up),
+            camera.orthographic ? camera.orthographicSize * 2f : camera.fieldOfView,
+            camera.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+        SetScene(position);
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        Raylib.BeginMode3D(view);
+        // The z mirror turns the engine's front faces into clockwise ones on the GPU.
+        Rlgl.SetCullFace(0);
+        var mask = camera.cullingMask;
+        var cameraPosition = transform.position;
+        _transparent.Clear();
+        foreach (var renderer in RenderRegistry.renderers)
+        {
+            if ((mask & (1 << renderer.gameObject.layer)) == 0) continue;
+            var mesh = MeshOf(renderer);
+            if (mesh is null || mesh.vertexCount == 0) continue;
+            var materials = renderer.sharedMaterialSlots;
+            var subMeshes = Math.Max(1, mesh.subMeshCount);
+            for (var s = 0; s < subMeshes; s++)
+            {
+                var material = materials.Length == 0 ? null : materials[Math.Min(s, materials.Length - 1)];
+                if (material is { renderQueue: >= Material.TransparentQueue })
+                {
+                    _transparent.Add((Vector3.DistanceSquared(cameraPosition, renderer.transform.position), renderer, s));
+                    continue;
+                }
+                Gather(renderer, mesh, s, material);
+            }
+        }
+        DrawOpaque();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        _effects.Draw(camera);
+        Rlgl.EnableDepthMask();
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(FarthestFirst);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var (_, renderer, subMesh) in _transparent)
+            {
+                var mesh = MeshOf(renderer)!;
+                var materials = renderer.sharedMaterialSlots;
+                DrawSubMesh(renderer, mesh, subMesh, materials[Math.Min(subMesh, materials.Length - 1)]);
+            }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableDepthMask();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+    }
+
+    private void SetScene(Vector3 viewPosition)
+    {
+        var sunDirection = RaySpace.Point(Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)));
+        var sunColour = new Vector3(1f, 0.96f, 0.88f);
+        if (Sun() is { } sun)
+        {
+            sunDirection = RaySpace.Point(sun.transform.forward);
+            sunColour = new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
+        }
+        var ambient = RenderSettings.ambientLight;
+        var fog = RenderSettings.fogColor;
+        var fogRange = RenderSettings.fogMode == FogMode.Linear
+            ? new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance)
+            : new Vector2(0f, RenderSettings.fogDensity > 0f ? 2f / RenderSettings.fogDensity : 1000f);
+        var shadows = _shadowCamera is not null && _shadowMap is { ready: true } ? _shadowMap : null;
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _litInstanced])
+        {
+            shader.SetScene(sunDirection, sunColour, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition,
+                RenderSettings.fog, new Vector3(fog.r, fog.g, fog.b), fogRange);
+            shader.SetShadows(shadows, ShadowDarkness);
+        }
+    }
+
+    private static Light? Sun()
+    {
+        foreach (var light in RenderRegistry.lights)
+        {
+            if (light.type == LightType.Directional && light.isActiveAndEnabled) return light;
+        }
+        return null;
+    }
+
+    /// <summary>Renders the sun's shadow map around what the camera looks at, when shadows are on.</summary>
+    private void RenderShadows(Camera camera)
+    {
+        _shadowCamera = null;
+        var sun = Sun();
+        if (QualitySettings.shadows == ShadowQuality.Disable || sun is null || sun.shadows == LightShadows.None) return;
+        var size = QualitySettings.shadowResolution switch
+        {
+            ShadowResolution.Low => 512,
+            ShadowResolution.Medium => 1024,
+            ShadowResolution.High => 2048,
+            _ => 4096,
+        };
+        if (_shadowMap is null || _shadowMap.size != size)
+        {
+            _shadowMap?.Dispose();
+            _shadowMap = new ShadowMap(size);
+        }
+        if (!_shadowMap.ready) return;
+        _shadowCamera = camera;
+        var distance = Math.Max(1f, QualitySettings.shadowDistance);
+        var focus = camera.transform.position + camera.transform.forward * (distance * 0.4f);
+        _shadowMap.Render(RaySpace.Point(sun.transform.forward), RaySpace.Point(focus), distance, _drawCasters);
+    }
+
+    private void DrawShadowCasters()
+    {
+        if (_shadowCamera is null) return;
+        Rlgl.SetCullFace(0);
+        var mask = _shadowCamera.cullingMask;
+        foreach (var renderer in RenderRegistry.renderers)
+        {
+            if (renderer.shadowCastingMode == ShadowCastingMode.Off || (mask & (1 << renderer.gameObject.layer)) == 0) continue;
+            var mesh = MeshOf(renderer);
+            if (mesh is null || mesh.vertexCount == 0) continue;
+            var model = RaySpace.Model(renderer.transform.localToWorldMatrix);
+            var gpu = _meshes.Get(mesh);
+            for (var s = 0; s < gpu.subMeshCount; s++)
+            {
+                foreach (var chunk in gpu.SubMesh(s)) _casters.Add(chunk, default, default, Vector3.Zero, model);
+            }
+        }
+        foreach (var batch in _casters.active) Raylib.DrawMeshInstanced(batch.mesh, _depthMaterial, batch.transforms, batch.count);
+        _casters.Clear();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
+    }
+
+    /// <summary>The mesh a renderer draws: its filter's, or a skinned renderer's mesh with its blend shapes applied.</summary>
+    private static GameEngine.Mesh? MeshOf(Renderer renderer) => renderer switch
+    {
+        MeshRenderer => renderer.GetComponent<MeshFilter>()?.sharedMesh,
+        SkinnedMeshRenderer skinned => skinned.deformedMesh,
+        _ => null,
+    };
+
+    /// <summary>Adds an opaque sub-mesh to the instanced groups of this pass.</summary>
+    private void Gather(Renderer renderer, GameEngine.Mesh mesh, int subMesh, Material? material)
+    {
+        var (colour, texture, emission) = Surface(renderer, subMesh, material);
+        var model = RaySpace.Model(renderer.transform.localToWorldMatrix);
+        foreach (var chunk in _meshes.Get(mesh).SubMesh(subMesh)) _opaque.Add(chunk, texture, colour, emission, model);
+    }
+
+    private void DrawOpaque()
+    {
+        var albedo = &_instancedMaterial.Maps[(int)MaterialMapIndex.Albedo];
+        foreach (var batch in _opaque.active)
+        {
+            albedo->Color = batch.colour;
+            albedo->Texture = batch.texture;
+            _litInstanced.SetEmission(batch.emission);
+            Raylib.DrawMeshInstanced(batch.mesh, _instancedMaterial, batch.transforms, batch.count);
+        }
+        _opaque.Clear();
+    }
+
+    private void DrawSubMesh(Renderer renderer, GameEngine.Mesh mesh, int subMesh, Material? material)
+    {
+        var (colour, texture, emission) = Surface(renderer, subMesh, material);
+        _lit.SetEmission(emission);
+        var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo->Color = colour;
+        albedo->Texture = texture;
+        var model = RaySpace.Model(renderer.transform.localToWorldMatrix);
+        foreach (var chunk in _meshes.Get(mesh).SubMesh(subMesh)) Raylib.DrawMesh(chunk, _material, model);
+    }
+
+    /// <summary>Colour, texture and emission of a sub-mesh: its material's, with the renderer's property block on top.</summary>
+    private (Raylib_cs.Color Colour, Raylib_cs.Texture2D Texture, Vector3 Emission) Surface(Renderer renderer, int subMesh, Material? material)
+    {
+        var block = renderer.PropertyBlockFor(subMesh);
+        var colour = block is not null && block.HasProperty(Material.ColorId) ? block.GetColor(Material.ColorId) : material?.color ?? Color.white;
+        var texture = (block is not null && block.HasProperty(Material.MainTexId) ? block.GetTexture(Material.MainTexId) : material?.mainTexture) as GameEngine.Texture2D;
+        var emission = material is not null && material.HasProperty(EmissionId) ? material.GetColor(EmissionId) : Color.black;
+        var gpuTexture = texture is null ? WhiteTexture : _textures.Get(texture);
+        return (RaySpace.Colour(colour), gpuTexture, new Vector3(emission.r, emission.g, emission.b));
+    }
+
+    private static Raylib_cs.Texture2D WhiteTexture => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+}
