@@ -24,6 +24,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<Camera> _cameras = new();
     private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _transparent = new();
     private readonly Dictionary<Camera, RenderTexture2D> _offscreen = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Camera> _goneCameras = new();
     private readonly Action _drawCasters;
     private Raylib_cs.Material _material;
     private Raylib_cs.Material _instancedMaterial;
@@ -53,6 +54,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             _meshes.Sweep();
             _textures.Sweep();
             _targets.Sweep();
+            SweepOffscreen();
         }
         _cameras.Clear();
         foreach (var camera in RenderRegistry.cameras)
@@ -68,7 +70,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (camera.targetTexture is { } texture)
             {
                 Raylib.BeginTextureMode(_targets.Get(texture));
-                Clear(camera);
+                Clear(camera, texture.width, texture.height);
                 RenderCamera(camera);
                 Raylib.EndTextureMode();
                 continue;
@@ -77,7 +79,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var fullScreen = rect.x <= 0f && rect.y <= 0f && rect.width >= screenWidth && rect.height >= screenHeight;
             if (first && fullScreen)
             {
-                Clear(camera);
+                Clear(camera, screenWidth, screenHeight);
                 RenderCamera(camera);
             }
             else
@@ -86,7 +88,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 var height = Math.Max(1, (int)MathF.Round(rect.height));
                 var target = Offscreen(camera, width, height);
                 Raylib.BeginTextureMode(target);
-                Clear(camera);
+                Clear(camera, width, height);
                 RenderCamera(camera);
                 Raylib.EndTextureMode();
                 var top = screenHeight - (rect.y + rect.height);
@@ -117,17 +119,36 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return target;
     }
 
-    private static void Clear(Camera camera)
+    private static void Clear(Camera camera, int width, int height)
     {
         switch (camera.clearFlags)
         {
             case CameraClearFlags.Depth or CameraClearFlags.Nothing:
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
                 break;
+            case CameraClearFlags.Skybox:
+                var bottom = RaySpace.Colour(RenderSettings.skyboxBottomColor);
+                Raylib.ClearBackground(bottom);
+                Raylib.DrawRectangleGradientV(0, 0, width, height, RaySpace.Colour(RenderSettings.skyboxTopColor), bottom);
+                Rlgl.DrawRenderBatchActive();
+                break;
             default:
                 Raylib.ClearBackground(RaySpace.Colour(camera.backgroundColor));
                 break;
         }
+    }
+
+    /// <summary>Frees the screen-rectangle targets of cameras that are gone.</summary>
+    private void SweepOffscreen()
+    {
+        foreach (var (camera, target) in _offscreen)
+        {
+            if (camera.IsAlive()) continue;
+            Raylib.UnloadRenderTexture(target);
+            _goneCameras.Add(camera);
+        }
+        foreach (var camera in _goneCameras) _offscreen.Remove(camera);
+        _goneCameras.Clear();
     }
 
     private void RenderCamera(Camera camera)

@@ -14,7 +14,14 @@ public static class ShowcaseScene
     {
         var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
         var camera = cameraObject.AddComponent<Camera>();
-        camera.backgroundColor = new Color(0.62f, 0.8f, 0.95f);
+        camera.clearFlags = CameraClearFlags.Skybox;
+        RenderSettings.skyboxTopColor = new Color(0.38f, 0.62f, 0.95f);
+        RenderSettings.skyboxBottomColor = new Color(0.85f, 0.92f, 0.98f);
+        RenderSettings.fog = true;
+        RenderSettings.fogMode = FogMode.Linear;
+        RenderSettings.fogColor = RenderSettings.skyboxBottomColor;
+        RenderSettings.fogStartDistance = 25f;
+        RenderSettings.fogEndDistance = 70f;
         camera.fieldOfView = 50f;
         cameraObject.transform.SetPositionAndRotation(new Vector3(0f, 6f, -12f), Rot.Euler(22f, 0f, 0f));
 
