@@ -51,7 +51,7 @@ public sealed class OptionsConsole : Behaviour
     {
         if (shown is not { } console) return;
         shown = null;
-        DestroyImmediate(console.gameObject);
+        Destroy(console.gameObject);
     }
 
     /// <summary>Closes the page of this object when it is open, else opens it; true when it is now open.</summary>

@@ -16,6 +16,7 @@ public sealed class AdPlaceholder : Behaviour
 
     private Text _countdown = null!;
     private Button _close = null!;
+    private Text _closeLabel = null!;
 
     public AdRequest request { get; private set; } = null!;
 
@@ -61,6 +62,7 @@ public sealed class AdPlaceholder : Behaviour
         placeholder.secondsLeft = seconds;
         placeholder._countdown = KitLook.Label("Countdown", panel, "", 96, new Vector2(1000f, 140f));
         placeholder._close = KitLook.Button("Close", panel, "Close", new Vector2(360f, 120f), KitLook.ButtonColor, placeholder.Close);
+        placeholder._closeLabel = placeholder._close.GetComponentInChildren<Text>()!;
         Place(placeholder._close, -200f);
         placeholder.Refresh();
         return placeholder;
@@ -72,6 +74,7 @@ public sealed class AdPlaceholder : Behaviour
         _countdown.text = secondsLeft > 0f ? MathF.Ceiling(secondsLeft).ToString(CultureInfo.InvariantCulture)
             : rewarded ? "Reward earned" : "";
         _close.gameObject.SetActive(rewarded || secondsLeft <= 0f);
+        _closeLabel.text = secondsLeft > 0f ? "Skip" : "Close";
     }
 
     private static void Place(Component item, float y) => ((RectTransform)item.transform).anchoredPosition = new Vector2(0f, y);

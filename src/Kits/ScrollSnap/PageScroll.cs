@@ -8,7 +8,7 @@ namespace Kits.ScrollSnap;
 /// A horizontal scroll of pages, each as wide as the view: a drag moves them, and on release they snap to the nearest page,
 /// or to the next one in the direction of a flick. The pages are the children of <see cref="content"/>.
 /// </summary>
-public sealed class PageScroll : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class PageScroll : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private const float SampleSeconds = 0.1f;
 
@@ -51,10 +51,13 @@ public sealed class PageScroll : Behaviour, IInitializePotentialDragHandler, IBe
         content.SetParent(transform, false);
     }
 
+    /// <summary>Settles on the current page, so that the pages are not left between two when shown again.</summary>
     protected override void OnDisable()
     {
-        _snap?.Kill();
         _dragging = false;
+        _snap?.Kill(complete: true);
+        _snap = null;
+        if (content is not null && pageCount > 0) content.anchoredPosition = new Vector2(PageX(currentPage), 0f);
     }
 
     /// <summary>Adds a page after the others and lays the pages out again.</summary>
@@ -120,15 +123,11 @@ public sealed class PageScroll : Behaviour, IInitializePotentialDragHandler, IBe
 
     public void PreviousPage() => GoToPage(currentPage - 1);
 
-    public void OnInitializePotentialDrag(PointerEventData eventData)
-    {
-        _snap?.Kill();
-        _snap = null;
-    }
-
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (content is null || !TryLocalX(eventData.pressPosition, out _pointerStart)) return;
+        _snap?.Kill();
+        _snap = null;
         _contentStart = content.anchoredPosition.X;
         _dragging = true;
         _samples.Clear();

@@ -60,6 +60,23 @@ public sealed class PageScrollTests : EngineTest
     }
 
     [Fact]
+    public void A_tap_during_a_snap_lets_it_finish_and_hiding_the_scroll_settles_it_on_its_page()
+    {
+        _scroll.NextPage();
+        host.RunFrames(3);
+        host.Tap(Centre);
+        host.RunSeconds(0.5f);
+        Assert.Equal(-1200f, _scroll.content!.anchoredPosition.X, 2);
+
+        _scroll.PreviousPage();
+        host.RunFrames(3);
+        _scroll.gameObject.SetActive(false);
+
+        Assert.Equal(-600f, _scroll.content.anchoredPosition.X, 2);
+        Assert.Equal(["page 2", "end 2", "page 1", "end 1"], _events.Where(e => !e.StartsWith("Cell", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void The_pages_are_laid_out_view_wide_in_a_row_and_a_tap_still_reaches_a_cell()
     {
         host.RunFrames(1);
