@@ -16,6 +16,8 @@ public sealed class OptionsConsole : Behaviour
     private const float RowHeight = 110f;
     private const float HeaderHeight = 80f;
 
+    private static readonly Color HeaderColor = new(1f, 0.82f, 0.3f, 1f);
+
     private readonly Dictionary<ConsoleOption, Text> _values = new();
     private object _target = null!;
 
@@ -89,7 +91,8 @@ public sealed class OptionsConsole : Behaviour
             {
                 category = option.category;
                 var header = Row($"Category {category}", HeaderHeight);
-                Anchor(KitLook.Label("Name", header, category, 44, new Vector2(1200f, HeaderHeight)), 0f, 0.5f, 0f);
+                var title = LeftLabel(header, category, 44, 1200f, HeaderHeight);
+                title.color = HeaderColor;
             }
             BuildRow(option);
         }
@@ -125,7 +128,7 @@ public sealed class OptionsConsole : Behaviour
             KitLook.Button("Run", row, option.name, new Vector2(1200f, 100f), KitLook.ButtonColor, () => Edit(option.Invoke));
             return;
         }
-        Anchor(KitLook.Label("Name", row, option.name, 40, new Vector2(640f, RowHeight)), 0f, 0f, 0f);
+        LeftLabel(row, option.name, 40, 640f, RowHeight);
         var value = KitLook.Label("Value", row, "", 40, new Vector2(300f, RowHeight));
         _values[option] = value;
         if (option.isReadOnly || option.kind == OptionKind.Text)
@@ -167,6 +170,14 @@ public sealed class OptionsConsole : Behaviour
         {
             if (string.IsNullOrEmpty(e.PropertyName) || option.memberName == e.PropertyName) text.text = option.displayValue;
         }
+    }
+
+    private static Text LeftLabel(RectTransform row, string text, int fontSize, float width, float height)
+    {
+        var label = KitLook.Label("Name", row, text, fontSize, new Vector2(width, height));
+        label.alignment = TextAnchor.MiddleLeft;
+        Anchor(label, 0f, 0f, 24f);
+        return label;
     }
 
     /// <summary>Pins an item to the row's left (0) or right (1) edge, shifted by the offset.</summary>
