@@ -39,7 +39,8 @@ public sealed class TypewriterText : Behaviour
     {
         if (!isTyping) return;
         _elapsed += Time.unscaledDeltaTime;
-        var visible = (int)Math.Min(totalCharacters, Math.Floor(_elapsed * charactersPerSecond + 1e-6));
+        var visible = charactersPerSecond <= 0f ? totalCharacters
+            : (int)Math.Min(totalCharacters, Math.Floor(_elapsed * charactersPerSecond + 1e-6));
         if (visible != visibleCharacters) Reveal(visible);
     }
 
