@@ -32,8 +32,9 @@ public static class Program
         var options = new WindowOptions { DataDir = launch.DataDir ?? Application.persistentDataPath, ScreenshotPath = launch.ScreenshotPath, Frames = frames };
         return GameWindow.Run(options, _ =>
         {
-            // The window shows the SDK's start-up as a player would see it.
+            // The window shows the SDK's start-up and its advertisements as a player would see them.
             TavrixSdk.initializationDelay = WindowSdkDelaySeconds;
+            TavrixSdk.adView = new PlaceholderAdView();
             StartGame(launch);
         });
     }
