@@ -1,7 +1,8 @@
 using System.Globalization;
-using Game.Content.Showcase;
+using Game.Content;
 using GameEngine.Desktop;
 using Kits.Publisher;
+using LoadingSystem;
 
 namespace App;
 
@@ -57,11 +58,12 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Registers the content and loads the first scene.</summary>
+    /// <summary>Registers the content, starts the publisher SDK and loads the boot scene.</summary>
     private static void StartGame(LaunchOptions launch)
     {
         TavrixSdk.remoteConfigPath = launch.RemoteConfigPath;
-        ShowcaseScene.Register();
-        SceneManager.LoadScene(ShowcaseScene.Path);
+        GameContent.Register();
+        TavrixApp.init();
+        SceneManager.LoadScene(GameContent.FirstScene);
     }
 }

@@ -1,4 +1,4 @@
-namespace Game.Content.Showcase;
+namespace Game.Content.Ui;
 
 /// <summary>A white rounded rectangle with soft edges, for sliced panel and button images.</summary>
 public static class RoundedSprite

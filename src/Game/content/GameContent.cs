@@ -1,0 +1,15 @@
+using Game.Content.Boot;
+
+namespace Game.Content;
+
+/// <summary>Registers the game's scenes and templates with the engine.</summary>
+public static class GameContent
+{
+    public const string FirstScene = BootScene.Path;
+
+    public static void Register()
+    {
+        BootScene.Register();
+        MainScene.Register();
+    }
+}

@@ -1,0 +1,7 @@
+namespace LoadingSystem;
+
+public enum LoadingStage
+{
+    Scene = 0,
+    Tavrix = 1,
+}

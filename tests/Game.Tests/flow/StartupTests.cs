@@ -1,0 +1,79 @@
+using Game.Content;
+using Game.Content.Boot;
+using Kits.Publisher;
+using LoadingSystem;
+
+namespace Game.Tests.flow;
+
+public class StartupTests : GameTest
+{
+    private void Boot(float sdkDelay)
+    {
+        TavrixSdk.initializationDelay = sdkDelay;
+        GameContent.Register();
+        TavrixApp.init();
+        SceneManager.LoadScene(GameContent.FirstScene);
+    }
+
+    private static LoadingScreen? Screen() =>
+        SceneManager.GetSceneByName(BootScene.Path).GetRootGameObjects().Select(g => g.GetComponentInChildren<LoadingScreen>()).FirstOrDefault(s => s is not null);
+
+    [Fact]
+    public void BootReachesTheMainSceneOnlyOnceTheSdkIsReadyAndTheBarNeverMovesBack()
+    {
+        Boot(sdkDelay: 1f);
+        var shown = new List<float>();
+        var mainBeforeSdk = false;
+        var reached = host.RunUntil(() =>
+        {
+            var screen = Screen();
+            if (screen is not null) shown.Add(screen.Progress);
+            if (SceneManager.GetActiveScene().name == MainScene.Path && !TavrixSdk.isInitialized) mainBeforeSdk = true;
+            return SceneManager.GetActiveScene().name == MainScene.Path;
+        }, maxSeconds: 5f);
+
+        Assert.True(reached);
+        Assert.False(mainBeforeSdk);
+        Assert.True(TavrixSdk.isInitialized);
+        Assert.True(TavrixSdk.isBannerShown);
+        Assert.Contains(shown, p => p > 0.4f && p < 1f);
+        for (var i = 1; i < shown.Count; i++) Assert.True(shown[i] >= shown[i - 1], $"the bar moved back at frame {i}");
+        Assert.False(SceneManager.GetSceneByName(BootScene.Path).IsValid());
+    }
+
+    [Fact]
+    public void AFirstLaunchMarksANewUserAndClearsItselfWhenTheMainSceneHasLoaded()
+    {
+        Boot(sdkDelay: 0f);
+        Assert.True(Statistics.Instance.IsFirstLaunch.Value);
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == MainScene.Path, 2f));
+        Assert.True(Statistics.Instance.IsNewUser.Value);
+        Assert.False(Statistics.Instance.IsFirstLaunch.Value);
+    }
+
+    [Fact]
+    public void TheLoadWaitsAtNinetyPercentUntilTheRemoteConfigIsApplied()
+    {
+        Boot(sdkDelay: 0.5f);
+        host.RunSeconds(0.3f);
+        var manager = SceneManager.GetActiveScene().GetRootGameObjects().Select(g => g.GetComponent<LoadingManager>()).Single(m => m is not null)!;
+        Assert.Equal(BootScene.Path, SceneManager.GetActiveScene().name);
+        Assert.InRange(manager.LoadingProgress, 0.6f, 0.8f);
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == MainScene.Path, 1f));
+    }
+
+    [Fact]
+    public void ARemoteTextThatThrowsIsLoggedWithItsMemberAndTheOthersStillApply()
+    {
+        var applied = new List<string>();
+        var config = new TavrixGameConfig { generalDataJson = "{\"a\":1}", timerDataJson = "{\"b\":2}" };
+        RemoteConfigApply.Run(config, new[]
+        {
+            new RemoteConfigStep("generalDataJson", c => c.generalDataJson, _ => throw new FormatException("bad block")),
+            new RemoteConfigStep("steeringDataJson", c => c.steeringDataJson, applied.Add),
+            new RemoteConfigStep("timerDataJson", c => c.timerDataJson, applied.Add),
+        });
+        Assert.Equal(new[] { "{\"b\":2}" }, applied);
+        Assert.True(log.HasError("generalDataJson"));
+    }
+}
