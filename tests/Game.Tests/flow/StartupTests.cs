@@ -1,5 +1,6 @@
 using Game.Content;
 using Game.Content.Boot;
+using Game.Foundation;
 using Kits.Publisher;
 using LoadingSystem;
 

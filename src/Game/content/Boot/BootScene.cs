@@ -45,7 +45,6 @@ public static class BootScene
         fill.offsetMin = new Vector2(8f, 8f);
         fill.offsetMax = new Vector2(-8f, -8f);
         var progress = fill.gameObject.AddComponent<Image>();
-        progress.sprite = RoundedSprite.Create(20);
         progress.color = new Color(0.3f, 0.85f, 0.4f);
         progress.type = Image.Type.Filled;
         progress.fillMethod = Image.FillMethod.Horizontal;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Kits.Publisher;
+using Game.Foundation;
 using Managers;
 
 namespace LoadingSystem;
@@ -88,7 +89,7 @@ public sealed class LoadingManager : Behaviour
         var statistics = Statistics.Instance;
         if (statistics.IsFirstLaunch.Value) statistics.IsNewUser.Value = true;
         SetProgress(LoadingStage.Tavrix, 1f);
-        TavrixManager.Instance.ShowBanner();
+        TavrixManager.Instance?.ShowBanner();
         ApplyRemote();
         _isRemoteConfigApplied = true;
     }

@@ -1,4 +1,4 @@
-using InternalSingleton;
+using Game.Foundation;
 using Kits.Publisher;
 
 namespace Managers;
