@@ -17,6 +17,7 @@ public class FormattingExtensionsTests : GameTest
     [InlineData(2050, "2K")]
     [InlineData(12345, "12.3K")]
     [InlineData(1000000, "1000K")]
+    [InlineData(int.MaxValue, "2147483.6K")]
     public void ToKFormatTruncatesToTenthsOfThousands(int value, string expected)
     {
         Assert.Equal(expected, value.ToKFormat());
