@@ -306,6 +306,52 @@ public static class CommonUtility
 
     public static void OrthoNormalize(ref Vector3 a, ref Vector3 b) => b = OrthoNormalize(ref a, b);
 
+    public static void RotatePDControllerBody(Rigidbody body, Quaternion desiredRotation, float frequency, float damping) =>
+        RotatePDControllerBody(body, desiredRotation, new FreqDamp { frequency = frequency, damping = damping });
+
+    public static void RotatePDControllerBody(Rigidbody body, Quaternion desiredRotation, FreqDamp gains) =>
+        RotatePDControllerBody(body, desiredRotation, gains, gains, gains);
+
+    public static void RotatePDControllerBody(Rigidbody body, Vector3 desiredForward, Vector3 desiredUp, FreqDamp gains) =>
+        RotatePDControllerBody(body, Rot.LookRotation(desiredForward, desiredUp), gains);
+
+    public static void RotatePDControllerBody(Rigidbody body, Quaternion desiredRotation, FreqDamp pitch, FreqDamp yaw, FreqDamp roll)
+    {
+        var rotation = body.rotation;
+        var error = avoidJumps(desiredRotation * Quaternion.Inverse(rotation), Quaternion.Identity);
+        Rot.ToAngleAxis(error, out var angle, out var axis);
+        var inverse = Quaternion.Inverse(rotation);
+        var localError = Vector3.Transform(Vec3.Normalize(axis) * (angle * Mathf.Deg2Rad), inverse);
+        var localSpin = Vector3.Transform(body.angularVelocity, inverse);
+        var localAcceleration = new Vector3(
+            PDAcceleration(localError.X, localSpin.X, pitch),
+            PDAcceleration(localError.Y, localSpin.Y, yaw),
+            PDAcceleration(localError.Z, localSpin.Z, roll));
+        // Acceleration mode scales by the body's inertia tensor, which applies the torque in its inertia frame.
+        body.AddTorque(Vector3.Transform(localAcceleration, rotation), ForceMode.Acceleration);
+    }
+
+    public static void MovePDControllerBody(Rigidbody body, Vector3 desiredPosition, Vector3 desiredVelocity, FreqDamp gains)
+    {
+        var error = desiredPosition - body.position;
+        var velocity = body.velocity;
+        var acceleration = new Vector3(
+            PDAcceleration(error.X, velocity.X - desiredVelocity.X, gains),
+            PDAcceleration(error.Y, velocity.Y - desiredVelocity.Y, gains),
+            PDAcceleration(error.Z, velocity.Z - desiredVelocity.Z, gains));
+        body.AddForce(acceleration, ForceMode.Acceleration);
+    }
+
+    public static void AddTorqueAtPosition(Rigidbody body, Vector3 torque, Vector3 position, ForceMode mode)
+    {
+        var axis = torque;
+        var ortho = (Vec3.Normalize(torque) - Vector3.UnitX).LengthSquared() < DegenerateLength ? Vector3.UnitY : Vector3.UnitX;
+        ortho = Vector3.Cross(OrthoNormalize(ref axis, ortho), axis);
+        var force = Vector3.Cross(0.5f * torque, ortho);
+        body.AddForceAtPosition(force, position + ortho, mode);
+        body.AddForceAtPosition(-force, position - ortho, mode);
+    }
+
     public static Quaternion avoidJumps(Quaternion q, Quaternion prev) => Quaternion.Dot(q, prev) < 0f ? -q : q;
 
     public static LineSide GetSideOfLine(Line line, Vector2 p)
@@ -313,6 +359,16 @@ public static class CommonUtility
         var value = Cross(p - line.p1, line.p2 - line.p1);
         if (value > 0.1f) return LineSide.RIGHT;
         return value < -0.1f ? LineSide.LEFT : LineSide.ON;
+    }
+
+    private static float PDAcceleration(float error, float rate, FreqDamp gains)
+    {
+        var kp = 6f * gains.frequency * (6f * gains.frequency) / 4f;
+        var kd = 4.5f * gains.frequency * gains.damping;
+        var dt = Time.fixedDeltaTime;
+        // The implicit form stays stable for stiff gains at the fixed step.
+        var g = 1f / (1f + kd * dt + kp * dt * dt);
+        return kp * g * error - (kd + kp * dt) * g * rate;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
