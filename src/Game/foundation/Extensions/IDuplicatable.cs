@@ -1,0 +1,4 @@
+public interface IDuplicatable<out T>
+{
+    T Duplicate();
+}
