@@ -6,7 +6,7 @@ public static class Easing
     private const double HalfPi = 1.5707963705062866;
     private const double Pi = 3.1415927410125732;
 
-    public static bool IsKnown(EasingType type) => type is >= EasingType.Step and <= EasingType.Quintic;
+    internal static bool IsKnown(EasingType type) => type is >= EasingType.Step and <= EasingType.Quintic;
 
     public static float EaseIn(float step, EasingType type)
     {

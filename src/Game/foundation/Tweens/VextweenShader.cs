@@ -18,16 +18,18 @@ public abstract class VextweenShader : Vextween
 
     public MaterialPropertyBlock PropertyBlock => _propertyBlock ??= new MaterialPropertyBlock();
 
-    /// <summary>Reads each live renderer's block, lets the tween set its value, and writes the block back.</summary>
-    protected void WriteBlocks(Action<MaterialPropertyBlock> write)
+    /// <summary>Reads each live renderer's block, sets the tween's value in it, and writes the block back.</summary>
+    protected void WriteBlocks()
     {
         var block = PropertyBlock;
         foreach (var renderer in renderers)
         {
             if (!IsTargetAlive(renderer)) continue;
             renderer.GetPropertyBlock(block);
-            write(block);
+            WriteValue(block);
             renderer.SetPropertyBlock(block);
         }
     }
+
+    protected abstract void WriteValue(MaterialPropertyBlock block);
 }

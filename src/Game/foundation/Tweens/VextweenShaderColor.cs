@@ -22,8 +22,8 @@ public class VextweenShaderColor : VextweenShader
     protected override void UpdateInternal(float factor)
     {
         _value = Color.Lerp(startColor, endColor, factor);
-        WriteBlocks(SetValue);
+        WriteBlocks();
     }
 
-    private void SetValue(MaterialPropertyBlock block) => block.SetColor(propertyName, _value);
+    protected override void WriteValue(MaterialPropertyBlock block) => block.SetColor(propertyName, _value);
 }

@@ -22,8 +22,8 @@ public class VextweenShaderFloat : VextweenShader
     protected override void UpdateInternal(float factor)
     {
         _value = Mathf.Lerp(startParam, endParam, factor);
-        WriteBlocks(SetValue);
+        WriteBlocks();
     }
 
-    private void SetValue(MaterialPropertyBlock block) => block.SetFloat(propertyName, _value);
+    protected override void WriteValue(MaterialPropertyBlock block) => block.SetFloat(propertyName, _value);
 }

@@ -188,6 +188,33 @@ public sealed class VextweenAnimationTests : GameTest
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public void A_copy_of_a_template_plays_its_own_tweens_on_its_own_objects()
+    {
+        var template = Templates.Build(() =>
+        {
+            var root = new GameObject("Door");
+            var panel = new GameObject("Panel").transform;
+            panel.SetParent(root.transform, false);
+            var move = root.AddComponent<VextweenPosition>();
+            move.target = panel;
+            move.endPosition = new Vector3(0f, 2f, 0f);
+            move.tweenEvents.Add(new TweenEvent { eventName = "open", time = 0.5f });
+            var timeline = root.AddComponent<VextweenAnimation>();
+            timeline.tweensInfos.Add(new TweenInfo { delay = 0.5f, tween = move });
+            timeline.UpdateDuration();
+            return root;
+        });
+
+        var copy = EngineObject.Instantiate(template);
+        copy.GetComponent<VextweenAnimation>()!.SetEndState();
+
+        Assert.Equal(new Vector3(0f, 2f, 0f), copy.transform.Find("Panel")!.localPosition);
+        Assert.Equal(Vector3.Zero, template.transform.Find("Panel")!.localPosition);
+        Assert.Equal(1.5f, copy.GetComponent<VextweenAnimation>()!.Duration);
+        Assert.True(copy.GetComponent<VextweenPosition>()!.TryGetEvent("open", out _));
+    }
+
     private void RunFrames(int count)
     {
         for (var i = 0; i < count; i++) host.Frame(Step);
