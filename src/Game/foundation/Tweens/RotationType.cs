@@ -1,0 +1,7 @@
+namespace Vextweens;
+
+public enum RotationType
+{
+    Euler = 0,
+    Default = 1,
+}
