@@ -1,0 +1,7 @@
+namespace TransitionSystem;
+
+public enum TransitionType
+{
+    None = 0,
+    Fade = 1,
+}
