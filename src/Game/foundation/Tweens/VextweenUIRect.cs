@@ -1,3 +1,5 @@
+using Nolvex.Extensions;
+
 namespace Vextweens;
 
 /// <summary>Tweens a UI rectangle's insets from its anchors and its pivot.</summary>
@@ -31,10 +33,10 @@ public class VextweenUIRect : Vextween
         var position = Vector2.Lerp(startPosition, endPosition, t);
         var size = Vector2.Lerp(startSize, endSize, t);
         var rect = target!;
-        rect.offsetMin = new Vector2(position.X, rect.offsetMin.Y);
-        rect.offsetMax = new Vector2(rect.offsetMax.X, -position.Y);
-        rect.offsetMax = new Vector2(-size.X, rect.offsetMax.Y);
-        rect.offsetMin = new Vector2(rect.offsetMin.X, size.Y);
+        rect.SetLeftOffset(position.X);
+        rect.SetTopOffset(position.Y);
+        rect.SetRightOffset(size.X);
+        rect.SetBottomOffset(size.Y);
         rect.pivot = Vector2.Lerp(startPivot, endPivot, t);
     }
 }
