@@ -1,27 +1,6 @@
 namespace Vextweens;
 
-public class VextweenUIScale : Vextween
+/// <summary>Scales a UI rectangle between two local scales.</summary>
+public class VextweenUIScale : VextweenScaleBase<RectTransform>
 {
-    public RectTransform? target;
-    public Vector3 startScale;
-    public Vector3 endScale;
-
-    public RectTransform? Target => target;
-
-    public Vector3 StartScale
-    {
-        get => startScale;
-        set => startScale = value;
-    }
-
-    public Vector3 EndScale
-    {
-        get => endScale;
-        set => endScale = value;
-    }
-
-    protected override void UpdateInternal(float factor)
-    {
-        if (IsTargetAlive(target)) target!.localScale = Vector3.Lerp(startScale, endScale, factor);
-    }
 }
