@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Game.Foundation;
 using Nolvex.AssetSystem;
 
@@ -17,7 +18,7 @@ public abstract class AssetStorage<TKey, TAsset, TStorage> : SettingsSingleton<T
     /// <summary>The key's asset, loaded once and cached; null when the key has no entry or link or the load finds nothing.</summary>
     public TAsset? GetAsset(TKey key) => FindLink(key)?.LoadAsset();
 
-    public bool TryGetAsset(TKey key, out TAsset? asset)
+    public bool TryGetAsset(TKey key, [NotNullWhen(true)] out TAsset? asset)
     {
         asset = GetAsset(key);
         return asset is not null;

@@ -18,7 +18,7 @@ public sealed class DriverStorage : AssetStorage<int, Driver, DriverStorage>
         if (record.driverDatas is not { Count: > 0 } datas) return;
         foreach (var data in datas)
         {
-            if (data is not null && TryGetAsset(data.id, out var driver)) driver!.Deserialize(data);
+            if (data is not null && TryGetAsset(data.id, out var driver)) driver.Deserialize(data);
         }
     }
 

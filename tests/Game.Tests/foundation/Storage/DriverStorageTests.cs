@@ -1,8 +1,7 @@
 using Core.Storage;
 using Game.DriverSystem;
-using Game.Tests.Foundation.Storage;
 
-namespace Game.Tests.Vehicles.Drivers;
+namespace Game.Tests.Foundation.Storage;
 
 public class DriverStorageTests : GameTest
 {
