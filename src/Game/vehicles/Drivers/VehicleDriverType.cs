@@ -1,0 +1,7 @@
+namespace Game.DriverSystem;
+
+public enum VehicleDriverType
+{
+    Default = 0,
+    NoLimit = 1,
+}
