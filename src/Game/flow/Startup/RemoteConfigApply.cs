@@ -1,12 +1,24 @@
+using Core;
 using Kits.Publisher;
 
 namespace LoadingSystem;
 
-/// <summary>Applies the remote record's texts to their settings assets in a fixed order; a failing text is logged and skipped.</summary>
+/// <summary>Applies the remote record's texts to their settings assets in a fixed order, then its numeric overrides; a failing text is logged and skipped.</summary>
 public static class RemoteConfigApply
 {
     /// <summary>The texts in apply order; each settings asset adds its reader here as it joins the game.</summary>
-    public static IReadOnlyList<RemoteConfigStep> Steps { get; } = Array.Empty<RemoteConfigStep>();
+    public static IReadOnlyList<RemoteConfigStep> Steps { get; } =
+    [
+        new("generalDataJson", c => c.generalDataJson, json => GameSettings.Instance.DeserializeGeneral(json)),
+        new("timerDataJson", c => c.timerDataJson, json => GameSettings.Instance.DeserializeTimer(json)),
+        new("steeringDataJson", c => c.steeringDataJson, json => GameSettings.Instance.DeserializeSteering(json)),
+        new("driverDataJson", c => c.driverDataJson, json => GameSettings.Instance.DeserializeDriver(json)),
+        new("levelWinDataJson", c => c.levelWinDataJson, json => GameSettings.Instance.DeserializeLevelWinData(json)),
+        new("missionWinDataJson", c => c.missionWinDataJson, json => GameSettings.Instance.DeserializeMissionWinData(json)),
+        new("gachaponDataJson", c => c.gachaponDataJson, json => GameSettings.Instance.DeserializeGachaponData(json)),
+        new("gameScreenDataJson", c => c.gameScreenDataJson, json => GameSettings.Instance.DeserializeGameScreenData(json)),
+        new("mapScreenDataJson", c => c.mapScreenDataJson, json => GameSettings.Instance.DeserializeMapScreenData(json)),
+    ];
 
     public static void Run(TavrixGameConfig config, IReadOnlyList<RemoteConfigStep> steps)
     {
@@ -26,5 +38,19 @@ public static class RemoteConfigApply
                 Debug.LogError($"Remote config \"{step.Member}\" was not applied: {e.Message}");
             }
         }
+        ApplyOverrides(config);
+    }
+
+    /// <summary>The game-settings switches the record sets; -1 (and for some, zero or below) means "not set".</summary>
+    private static void ApplyOverrides(TavrixGameConfig config)
+    {
+        var settings = GameSettings.Instance;
+        if (config.useMissions != -1) settings.UseMissions = config.useMissions != 0;
+        if (config.useMap != -1) settings.UseMap = config.useMap != 0;
+        if (config.showMapMarkerType > 0 && Enum.IsDefined((ShowMapMarkerType)config.showMapMarkerType))
+            settings.ShowMapMarkerType = (ShowMapMarkerType)config.showMapMarkerType;
+        if (config.showMissionCompleteScreen != -1) settings.ShowMissionCompleteScreen = config.showMissionCompleteScreen != 0;
+        if (config.missionExpFactor > 0f) settings.MissionExpFactor = config.missionExpFactor;
+        if (config.tutorialTrackLevelCount >= 0) settings.TutorialTrackLevelCount = config.tutorialTrackLevelCount;
     }
 }

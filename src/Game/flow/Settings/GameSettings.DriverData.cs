@@ -1,0 +1,18 @@
+using Game.DriverSystem;
+using Game.Foundation;
+
+namespace Core;
+
+public sealed partial class GameSettings
+{
+    [Serializable]
+    public class DriverData
+    {
+        public bool useChangeDriverButton;
+        public int requiredLevelIndex;
+        public Driver.Modifiers modifiers;
+
+        public bool CanUseChangeDriverButton() =>
+            useChangeDriverButton && Statistics.Instance.LevelIndex.Value >= requiredLevelIndex;
+    }
+}

@@ -1,0 +1,35 @@
+using Game.Foundation;
+
+namespace Core;
+
+public sealed partial class GameSettings
+{
+    [Serializable]
+    public class GachaponData
+    {
+        public GachaponScreenData gachaponScreenData = new();
+        public GachaponCloseButtonType offerCloseButtonType = GachaponCloseButtonType.NoThanks;
+        public GachaponCloseButtonType userCloseButtonType = GachaponCloseButtonType.Cross;
+        public int useCurveAddCount;
+        public MinMaxInt addCoinsCount;
+        public AnimationCurve addCurve = DefaultFactorCurve();
+        public int useCurveOpenCount;
+        public MinMaxInt lootBoxCost;
+        public AnimationCurve costCurve = DefaultFactorCurve();
+        public bool showOnlyCollect;
+        public bool enableGachaInterval = true;
+        public bool showIfEnough;
+        public int skippedLevel;
+        public int showGachaInterval;
+
+        /// <summary>A straight rise from the minimum to the maximum over the curve span.</summary>
+        public static AnimationCurve DefaultFactorCurve() => AnimationCurve.Linear(0f, 0f, 1f, 1f);
+
+        internal void FillMissingCurves()
+        {
+            gachaponScreenData ??= new GachaponScreenData();
+            addCurve ??= DefaultFactorCurve();
+            costCurve ??= DefaultFactorCurve();
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using Game.Foundation;
+
+namespace Core;
+
+public sealed partial class GameSettings
+{
+    [Serializable]
+    public class LevelWinData
+    {
+        public List<LayoutInfo?>? layoutInfos = new();
+        public bool useLayoutInfos;
+        public LevelWinLayoutType layoutType = LevelWinLayoutType.Empty;
+
+        /// <summary>The last listed layout whose level number the stored level index has reached, else the default layout.</summary>
+        public LevelWinLayoutType GetLayoutType()
+        {
+            if (!useLayoutInfos || layoutInfos is null) return layoutType;
+            var levelIndex = Statistics.Instance.LevelIndex.Value;
+            var result = layoutType;
+            foreach (var info in layoutInfos)
+            {
+                if (info is not null && info.levelNumber <= levelIndex) result = info.layoutType;
+            }
+            return result;
+        }
+
+        [Serializable]
+        public class LayoutInfo
+        {
+            public LevelWinLayoutType layoutType;
+            public int levelNumber;
+        }
+    }
+}

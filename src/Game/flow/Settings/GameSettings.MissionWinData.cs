@@ -1,0 +1,33 @@
+namespace Core;
+
+public sealed partial class GameSettings
+{
+    [Serializable]
+    public class MissionWinData
+    {
+        public List<LayoutInfo?>? layoutInfos = new();
+        public bool useLayoutInfos;
+        public MissionWinLayoutType layoutType = MissionWinLayoutType.Default;
+        public float continueButtonDelay = 1.5f;
+
+        /// <summary>The last listed layout whose mission number the mission has reached, else the default layout.</summary>
+        /// <param name="globalMissionIndex">The selected mission's global index, 0-based.</param>
+        public MissionWinLayoutType GetLayoutType(int globalMissionIndex)
+        {
+            if (!useLayoutInfos || layoutInfos is null) return layoutType;
+            var result = layoutType;
+            foreach (var info in layoutInfos)
+            {
+                if (info is not null && info.missionNumber <= globalMissionIndex + 1) result = info.layoutType;
+            }
+            return result;
+        }
+
+        [Serializable]
+        public class LayoutInfo
+        {
+            public MissionWinLayoutType layoutType;
+            public int missionNumber;
+        }
+    }
+}
