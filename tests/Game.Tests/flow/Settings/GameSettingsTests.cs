@@ -38,6 +38,19 @@ public class GameSettingsTests : GameTest
     }
 
     [Fact]
+    public void AnAuthoredAssetWithNullBlocksOrCurvesIsHandedOutWithDefaults()
+    {
+        var authored = DataAsset.CreateInstance<GameSettings>();
+        JsonUtility.FromJsonOverwrite("""{"steeringData":null,"gachaponData":{"costCurve":null},"levelWinData":null}""", authored);
+        Resources.Register(GameSettings.FileName, authored);
+
+        Assert.Same(authored, Settings);
+        Assert.Equal(1f, Settings.CurrentSteeringData.angleFactorCurve.Evaluate(0f));
+        Assert.Equal(0.5f, Settings.CurrentGachaponData.costCurve.Evaluate(0.5f));
+        Assert.Equal(LevelWinLayoutType.Empty, Settings.CurrentLevelWinData.GetLayoutType());
+    }
+
+    [Fact]
     public void AFilledTextReplacesTheWholeBlockAndAbsentMembersTakeTheBlockDefaults()
     {
         Settings.DeserializeDriver("""{"useChangeDriverButton":false,"requiredLevelIndex":5,"modifiers":{"forwardSpeedModifier":2}}""");
