@@ -41,7 +41,11 @@ public sealed class MessagePopup : Screen
     {
         _timerDisposable?.Dispose();
         _timerDisposable = Observables.Timer(closeTimerDuration).Subscribe(_ => Close()).AddTo(this);
-        if (closeButton.IsAlive()) closeButton!.onClick.AddListener(OnCloseClick);
+        if (closeButton.IsAlive())
+        {
+            closeButton!.onClick.RemoveListener(OnCloseClick);
+            closeButton.onClick.AddListener(OnCloseClick);
+        }
         base.OnShowFinish(immediately, continuation);
     }
 

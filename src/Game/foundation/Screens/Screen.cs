@@ -11,6 +11,8 @@ public abstract class Screen : View
 
     public abstract ScreenType Type { get; }
 
+    protected override void OnDestroy() => ScreenManager.InstanceIfExist?.ForgetScreen(this);
+
     /// <summary>Shows the view after the delay, unless this screen is gone by then; a missing view calls back at once.</summary>
     public View? ShowViewWithDelay(View? view, float delay, Action? callback)
     {
@@ -44,6 +46,8 @@ public abstract class Screen : View
 
     protected override void OnHideFinish(bool immediately, Action? continuation) => base.OnHideFinish(immediately, () =>
     {
+        // A child destroyed while hiding never calls back.
+        _activeViews.RemoveAll(view => !view.IsAlive());
         if (_activeViews.Count == 0) continuation?.Invoke();
         else _hideFinishCallback = continuation;
     });

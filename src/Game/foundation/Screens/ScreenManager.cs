@@ -24,7 +24,6 @@ public sealed class ScreenManager : SceneSingleton<ScreenManager>
     /// <summary>The new screen, or none (after calling back) when one of the type is open or hiding or no template exists.</summary>
     public Screen? Show(ScreenType type, bool immediately, Action? callback)
     {
-        _activeScreens.RemoveAll(screen => !screen.IsAlive());
         if (FindScreen(type) is not null || !TryGetTemplate(type, out var template))
         {
             callback?.Invoke();
@@ -79,6 +78,14 @@ public sealed class ScreenManager : SceneSingleton<ScreenManager>
                 if (remaining == 0) callback?.Invoke();
             });
         }
+    }
+
+    /// <summary>A screen destroyed by anything but its own hide leaves the list, and whoever waited for its hide is called back.</summary>
+    internal void ForgetScreen(Screen screen)
+    {
+        if (!_activeScreens.Remove(screen)) return;
+        _hidingScreens.Remove(screen, out var callbacks);
+        foreach (var callback in callbacks ?? []) callback?.Invoke();
     }
 
     private Screen? FindScreen(ScreenType type)

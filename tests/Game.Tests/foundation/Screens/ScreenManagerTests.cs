@@ -7,10 +7,11 @@ namespace Game.Tests.Foundation.Screens;
 
 public sealed class ScreenManagerTests : GameTest
 {
-    private readonly ScreenManager _manager = new GameObject("Screens").AddComponent<ScreenManager>();
+    private readonly ScreenManager _manager;
 
     public ScreenManagerTests()
     {
+        _manager = new GameObject("Screens").AddComponent<ScreenManager>();
         ScreenFixture.AddTemplate(ScreenType.Map, 0.3f);
         ScreenFixture.AddTemplate(ScreenType.Game, 0.3f);
         ScreenFixture.AddTemplate(ScreenType.Settings, 0.3f);
@@ -41,7 +42,10 @@ public sealed class ScreenManagerTests : GameTest
         Assert.Null(_manager.Show(ScreenType.Map, true, () => whileHiding++));
         Assert.Equal(1, whileHiding);
         host.RunSeconds(0.5f);
-        Assert.NotNull(_manager.Show(ScreenType.Map, true, null));
+        var openWhenCalled = false;
+        var reopened = _manager.Show(ScreenType.Map, true, () => openWhenCalled = _manager.ActiveScreens.Any(s => s.Type == ScreenType.Map));
+        Assert.NotNull(reopened);
+        Assert.True(openWhenCalled && reopened.IsShown);
     }
 
     [Fact]
@@ -169,5 +173,22 @@ public sealed class ScreenManagerTests : GameTest
         _manager.Hide(ScreenType.Map, true, null);
         host.RunSeconds(1f);
         Assert.False(late.IsShown);
+    }
+
+    [Fact]
+    public void AScreenOrChildDestroyedWhileHidingDoesNotHoldUpTheHide()
+    {
+        ScreenFixture.AddTemplate(ScreenType.Gachapon, 0.3f, 0.5f);
+        var gachapon = (TestScreen)_manager.Show(ScreenType.Gachapon, true, null)!;
+        gachapon.childViews[0].Show(true, null);
+        _manager.Show(ScreenType.Map, true, null);
+        var all = 0;
+        _manager.HideAll(false, () => all++);
+        host.RunSeconds(0.1f);
+        EngineObject.Destroy(gachapon.childViews[0].gameObject);
+        EngineObject.Destroy(_manager.ActiveScreens.First(s => s.Type == ScreenType.Map).gameObject);
+        host.RunSeconds(0.5f);
+        Assert.Equal(1, all);
+        Assert.Empty(_manager.ActiveScreens);
     }
 }

@@ -18,7 +18,9 @@ public sealed class GearCounter : BaseCurrencyCounter
 
 public sealed class UiManagerTests : GameTest
 {
-    private readonly UiManager _manager = new GameObject("UI").AddComponent<UiManager>();
+    private readonly UiManager _manager;
+
+    public UiManagerTests() => _manager = new GameObject("UI").AddComponent<UiManager>();
 
     [Fact]
     public void TheLoadingCoverFillsOnTheFirstFrameAndIsRemovedOnce()
