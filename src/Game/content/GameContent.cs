@@ -1,4 +1,5 @@
 using Game.Content.Boot;
+using Game.Content.Screens;
 
 namespace Game.Content;
 
@@ -11,5 +12,6 @@ public static class GameContent
     {
         BootScene.Register();
         MainScene.Register();
+        MessageScreenTemplate.Register();
     }
 }
