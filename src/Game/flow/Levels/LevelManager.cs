@@ -85,6 +85,51 @@ public sealed class LevelManager : SceneSingleton<LevelManager>
         GC.Collect();
     }
 
+    /// <summary>Appends to the cycle list every level asset that is in neither list.</summary>
+    public void AddUnusedLevels()
+    {
+        Debug.LogWarning("Started");
+        var used = startLevels.Concat(cycleLevels).Where(link => link is not null).Select(link => link!.id).ToHashSet();
+        foreach (var levelData in LevelDataStorage.Instance.LevelDatas)
+        {
+            if (levelData is null || !levelData.IsAlive() || !used.Add(levelData.Id)) continue;
+            cycleLevels.Add(new LevelLink(levelData.Id));
+            Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "Added level: {0}", levelData.Id), levelData);
+        }
+        Debug.LogWarning("Finished");
+    }
+
+    /// <summary>Keeps the first link of every id that has a level asset, across the start list and then the cycle list.</summary>
+    public void RemoveDuplicates()
+    {
+        Debug.LogWarning("[RemoveDuplicates] Started");
+        var kept = new HashSet<int>();
+        var reported = new HashSet<int>();
+        RemoveDuplicates(startLevels, kept, reported);
+        RemoveDuplicates(cycleLevels, kept, reported);
+        Debug.LogWarning("[RemoveDuplicates] Finished");
+    }
+
+    /// <summary>Puts a link to the level at the front of the start list, removing an earlier link to it.</summary>
+    public void AddLevelToTheTop(LevelData levelData)
+    {
+        Debug.LogWarning("[AddLevelToTheTop] Started");
+        if (levelData.Id <= 0)
+        {
+            Debug.LogWarning("Incorrect Id");
+        }
+        else
+        {
+            var index = startLevels.FindIndex(link => link is not null && link.id == levelData.Id);
+            if (index >= 0) startLevels.RemoveAt(index);
+            startLevels.Insert(0, new LevelLink(levelData.Id));
+            Debug.LogWarning(index < 0
+                ? "levelData added"
+                : string.Format(CultureInfo.InvariantCulture, "{0} replaced {1} -> 0", "levelData", index));
+        }
+        Debug.LogWarning("[AddLevelToTheTop] Finished");
+    }
+
     private void Create(Func<LevelData?> findLevelData, Action<Level?>? callback)
     {
         if (_isLevelCreating) return;
@@ -141,5 +186,20 @@ public sealed class LevelManager : SceneSingleton<LevelManager>
             Debug.LogError("Level " + id + " not found in LevelDataStorage", this);
         }
         return levelData;
+    }
+
+    private static void RemoveDuplicates(List<LevelLink?> links, HashSet<int> kept, HashSet<int> reported)
+    {
+        for (var i = 0; i < links.Count; i++)
+        {
+            var link = links[i];
+            var levelData = link is null ? null : LevelDataStorage.Instance.GetLevelData(link.id);
+            if (link is not null && levelData is not null && kept.Add(link.id)) continue;
+            links.RemoveAt(i--);
+            if (link is null || !reported.Add(link.id)) continue;
+            var id = link.id.ToString(CultureInfo.InvariantCulture);
+            if (levelData is not null) Debug.LogWarning("Removed duplicated level: " + id, levelData);
+            else Debug.LogWarning("Removed missed level: " + id);
+        }
     }
 }

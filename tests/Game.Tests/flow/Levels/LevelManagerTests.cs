@@ -158,4 +158,45 @@ public class LevelManagerTests : GameTest
 
         Assert.Equal([null, "Depot", null], seen);
     }
+
+    [Fact]
+    public void RemoveDuplicatesKeepsTheFirstLinkOfEachExistingLevelAcrossBothLists()
+    {
+        var manager = LevelFixture.CreateManager([5, 7, 5], [7, 9]);
+
+        manager.RemoveDuplicates();
+
+        Assert.Equal([5, 7], manager.StartLevels.Select(l => l!.id));
+        Assert.Empty(manager.CycleLevels);
+        Assert.Equal(
+            ["[RemoveDuplicates] Started", "Removed duplicated level: 5", "Removed duplicated level: 7", "Removed missed level: 9", "[RemoveDuplicates] Finished"],
+            log.Entries.Select(e => e.Message));
+    }
+
+    [Fact]
+    public void AddUnusedLevelsAppendsTheLevelsOfNeitherListToTheCycleInStorageOrder()
+    {
+        var manager = LevelFixture.CreateManager([2], [4, 1]);
+
+        manager.AddUnusedLevels();
+
+        Assert.Equal([4, 1, 3, 5, 7, 8], manager.CycleLevels.Select(l => l!.id));
+        Assert.Equal(["Started", "Added level: 3", "Added level: 5", "Added level: 7", "Added level: 8", "Finished"], log.Entries.Select(e => e.Message));
+    }
+
+    [Theory]
+    [InlineData(3, new[] { 3, 1, 2 }, "levelData added")]
+    [InlineData(2, new[] { 2, 1 }, "levelData replaced 1 -> 0")]
+    [InlineData(0, new[] { 1, 2 }, "Incorrect Id")]
+    public void AddLevelToTheTopMovesOrInsertsTheLevelAtTheFront(int id, int[] expected, string line)
+    {
+        var manager = LevelFixture.CreateManager([1, 2], []);
+        var levelData = DataAsset.CreateInstance<LevelData>();
+        levelData.Setup(id, "Levels/Farm");
+
+        manager.AddLevelToTheTop(levelData);
+
+        Assert.Equal(expected, manager.StartLevels.Select(l => l!.id));
+        Assert.Equal(["[AddLevelToTheTop] Started", line, "[AddLevelToTheTop] Finished"], log.Entries.Select(e => e.Message));
+    }
 }
