@@ -47,7 +47,7 @@ public class LevelData : DataAsset
         var loaded = default(Scene);
         void OnSceneLoaded(Scene candidate, LoadSceneMode mode)
         {
-            if (candidate.path == path || candidate.name == path) loaded = candidate;
+            if (IsOwnScene(candidate)) loaded = candidate;
         }
         SceneManager.sceneLoaded += OnSceneLoaded;
         operation.completed += _ =>
@@ -56,6 +56,21 @@ public class LevelData : DataAsset
             _loadedScene = loaded;
             callback?.Invoke(FindLevel(loaded));
         };
+    }
+
+    /// <summary>Loads the scene additively at once and returns its level.</summary>
+    public Level? LoadScene()
+    {
+        var loaded = default(Scene);
+        void OnSceneLoaded(Scene candidate, LoadSceneMode mode)
+        {
+            if (IsOwnScene(candidate)) loaded = candidate;
+        }
+        SceneManager.sceneLoaded += OnSceneLoaded;
+        SceneManager.LoadScene(ScenePath, _loadParameters);
+        SceneManager.sceneLoaded -= OnSceneLoaded;
+        _loadedScene = loaded;
+        return FindLevel(loaded);
     }
 
     /// <summary>Unloads the scene this asset loaded; calls back at once when it is not loaded.</summary>
@@ -88,4 +103,6 @@ public class LevelData : DataAsset
         id = levelId;
         scene = new SceneLink { path = scenePath };
     }
+
+    private bool IsOwnScene(Scene candidate) => candidate.path == ScenePath || candidate.name == ScenePath;
 }

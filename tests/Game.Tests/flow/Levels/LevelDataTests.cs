@@ -53,4 +53,17 @@ public class LevelDataTests : GameTest
         Assert.True(storage.IsLevelDataExist(8));
         Assert.False(storage.IsLevelDataExist(42));
     }
+
+    [Fact]
+    public void LoadingAtOnceGivesTheLevelOfTheNewSceneNextToTheOthers()
+    {
+        SceneManager.CreateScene("Main");
+        var data = LevelDataStorage.Instance.GetLevelData(2)!;
+
+        var level = data.LoadScene();
+
+        Assert.Equal("Levels/Quarry", level!.gameObject.scene.path);
+        Assert.True(SceneManager.GetSceneByName("Main").isLoaded);
+        Assert.Null(LevelDataStorage.Instance.GetLevelData(8)!.LoadScene());
+    }
 }
