@@ -151,6 +151,8 @@ public sealed class LevelManager : SceneSingleton<LevelManager>
     private void OnLevelLoaded(LevelData levelData, Level? level, Action<Level?>? callback)
     {
         if (!this.IsAlive()) return;
+        // A destroy during the load has forgotten the asset; the scene that arrived still needs unloading later.
+        _currentLevelData = levelData;
         if (level is null)
         {
             Debug.LogError("Scene '" + levelData.ScenePath + "' of level " + levelData.name + " does not contain Level", levelData);

@@ -199,4 +199,20 @@ public class LevelManagerTests : GameTest
         Assert.Equal(expected, manager.StartLevels.Select(l => l!.id));
         Assert.Equal(["[AddLevelToTheTop] Started", line, "[AddLevelToTheTop] Finished"], log.Entries.Select(e => e.Message));
     }
+
+    [Fact]
+    public void ALevelThatArrivesAfterADestroyDuringItsLoadIsStillUnloadedLater()
+    {
+        var manager = LevelFixture.CreateManager([3], [3]);
+        Level? level = null;
+        manager.CreateLevel(l => level = l);
+        manager.DestroyLevel(null);
+        host.RunFrames(3);
+
+        manager.DestroyLevel(null);
+        host.RunFrames(2);
+
+        Assert.False(level.IsAlive());
+        Assert.False(SceneManager.GetSceneByPath("Levels/Farm").IsValid());
+    }
 }
