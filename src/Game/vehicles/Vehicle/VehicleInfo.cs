@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Game.DriverSystem;
 using R3;
 
@@ -49,7 +50,7 @@ public class VehicleInfo : Behaviour
     }
 
     /// <summary>Hands out the first task controller that is a <typeparamref name="T"/>, in list order.</summary>
-    public bool TryGetController<T>(out T controller) where T : class
+    public bool TryGetController<T>([MaybeNullWhen(false)] out T controller) where T : class
     {
         foreach (var entry in controllerInfos)
         {
@@ -60,7 +61,7 @@ public class VehicleInfo : Behaviour
             }
         }
 
-        controller = null!;
+        controller = null;
         return false;
     }
 
