@@ -1,7 +1,6 @@
 namespace Darvik.Rolvane;
 
 /// <summary>A magic-formula tyre friction curve over slip, given by its B, C, D and E coefficients.</summary>
-[Serializable]
 public sealed class FrictionPreset
 {
     public enum FrictionPresetEnum
@@ -34,10 +33,6 @@ public sealed class FrictionPreset
 
     public string name = "";
     public Vector4 BCDE;
-
-    public FrictionPreset()
-    {
-    }
 
     public FrictionPreset(string presetName, Vector4 bcde)
     {

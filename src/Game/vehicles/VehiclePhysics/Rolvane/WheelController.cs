@@ -14,7 +14,7 @@ public sealed class WheelController : Behaviour
     }
 
     [Serializable]
-    public sealed class WheelState
+    public sealed class Wheel
     {
         public float mass = 25f;
         public float rimOffset;
@@ -102,7 +102,7 @@ public sealed class WheelController : Behaviour
 
     private const float MinUpwardNormal = 0.1f;
 
-    public WheelState wheel = new();
+    public Wheel wheel = new();
     public Spring spring = new();
     public Damper damper = new();
     public Friction fFriction = new();
@@ -249,7 +249,7 @@ public sealed class WheelController : Behaviour
         wheel.right = Vector3.Transform(nodeRight, total);
         wheel.inside = wheel.right * -side;
 
-        UpdateWheelState(step, nodePosition, nodeRotation, nodeUp, nodeRight, total);
+        UpdateWheel(step, nodePosition, nodeRotation, nodeUp, nodeRight, total);
         UpdateFriction(step, radius);
         ApplyForces(radius);
     }
@@ -464,7 +464,7 @@ public sealed class WheelController : Behaviour
         spring.prevLength = spring.length;
     }
 
-    private void UpdateWheelState(float step, Vector3 nodePosition, Quaternion nodeRotation, Vector3 nodeUp, Vector3 nodeRight, Quaternion total)
+    private void UpdateWheel(float step, Vector3 nodePosition, Quaternion nodeRotation, Vector3 nodeUp, Vector3 nodeRight, Quaternion total)
     {
         wheel.worldPosition = nodePosition - nodeUp * spring.length - wheel.inside * wheel.rimOffset;
         wheel.prevVelocity = wheel.velocity;
