@@ -10,6 +10,7 @@ public static class Program
         ["ui"] = UiBench.Run,
         ["kits"] = KitsBench.Run,
         ["window"] = WindowBench.Run,
+        ["vehicle"] = VehicleBench.Run,
     };
 
     public static int Main(string[] args)

@@ -1,0 +1,12 @@
+namespace Darvik.VehiclePhysics;
+
+/// <summary>How an axle steers and leans: steer share, camber range, solid axle and anti-roll bar.</summary>
+[Serializable]
+public sealed class AxleGeometry
+{
+    public float steerCoefficient;
+    public float camberAtTop;
+    public float camberAtBottom;
+    public bool isSolid;
+    public float antiRollBarForce;
+}

@@ -1,0 +1,17 @@
+namespace Darvik.VehiclePhysics;
+
+/// <summary>The vehicle's visual effects, updated late in every frame.</summary>
+[Serializable]
+public sealed class Effects
+{
+    public Lights lights = new();
+    [NonSerialized] public VehicleController? vc;
+
+    public void Initialize(VehicleController owner)
+    {
+        vc = owner;
+        lights.Initialize(owner);
+    }
+
+    public void Update() => lights.Update();
+}

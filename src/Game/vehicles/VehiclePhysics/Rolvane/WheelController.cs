@@ -1,0 +1,569 @@
+using Darvik.VehiclePhysics;
+
+namespace Darvik.Rolvane;
+
+/// <summary>One ray-cast wheel: finds the ground, runs spring, damper and tyre friction, and pushes the vehicle's body.</summary>
+public sealed class WheelController : Behaviour
+{
+    public enum Side
+    {
+        Left = -1,
+        Center = 0,
+        Right = 1,
+        Auto = 2,
+    }
+
+    [Serializable]
+    public sealed class Wheel
+    {
+        public float mass = 25f;
+        public float rimOffset;
+        public float tireRadius = 0.4f;
+        public float width = 0.25f;
+        public float dragForce = 50f;
+        public float rpm;
+        public Vector3 worldPosition;
+        public Quaternion worldRotation = Quaternion.Identity;
+        public AnimationCurve? camberCurve;
+        public float camberAngle;
+        public float inertia;
+        public float angularVelocity;
+        public float freeRollingAngularVelocity;
+        public float residualAngularVelocity;
+        public float steerAngle;
+        public float rotationAngle;
+        public GameObject? visual;
+        public Vector3 up;
+        public Vector3 inside;
+        public Vector3 forward;
+        public Vector3 right;
+        public Vector3 velocity;
+        public Vector3 prevVelocity;
+        public Vector3 acceleration;
+        public float tireLoad;
+        public float motorTorque;
+        public float brakeTorque;
+
+        public void Initialize() => inertia = 0.5f * mass * (2f * tireRadius * tireRadius);
+    }
+
+    [Serializable]
+    public sealed class Spring
+    {
+        public float maxLength = 0.3f;
+        public AnimationCurve? forceCurve;
+        public float maxForce = 22000f;
+        public float length;
+        public float prevLength;
+        public float compressionPercent;
+        public float force;
+        public float velocity;
+        public Vector3 targetPoint;
+        public float overflow;
+        public float prevOverflow;
+        public float overflowVelocity;
+        public float bottomOutForce;
+    }
+
+    [Serializable]
+    public sealed class Damper
+    {
+        public AnimationCurve? dampingCurve;
+        public float unitBumpForce = 800f;
+        public float unitReboundForce = 1000f;
+        public float force;
+    }
+
+    [Serializable]
+    public sealed class Friction
+    {
+        public float slip;
+        public float speed;
+        public float force;
+    }
+
+    public sealed class WheelHit
+    {
+        public RaycastHit raycastHit;
+        public float angleForward;
+        public float distanceFromTire;
+        public Vector2 offset;
+        public float weight;
+        public bool valid;
+        public float curvatureOffset;
+        public Vector3 groundPoint;
+        public Vector3 forwardDir;
+        public Vector3 sidewaysDir;
+
+        public Vector3 normal => raycastHit.normal;
+
+        public Vector3 point => raycastHit.point;
+    }
+
+    private const float MinUpwardNormal = 0.1f;
+
+    public Wheel wheel = new();
+    public Spring spring = new();
+    public Damper damper = new();
+    public Friction fFriction = new();
+    public Friction sFriction = new();
+    [NonSerialized] private WheelHit[] wheelHits = Array.Empty<WheelHit>();
+    [NonSerialized] public bool hasHit = true;
+    [NonSerialized] public bool prevHasHit = true;
+    public GameObject? parent;
+    [NonSerialized] private Rigidbody? parentRigidbody;
+    public Side vehicleSide = Side.Auto;
+    public FrictionPreset.FrictionPresetEnum activeFrictionPresetEnum = FrictionPreset.FrictionPresetEnum.TarmacDry;
+    [NonSerialized] private FrictionPreset activeFrictionPreset = FrictionPreset.Get(FrictionPreset.FrictionPresetEnum.TarmacDry);
+    [NonSerialized] private readonly WheelHit wheelHit = new();
+    public bool singleRay;
+    [NonSerialized] private readonly WheelHit singleWheelHit = new();
+    public bool trackedVehicle;
+    [NonSerialized] private float maxPutDownForce;
+    private int _forwardScanResolution = 3;
+    private int _sideToSideScanResolution = 3;
+    private int _scanMask = Physics.DefaultRaycastLayers;
+    [NonSerialized] private float _prevForwardSpeed;
+    [NonSerialized] private bool _refused;
+
+    public float brakeTorque
+    {
+        get => wheel.brakeTorque;
+        set
+        {
+            if (value < 0f)
+            {
+                Debug.LogWarning("Brake torque must be positive and so was set to 0.", this);
+                value = 0f;
+            }
+            wheel.brakeTorque = value;
+        }
+    }
+
+    public float motorTorque
+    {
+        get => wheel.motorTorque;
+        set => wheel.motorTorque = value;
+    }
+
+    public float steerAngle
+    {
+        get => wheel.steerAngle;
+        set => wheel.steerAngle = value;
+    }
+
+    public float rpm => wheel.rpm;
+
+    public float tireRadius
+    {
+        get => wheel.tireRadius;
+        set => wheel.tireRadius = value;
+    }
+
+    public bool isGrounded => hasHit;
+
+    public float springCompression => 1f - spring.compressionPercent;
+
+    public float springLength
+    {
+        get => spring.maxLength;
+        set => spring.maxLength = value;
+    }
+
+    public float springMaximumForce
+    {
+        get => spring.maxForce;
+        set => spring.maxForce = value;
+    }
+
+    public AnimationCurve? springCurve
+    {
+        get => spring.forceCurve;
+        set => spring.forceCurve = value;
+    }
+
+    public AnimationCurve? damperCurve
+    {
+        get => damper.dampingCurve;
+        set => damper.dampingCurve = value;
+    }
+
+    public Vector3 springTravelPoint => transform.position - transform.up * spring.length;
+
+    public float MaxPutDownForce => maxPutDownForce;
+
+    public Side VehicleSide => vehicleSide;
+
+    public GameObject? Parent => parent;
+
+    public GameObject? Visual => wheel.visual;
+
+    /// <summary>False when the wheel's set-up cannot be simulated; such a wheel applies no force.</summary>
+    public bool IsValid => !_refused;
+
+    protected override void Awake()
+    {
+        var data = GlobalVehicleSettings.Instance.WheelData;
+        _forwardScanResolution = Math.Max(1, data.forwardScanResolution);
+        _sideToSideScanResolution = Math.Max(1, data.sideToSideScanResolution);
+        _scanMask = ~(data.scanIgnoreLayers.value | Physics.IgnoreRaycastLayer);
+
+        parentRigidbody = GetComponentInParent<Rigidbody>();
+        if (parent is null && parentRigidbody is not null) parent = parentRigidbody.gameObject;
+        if (spring.forceCurve is not { length: > 0 }) spring.forceCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+        if (damper.dampingCurve is not { length: > 0 }) damper.dampingCurve = AnimationCurve.Linear(0f, 0f, 100f, 400f);
+        if (wheel.camberCurve is not { length: > 0 }) SetCamber(0f);
+        activeFrictionPreset = FrictionPreset.Get(activeFrictionPresetEnum);
+        if (vehicleSide == Side.Auto && parent is not null)
+        {
+            vehicleSide = parent.transform.InverseTransformPoint(transform.position).X < 0f ? Side.Left : Side.Right;
+        }
+        wheel.Initialize();
+        spring.length = spring.prevLength = MathF.Max(spring.maxLength, 0f);
+        BuildScanGrid();
+        Validate();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_refused || parentRigidbody is null || !parentRigidbody.IsAlive() || parentRigidbody.IsSleeping()) return;
+        var step = Time.fixedDeltaTime;
+        prevHasHit = hasHit;
+        var node = transform;
+        var nodePosition = node.position;
+        var nodeRotation = node.rotation;
+        var nodeUp = node.up;
+        var nodeForward = node.forward;
+        var nodeRight = node.right;
+        var side = (float)SideSign();
+        var radius = wheel.tireRadius;
+
+        Scan(nodePosition, nodeUp, radius);
+        Suspension(step, nodePosition, nodeRotation, nodeUp, side, radius);
+
+        var steer = Quaternion.CreateFromAxisAngle(nodeUp, wheel.steerAngle * Mathf.Deg2Rad);
+        var camber = Quaternion.CreateFromAxisAngle(nodeForward, -side * wheel.camberAngle * Mathf.Deg2Rad);
+        var total = steer * camber;
+        wheel.up = Vector3.Transform(nodeUp, total);
+        wheel.forward = Vector3.Transform(nodeForward, total);
+        wheel.right = Vector3.Transform(nodeRight, total);
+        wheel.inside = wheel.right * -side;
+
+        UpdateWheel(step, nodePosition, nodeRotation, nodeUp, nodeRight, total);
+        UpdateFriction(step, radius);
+        ApplyForces(radius);
+    }
+
+    public void SetCamber(float camber) => wheel.camberCurve = AnimationCurve.Constant(0f, 1f, camber);
+
+    public void SetCamber(float camberAtTop, float camberAtBottom)
+    {
+        var curve = wheel.camberCurve;
+        if (curve is { length: 2 } && curve[0].value == camberAtTop && curve[1].value == camberAtBottom) return;
+        wheel.camberCurve = AnimationCurve.Linear(0f, camberAtTop, 1f, camberAtBottom);
+    }
+
+    public void SetCamber(AnimationCurve curve) => wheel.camberCurve = curve;
+
+    public void SetActiveFrictionPreset(FrictionPreset.FrictionPresetEnum preset)
+    {
+        activeFrictionPresetEnum = preset;
+        activeFrictionPreset = FrictionPreset.Get(preset);
+    }
+
+    public void SetActiveFrictionPreset(FrictionPreset preset) => activeFrictionPreset = preset;
+
+    public FrictionPreset GetFrictionPreset(int index) => FrictionPreset.Get((FrictionPreset.FrictionPresetEnum)index);
+
+    public bool GetGroundHit(out WheelHit hit)
+    {
+        hit = wheelHit;
+        return hasHit;
+    }
+
+    private void Validate()
+    {
+        if (spring.maxLength > 0f && wheel.tireRadius > 0f) return;
+        _refused = true;
+        hasHit = false;
+        Debug.LogError($"Wheel '{name}' needs a spring length and a tyre radius above 0 (spring {spring.maxLength}, radius {wheel.tireRadius}); it is left out of the simulation.", this);
+    }
+
+    private int SideSign() => vehicleSide switch
+    {
+        Side.Left => -1,
+        Side.Right => 1,
+        _ => 0,
+    };
+
+    private void BuildScanGrid()
+    {
+        var radius = wheel.tireRadius;
+        var width = wheel.width;
+        var count = _forwardScanResolution * _sideToSideScanResolution;
+        wheelHits = new WheelHit[count];
+        var sideStep = _sideToSideScanResolution > 1 ? width / (_sideToSideScanResolution - 1) : 0f;
+        var forwardStep = _forwardScanResolution > 1 ? 2f * radius / (_forwardScanResolution - 1) : 0f;
+        var index = 0;
+        for (var s = 0; s < _sideToSideScanResolution; s++)
+        {
+            var x = _sideToSideScanResolution > 1 ? -width / 2f + s * sideStep : 0f;
+            for (var f = 0; f < _forwardScanResolution; f++)
+            {
+                var y = _forwardScanResolution > 1 ? -radius + f * forwardStep : 0f;
+                var angle = MathF.Asin(Mathf.Clamp(y / (radius + 0.000001f), -1f, 1f));
+                wheelHits[index++] = new WheelHit
+                {
+                    offset = new Vector2(x, y),
+                    angleForward = angle,
+                    curvatureOffset = radius * MathF.Cos(angle),
+                };
+            }
+        }
+    }
+
+    private void Scan(Vector3 nodePosition, Vector3 nodeUp, float radius)
+    {
+        var down = -wheel.up;
+        var travel = spring.maxLength - spring.length;
+        var rayLength = travel + 2.1f * radius;
+        var origin = nodePosition - nodeUp * spring.length + wheel.up * radius - wheel.inside * wheel.rimOffset;
+        hasHit = false;
+        if (singleRay)
+        {
+            var hit = singleWheelHit;
+            if (Physics.Raycast(origin, down, out hit.raycastHit, rayLength + radius, _scanMask, QueryTriggerInteraction.Ignore)
+                && hit.raycastHit.distance > 0f && hit.raycastHit.distance - 2f * radius <= travel)
+            {
+                hit.distanceFromTire = hit.raycastHit.distance - 2f * radius;
+                hit.groundPoint = hit.raycastHit.point;
+                hit.raycastHit.point += wheel.up * radius;
+                hit.curvatureOffset = radius;
+                hit.offset = Vector2.Zero;
+                hit.angleForward = 0f;
+                CopyHit(hit);
+                hasHit = true;
+            }
+        }
+        else
+        {
+            hasHit = ScanGrid(origin, down, rayLength, travel, radius);
+        }
+        if (!hasHit) return;
+        var forward = Vector3.Cross(wheel.right, wheelHit.normal);
+        wheelHit.forwardDir = forward.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(forward);
+        wheelHit.sidewaysDir = Vector3.Cross(wheelHit.normal, wheelHit.forwardDir);
+    }
+
+    private bool ScanGrid(Vector3 origin, Vector3 down, float rayLength, float travel, float radius)
+    {
+        WheelHit? closest = null;
+        foreach (var hit in wheelHits)
+        {
+            var from = origin + wheel.forward * hit.offset.Y + wheel.right * hit.offset.X;
+            hit.valid = false;
+            if (!Physics.Raycast(from, down, out hit.raycastHit, rayLength + hit.curvatureOffset, _scanMask, QueryTriggerInteraction.Ignore)) continue;
+            if (hit.raycastHit.distance <= 0f) continue;
+            var d = hit.raycastHit.distance - hit.curvatureOffset - radius;
+            if (d > travel) continue;
+            hit.valid = true;
+            hit.distanceFromTire = d;
+            if (closest is null || d < closest.distanceFromTire) closest = hit;
+        }
+        if (closest is null) return false;
+
+        var weightSum = 0f;
+        var point = Vector3.Zero;
+        var normal = Vector3.Zero;
+        var offset = Vector2.Zero;
+        var angle = 0f;
+        var curvature = 0f;
+        foreach (var hit in wheelHits)
+        {
+            if (!hit.valid) continue;
+            var w = MathF.Pow(MathF.Max(radius - hit.distanceFromTire, 0f), 5f);
+            hit.weight = w;
+            weightSum += w;
+            point += hit.raycastHit.point * w;
+            normal += hit.raycastHit.normal * w;
+            offset += hit.offset * w;
+            angle += hit.angleForward * w;
+            curvature += hit.curvatureOffset * w;
+        }
+        CopyHit(closest);
+        if (weightSum > 0f)
+        {
+            wheelHit.raycastHit.point = point / weightSum;
+            wheelHit.raycastHit.normal = Vector3.Normalize(normal);
+            wheelHit.offset = offset / weightSum;
+            wheelHit.angleForward = angle / weightSum;
+            wheelHit.curvatureOffset = curvature / weightSum;
+        }
+        wheelHit.groundPoint = wheelHit.raycastHit.point;
+        wheelHit.raycastHit.point += wheel.up * wheelHit.curvatureOffset;
+        return true;
+    }
+
+    private void CopyHit(WheelHit source)
+    {
+        wheelHit.raycastHit = source.raycastHit;
+        wheelHit.distanceFromTire = source.distanceFromTire;
+        wheelHit.offset = source.offset;
+        wheelHit.angleForward = source.angleForward;
+        wheelHit.curvatureOffset = source.curvatureOffset;
+        wheelHit.groundPoint = source.groundPoint;
+        wheelHit.valid = true;
+    }
+
+    private bool HasUprightHit(Vector3 nodeUp) => hasHit && Vector3.Dot(wheelHit.normal, nodeUp) > MinUpwardNormal;
+
+    private void Suspension(float step, Vector3 nodePosition, Quaternion nodeRotation, Vector3 nodeUp, float side, float radius)
+    {
+        spring.prevOverflow = spring.overflow;
+        spring.overflow = 0f;
+        if (HasUprightHit(nodeUp))
+        {
+            spring.targetPoint = singleRay
+                ? wheelHit.point - wheel.right * wheel.rimOffset * side
+                : wheelHit.point + wheel.up * 0.03f * radius - wheel.forward * wheelHit.offset.Y - wheel.right * wheelHit.offset.X
+                  - wheel.right * wheel.rimOffset * side;
+            var local = Vector3.Transform(spring.targetPoint - nodePosition, Quaternion.Conjugate(nodeRotation));
+            spring.length = -local.Y;
+            if (spring.length < 0f)
+            {
+                spring.overflow = -spring.length;
+                spring.length = 0f;
+            }
+            else if (spring.length > spring.maxLength)
+            {
+                hasHit = false;
+                spring.length = spring.maxLength;
+            }
+        }
+        else
+        {
+            spring.length += (spring.maxLength - spring.length) * Mathf.Clamp01(8f * step);
+        }
+
+        spring.velocity = (spring.length - spring.prevLength) / step;
+        spring.compressionPercent = (spring.maxLength - spring.length) / spring.maxLength;
+        spring.force = spring.maxForce * spring.forceCurve!.Evaluate(spring.compressionPercent);
+
+        if (spring.overflow > 0f)
+        {
+            spring.overflowVelocity = (spring.overflow - spring.prevOverflow) / step;
+            spring.bottomOutForce = -0.1f * parentRigidbody!.mass * Physics.gravity.Y * (20f * spring.overflow + spring.overflowVelocity + spring.velocity);
+            parentRigidbody.AddForceAtPosition(nodeUp * spring.bottomOutForce, nodePosition);
+        }
+        else
+        {
+            spring.overflowVelocity = 0f;
+            var damping = damper.dampingCurve!.Evaluate(MathF.Abs(spring.velocity));
+            damper.force = spring.length <= spring.prevLength ? damper.unitBumpForce * damping : -damper.unitReboundForce * damping;
+        }
+        spring.prevLength = spring.length;
+    }
+
+    private void UpdateWheel(float step, Vector3 nodePosition, Quaternion nodeRotation, Vector3 nodeUp, Vector3 nodeRight, Quaternion total)
+    {
+        wheel.worldPosition = nodePosition - nodeUp * spring.length - wheel.inside * wheel.rimOffset;
+        wheel.prevVelocity = wheel.velocity;
+        wheel.velocity = parentRigidbody!.GetPointVelocity(wheel.worldPosition);
+        wheel.acceleration = (wheel.velocity - wheel.prevVelocity) / step;
+        wheel.camberAngle = wheel.camberCurve!.Evaluate(spring.length / spring.maxLength);
+        wheel.tireLoad = MathF.Max(0f, spring.force + damper.force);
+        wheel.rotationAngle = wheel.rotationAngle % 360f + wheel.angularVelocity * 57.29578f * step;
+        wheel.worldRotation = total * Quaternion.CreateFromAxisAngle(nodeRight, wheel.rotationAngle * Mathf.Deg2Rad) * nodeRotation;
+        if (wheel.visual is { } visual && visual.IsAlive())
+        {
+            visual.transform.SetPositionAndRotation(wheel.worldPosition, wheel.worldRotation);
+        }
+    }
+
+    private void UpdateFriction(float step, float r)
+    {
+        var v = hasHit ? parentRigidbody!.GetPointVelocity(wheelHit.point) : wheel.velocity;
+        _prevForwardSpeed = fFriction.speed;
+        if (hasHit)
+        {
+            fFriction.speed = Vector3.Dot(v, wheelHit.forwardDir);
+            sFriction.speed = Vector3.Dot(v, wheelHit.sidewaysDir);
+        }
+        else
+        {
+            fFriction.speed = 0f;
+            sFriction.speed = 0f;
+        }
+
+        var d = MathF.Max(3f - MathF.Min(v.Length(), 3f), MathF.Abs(wheel.angularVelocity * r));
+        if (hasHit && fFriction.speed != 0f && d > 0f)
+        {
+            sFriction.slip = MathF.Atan(sFriction.speed / d) * Mathf.Rad2Deg / 80f;
+            sFriction.force = MathF.Sign(sFriction.slip) * activeFrictionPreset.Evaluate(MathF.Abs(sFriction.slip)) * wheel.tireLoad;
+        }
+        else
+        {
+            sFriction.slip = 0f;
+            sFriction.force = 0f;
+        }
+
+        var previousFreeRolling = wheel.freeRollingAngularVelocity;
+        wheel.freeRollingAngularVelocity = fFriction.speed / r;
+        var inertia = r * r * wheel.mass;
+        var motorForce = wheel.motorTorque / r;
+        var brakeForce = MathF.Abs(wheel.brakeTorque / r);
+        fFriction.slip = hasHit ? (r * wheel.angularVelocity - fFriction.speed) / MathF.Max(MathF.Abs(fFriction.speed), 0.22f) : 0f;
+        maxPutDownForce = trackedVehicle
+            ? wheel.tireLoad * 1.3f
+            : activeFrictionPreset.Evaluate(MathF.Max(MathF.Abs(fFriction.slip), 0.05f)) * wheel.tireLoad * 1.3f;
+
+        var motorSign = MathF.Sign(motorForce);
+        var decelerationForce = motorSign * MathF.Max(maxPutDownForce - MathF.Abs(motorForce), 0f) + wheel.dragForce + brakeForce;
+        var accelerationForce = motorSign * MathF.Max(MathF.Abs(motorForce) - maxPutDownForce, 0f);
+        var perForce = inertia > 0f ? step * r / inertia : 0f;
+        var residual = wheel.residualAngularVelocity + accelerationForce * perForce - decelerationForce * perForce;
+        residual = motorForce >= 0f ? MathF.Max(residual, 0f) : MathF.Min(residual, 0f);
+        if (prevHasHit && !hasHit) residual = previousFreeRolling;
+        var angular = wheel.freeRollingAngularVelocity + residual;
+        angular = Mathf.MoveTowards(angular, 0f, brakeForce * perForce);
+        wheel.residualAngularVelocity = Mathf.Clamp(residual, -200f, 200f);
+        if (trackedVehicle || (hasHit && brakeForce > 0f && MathF.Abs(motorForce) < brakeForce && brakeForce < maxPutDownForce))
+        {
+            angular = wheel.freeRollingAngularVelocity;
+        }
+        wheel.angularVelocity = angular;
+
+        if (hasHit)
+        {
+            var s = fFriction.speed;
+            if (v.Length() < 1f) s = Mathf.Lerp(s, _prevForwardSpeed, Mathf.Clamp01(2f * step));
+            fFriction.force = Mathf.Clamp(motorForce - brakeForce * MathF.Min(MathF.Abs(s), 1f) * MathF.Sign(fFriction.speed), -maxPutDownForce, maxPutDownForce);
+        }
+        else
+        {
+            fFriction.force = 0f;
+        }
+        wheel.rpm = wheel.angularVelocity * 9.55f;
+    }
+
+    private void ApplyForces(float radius)
+    {
+        if (!HasUprightHit(transform.up)) return;
+        var f = MathF.Max(spring.force + damper.force, 0f);
+        var extra = 0f;
+        if (MathF.Abs(fFriction.speed) < 8f)
+        {
+            var toCentre = wheel.worldPosition - wheelHit.groundPoint;
+            var n = Vector3.Normalize(Vec3.ProjectOnPlane(wheelHit.normal, wheel.right));
+            var a = Vec3.ProjectOnPlane(toCentre, wheel.right);
+            if (a.LengthSquared() > 1e-10f && !float.IsNaN(n.X))
+            {
+                a = Vector3.Normalize(a);
+                extra = f * (1f - MathF.Abs(Vector3.Dot(a, n))) * (wheelHit.angleForward >= 0f ? -1f : 1f);
+            }
+        }
+        var force = wheelHit.normal * f + wheel.forward * extra - wheelHit.sidewaysDir * sFriction.force + wheelHit.forwardDir * fFriction.force;
+        var at = 0.75f * wheelHit.groundPoint + 0.25f * spring.targetPoint;
+        parentRigidbody!.AddForceAtPosition(force, at);
+    }
+}

@@ -1,0 +1,35 @@
+using Darvik.VehiclePhysics;
+
+namespace Game.Tests.Vehicles.VehiclePhysics;
+
+public sealed class VehicleSetUpTests : GameTest
+{
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(0.3f, false)]
+    public void AZeroSpringLengthOrNoAxlesIsRefusedWithAnErrorAndNoNaN(float springLength, bool withAxles)
+    {
+        TestCar.Ground();
+        var car = TestCar.Build(new Vector3(0f, 0.7f, 0f), springLength, withAxles);
+        car.input.Vertical = 1f;
+        host.RunSeconds(2f);
+
+        Assert.True(log.HasError("it is not simulated"));
+        var body = car.GetComponent<Rigidbody>()!;
+        Assert.False(float.IsNaN(body.velocity.X + body.velocity.Y + body.velocity.Z));
+        Assert.False(float.IsNaN(car.transform.position.Y));
+        Assert.Equal(0f, car.ForwardVelocity);
+    }
+
+    [Fact]
+    public void ATrailerStartsSuspendedAndIsNeverPowered()
+    {
+        TestCar.Ground();
+        var root = TestCar.Build(new Vector3(0f, 0.7f, 0f));
+        root.trailer.isTrailer = true;
+        root.Initialize();
+        Assert.False(root.Active);
+        Assert.All(root.axles, axle => Assert.False(axle.IsPowered));
+        Assert.All(root.Wheels, wheel => Assert.True(wheel.WheelController.singleRay));
+    }
+}
