@@ -139,4 +139,20 @@ public sealed class VehicleControllerTests : GameTest
         host.RunUntil(() => Time.fixedTime > stepTime, 1f);
         Assert.Equal(reduction, _car.engine.PowerReduction, 1);
     }
+
+    [Theory]
+    [InlineData(0.08f, true)]
+    [InlineData(0.5f, false)]
+    public void TheStandstillHoldStopsOnlyASlowRoll(float rolling, bool held)
+    {
+        TestCar.Settle(host, _car);
+        var body = _car.GetComponent<Rigidbody>()!;
+        body.velocity = new Vector3(0f, 0f, rolling);
+        for (var step = 0; step < 2; step++)
+        {
+            var stepTime = Time.fixedTime;
+            host.RunUntil(() => Time.fixedTime > stepTime, 1f);
+        }
+        Assert.True(held == (MathF.Abs(body.velocity.Z) < 0.005f), $"velocity {body.velocity}");
+    }
 }

@@ -123,6 +123,11 @@ public sealed class WheelController : Behaviour
     private int _forwardScanResolution = 3;
     private int _sideToSideScanResolution = 3;
     private int _scanMask = Physics.DefaultRaycastLayers;
+    private float _currentVisualOffset;
+    private float _targetVisualOffset;
+    private float _visualOffsetIncreaseSpeed = 1f;
+    private float _visualOffsetDecreaseSpeed = 1f;
+    private LayerMask _visualOffsetLayer;
     [NonSerialized] private float _prevForwardSpeed;
     [NonSerialized] private bool _refused;
 
@@ -207,6 +212,9 @@ public sealed class WheelController : Behaviour
         _forwardScanResolution = Math.Max(1, data.forwardScanResolution);
         _sideToSideScanResolution = Math.Max(1, data.sideToSideScanResolution);
         _scanMask = ~(data.scanIgnoreLayers.value | Physics.IgnoreRaycastLayer);
+        _visualOffsetLayer = data.visualOffsetLayer;
+        _visualOffsetIncreaseSpeed = data.visualOffsetIncreaseSpeed;
+        _visualOffsetDecreaseSpeed = data.visualOffsetDecreaseSpeed;
 
         parentRigidbody = GetComponentInParent<Rigidbody>();
         if (parent is null && parentRigidbody is not null) parent = parentRigidbody.gameObject;
@@ -226,8 +234,14 @@ public sealed class WheelController : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (_refused || parentRigidbody is null || !parentRigidbody.IsAlive() || parentRigidbody.IsSleeping()) return;
+        if (_refused || parentRigidbody is null || !parentRigidbody.IsAlive()) return;
         var step = Time.fixedDeltaTime;
+        if (parentRigidbody.IsSleeping())
+        {
+            MoveVisualOffset(step);
+            return;
+        }
+        _targetVisualOffset = 0f;
         prevHasHit = hasHit;
         var node = transform;
         var nodePosition = node.position;
@@ -252,6 +266,7 @@ public sealed class WheelController : Behaviour
         UpdateWheel(step, nodePosition, nodeRotation, nodeUp, nodeRight, total);
         UpdateFriction(step, radius);
         ApplyForces(radius);
+        MoveVisualOffset(step);
     }
 
     public void SetCamber(float camber) => wheel.camberCurve = AnimationCurve.Constant(0f, 1f, camber);
@@ -476,7 +491,7 @@ public sealed class WheelController : Behaviour
         wheel.worldRotation = total * Quaternion.CreateFromAxisAngle(nodeRight, wheel.rotationAngle * Mathf.Deg2Rad) * nodeRotation;
         if (wheel.visual is { } visual && visual.IsAlive())
         {
-            visual.transform.SetPositionAndRotation(wheel.worldPosition, wheel.worldRotation);
+            visual.transform.SetPositionAndRotation(wheel.worldPosition - nodeUp * _currentVisualOffset, wheel.worldRotation);
         }
     }
 
@@ -565,5 +580,17 @@ public sealed class WheelController : Behaviour
         var force = wheelHit.normal * f + wheel.forward * extra - wheelHit.sidewaysDir * sFriction.force + wheelHit.forwardDir * fFriction.force;
         var at = 0.75f * wheelHit.groundPoint + 0.25f * spring.targetPoint;
         parentRigidbody!.AddForceAtPosition(force, at);
+
+        if (_visualOffsetLayer.value != 0
+            && Physics.Raycast(wheel.worldPosition, -wheel.up, out var lift, radius, _visualOffsetLayer, QueryTriggerInteraction.Ignore))
+        {
+            _targetVisualOffset = MathF.Max(MathF.Min(lift.distance - radius, 0f), -0.3f * radius);
+        }
+    }
+
+    private void MoveVisualOffset(float step)
+    {
+        var speed = _targetVisualOffset > _currentVisualOffset ? _visualOffsetIncreaseSpeed : _visualOffsetDecreaseSpeed;
+        _currentVisualOffset = Mathf.MoveTowards(_currentVisualOffset, _targetVisualOffset, speed * step);
     }
 }
