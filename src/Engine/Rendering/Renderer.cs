@@ -12,11 +12,11 @@ public abstract class Renderer : Behaviour
     [SerializeField] private int _sortingOrder;
 
     private bool[] _ownCopies = [];
+    private MaterialPropertyBlock? _block;
+    private Dictionary<int, MaterialPropertyBlock>? _blocksByMaterial;
 
     /// <summary>The material slots as they are, for drawing without a copy.</summary>
     internal Material?[] sharedMaterialSlots => _sharedMaterials;
-    private MaterialPropertyBlock? _block;
-    private Dictionary<int, MaterialPropertyBlock>? _blocksByMaterial;
 
     /// <summary>The first shared material; setting it replaces the first slot.</summary>
     public Material? sharedMaterial
