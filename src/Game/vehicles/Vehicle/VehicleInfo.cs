@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using Core;
+using Darvik.VehiclePhysics;
 using Game.DriverSystem;
 using R3;
+using VehicleDecorationSystem;
 
 namespace Game.Vehicle;
 
@@ -10,15 +13,24 @@ public class VehicleInfo : Behaviour
 {
     private const int CopyRenderQueueOffset = 500;
 
+    public VehicleSoundSettings.SoundType soundType;
+    public bool useBackwardSound;
     public VehicleType type;
     public Driver? driver;
     public Driver? noLimitDriver;
+    public DashboardController? dashboardController;
     public Transform? followPoint;
     public Transform? taskPoint;
     public List<BaseVehicleController?> controllerInfos = new();
     public float stopDuration = 0.5f;
     public float stopPower = 7f;
 
+    private bool _enableBackwardSound;
+    private IDisposable? _updateEngineSound;
+    private VehicleDecorator? _decorator;
+    private bool _decoratorLookedUp;
+    private VehicleSoundSettings? _soundSettings;
+    private VehicleController? _physics;
     private readonly List<VehicleInfo> _attachedVehicles = new();
     private readonly Dictionary<Material, Material> _materialToCopy = new();
     private Rigidbody? _rigidBody;
@@ -26,6 +38,20 @@ public class VehicleInfo : Behaviour
     public VehicleType Type => type;
 
     public Driver? Driver => driver;
+
+    public DashboardController? DashboardController => dashboardController;
+
+    public VehicleDecorator? Decorator
+    {
+        get
+        {
+            if (_decoratorLookedUp) return _decorator;
+            _decoratorLookedUp = true;
+            return _decorator = GetComponent<VehicleDecorator>();
+        }
+    }
+
+    private VehicleSoundSettings SoundSettings => _soundSettings ??= VehicleSoundSettings.Instance;
 
     public Rigidbody RigidBody => _rigidBody ??= TakeBody();
 
@@ -39,12 +65,16 @@ public class VehicleInfo : Behaviour
 
     protected override void Awake()
     {
+        _ = Decorator;
+        _soundSettings = VehicleSoundSettings.Instance;
         RigidBody.interpolation = RigidbodyInterpolation.Interpolate;
+        SetDefaultDriver();
         if (transform.parent?.GetComponentInParent<VehicleInfo>(true) is null) CopyMaterialsNextFrame();
     }
 
     protected override void OnDestroy()
     {
+        _updateEngineSound?.Dispose();
         foreach (var copy in _materialToCopy.Values) Destroy(copy);
         _materialToCopy.Clear();
     }
@@ -65,11 +95,12 @@ public class VehicleInfo : Behaviour
         return false;
     }
 
-    /// <summary>Brakes the body to rest; a duration or power of 0 takes the vehicle's own default.</summary>
+    /// <summary>Brakes the body to rest; a duration or power of 0 takes the vehicle's own default, scaled by the global multipliers.</summary>
     public void ForceStop(float duration, float power)
     {
-        if (Mathf.Approximately(duration, 0f)) duration = stopDuration;
-        if (Mathf.Approximately(power, 0f)) power = stopPower;
+        var settings = GlobalVehicleSettings.Instance;
+        if (Mathf.Approximately(duration, 0f)) duration = stopDuration * OrOne(settings.stopDurationMultiplier);
+        if (Mathf.Approximately(power, 0f)) power = stopPower * OrOne(settings.stopPowerMultiplier);
         StartCoroutine(Stopping(duration, power));
     }
 
@@ -93,6 +124,58 @@ public class VehicleInfo : Behaviour
     public void DetachVehicle(VehicleInfo vehicle) => _attachedVehicles.Remove(vehicle);
 
     public bool ContainsVehicle(VehicleInfo vehicle) => _attachedVehicles.Contains(vehicle);
+
+    /// <summary>Re-initialises the driving controller for a driver type: no-limit takes the remote modifiers.</summary>
+    public void ChangeDriver(VehicleDriverType driverType)
+    {
+        if (!TryGetController<DriverVehicleController>(out var controller)) return;
+        if (driverType == VehicleDriverType.NoLimit)
+        {
+            var profile = noLimitDriver.IsAlive() ? noLimitDriver : driver;
+            controller.Initialize(profile, GameSettings.Instance.CurrentDriverData.modifiers);
+            return;
+        }
+        controller.Initialize(driver, default);
+    }
+
+    public void SetDefaultDriver()
+    {
+        if (TryGetController<DriverVehicleController>(out var controller)) controller.Initialize(driver, default);
+    }
+
+    public void StartEngineSound()
+    {
+        SoundSettings.PlayStartVehicleEngine(soundType);
+        _updateEngineSound?.Dispose();
+        _updateEngineSound = Observables.EveryUpdate().Subscribe(_ => UpdateEngineSound()).AddTo(this);
+    }
+
+    public void StopEngineSound()
+    {
+        SoundSettings.PlayStopVehicleEngine(soundType);
+        SoundSettings.StopBackwardSound();
+        _updateEngineSound?.Dispose();
+        _updateEngineSound = null;
+    }
+
+    private static float OrOne(float multiplier) => multiplier > 0f ? multiplier : 1f;
+
+    private void UpdateEngineSound()
+    {
+        _physics ??= GetComponent<VehicleController>();
+        if (_physics.IsAlive()) SoundSettings.UpdateVehicleEngine(_physics!.engine.PitchFactor);
+        if (dashboardController?.CurrentDashboard.Value is not DriveVehicleDashboard dashboard) return;
+        if (dashboard.LevelValue >= 0)
+        {
+            _enableBackwardSound = false;
+            SoundSettings.StopBackwardSound();
+        }
+        else if (!_enableBackwardSound && useBackwardSound)
+        {
+            _enableBackwardSound = true;
+            SoundSettings.StartBackwardSound(soundType);
+        }
+    }
 
     private Rigidbody TakeBody() => GetComponent<Rigidbody>() ?? gameObject.AddComponent<Rigidbody>();
 

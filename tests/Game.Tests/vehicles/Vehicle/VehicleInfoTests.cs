@@ -1,3 +1,6 @@
+using Core;
+using Darvik.VehiclePhysics;
+using Game.DriverSystem;
 using Game.Tests.Vehicles.Controllers;
 using Game.Vehicle;
 
@@ -92,6 +95,49 @@ public class VehicleInfoTests : GameTest
         var tolerance = Time.fixedDeltaTime * (power > 0f ? power : vehicle.stopPower) + 1e-3f;
         Assert.InRange(vehicle.RigidBody.velocity.Length(), left - tolerance, left + tolerance);
         Assert.Equal(1f, vehicle.RigidBody.angularVelocity.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 2f, 0f, 3f)]
+    [InlineData(0f, 0f, 1f, 2f, 3f)]
+    [InlineData(0.3f, 15f, 2f, 2f, 5.5f)]
+    public void TheDefaultStopIsScaledByTheGlobalMultipliers(float duration, float power, float durationFactor, float powerFactor, float left)
+    {
+        GlobalVehicleSettings.Instance.stopDurationMultiplier = durationFactor;
+        GlobalVehicleSettings.Instance.stopPowerMultiplier = powerFactor;
+        var vehicle = NewVehicle();
+        vehicle.RigidBody.velocity = new Vector3(0f, 0f, 10f);
+
+        vehicle.ForceStop(duration, power);
+        host.RunSeconds(1.5f);
+
+        var tolerance = Time.fixedDeltaTime * 15f + 1e-3f;
+        Assert.InRange(vehicle.RigidBody.velocity.Length(), left - tolerance, left + tolerance);
+    }
+
+    [Theory]
+    [InlineData(VehicleDriverType.Default, true, 10f)]
+    [InlineData(VehicleDriverType.NoLimit, false, 20f)]
+    [InlineData(VehicleDriverType.NoLimit, true, 40f)]
+    public void TheDriverTypePicksTheProfileAndModifiers(VehicleDriverType driverType, bool withNoLimitDriver, float maxSpeed)
+    {
+        GameSettings.Instance.CurrentDriverData.modifiers = new Driver.Modifiers { forwardSpeedModifier = 2f };
+        var root = new GameObject("Car");
+        root.SetActive(false);
+        var controller = root.AddComponent<DriverVehicleController>();
+        controller.vehicleController = root.AddComponent<VehicleController>();
+        var vehicle = NewVehicle(root);
+        vehicle.controllerInfos = [controller];
+        vehicle.driver = DriverVehicleControllerTests.NewDriver(forward: 10f);
+        if (withNoLimitDriver) vehicle.noLimitDriver = DriverVehicleControllerTests.NewDriver(forward: 20f);
+        root.SetActive(true);
+        Assert.Equal(10f, controller.MaxSpeed);
+
+        vehicle.ChangeDriver(driverType);
+
+        Assert.Equal(maxSpeed, controller.MaxSpeed);
+        vehicle.SetDefaultDriver();
+        Assert.Equal(10f, controller.MaxSpeed);
     }
 
     [Fact]

@@ -1,0 +1,20 @@
+using CharacterSystem;
+
+namespace Game.Vehicle;
+
+/// <summary>Holds the vehicle's passenger places for its stops.</summary>
+public class BusController : BaseVehicleController
+{
+    public PassengersContainer? passengersContainer;
+
+    public BusController()
+        : base(VehicleControllerType.BusController)
+    {
+    }
+
+    public PassengersContainer? PassengersContainer => passengersContainer;
+
+    public override void Started(Action? callback) => BeginRun(callback)();
+
+    public override void Finished(bool success, Action? callback) => EndRun(callback)();
+}
