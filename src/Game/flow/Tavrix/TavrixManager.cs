@@ -9,6 +9,10 @@ public sealed class TavrixManager : SceneSingleton<TavrixManager>
 {
     private readonly List<ScreenType> _ignoreScreens = [ScreenType.None, ScreenType.Settings, ScreenType.Message];
 
+    public int LevelIndex => Statistics.Instance.LevelIndex.Value;
+
+    public int LevelNumber => LevelIndex + 1;
+
     /// <summary>Shows the banner unless the remote record switches it off.</summary>
     public void ShowBanner()
     {
@@ -16,6 +20,14 @@ public sealed class TavrixManager : SceneSingleton<TavrixManager>
     }
 
     public void HideBanner() => TavrixSdk.HideBanner();
+
+    public void TrackLevelStarted(string eventTag) => TavrixSdk.TrackLevelStarted(eventTag, LevelNumber);
+
+    public void TrackLevelCompleted(string eventTag, int score) => TavrixSdk.TrackLevelCompleted(eventTag, LevelNumber, score);
+
+    public void TrackLevelFailed(string eventTag, int score) => TavrixSdk.TrackLevelFailed(eventTag, LevelNumber, score);
+
+    public void TrackVehicleCollision(string levelTag) => TavrixSdk.TrackCustomEvent("vehicle_collision", levelTag);
 
     public void TrackScreen(ScreenType screenType)
     {
