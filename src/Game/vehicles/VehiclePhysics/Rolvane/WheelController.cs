@@ -33,6 +33,7 @@ public sealed class WheelController : Behaviour
         public float steerAngle;
         public float rotationAngle;
         public GameObject? visual;
+        public GameObject? rim;
         public Vector3 up;
         public Vector3 inside;
         public Vector3 forward;
@@ -101,6 +102,11 @@ public sealed class WheelController : Behaviour
     }
 
     private const float MinUpwardNormal = 0.1f;
+    private const float RimRadiusShare = 0.75f;
+    private const float RimWidthShare = 0.9f;
+    private const float RimPositionTolerance = 0.005f;
+    // The cosine of half of 1 degree: rotations closer than that count as equal.
+    private const float RimRotationTolerance = 0.99996192f;
 
     public Wheel wheel = new();
     public Spring spring = new();
@@ -112,6 +118,7 @@ public sealed class WheelController : Behaviour
     [NonSerialized] public bool prevHasHit = true;
     public GameObject? parent;
     [NonSerialized] private Rigidbody? parentRigidbody;
+    public bool useRimCollider = true;
     public Side vehicleSide = Side.Auto;
     public FrictionPreset.FrictionPresetEnum activeFrictionPresetEnum = FrictionPreset.FrictionPresetEnum.TarmacDry;
     [NonSerialized] private FrictionPreset activeFrictionPreset = FrictionPreset.Get(FrictionPreset.FrictionPresetEnum.TarmacDry);
@@ -227,6 +234,7 @@ public sealed class WheelController : Behaviour
             vehicleSide = parent.transform.InverseTransformPoint(transform.position).X < 0f ? Side.Left : Side.Right;
         }
         wheel.Initialize();
+        if (useRimCollider && !wheel.rim.IsAlive()) BuildRimCollider();
         spring.length = spring.prevLength = MathF.Max(spring.maxLength, 0f);
         BuildScanGrid();
         Validate();
@@ -264,6 +272,7 @@ public sealed class WheelController : Behaviour
         wheel.inside = wheel.right * -side;
 
         UpdateWheel(step, nodePosition, nodeRotation, nodeUp, nodeRight, total);
+        PlaceRim(side);
         UpdateFriction(step, radius);
         ApplyForces(radius);
         MoveVisualOffset(step);
@@ -302,6 +311,34 @@ public sealed class WheelController : Behaviour
         _refused = true;
         hasHit = false;
         Debug.LogError($"Wheel '{name}' needs a spring length and a tyre radius above 0 (spring {spring.maxLength}, radius {wheel.tireRadius}); it is left out of the simulation.", this);
+    }
+
+    private void BuildRimCollider()
+    {
+        var rim = new GameObject("RimCollider") { layer = LayerMask.NameToLayer("Ignore Raycast") };
+        rim.transform.SetParent(transform, false);
+        rim.transform.localPosition = new Vector3(0f, -spring.length, 0f);
+        var mesh = RimMesh.Build(RimRadiusShare * wheel.tireRadius, RimWidthShare * wheel.width);
+        rim.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var collider = rim.AddComponent<MeshCollider>();
+        collider.convex = true;
+        collider.sharedMesh = mesh;
+        collider.sharedMaterial = new PhysicMaterial("Rim") { dynamicFriction = 0f, staticFriction = 0f, bounciness = 0.3f };
+        wheel.rim = rim;
+    }
+
+    /// <summary>Carries the rim with the wheel centre and its steer and camber; small changes are left out, as each move rebuilds the vehicle's compound body.</summary>
+    private void PlaceRim(float side)
+    {
+        if (wheel.rim is not { } rim || !rim.IsAlive()) return;
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.steerAngle * Mathf.Deg2Rad)
+                       * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -side * wheel.camberAngle * Mathf.Deg2Rad);
+        var inside = Vector3.Transform(Vector3.UnitX, rotation) * -side;
+        var position = new Vector3(0f, -spring.length, 0f) - inside * wheel.rimOffset;
+        var node = rim.transform;
+        if (Vector3.DistanceSquared(position, node.localPosition) <= RimPositionTolerance * RimPositionTolerance
+            && MathF.Abs(Quaternion.Dot(rotation, node.localRotation)) >= RimRotationTolerance) return;
+        node.SetLocalPositionAndRotation(position, rotation);
     }
 
     private int SideSign() => vehicleSide switch
