@@ -1,13 +1,14 @@
 namespace Darvik.Rolvane;
 
-/// <summary>The rim collider's shape: a low-poly cylinder around the wheel's axle (the local x axis).</summary>
+/// <summary>The rim collider's shape: a low-poly prism around the wheel's axle (the local x axis).</summary>
 internal static class RimMesh
 {
-    private const int Segments = 12;
+    // Few corners keep the hull cheap to rebuild when the rim moves.
+    private const int Segments = 8;
 
     public static Mesh Build(float radius, float width)
     {
-        var vertices = new Vector3[2 * Segments + 2];
+        var vertices = new Vector3[2 * Segments];
         var half = width * 0.5f;
         for (var i = 0; i < Segments; i++)
         {
@@ -15,31 +16,20 @@ internal static class RimMesh
             vertices[i] = new Vector3(-half, sin * radius, cos * radius);
             vertices[Segments + i] = new Vector3(half, sin * radius, cos * radius);
         }
-        var inner = 2 * Segments;
-        var outer = inner + 1;
-        vertices[inner] = new Vector3(-half, 0f, 0f);
-        vertices[outer] = new Vector3(half, 0f, 0f);
 
-        var triangles = new int[Segments * 12];
-        var t = 0;
+        var triangles = new List<int>(6 * Segments + 6 * (Segments - 2));
         for (var i = 0; i < Segments; i++)
         {
             var next = (i + 1) % Segments;
-            triangles[t++] = i;
-            triangles[t++] = Segments + i;
-            triangles[t++] = Segments + next;
-            triangles[t++] = i;
-            triangles[t++] = Segments + next;
-            triangles[t++] = next;
-            triangles[t++] = inner;
-            triangles[t++] = i;
-            triangles[t++] = next;
-            triangles[t++] = outer;
-            triangles[t++] = Segments + next;
-            triangles[t++] = Segments + i;
+            triangles.AddRange([i, Segments + i, Segments + next, i, Segments + next, next]);
+        }
+        for (var i = 1; i < Segments - 1; i++)
+        {
+            triangles.AddRange([0, i, i + 1]);
+            triangles.AddRange([Segments, Segments + i + 1, Segments + i]);
         }
 
-        var mesh = new Mesh { name = "Rim Mesh", vertices = vertices, triangles = triangles };
+        var mesh = new Mesh { name = "Rim Mesh", vertices = vertices, triangles = triangles.ToArray() };
         mesh.RecalculateNormals();
         return mesh;
     }

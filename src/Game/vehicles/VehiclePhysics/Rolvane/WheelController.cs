@@ -104,9 +104,10 @@ public sealed class WheelController : Behaviour
     private const float MinUpwardNormal = 0.1f;
     private const float RimRadiusShare = 0.75f;
     private const float RimWidthShare = 0.9f;
-    private const float RimPositionTolerance = 0.005f;
-    // The cosine of half of 1 degree: rotations closer than that count as equal.
-    private const float RimRotationTolerance = 0.99996192f;
+    // The rim sits a quarter radius inside the tyre, so it may trail the wheel by this much.
+    private const float RimPositionTolerance = 0.02f;
+    // The cosine of half of 3 degrees: rotations closer than that count as equal.
+    private const float RimRotationTolerance = 0.99965732f;
 
     public Wheel wheel = new();
     public Spring spring = new();
