@@ -104,6 +104,7 @@ public sealed class WheelController : Behaviour
     private const float MinUpwardNormal = 0.1f;
     private const float RimRadiusShare = 0.75f;
     private const float RimWidthShare = 0.9f;
+    private const float MinRimWidthShare = 0.1f;
     // The rim sits a quarter radius inside the tyre, so it may trail the wheel by this much.
     private const float RimPositionTolerance = 0.02f;
     // The cosine of half of 3 degrees: rotations closer than that count as equal.
@@ -235,10 +236,10 @@ public sealed class WheelController : Behaviour
             vehicleSide = parent.transform.InverseTransformPoint(transform.position).X < 0f ? Side.Left : Side.Right;
         }
         wheel.Initialize();
-        if (useRimCollider && !wheel.rim.IsAlive()) BuildRimCollider();
         spring.length = spring.prevLength = MathF.Max(spring.maxLength, 0f);
         BuildScanGrid();
         Validate();
+        if (useRimCollider && !_refused && !wheel.rim.IsAlive()) BuildRimCollider();
     }
 
     protected override void FixedUpdate()
@@ -319,7 +320,9 @@ public sealed class WheelController : Behaviour
         var rim = new GameObject("RimCollider") { layer = LayerMask.NameToLayer("Ignore Raycast") };
         rim.transform.SetParent(transform, false);
         rim.transform.localPosition = new Vector3(0f, -spring.length, 0f);
-        var mesh = RimMesh.Build(RimRadiusShare * wheel.tireRadius, RimWidthShare * wheel.width);
+        // A tyre of no width still gets a solid rim rather than a flat hull.
+        var width = MathF.Max(RimWidthShare * wheel.width, MinRimWidthShare * wheel.tireRadius);
+        var mesh = RimMesh.Build(RimRadiusShare * wheel.tireRadius, width);
         rim.AddComponent<MeshFilter>().sharedMesh = mesh;
         var collider = rim.AddComponent<MeshCollider>();
         collider.convex = true;
