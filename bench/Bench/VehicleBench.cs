@@ -3,7 +3,7 @@ using Darvik.VehiclePhysics;
 
 namespace Bench;
 
-/// <summary>The cost of one physics step of a driven car (four wheels, 3×3 rays each), what it allocates, and a whole step of 20 cars.</summary>
+/// <summary>The cost of one physics step of a driven car (four wheels, 3×3 rays each), what it allocates, the same while it swings its steering, and a whole step of 20 cars.</summary>
 public static class VehicleBench
 {
     private const float Step = 0.02f;
@@ -15,7 +15,7 @@ public static class VehicleBench
         Road();
         // The car's own step is the frame with the car less the same frame without it.
         var empty = Figures.MedianSeconds(() => host.Frame(Step), warmupCalls: 3000, samples: 101, callsPerSample: 50);
-        Car(Vector3.Zero);
+        var car = Car(Vector3.Zero);
         var seconds = Figures.MedianSeconds(() => host.Frame(Step), warmupCalls: 3000, samples: 101, callsPerSample: 50);
         figures.Print("vehicle.step_us", (seconds - empty) * 1e6, "us");
 
@@ -24,9 +24,22 @@ public static class VehicleBench
         for (var i = 0; i < steps; i++) host.Frame(Step);
         figures.Print("vehicle.step_alloc_bytes", (double)(GC.GetAllocatedBytesForCurrentThread() - before) / steps, "bytes");
 
+        // Swinging from lock to lock every half second moves the rim colliders, which rebuilds the car's compound body.
+        var frame = 0;
+        void Swing()
+        {
+            car.input.Horizontal = frame++ / 25 % 2 == 0 ? 1f : -1f;
+            host.Frame(Step);
+        }
+        seconds = Figures.MedianSeconds(Swing, warmupCalls: 300, samples: 101, callsPerSample: 50);
+        figures.Print("vehicle.step_steering_us", (seconds - empty) * 1e6, "us");
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < steps; i++) Swing();
+        figures.Print("vehicle.step_steering_alloc_bytes", (double)(GC.GetAllocatedBytesForCurrentThread() - before) / steps, "bytes");
+
         EngineHost.ResetStatics();
         Road();
-        for (var i = 0; i < Cars; i++) Car(new Vector3(i % 5 * 40f - 80f, 0f, i / 5 * 40f - 60f));
+        for (var i = 0; i < Cars; i++) _ = Car(new Vector3(i % 5 * 40f - 80f, 0f, i / 5 * 40f - 60f));
         seconds = Figures.MedianSeconds(() => host.Frame(Step), warmupCalls: 300, samples: 51, callsPerSample: 20);
         figures.Print("vehicle.step_20_cars_ms", seconds * 1000.0, "ms");
     }
@@ -38,7 +51,7 @@ public static class VehicleBench
         road.transform.position = new Vector3(0f, -0.5f, 0f);
     }
 
-    private static void Car(Vector3 position)
+    private static VehicleController Car(Vector3 position)
     {
         var root = new GameObject("car");
         root.SetActive(false);
@@ -58,6 +71,7 @@ public static class VehicleBench
         car.input.Vertical = 1f;
         car.input.Horizontal = 0.5f;
         root.SetActive(true);
+        return car;
     }
 
     private static Axle Axle(GameObject root, float z, float steer)

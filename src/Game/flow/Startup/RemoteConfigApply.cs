@@ -1,4 +1,5 @@
 using Core;
+using Darvik.VehiclePhysics;
 using Kits.Publisher;
 
 namespace LoadingSystem;
@@ -18,6 +19,7 @@ public static class RemoteConfigApply
         new("gachaponDataJson", c => c.gachaponDataJson, json => GameSettings.Instance.DeserializeGachaponData(json)),
         new("gameScreenDataJson", c => c.gameScreenDataJson, json => GameSettings.Instance.DeserializeGameScreenData(json)),
         new("mapScreenDataJson", c => c.mapScreenDataJson, json => GameSettings.Instance.DeserializeMapScreenData(json)),
+        new("globalVehicleSettingsJson", c => c.globalVehicleSettingsJson, json => GlobalVehicleSettings.Instance.Deserialize(json)),
     ];
 
     public static void Run(TavrixGameConfig config, IReadOnlyList<RemoteConfigStep> steps)

@@ -46,6 +46,8 @@ public sealed class Brakes
         }
         else if (Utility.IsDeadzoneZero(v)) BrakeWithIntensity();
         else LimiterTest(isTractor);
+
+        if (vc.tracks.trackedVehicle) ClampToPutDownForce();
     }
 
     private void LimiterTest(bool isTractor)
@@ -60,5 +62,15 @@ public sealed class Brakes
         _stopTimer = Mathf.Clamp(_stopTimer + Time.fixedDeltaTime, 0f, _stopDuration);
         var build = _stopDuration > 0f && _stopCurve is not null ? _stopCurve.Evaluate(_stopTimer / _stopDuration) : 1f;
         foreach (var wheel in vc.wheels) wheel.SetBrakeIntensity(intensity * build);
+    }
+
+    // A track wheel never brakes harder than its tyre can hold on the ground.
+    private void ClampToPutDownForce()
+    {
+        foreach (var wheel in vc!.wheels)
+        {
+            var limit = wheel.wheelController.MaxPutDownForce * wheel.Radius;
+            wheel.BrakeTorque = Mathf.Clamp(wheel.BrakeTorque, -limit, limit);
+        }
     }
 }

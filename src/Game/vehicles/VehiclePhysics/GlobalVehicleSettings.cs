@@ -3,9 +3,19 @@ using Game.Foundation;
 
 namespace Darvik.VehiclePhysics;
 
-/// <summary>Settings shared by every vehicle: throttle ignore time, wheel scan, brake and steering data.</summary>
+/// <summary>Settings shared by every vehicle: multipliers, throttle ignore time, wheel scan, brake and steering data.</summary>
 public sealed class GlobalVehicleSettings : SettingsSingleton<GlobalVehicleSettings>
 {
+    /// <summary>The numbers that the remote configuration may replace; members left out of a text read 0.</summary>
+    [Serializable]
+    public sealed class SerializationData
+    {
+        public float speedMultiplier;
+        public float stopPowerMultiplier;
+        public float stopDurationMultiplier;
+        public float inputIgnoreDuration;
+    }
+
     public float speedMultiplier = 1f;
     public float stopPowerMultiplier = 1f;
     public float stopDurationMultiplier = 1f;
@@ -13,9 +23,42 @@ public sealed class GlobalVehicleSettings : SettingsSingleton<GlobalVehicleSetti
     public WheelData wheelData = new();
     public BrakesData brakesData = new();
     public SteeringData steeringData = new();
+    public string serializationJson = "";
 
+    public float SpeedMultiplier => speedMultiplier;
+    public float StopPowerMultiplier => stopPowerMultiplier > 0f ? stopPowerMultiplier : 1f;
+    public float StopDurationMultiplier => stopDurationMultiplier > 0f ? stopDurationMultiplier : 1f;
     public float InputIgnoreDuration => inputIgnoreDuration;
     public WheelData WheelData => wheelData;
     public BrakesData BrakesData => brakesData;
     public SteeringData SteeringData => steeringData;
+
+    public void Deserialize(string? json)
+    {
+        if (string.IsNullOrWhiteSpace(json)) return;
+        SerializationData data;
+        try
+        {
+            data = JsonUtility.FromJson<SerializationData>(json);
+        }
+        catch (ArgumentException e)
+        {
+            Debug.LogError($"GlobalVehicleSettings kept its values: {e.Message}");
+            return;
+        }
+        speedMultiplier = data.speedMultiplier;
+        stopPowerMultiplier = data.stopPowerMultiplier;
+        stopDurationMultiplier = data.stopDurationMultiplier;
+        inputIgnoreDuration = data.inputIgnoreDuration;
+    }
+
+    public void Deserialize() => Deserialize(serializationJson);
+
+    public SerializationData Serialize() => new()
+    {
+        speedMultiplier = speedMultiplier,
+        stopPowerMultiplier = stopPowerMultiplier,
+        stopDurationMultiplier = stopDurationMultiplier,
+        inputIgnoreDuration = inputIgnoreDuration,
+    };
 }

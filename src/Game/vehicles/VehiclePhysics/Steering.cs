@@ -33,13 +33,15 @@ public sealed class Steering
         if (vc is null) return;
         var horizontal = vc.input.Horizontal;
         var power = steeringPower?.Evaluate(MathF.Abs(horizontal)) ?? MathF.Abs(horizontal);
-        targetAngle = GetMaxAngle() * power * (horizontal >= 0f ? 1f : -1f);
+        var max = GetMaxAngle();
+        targetAngle = max * power * (horizontal >= 0f ? 1f : -1f);
         angle = Mathf.MoveTowards(angle, targetAngle, degreesPerSecondLimit * Time.fixedDeltaTime);
         foreach (var axle in vc.axles)
         {
             axle.leftWheel.SteerAngle = angle * axle.geometry.steerCoefficient;
             axle.rightWheel.SteerAngle = angle * axle.geometry.steerCoefficient;
         }
+        if (vc.tracks.trackedVehicle && max > 0f) SteerTracks(max);
     }
 
     public void AdjustGeometry()
@@ -50,6 +52,20 @@ public sealed class Steering
             var node = wheel.ControllerTransform;
             var euler = node.localEulerAngles;
             if (euler.X != 0f || euler.Y != 0f) node.localEulerAngles = new Vector3(0f, 0f, euler.Z);
+        }
+    }
+
+    /// <summary>Skid steering: brakes the inner side of each axle and moves its torque to the outer side.</summary>
+    private void SteerTracks(float max)
+    {
+        if (angle == 0f) return;
+        var k = MathF.Abs(angle) / max * ((1f - vc!.input.Vertical) * 0.5f + 0.5f);
+        foreach (var axle in vc.axles)
+        {
+            var (inner, outer) = angle < 0f ? (axle.leftWheel, axle.rightWheel) : (axle.rightWheel, axle.leftWheel);
+            inner.SetBrakeIntensity(k);
+            outer.MotorTorque = inner.MotorTorque + outer.MotorTorque;
+            inner.MotorTorque = 0f;
         }
     }
 }

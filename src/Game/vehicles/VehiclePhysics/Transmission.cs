@@ -86,12 +86,34 @@ public sealed class Transmission
         var current = Gear;
         if ((current < 0 && v > 0f) || (current >= 0 && v < 0f) || current == 0) torque = 0f;
         var signed = torque * (current >= 0 ? 1f : -1f);
+        if (vc.tracks.trackedVehicle)
+        {
+            SplitToTracks(signed);
+            return;
+        }
         var sum = 0f;
         foreach (var axle in vc.axles) sum += axle.PowerCoefficient;
         foreach (var axle in vc.axles)
         {
             axle.Bias = sum > 0f ? axle.PowerCoefficient / sum : 0f;
             if (axle.IsPowered) axle.TorqueSplit(signed * axle.Bias);
+        }
+    }
+
+    /// <summary>Half the torque to each side, shared by that side's grounded wheels; wheels in the air keep theirs.</summary>
+    private void SplitToTracks(float signed)
+    {
+        var left = 0;
+        var right = 0;
+        foreach (var axle in vc!.axles)
+        {
+            if (axle.leftWheel.IsGrounded) left++;
+            if (axle.rightWheel.IsGrounded) right++;
+        }
+        foreach (var axle in vc.axles)
+        {
+            if (axle.leftWheel.IsGrounded) axle.leftWheel.MotorTorque = signed * 0.5f / left;
+            if (axle.rightWheel.IsGrounded) axle.rightWheel.MotorTorque = signed * 0.5f / right;
         }
     }
 }

@@ -72,6 +72,7 @@ public sealed class VehicleController : Behaviour
             steering.Steer();
             steering.AdjustGeometry();
         }
+        if (tracks.trackedVehicle) tracks.Update();
 
         engine.PowerReduction = 0f;
         var speed = MathF.Abs(forwardVelocity);

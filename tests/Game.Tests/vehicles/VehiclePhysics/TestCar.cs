@@ -17,7 +17,7 @@ internal static class TestCar
         return ground;
     }
 
-    public static VehicleController Build(Vector3 position, float springLength = 0.3f, bool withAxles = true)
+    public static VehicleController Build(Vector3 position, float springLength = 0.3f, bool withAxles = true, bool tracked = false, bool rimColliders = true)
     {
         var root = new GameObject("car");
         root.SetActive(false);
@@ -32,10 +32,11 @@ internal static class TestCar
         car.speedLimiter = 20f;
         car.engine.AccelerationCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
         car.engine.AccelerationDuration = 1f;
+        car.tracks.trackedVehicle = tracked;
         if (withAxles)
         {
-            car.axles.Add(Axle(root, 1.3f, 1f, springLength));
-            car.axles.Add(Axle(root, -1.3f, 0f, springLength));
+            car.axles.Add(Axle(root, 1.3f, tracked ? 0f : 1f, springLength, rimColliders));
+            car.axles.Add(Axle(root, -1.3f, 0f, springLength, rimColliders));
         }
         root.SetActive(true);
         return car;
@@ -47,16 +48,16 @@ internal static class TestCar
         Assert.True(car.Speed < 0.05f);
     }
 
-    private static Axle Axle(GameObject root, float z, float steer, float springLength)
+    private static Axle Axle(GameObject root, float z, float steer, float springLength, bool rimColliders)
     {
         var axle = new Axle();
         axle.geometry.steerCoefficient = steer;
-        axle.leftWheel.wheelController = WheelNode(root, new Vector3(-1f, 0f, z), springLength);
-        axle.rightWheel.wheelController = WheelNode(root, new Vector3(1f, 0f, z), springLength);
+        axle.leftWheel.wheelController = WheelNode(root, new Vector3(-1f, 0f, z), springLength, rimColliders);
+        axle.rightWheel.wheelController = WheelNode(root, new Vector3(1f, 0f, z), springLength, rimColliders);
         return axle;
     }
 
-    private static WheelController WheelNode(GameObject root, Vector3 local, float springLength)
+    private static WheelController WheelNode(GameObject root, Vector3 local, float springLength, bool rimColliders)
     {
         var node = new GameObject("wheel");
         node.transform.SetParent(root.transform, false);
@@ -64,6 +65,7 @@ internal static class TestCar
         var wheel = node.AddComponent<WheelController>();
         wheel.tireRadius = Radius;
         wheel.springLength = springLength;
+        wheel.useRimCollider = rimColliders;
         return wheel;
     }
 }

@@ -13,7 +13,8 @@ public sealed class WheelVisualTests : GameTest
         data.scanIgnoreLayers = 1 << ThinLayer;
         data.visualOffsetLayer = 1 << ThinLayer;
         TestCar.Ground();
-        var car = TestCar.Build(new Vector3(0f, 0.7f, 0f));
+        // A plank at 60 % of the tyre radius would strike the rim collider; only the visible wheel is under test here.
+        var car = TestCar.Build(new Vector3(0f, 0.7f, 0f), rimColliders: false);
         var wheel = car.axles[0].leftWheel.WheelController;
         wheel.wheel.visual = new GameObject("visual");
         TestCar.Settle(host, car);

@@ -33,6 +33,7 @@ public sealed class WheelController : Behaviour
         public float steerAngle;
         public float rotationAngle;
         public GameObject? visual;
+        public GameObject? rim;
         public Vector3 up;
         public Vector3 inside;
         public Vector3 forward;
@@ -101,6 +102,13 @@ public sealed class WheelController : Behaviour
     }
 
     private const float MinUpwardNormal = 0.1f;
+    private const float RimRadiusShare = 0.75f;
+    private const float RimWidthShare = 0.9f;
+    private const float MinRimWidthShare = 0.1f;
+    // The rim sits a quarter radius inside the tyre, so it may trail the wheel by this much.
+    private const float RimPositionTolerance = 0.02f;
+    // The cosine of half of 3 degrees: rotations closer than that count as equal.
+    private const float RimRotationTolerance = 0.99965732f;
 
     public Wheel wheel = new();
     public Spring spring = new();
@@ -112,6 +120,7 @@ public sealed class WheelController : Behaviour
     [NonSerialized] public bool prevHasHit = true;
     public GameObject? parent;
     [NonSerialized] private Rigidbody? parentRigidbody;
+    public bool useRimCollider = true;
     public Side vehicleSide = Side.Auto;
     public FrictionPreset.FrictionPresetEnum activeFrictionPresetEnum = FrictionPreset.FrictionPresetEnum.TarmacDry;
     [NonSerialized] private FrictionPreset activeFrictionPreset = FrictionPreset.Get(FrictionPreset.FrictionPresetEnum.TarmacDry);
@@ -230,6 +239,7 @@ public sealed class WheelController : Behaviour
         spring.length = spring.prevLength = MathF.Max(spring.maxLength, 0f);
         BuildScanGrid();
         Validate();
+        if (useRimCollider && !_refused && !wheel.rim.IsAlive()) BuildRimCollider();
     }
 
     protected override void FixedUpdate()
@@ -264,6 +274,7 @@ public sealed class WheelController : Behaviour
         wheel.inside = wheel.right * -side;
 
         UpdateWheel(step, nodePosition, nodeRotation, nodeUp, nodeRight, total);
+        PlaceRim(side);
         UpdateFriction(step, radius);
         ApplyForces(radius);
         MoveVisualOffset(step);
@@ -302,6 +313,36 @@ public sealed class WheelController : Behaviour
         _refused = true;
         hasHit = false;
         Debug.LogError($"Wheel '{name}' needs a spring length and a tyre radius above 0 (spring {spring.maxLength}, radius {wheel.tireRadius}); it is left out of the simulation.", this);
+    }
+
+    private void BuildRimCollider()
+    {
+        var rim = new GameObject("RimCollider") { layer = LayerMask.NameToLayer("Ignore Raycast") };
+        rim.transform.SetParent(transform, false);
+        rim.transform.localPosition = new Vector3(0f, -spring.length, 0f);
+        // A tyre of no width still gets a solid rim rather than a flat hull.
+        var width = MathF.Max(RimWidthShare * wheel.width, MinRimWidthShare * wheel.tireRadius);
+        var mesh = RimMesh.Build(RimRadiusShare * wheel.tireRadius, width);
+        rim.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var collider = rim.AddComponent<MeshCollider>();
+        collider.convex = true;
+        collider.sharedMesh = mesh;
+        collider.sharedMaterial = new PhysicMaterial("Rim") { dynamicFriction = 0f, staticFriction = 0f, bounciness = 0.3f };
+        wheel.rim = rim;
+    }
+
+    /// <summary>Carries the rim with the wheel centre and its steer and camber; small changes are left out, as each move rebuilds the vehicle's compound body.</summary>
+    private void PlaceRim(float side)
+    {
+        if (wheel.rim is not { } rim || !rim.IsAlive()) return;
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.steerAngle * Mathf.Deg2Rad)
+                       * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -side * wheel.camberAngle * Mathf.Deg2Rad);
+        var inside = Vector3.Transform(Vector3.UnitX, rotation) * -side;
+        var position = new Vector3(0f, -spring.length, 0f) - inside * wheel.rimOffset;
+        var node = rim.transform;
+        if (Vector3.DistanceSquared(position, node.localPosition) <= RimPositionTolerance * RimPositionTolerance
+            && MathF.Abs(Quaternion.Dot(rotation, node.localRotation)) >= RimRotationTolerance) return;
+        node.SetLocalPositionAndRotation(position, rotation);
     }
 
     private int SideSign() => vehicleSide switch
