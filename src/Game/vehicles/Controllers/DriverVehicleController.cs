@@ -90,6 +90,7 @@ public class DriverVehicleController : BaseInputVehicleController
         if (!vehicleController.IsAlive()) return;
         vehicleController!.input.Horizontal = input.X;
         vehicleController.input.Vertical = input.Y;
+        vehicleController.trailer.UpdateTrailerInput();
     }
 
     /// <summary>The driving controller has no extra action and never calls back.</summary>

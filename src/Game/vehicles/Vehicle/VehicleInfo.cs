@@ -99,8 +99,8 @@ public class VehicleInfo : Behaviour
     public void ForceStop(float duration, float power)
     {
         var settings = GlobalVehicleSettings.Instance;
-        if (Mathf.Approximately(duration, 0f)) duration = stopDuration * OrOne(settings.stopDurationMultiplier);
-        if (Mathf.Approximately(power, 0f)) power = stopPower * OrOne(settings.stopPowerMultiplier);
+        if (Mathf.Approximately(duration, 0f)) duration = stopDuration * settings.StopDurationMultiplier;
+        if (Mathf.Approximately(power, 0f)) power = stopPower * settings.StopPowerMultiplier;
         StartCoroutine(Stopping(duration, power));
     }
 
@@ -157,8 +157,6 @@ public class VehicleInfo : Behaviour
         _updateEngineSound?.Dispose();
         _updateEngineSound = null;
     }
-
-    private static float OrOne(float multiplier) => multiplier > 0f ? multiplier : 1f;
 
     private void UpdateEngineSound()
     {

@@ -1,4 +1,5 @@
 using Darvik.VehiclePhysics;
+using Game.Vehicle;
 
 namespace Darvik.Rolvane;
 
@@ -137,6 +138,9 @@ public sealed class WheelController : Behaviour
     private float _visualOffsetIncreaseSpeed = 1f;
     private float _visualOffsetDecreaseSpeed = 1f;
     private LayerMask _visualOffsetLayer;
+    private bool _applyForceToOthers;
+    private float _forceToOthers = 1f;
+    private ForceMode _forceModeToOthers;
     [NonSerialized] private float _prevForwardSpeed;
     [NonSerialized] private bool _refused;
 
@@ -224,6 +228,9 @@ public sealed class WheelController : Behaviour
         _visualOffsetLayer = data.visualOffsetLayer;
         _visualOffsetIncreaseSpeed = data.visualOffsetIncreaseSpeed;
         _visualOffsetDecreaseSpeed = data.visualOffsetDecreaseSpeed;
+        _applyForceToOthers = data.applyForceToOthers;
+        _forceToOthers = data.forceToOthers;
+        _forceModeToOthers = data.forceModeToOthers;
 
         parentRigidbody = GetComponentInParent<Rigidbody>();
         if (parent is null && parentRigidbody is not null) parent = parentRigidbody.gameObject;
@@ -626,7 +633,18 @@ public sealed class WheelController : Behaviour
             && Physics.Raycast(wheel.worldPosition, -wheel.up, out var lift, radius, _visualOffsetLayer, QueryTriggerInteraction.Ignore))
         {
             _targetVisualOffset = MathF.Max(MathF.Min(lift.distance - radius, 0f), -0.3f * radius);
+            if (_applyForceToOthers) PushProp(lift, at);
         }
+    }
+
+    /// <summary>A wheel over a movable prop pushes it away horizontally.</summary>
+    private void PushProp(RaycastHit hit, Vector3 at)
+    {
+        if (hit.rigidbody is not { } body || body.GetComponent<PhysicalObject>() is not { } prop) return;
+        var away = body.position - wheel.worldPosition;
+        away.Y = 0f;
+        var direction = away.Length() > 0.00001f ? Vector3.Normalize(away) : Vector3.Zero;
+        prop.ForceByWheel(direction * _forceToOthers, at, _forceModeToOthers, this);
     }
 
     private void MoveVisualOffset(float step)
