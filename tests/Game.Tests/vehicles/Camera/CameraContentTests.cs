@@ -2,7 +2,7 @@ using Game.Content;
 using Game.Content.Cameras;
 using Game.Vehicle;
 
-namespace Game.Tests.Vehicles.Camera;
+namespace Game.Tests.Vehicles.Cameras;
 
 public sealed class CameraContentTests : GameTest
 {

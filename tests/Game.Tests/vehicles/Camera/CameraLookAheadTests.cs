@@ -1,7 +1,7 @@
 using Darvik.VehiclePhysics;
 using Game.Vehicle;
 
-namespace Game.Tests.Vehicles.Camera;
+namespace Game.Tests.Vehicles.Cameras;
 
 public sealed class CameraLookAheadTests : GameTest
 {

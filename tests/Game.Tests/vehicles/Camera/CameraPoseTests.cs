@@ -1,6 +1,6 @@
 using Game.Vehicle;
 
-namespace Game.Tests.Vehicles.Camera;
+namespace Game.Tests.Vehicles.Cameras;
 
 public sealed class CameraPoseTests : GameTest
 {

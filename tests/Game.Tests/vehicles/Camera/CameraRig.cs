@@ -1,11 +1,11 @@
 using Game.Vehicle;
 
-namespace Game.Tests.Vehicles.Camera;
+namespace Game.Tests.Vehicles.Cameras;
 
 /// <summary>A real camera, a root point, a follow point and the controller that drives the camera.</summary>
 internal sealed class CameraRig
 {
-    public readonly GameEngine.Camera camera = new GameObject("Main Camera").AddComponent<GameEngine.Camera>();
+    public readonly Camera camera = new GameObject("Main Camera").AddComponent<Camera>();
     public readonly Transform root = new GameObject("Root").transform;
     public readonly Transform follow;
     public readonly CameraController controller;

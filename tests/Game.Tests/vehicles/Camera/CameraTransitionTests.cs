@@ -1,7 +1,7 @@
 using Game.Vehicle;
 using R3;
 
-namespace Game.Tests.Vehicles.Camera;
+namespace Game.Tests.Vehicles.Cameras;
 
 public sealed class CameraTransitionTests : GameTest
 {
