@@ -169,11 +169,7 @@ public sealed class CameraController : SceneSingleton<CameraController>
         _transitionCallback = Tweens.Value(0f, 1f, duration, static _ => { })
             .SetEase(transition.Curve)
             .SetTarget(this)
-            .OnComplete(() =>
-            {
-                _transitionCallback = null;
-                callback?.Invoke();
-            });
+            .OnComplete(() => callback?.Invoke());
     }
 
     /// <summary>Follows the follow point every frame from now on.</summary>
