@@ -1,0 +1,29 @@
+using Game.Vehicle;
+
+namespace Game.Content.Cameras;
+
+/// <summary>The camera presets, registered where the camera preset storage collects them.</summary>
+public static class CameraPresetAssets
+{
+    public const string Folder = "Assets/CameraPresets";
+
+    public static void Register()
+    {
+        Add(CameraPresetType.Car1, height: 9f, radius: 12f, y: 0f, z: 0f);
+        Add(CameraPresetType.Car2, height: 10f, radius: 13f, y: 0.5f, z: 0f);
+        Add(CameraPresetType.CarLowHeight, height: 6f, radius: 11f, y: 0.5f, z: 1f);
+        Add(CameraPresetType.Far_Low, height: 7f, radius: 18f, y: 0f, z: 0f);
+    }
+
+    /// <summary>The resource path of a preset: its type's name in the presets folder.</summary>
+    public static string PathOf(CameraPresetType type) => Folder + "/" + type;
+
+    private static void Add(CameraPresetType type, float height, float radius, float y, float z) =>
+        Resources.Register(PathOf(type), () => new CameraPreset
+        {
+            type = type,
+            height = height,
+            radius = radius,
+            offset = new CameraPreset.Offset { y = y, z = z },
+        });
+}

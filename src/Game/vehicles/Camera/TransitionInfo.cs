@@ -1,0 +1,16 @@
+namespace Game.Vehicle;
+
+/// <summary>How a camera transition moves: its length, when its caller is called back, and its easing.</summary>
+[Serializable]
+public class TransitionInfo
+{
+    public float duration = 1.3f;
+    public float finishCallbackIn = -1f;
+    public AnimationCurve curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+
+    /// <summary>Seconds until the caller's callback: <see cref="finishCallbackIn"/> when set, else the whole movement.</summary>
+    public float CallbackDelay => finishCallbackIn >= 0f ? finishCallbackIn : duration;
+
+    /// <summary>The easing curve; an authored record without one eases in and out.</summary>
+    public AnimationCurve Curve => curve ?? AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+}
