@@ -1,5 +1,7 @@
 using Core;
+using Core.Storage;
 using Darvik.VehiclePhysics;
+using Game.Vehicle;
 using Kits.Publisher;
 
 namespace LoadingSystem;
@@ -19,7 +21,10 @@ public static class RemoteConfigApply
         new("gachaponDataJson", c => c.gachaponDataJson, json => GameSettings.Instance.DeserializeGachaponData(json)),
         new("gameScreenDataJson", c => c.gameScreenDataJson, json => GameSettings.Instance.DeserializeGameScreenData(json)),
         new("mapScreenDataJson", c => c.mapScreenDataJson, json => GameSettings.Instance.DeserializeMapScreenData(json)),
+        new("driverStorageJson", c => c.driverStorageJson, json => DriverStorage.Instance.Deserialize(json)),
+        new("failCameraDataJson", c => c.failCameraDataJson, json => FailCameraSettings.Instance.DeserializeData(json)),
         new("globalVehicleSettingsJson", c => c.globalVehicleSettingsJson, json => GlobalVehicleSettings.Instance.Deserialize(json)),
+        new("damageSettingsJson", c => c.damageSettingsJson, json => DamageSettings.Instance.Deserialize(json)),
     ];
 
     public static void Run(TavrixGameConfig config, IReadOnlyList<RemoteConfigStep> steps)
