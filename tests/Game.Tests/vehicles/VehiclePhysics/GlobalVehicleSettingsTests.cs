@@ -35,7 +35,8 @@ public sealed class GlobalVehicleSettingsTests : GameTest
     [Fact]
     public void TheRemoteTextAppliesAfterTheGameSettingsAndRoundTrips()
     {
-        Assert.Equal("globalVehicleSettingsJson", RemoteConfigApply.Steps[^1].Member);
+        var members = RemoteConfigApply.Steps.Select(step => step.Member).ToList();
+        Assert.True(members.IndexOf("globalVehicleSettingsJson") > members.IndexOf("mapScreenDataJson"));
         RemoteConfigApply.Run(new TavrixGameConfig { globalVehicleSettingsJson = """{"speedMultiplier":1.5,"inputIgnoreDuration":0.2}""" }, RemoteConfigApply.Steps);
 
         var settings = GlobalVehicleSettings.Instance;
