@@ -1,5 +1,7 @@
 using Game.Content.Boot;
 using Game.Content.Screens;
+using Game.Content.TestDrive;
+using Game.Content.Vehicles;
 
 namespace Game.Content;
 
@@ -13,5 +15,8 @@ public static class GameContent
         BootScene.Register();
         MainScene.Register();
         MessageScreenTemplate.Register();
+        DefaultDriverTemplate.Register();
+        CarTemplate.Register();
+        TestDriveScene.Register();
     }
 }
