@@ -16,6 +16,7 @@ public static class GameContent
         MainScene.Register();
         MessageScreenTemplate.Register();
         DefaultDriverTemplate.Register();
+        DriverStorageAsset.Register();
         CarTemplate.Register();
         TestDriveScene.Register();
     }

@@ -14,10 +14,15 @@ public static class TestDriveScene
     public const float RoadWidth = 8f;
 
     private const int RoadSegments = 96;
-    private const float GroundSize = 240f;
+    // Bands about a metre wide keep each triangle's box small, so the wheels' rays test few of them.
+    private const int RoadRows = 8;
+    private const float GroundSize = 800f;
 
     /// <summary>Where the car stands: in the outer lane on the road's west side, facing north, so that a right turn follows the ring.</summary>
     public static Vector3 CarStart => new(-RoadRadius - 1f, CarTemplate.RideHeight, -1f);
+
+    /// <summary>The road's triangles, flat at height 0 around the scene's origin.</summary>
+    public static (Vector3[] Vertices, int[] Triangles) RoadSurface() => RingMesh.Build(RoadRadius, RoadWidth, RoadSegments, 0f, RoadRows);
 
     public static void Register()
     {
@@ -31,8 +36,8 @@ public static class TestDriveScene
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.clearFlags = CameraClearFlags.Skybox;
         camera.farClipPlane = 400f;
-        camera.transform.position = new Vector3(-4f, 22f, -36f);
-        camera.transform.LookAt(new Vector3(-3f, 0f, 2f));
+        camera.transform.position = new Vector3(-2f, 15f, -27f);
+        camera.transform.LookAt(new Vector3(-1f, 0f, 3f));
 
         Ground();
         Road();
@@ -57,13 +62,14 @@ public static class TestDriveScene
         RenderSettings.ambientSkyColor = new Color(0.5f, 0.58f, 0.72f);
         RenderSettings.ambientEquatorColor = new Color(0.42f, 0.48f, 0.55f);
         RenderSettings.ambientGroundColor = new Color(0.25f, 0.28f, 0.26f);
-        RenderSettings.skyboxTopColor = new Color(0.32f, 0.58f, 0.92f);
-        RenderSettings.skyboxBottomColor = new Color(0.8f, 0.88f, 0.96f);
+        RenderSettings.skyboxTopColor = new Color(0.42f, 0.64f, 0.93f);
+        RenderSettings.skyboxBottomColor = new Color(0.85f, 0.9f, 0.97f);
         RenderSettings.fog = true;
         RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogColor = new Color(0.8f, 0.88f, 0.96f);
-        RenderSettings.fogStartDistance = 70f;
-        RenderSettings.fogEndDistance = 220f;
+        // Close to the sky just above the horizon, which the camera sees near the top of the screen.
+        RenderSettings.fogColor = new Color(0.5f, 0.68f, 0.93f);
+        RenderSettings.fogStartDistance = 60f;
+        RenderSettings.fogEndDistance = 200f;
     }
 
     private static void Ground()
@@ -76,7 +82,7 @@ public static class TestDriveScene
     {
         var asphalt = Parts.Flat("Asphalt", new Color(0.24f, 0.25f, 0.27f));
         var paint = Parts.Flat("Lane Paint", new Color(0.95f, 0.95f, 0.92f));
-        var surface = RingMesh.Build(RoadRadius, RoadWidth, RoadSegments, 0f);
+        var surface = RoadSurface();
         var road = new GameObject("Road");
         road.AddComponent<MeshFilter>().sharedMesh = RingMesh.ToMesh("Road", surface);
         road.AddComponent<MeshRenderer>().sharedMaterial = asphalt;

@@ -70,7 +70,7 @@ public static class CarTemplate
         var glass = Parts.Flat("Car Glass", new Color(0.16f, 0.22f, 0.32f));
         var trim = Parts.Flat("Car Trim", new Color(0.14f, 0.14f, 0.16f));
         var headlight = Parts.Glowing("Car Headlight", new Color(1f, 0.95f, 0.7f));
-        var taillight = Parts.Glowing("Car Taillight", new Color(0.95f, 0.1f, 0.08f));
+        var taillight = Parts.Glowing("Car Taillight", new Color(1f, 0.08f, 0.1f));
 
         var shell = new GameObject("Body").transform;
         shell.SetParent(root, false);
@@ -87,7 +87,9 @@ public static class CarTemplate
             Parts.Box("Front Side Window", shell, new Vector3(x, 0.59f, CabinOffset + 0.5f), new Vector3(0.04f, 0.3f, 0.9f), glass);
             Parts.Box("Rear Side Window", shell, new Vector3(x, 0.59f, CabinOffset - 0.5f), new Vector3(0.04f, 0.3f, 0.9f), glass);
             Parts.Box("Headlight", shell, new Vector3(side * 0.58f, 0.22f, Length / 2f + 0.02f), new Vector3(0.42f, 0.14f, 0.05f), headlight);
-            Parts.Box("Tail Light", shell, new Vector3(side * 0.62f, 0.24f, -Length / 2f - 0.02f), new Vector3(0.36f, 0.14f, 0.05f), taillight);
+            // A dark surround keeps the red lamp readable against the red body.
+            Parts.Box("Tail Light Surround", shell, new Vector3(side * 0.6f, 0.24f, -Length / 2f - 0.01f), new Vector3(0.48f, 0.22f, 0.04f), trim);
+            Parts.Box("Tail Light", shell, new Vector3(side * 0.6f, 0.24f, -Length / 2f - 0.03f), new Vector3(0.38f, 0.13f, 0.04f), taillight);
         }
         Parts.Box("Grille", shell, new Vector3(0f, 0.12f, Length / 2f + 0.02f), new Vector3(0.6f, 0.12f, 0.04f), trim);
         Parts.Box("Front Bumper", shell, new Vector3(0f, -0.1f, Length / 2f + 0.04f), new Vector3(Width + 0.04f, 0.14f, 0.14f), trim);
