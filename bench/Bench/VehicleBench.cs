@@ -1,21 +1,27 @@
-using Darvik.Rolvane;
-using Darvik.VehiclePhysics;
+using Game.Content.TestDrive;
+using Game.Content.Vehicles;
+using Game.Vehicle;
 
 namespace Bench;
 
-/// <summary>The cost of one physics step of a driven car (four wheels, 3×3 rays each), what it allocates, the same while it swings its steering, and a whole step of 20 cars.</summary>
+/// <summary>
+/// The cost of one physics step of the template car driving a circle on the test-drive ring road (four wheels, 3×3 rays each),
+/// what it allocates, the same while it swings its steering, and a whole step of 20 such cars, each on its own ring.
+/// </summary>
 public static class VehicleBench
 {
     private const float Step = 0.02f;
     private const int Cars = 20;
+    private const float RingSpacing = 40f;
 
     public static void Run(Figures figures)
     {
         using var host = EngineHost.CreateHeadless();
-        Road();
+        Register();
+        Road(Vector3.Zero);
         // The car's own step is the frame with the car less the same frame without it.
         var empty = Figures.MedianSeconds(() => host.Frame(Step), warmupCalls: 3000, samples: 101, callsPerSample: 50);
-        var car = Car(Vector3.Zero);
+        var driving = Car(Vector3.Zero);
         var seconds = Figures.MedianSeconds(() => host.Frame(Step), warmupCalls: 3000, samples: 101, callsPerSample: 50);
         figures.Print("vehicle.step_us", (seconds - empty) * 1e6, "us");
 
@@ -24,11 +30,11 @@ public static class VehicleBench
         for (var i = 0; i < steps; i++) host.Frame(Step);
         figures.Print("vehicle.step_alloc_bytes", (double)(GC.GetAllocatedBytesForCurrentThread() - before) / steps, "bytes");
 
-        // Swinging from lock to lock every half second moves the rim colliders, which rebuilds the car's compound body.
+        // Swinging from lock to lock every half second keeps the wheels' rim colliders moving.
         var frame = 0;
         void Swing()
         {
-            car.input.Horizontal = frame++ / 25 % 2 == 0 ? 1f : -1f;
+            driving.VehicleInput(new Vector2(frame++ / 25 % 2 == 0 ? 1f : -1f, 1f));
             host.Frame(Step);
         }
         seconds = Figures.MedianSeconds(Swing, warmupCalls: 300, samples: 101, callsPerSample: 50);
@@ -38,58 +44,37 @@ public static class VehicleBench
         figures.Print("vehicle.step_steering_alloc_bytes", (double)(GC.GetAllocatedBytesForCurrentThread() - before) / steps, "bytes");
 
         EngineHost.ResetStatics();
-        Road();
-        for (var i = 0; i < Cars; i++) _ = Car(new Vector3(i % 5 * 40f - 80f, 0f, i / 5 * 40f - 60f));
+        Register();
+        for (var i = 0; i < Cars; i++)
+        {
+            var centre = new Vector3((i % 5 - 2) * RingSpacing, 0f, (i / 5 - 2) * RingSpacing);
+            Road(centre);
+            Car(centre);
+        }
         seconds = Figures.MedianSeconds(() => host.Frame(Step), warmupCalls: 300, samples: 51, callsPerSample: 20);
         figures.Print("vehicle.step_20_cars_ms", seconds * 1000.0, "ms");
     }
 
-    private static void Road()
+    private static void Register()
     {
-        var road = new GameObject("road").AddComponent<BoxCollider>();
-        road.size = new Vector3(400f, 1f, 400f);
-        road.transform.position = new Vector3(0f, -0.5f, 0f);
+        DefaultDriverTemplate.Register();
+        CarTemplate.Register();
     }
 
-    private static VehicleController Car(Vector3 position)
+    private static void Road(Vector3 centre)
     {
-        var root = new GameObject("car");
-        root.SetActive(false);
-        root.transform.position = position + new Vector3(0f, 0.62f, 0f);
-        var body = root.AddComponent<Rigidbody>();
-        body.mass = 1200f;
-        var box = root.AddComponent<BoxCollider>();
-        box.size = new Vector3(1.6f, 0.8f, 4f);
-        box.center = new Vector3(0f, 0.45f, 0f);
-        body.centerOfMass = new Vector3(0f, -0.15f, 0f);
-        var car = root.AddComponent<VehicleController>();
-        car.speedLimiter = 12f;
-        car.engine.AccelerationCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
-        car.engine.AccelerationDuration = 1f;
-        car.axles.Add(Axle(root, 1.3f, 1f));
-        car.axles.Add(Axle(root, -1.3f, 0f));
-        car.input.Vertical = 1f;
-        car.input.Horizontal = 0.5f;
-        root.SetActive(true);
-        return car;
+        var road = new GameObject("road");
+        road.transform.position = centre;
+        var ring = TestDriveScene.RoadSurface();
+        road.AddComponent<MeshCollider>().SetTriangles(ring.Vertices, ring.Triangles);
     }
 
-    private static Axle Axle(GameObject root, float z, float steer)
+    private static DriverVehicleController Car(Vector3 centre)
     {
-        var axle = new Axle();
-        axle.geometry.steerCoefficient = steer;
-        axle.leftWheel.wheelController = Wheel(root, new Vector3(-1f, 0f, z));
-        axle.rightWheel.wheelController = Wheel(root, new Vector3(1f, 0f, z));
-        return axle;
-    }
-
-    private static WheelController Wheel(GameObject root, Vector3 local)
-    {
-        var node = new GameObject("wheel");
-        node.transform.SetParent(root.transform, false);
-        node.transform.localPosition = local;
-        var wheel = node.AddComponent<WheelController>();
-        wheel.tireRadius = 0.33f;
-        return wheel;
+        var car = EngineObject.Instantiate(Resources.Load<VehicleInfo>(CarTemplate.Path)!, centre + TestDriveScene.CarStart, Quaternion.Identity);
+        car.TryGetController<DriverVehicleController>(out var driving);
+        driving!.Started(null);
+        driving.VehicleInput(new Vector2(0.6f, 1f));
+        return driving;
     }
 }

@@ -8,12 +8,13 @@ public sealed class LaunchOptions
     public const int DefaultHeadlessFrames = 600;
 
     public const string Usage =
-        "Usage: DrivingGame [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR]\n" +
+        "Usage: DrivingGame [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--remote-config PATH] [--scene NAME]\n" +
         "  --headless         run without a window\n" +
         "  --frames N         stop after N frames\n" +
         "  --screenshot PATH  write the last frame as a PNG and quit (after --frames, 120 by default)\n" +
         "  --data-dir DIR     keep the player's data in DIR\n" +
-        "  --remote-config PATH  read the remote configuration record from PATH";
+        "  --remote-config PATH  read the remote configuration record from PATH\n" +
+        "  --scene NAME       development: load the registered scene NAME (such as TestDrive) instead of the boot scene";
 
     public const int DefaultScreenshotFrames = 120;
 
@@ -22,6 +23,7 @@ public sealed class LaunchOptions
     public string? DataDir { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public string? RemoteConfigPath { get; private set; }
+    public string? Scene { get; private set; }
     public bool ShowHelp { get; private set; }
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -66,6 +68,14 @@ public sealed class LaunchOptions
                         return false;
                     }
                     options.RemoteConfigPath = Path.GetFullPath(args[++i]);
+                    break;
+                case "--scene":
+                    if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
+                    {
+                        error = "--scene needs a scene name";
+                        return false;
+                    }
+                    options.Scene = args[++i];
                     break;
                 case "--help" or "-h":
                     options.ShowHelp = true;

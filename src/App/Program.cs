@@ -24,6 +24,13 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        // Checked before a window opens; the host clears the registries, so StartGame registers again.
+        GameContent.Register();
+        if (launch.Scene is { } scene && !SceneRegistry.Contains(scene))
+        {
+            Console.Error.WriteLine($"Unknown scene '{scene}'; scenes: {string.Join(", ", SceneRegistry.paths)}");
+            return 2;
+        }
         return launch.Headless ? RunHeadless(launch) : RunWindow(launch);
     }
 
@@ -58,12 +65,12 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Registers the content, starts the publisher SDK and loads the boot scene.</summary>
+    /// <summary>Registers the content, starts the publisher SDK and loads the boot scene, or the scene asked for.</summary>
     private static void StartGame(LaunchOptions launch)
     {
         TavrixSdk.remoteConfigPath = launch.RemoteConfigPath;
         GameContent.Register();
         TavrixApp.init();
-        SceneManager.LoadScene(GameContent.FirstScene);
+        SceneManager.LoadScene(launch.Scene ?? GameContent.FirstScene);
     }
 }

@@ -1,5 +1,7 @@
 using Game.Content.Boot;
 using Game.Content.Screens;
+using Game.Content.TestDrive;
+using Game.Content.Vehicles;
 
 namespace Game.Content;
 
@@ -14,5 +16,9 @@ public static class GameContent
         MainScene.Register();
         MessageScreenTemplate.Register();
         Cameras.CameraContent.Register();
+        DefaultDriverTemplate.Register();
+        DriverStorageAsset.Register();
+        CarTemplate.Register();
+        TestDriveScene.Register();
     }
 }

@@ -1,0 +1,159 @@
+using Darvik.Rolvane;
+using Darvik.VehiclePhysics;
+using Game.Content.Shapes;
+using Game.DriverSystem;
+using Game.Vehicle;
+
+namespace Game.Content.Vehicles;
+
+/// <summary>The passenger car: a red body of boxes on four ray-cast wheels, with the driving and parking controllers.</summary>
+public static class CarTemplate
+{
+    public const string Path = "Prefabs/Vehicles/Car";
+
+    public const float Mass = 1200f;
+    public const float WheelRadius = 0.33f;
+    public const float SpringLength = 0.3f;
+    public const float Length = 4.2f;
+    public const float Width = 1.8f;
+
+    /// <summary>How far the car's origin rests above the ground: the spring compressed by a quarter of the weight, plus the tyre.</summary>
+    public static readonly float RideHeight = SpringLength * (1f - Mass * 9.81f / 4f / 22000f) + WheelRadius;
+
+    private const float Track = 0.85f;
+    private const float AxleOffset = 1.3f;
+    private const float CabinOffset = -0.25f;
+
+    public static void Register() => Resources.Register(Path, Build);
+
+    private static VehicleInfo Build()
+    {
+        var root = new GameObject("Car");
+        var body = root.AddComponent<Rigidbody>();
+        body.mass = Mass;
+        var collider = root.AddComponent<BoxCollider>();
+        collider.center = new Vector3(0f, 0.3f, 0f);
+        collider.size = new Vector3(Width, 1f, Length);
+
+        BuildBody(root.transform);
+        var physics = root.AddComponent<VehicleController>();
+        var look = new WheelLook(
+            Parts.Flat("Car Tyre", new Color(0.06f, 0.06f, 0.07f)),
+            Parts.Flat("Car Rim", new Color(0.8f, 0.82f, 0.85f)),
+            Parts.Flat("Car Hub", new Color(0.4f, 0.42f, 0.45f)));
+        physics.axles.Add(BuildAxle(root.transform, "Front", AxleOffset, 1f, look));
+        physics.axles.Add(BuildAxle(root.transform, "Rear", -AxleOffset, 0f, look));
+
+        var driving = root.AddComponent<DriverVehicleController>();
+        driving.vehicleController = physics;
+        var parking = BuildParking(root);
+
+        var info = root.AddComponent<VehicleInfo>();
+        info.type = VehicleType.Car;
+        info.soundType = VehicleSoundSettings.SoundType.Car;
+        info.driver = Resources.Load<Driver>(DefaultDriverTemplate.Path);
+        info.dashboardController = root.AddComponent<DashboardController>();
+        info.followPoint = Point(root.transform, "Follow Point", new Vector3(0f, 0.6f, 0f));
+        info.taskPoint = Point(root.transform, "Task Point", new Vector3(0f, 1.6f, 0f));
+        info.controllerInfos.Add(driving);
+        info.controllerInfos.Add(parking);
+        // Below the origin, near the axles, so that the car does not roll over in turns.
+        root.AddComponent<VehicleBodySetup>().centerOfMass = new Vector3(0f, -0.15f, 0f);
+        return info;
+    }
+
+    private static void BuildBody(Transform root)
+    {
+        var paint = Parts.Flat("Car Paint", new Color(0.86f, 0.14f, 0.12f));
+        var skirt = Parts.Flat("Car Skirt", new Color(0.45f, 0.07f, 0.07f));
+        var roof = Parts.Flat("Car Roof", new Color(0.96f, 0.45f, 0.4f));
+        var glass = Parts.Flat("Car Glass", new Color(0.16f, 0.22f, 0.32f));
+        var trim = Parts.Flat("Car Trim", new Color(0.14f, 0.14f, 0.16f));
+        var headlight = Parts.Glowing("Car Headlight", new Color(1f, 0.95f, 0.7f));
+        var taillight = Parts.Glowing("Car Taillight", new Color(1f, 0.08f, 0.1f));
+
+        var shell = new GameObject("Body").transform;
+        shell.SetParent(root, false);
+        Parts.Box("Skirt", shell, new Vector3(0f, -0.12f, 0f), new Vector3(Width, 0.2f, Length), skirt);
+        Parts.Box("Lower Body", shell, new Vector3(0f, 0.18f, 0f), new Vector3(Width, 0.4f, Length), paint);
+        Parts.Box("Cabin", shell, new Vector3(0f, 0.58f, CabinOffset), new Vector3(1.6f, 0.4f, 2.2f), paint);
+        Parts.Box("Roof", shell, new Vector3(0f, 0.82f, CabinOffset), new Vector3(1.66f, 0.08f, 2.3f), roof);
+
+        Parts.Box("Windscreen", shell, new Vector3(0f, 0.58f, CabinOffset + 1.11f), new Vector3(1.44f, 0.32f, 0.04f), glass);
+        Parts.Box("Rear Window", shell, new Vector3(0f, 0.58f, CabinOffset - 1.11f), new Vector3(1.44f, 0.32f, 0.04f), glass);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var x = side * 0.81f;
+            Parts.Box("Front Side Window", shell, new Vector3(x, 0.59f, CabinOffset + 0.5f), new Vector3(0.04f, 0.3f, 0.9f), glass);
+            Parts.Box("Rear Side Window", shell, new Vector3(x, 0.59f, CabinOffset - 0.5f), new Vector3(0.04f, 0.3f, 0.9f), glass);
+            Parts.Box("Headlight", shell, new Vector3(side * 0.58f, 0.22f, Length / 2f + 0.02f), new Vector3(0.42f, 0.14f, 0.05f), headlight);
+            // A dark surround keeps the red lamp readable against the red body.
+            Parts.Box("Tail Light Surround", shell, new Vector3(side * 0.6f, 0.24f, -Length / 2f - 0.01f), new Vector3(0.48f, 0.22f, 0.04f), trim);
+            Parts.Box("Tail Light", shell, new Vector3(side * 0.6f, 0.24f, -Length / 2f - 0.03f), new Vector3(0.38f, 0.13f, 0.04f), taillight);
+        }
+        Parts.Box("Grille", shell, new Vector3(0f, 0.12f, Length / 2f + 0.02f), new Vector3(0.6f, 0.12f, 0.04f), trim);
+        Parts.Box("Front Bumper", shell, new Vector3(0f, -0.1f, Length / 2f + 0.04f), new Vector3(Width + 0.04f, 0.14f, 0.14f), trim);
+        Parts.Box("Rear Bumper", shell, new Vector3(0f, -0.1f, -Length / 2f - 0.04f), new Vector3(Width + 0.04f, 0.14f, 0.14f), trim);
+    }
+
+    private static Axle BuildAxle(Transform root, string name, float z, float steerCoefficient, WheelLook look)
+    {
+        var axle = new Axle();
+        axle.geometry.steerCoefficient = steerCoefficient;
+        axle.leftWheel.wheelController = BuildWheel(root, name + " Left Wheel", new Vector3(-Track, 0f, z), look);
+        axle.rightWheel.wheelController = BuildWheel(root, name + " Right Wheel", new Vector3(Track, 0f, z), look);
+        return axle;
+    }
+
+    private static WheelController BuildWheel(Transform root, string name, Vector3 position, WheelLook look)
+    {
+        var node = new GameObject(name);
+        node.transform.SetParent(root, false);
+        node.transform.localPosition = position;
+        var wheel = node.AddComponent<WheelController>();
+        wheel.tireRadius = WheelRadius;
+        wheel.springLength = SpringLength;
+
+        // The controller moves this object to the tyre's place and spin every physics step.
+        var visual = new GameObject("Visual").transform;
+        visual.SetParent(node.transform, false);
+        var width = wheel.wheel.width;
+        Parts.AxleCylinder("Tyre", visual, Vector3.Zero, WheelRadius * 2f, width, look.Tyre);
+        Parts.AxleCylinder("Rim", visual, Vector3.Zero, WheelRadius * 1.2f, width + 0.01f, look.Rim);
+        Parts.Box("Hub", visual, Vector3.Zero, new Vector3(width + 0.02f, 0.07f, WheelRadius * 1.1f), look.Hub);
+        wheel.wheel.visual = visual.gameObject;
+        return wheel;
+    }
+
+    private static ParkingVehicleController BuildParking(GameObject root)
+    {
+        var parking = root.AddComponent<ParkingVehicleController>();
+        foreach (var (name, x, z) in new[] { ("Front Left", -1f, 1f), ("Front Right", 1f, 1f), ("Rear Left", -1f, -1f), ("Rear Right", 1f, -1f) })
+        {
+            var corner = new GameObject("Parking Trigger " + name);
+            corner.transform.SetParent(root.transform, false);
+            corner.transform.localPosition = new Vector3(x * (Width / 2f - 0.1f), 0f, z * (Length / 2f - 0.1f));
+            var trigger = corner.AddComponent<BoxCollider>();
+            trigger.size = new Vector3(0.2f, 0.2f, 0.2f);
+            trigger.isTrigger = true;
+            // Parking tasks switch them on while they run.
+            trigger.enabled = false;
+            parking.parkingColliders.Add(trigger);
+        }
+        var bounds = Point(root.transform, "Parking Bounds", Vector3.Zero).gameObject.AddComponent<ParkingBounds>();
+        bounds.center = new Vector3(0f, -RideHeight, 0f);
+        bounds.size = new Vector2(Width, Length);
+        parking.parkingBounds = bounds;
+        return parking;
+    }
+
+    private static Transform Point(Transform root, string name, Vector3 position)
+    {
+        var point = new GameObject(name).transform;
+        point.SetParent(root, false);
+        point.localPosition = position;
+        return point;
+    }
+
+    private readonly record struct WheelLook(Material Tyre, Material Rim, Material Hub);
+}

@@ -1,0 +1,31 @@
+using Core.Storage;
+using Game.Content;
+using Game.Content.TestDrive;
+using Game.Content.Vehicles;
+using Game.Vehicle;
+
+namespace Game.Tests.Content;
+
+public sealed class TestDriveSceneTests : GameTest
+{
+    [Theory]
+    [InlineData(TestDriveScene.Path, 2f, false)]
+    [InlineData(TestDriveScene.CirclePath, 6f, true)]
+    public void TheCarStandsOrCirclesOnTheRoadWithoutErrors(string scene, float seconds, bool drives)
+    {
+        GameContent.Register();
+        SceneManager.LoadScene(scene);
+        host.RunSeconds(seconds);
+
+        var car = SceneManager.GetActiveScene().GetRootGameObjects()
+            .Select(root => root.GetComponent<VehicleInfo>())
+            .Single(vehicle => vehicle is not null)!;
+        Assert.Same(DriverStorage.Instance.GetAsset(DefaultDriverTemplate.Id), car.Driver);
+        Assert.True(car.transform.up.Y > 0.98f, $"tilted {car.transform.up}");
+        Assert.True(Physics.Raycast(car.transform.position, -Vector3.UnitY, out var ground, 2f));
+        Assert.Equal("Road", ground.collider.name);
+        var moved = Vector3.Distance(car.transform.position, TestDriveScene.CarStart);
+        Assert.True(drives ? moved > 10f : moved < 0.05f, $"moved {moved} m");
+        Assert.Empty(log.Errors);
+    }
+}
