@@ -1,4 +1,5 @@
 using Game.Content.Boot;
+using Game.Content.Dashboards;
 using Game.Content.Screens;
 
 namespace Game.Content;
@@ -13,5 +14,6 @@ public static class GameContent
         BootScene.Register();
         MainScene.Register();
         MessageScreenTemplate.Register();
+        DashboardTemplates.Register();
     }
 }
