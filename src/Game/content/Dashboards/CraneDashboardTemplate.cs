@@ -10,8 +10,8 @@ public static class CraneDashboardTemplate
 {
     public const string Path = "Prefabs/Dashboards/CraneDashboard";
 
-    private static readonly Vector3 StickPosition = new(0.45f, 0.5f, 0.8f);
-    private static readonly Vector3 ButtonPosition = new(-0.55f, 0.5f, 0.8f);
+    private static readonly Vector3 StickPosition = new(0.45f, 0.5f, 1f);
+    private static readonly Vector3 ButtonPosition = new(-0.55f, 0.54f, 1.02f);
 
     /// <summary>The touch area's side in canvas units and the canvas's metres per unit: a 0.2 m drag is a full push.</summary>
     private const float PadUnits = 100f;

@@ -8,7 +8,7 @@ namespace Game.Content.Dashboards;
 /// <summary>The pieces every dashboard cab is built of: flat-coloured primitives, the cab camera, the slide-in and round buttons.</summary>
 internal static class DashboardParts
 {
-    /// <summary>Where the cab camera sits in the template; the controls are turned to face it.</summary>
+    /// <summary>Where the cab camera sits in the template; the controls are turned toward it.</summary>
     public static readonly Vector3 EyePosition = new(0f, 1f, -0.3f);
 
     private const float CameraPitch = 12f;
@@ -43,9 +43,9 @@ internal static class DashboardParts
     /// <summary>The board and its lighter top, in the vehicle's colour.</summary>
     public static void Board(Transform cab, Color color)
     {
-        Shape("Board", cab, PrimitiveType.Cube, new Vector3(0f, 0.2f, 0.95f), new Vector3(3.4f, 0.5f, 0.8f), color);
-        Shape("BoardTop", cab, PrimitiveType.Cube, new Vector3(0f, 0.47f, 1.05f), new Vector3(3.4f, 0.06f, 0.6f), Color.Lerp(color, Color.white, 0.35f));
-        Shape("Skirt", cab, PrimitiveType.Cube, new Vector3(0f, -0.12f, 0.62f), new Vector3(3.4f, 0.16f, 0.1f), Color.Lerp(color, Color.black, 0.35f));
+        Shape("Board", cab, PrimitiveType.Cube, new Vector3(0f, 0.2f, 1.15f), new Vector3(3.4f, 0.5f, 0.8f), color);
+        Shape("BoardTop", cab, PrimitiveType.Cube, new Vector3(0f, 0.47f, 1.25f), new Vector3(3.4f, 0.06f, 0.6f), Color.Lerp(color, Color.white, 0.35f));
+        Shape("Skirt", cab, PrimitiveType.Cube, new Vector3(0f, -0.12f, 0.82f), new Vector3(3.4f, 0.16f, 0.1f), Color.Lerp(color, Color.black, 0.35f));
     }
 
     /// <summary>The cab camera: drawn over the level's camera, clearing only depth, seeing only the dashboard layer, with a raycaster for the controls.</summary>
@@ -82,10 +82,11 @@ internal static class DashboardParts
         return animation;
     }
 
-    /// <summary>The rotation that turns a part's up toward the cab camera.</summary>
-    public static Quaternion FacingEye(Vector3 localPosition) => Rot.FromToRotation(Vector3.UnitY, Vector3.Normalize(EyePosition - localPosition));
+    /// <summary>Tips a part on the board so its top leans toward the cab camera without sinking into the board.</summary>
+    public static Quaternion LeaningToEye(Vector3 localPosition) =>
+        Rot.Slerp(Quaternion.Identity, Rot.FromToRotation(Vector3.UnitY, Vector3.Normalize(EyePosition - localPosition)), 0.35f);
 
-    /// <summary>A round push button facing the camera whose cap sinks while held.</summary>
+    /// <summary>A round push button leaning toward the camera whose cap sinks while held.</summary>
     public static BaseDashboardButton HoldButton(Transform cab, string command, Vector3 localPosition, Color color)
     {
         var (button, cap) = RoundButton(cab, command, localPosition, color);
@@ -103,7 +104,7 @@ internal static class DashboardParts
         return button;
     }
 
-    /// <summary>A round push button facing the camera whose cap clicks in and back out on each press.</summary>
+    /// <summary>A round push button leaning toward the camera whose cap clicks in and back out on each press.</summary>
     public static BaseDashboardButton ClickButton(Transform cab, string command, Vector3 localPosition, Color color)
     {
         var (button, cap) = RoundButton(cab, command, localPosition, color);
@@ -117,7 +118,7 @@ internal static class DashboardParts
     private static (BaseDashboardButton button, Transform cap) RoundButton(Transform cab, string command, Vector3 localPosition, Color color)
     {
         var root = Empty(command.Length > 0 ? "Button_" + command : "ActionButton", cab, localPosition);
-        root.localRotation = FacingEye(localPosition);
+        root.localRotation = LeaningToEye(localPosition);
         Shape("Bezel", root, PrimitiveType.Cylinder, Vector3.Zero, new Vector3(0.26f, 0.04f, 0.26f), Tyre);
         var cap = Shape("Cap", root, PrimitiveType.Cylinder, new Vector3(0f, 0.045f, 0f), new Vector3(0.2f, 0.05f, 0.2f), color);
         root.gameObject.AddComponent<BoxCollider>().size = new Vector3(0.28f, 0.2f, 0.28f);

@@ -12,8 +12,8 @@ public static class DriveDashboardTemplate
     public const string ForkliftPath = "Prefabs/Dashboards/DriveDashboardForklift";
 
     private static readonly Vector3 SteeringPosition = new(0f, 0.32f, 0.55f);
-    private static readonly Vector3 LeverPosition = new(0.85f, 0.47f, 0.78f);
-    private static readonly Vector3 FirstButtonPosition = new(-0.7f, 0.5f, 0.8f);
+    private static readonly Vector3 LeverPosition = new(0.85f, 0.47f, 0.98f);
+    private static readonly Vector3 FirstButtonPosition = new(-0.7f, 0.54f, 1.02f);
     private const float ButtonSpacing = 0.32f;
     private const float WheelRadius = 0.45f;
     private const int RimSegments = 16;
@@ -66,7 +66,7 @@ public static class DriveDashboardTemplate
             var segment = DashboardParts.Shape("Rim", wheel, PrimitiveType.Cube, direction * WheelRadius, new Vector3(0.19f, 0.06f, 0.06f), DashboardParts.Tyre);
             segment.localRotation = Rot.Euler(0f, 0f, angle);
         }
-        foreach (var angle in new[] { 90f, 210f, 330f })
+        foreach (var angle in new[] { 90f, 180f, 270f })
         {
             var direction = Vector3.Transform(Vector3.UnitY, Rot.Euler(0f, 0f, angle));
             var spoke = DashboardParts.Shape("Spoke", wheel, PrimitiveType.Cube, direction * WheelRadius * 0.5f, new Vector3(0.05f, WheelRadius, 0.03f), DashboardParts.Steel);

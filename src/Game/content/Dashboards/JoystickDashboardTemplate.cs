@@ -8,7 +8,7 @@ public static class JoystickDashboardTemplate
 {
     public const string Path = "Prefabs/Dashboards/JoystickDashboard";
 
-    private static readonly Vector3 StickPosition = new(0f, 0.5f, 0.8f);
+    private static readonly Vector3 StickPosition = new(0f, 0.5f, 1f);
 
     public static void Register() => Resources.Register(Path, Build);
 
@@ -17,7 +17,7 @@ public static class JoystickDashboardTemplate
         var root = new GameObject("JoystickDashboard").transform;
         var camera = DashboardParts.Eye(root);
         var cab = DashboardParts.Empty("Cab", root, Vector3.Zero);
-        DashboardParts.Board(cab, DashboardParts.Green);
+        DashboardParts.Board(cab, new Color(0.15f, 0.7f, 0.75f));
 
         var dashboard = root.gameObject.AddComponent<JoystickDashboard>();
         root.gameObject.AddComponent<DashboardDecorator>();
