@@ -21,12 +21,9 @@ public class DashboardController : Behaviour
         _rotation?.Dispose();
         _rotation = null;
         var dashboard = CurrentDashboard.Value;
+        if (dashboard.IsAlive()) dashboard!.Finish();
         CurrentDashboard.Value = null;
-        if (dashboard.IsAlive())
-        {
-            dashboard!.Finish();
-            Destroy(dashboard.gameObject);
-        }
+        if (dashboard.IsAlive()) Destroy(dashboard!.gameObject);
         CurrentDashboard.Dispose();
     }
 

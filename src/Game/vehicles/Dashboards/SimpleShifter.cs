@@ -15,8 +15,6 @@ public partial class SimpleShifter : Behaviour
 
     public ReadOnlyReactiveProperty<float> Power => _power;
 
-    public int SelectedIndex => _index;
-
     protected override void Awake()
     {
         if (switchButton.IsAlive()) switchButton!.onClick.AddListener(SwitchGear);

@@ -31,10 +31,6 @@ public class DashboardSteering : BaseDashboardItem, IPointerDownHandler, IPointe
 
     public ReadOnlyReactiveProperty<bool> IsPressed => _isPressed;
 
-    public SteeringState State => _state;
-
-    public RotateDirection Direction => _direction;
-
     public float MaxRotateAngle => GameSettings.Instance.CurrentSteeringData.maxRotateAngle;
 
     public AnimationCurve? AngleFactorCurve => GameSettings.Instance.CurrentSteeringData.angleFactorCurve;
