@@ -1,4 +1,5 @@
 using Game.Content.Boot;
+using Game.Content.Dashboards;
 using Game.Content.Screens;
 using Game.Content.TestDrive;
 using Game.Content.Vehicles;
@@ -20,5 +21,6 @@ public static class GameContent
         DriverStorageAsset.Register();
         CarTemplate.Register();
         TestDriveScene.Register();
+        DashboardTemplates.Register();
     }
 }

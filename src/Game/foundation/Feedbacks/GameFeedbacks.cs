@@ -18,4 +18,12 @@ public sealed class GameFeedbacks : SettingsSingleton<GameFeedbacks>
     public void PlayButtonFeedback(ButtonType type)
     {
     }
+
+    public void PlayTapDashboardButton()
+    {
+    }
+
+    public void PlayTapDashboardShifter()
+    {
+    }
 }
