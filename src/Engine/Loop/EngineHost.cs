@@ -232,6 +232,7 @@ public sealed class EngineHost : IDisposable
         {
             _fixedAccumulator -= step;
             Time.BeginFixedStep();
+            RunHooks(LoopPhase.BeforeFixedStep);
             Lifecycle.RunFixedUpdates();
             EngineReactive.fixedUpdate.Run();
             RunHooks(LoopPhase.PhysicsStep);

@@ -6,6 +6,9 @@ public enum LoopPhase
     /// <summary>After input, before scene loads and Start.</summary>
     EarlyUpdate,
 
+    /// <summary>Inside each fixed step, before FixedUpdate: bodies shown at interpolated poses go back to their step poses.</summary>
+    BeforeFixedStep,
+
     /// <summary>Inside each fixed step, after FixedUpdate: the physics step and its contact dispatch.</summary>
     PhysicsStep,
 

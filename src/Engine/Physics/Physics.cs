@@ -133,12 +133,18 @@ public static class Physics
     /// <summary>A fresh world for a new host, hooked into its fixed steps.</summary>
     internal static void Reset()
     {
+        EngineHost.AddHook(LoopPhase.BeforeFixedStep, RestoreStepPoses);
         EngineHost.AddHook(LoopPhase.PhysicsStep, FixedStep);
         EngineHost.AddHook(LoopPhase.AfterFixedSteps, Interpolate);
         PhysicsWorld.Reset();
         gravityValue = DefaultGravity;
         queriesHitTriggers = true;
         Array.Clear(IgnoredLayers);
+    }
+
+    private static void RestoreStepPoses()
+    {
+        if (PhysicsWorld.exists) PhysicsWorld.instance.RestoreStepPoses();
     }
 
     private static void FixedStep()

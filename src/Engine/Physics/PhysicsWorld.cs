@@ -344,6 +344,20 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
         }
     }
 
+    /// <summary>Puts bodies shown at an interpolated pose back at their last step pose, so fixed-step scripts see where the body really is.</summary>
+    public void RestoreStepPoses()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.showsInterpolated) continue;
+            body.showsInterpolated = false;
+            var transform = body.owner;
+            if (transform.position != body.shownPosition || transform.rotation != body.shownRotation) continue;
+            transform.SetPositionAndRotation(body.syncedPosition, body.syncedRotation);
+        }
+    }
+
     /// <summary>
     /// Shows interpolating dynamic bodies at <paramref name="fraction"/> of the way from their previous step pose to the last one;
     /// a transform a script moved since is left alone, and SyncIn reads a shown pose as no move.

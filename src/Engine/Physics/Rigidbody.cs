@@ -15,10 +15,11 @@ public sealed class Rigidbody : Behaviour
     [SerializeField] private RigidbodyConstraints _constraints;
     [SerializeField] private CollisionDetectionMode _collisionDetectionMode;
     [SerializeField] private RigidbodyInterpolation _interpolation;
+    [SerializeField] private bool _hasExplicitCenterOfMass;
+    [SerializeField] private Vector3 _explicitCenterOfMass;
 
     internal PhysicsBody? body;
     internal PhysicsWorld? world;
-    internal Vector3? explicitCenterOfMass;
     internal Vector3? movePosition;
     internal Quaternion? moveRotation;
 
@@ -34,6 +35,17 @@ public sealed class Rigidbody : Behaviour
             }
             _mass = value;
             body?.MassChanged();
+        }
+    }
+
+    /// <summary>The centre of mass set by script, kept by copies; none while it is computed from the colliders.</summary>
+    internal Vector3? explicitCenterOfMass
+    {
+        get => _hasExplicitCenterOfMass ? _explicitCenterOfMass : null;
+        private set
+        {
+            _hasExplicitCenterOfMass = value.HasValue;
+            _explicitCenterOfMass = value ?? Vector3.Zero;
         }
     }
 

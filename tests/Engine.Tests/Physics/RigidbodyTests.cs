@@ -123,6 +123,32 @@ public class RigidbodyTests : PhysicsTest
         Assert.InRange(box.position.X, 10f, 10.07f);
     }
 
+    private sealed class FixedPoseProbe : Behaviour
+    {
+        public float worstGap;
+
+        protected override void FixedUpdate()
+        {
+            var body = GetComponent<Rigidbody>()!;
+            worstGap = MathF.Max(worstGap, Vector3.Distance(transform.position, body.position));
+        }
+    }
+
+    [Fact]
+    public void FixedStepScriptsSeeAnInterpolatedBodyAtItsStepPose()
+    {
+        var box = Box(Vector3.Zero);
+        box.useGravity = false;
+        box.interpolation = RigidbodyInterpolation.Interpolate;
+        box.velocity = new Vector3(3f, 0f, 0f);
+        var probe = box.gameObject.AddComponent<FixedPoseProbe>();
+
+        host.RunFrames(30);
+
+        Assert.True(probe.worstGap < 1e-5f, $"gap {probe.worstGap}");
+        Assert.InRange(box.transform.position.X, box.position.X - 3f * Step, box.position.X);
+    }
+
     [Fact]
     public void ABodySwitchedToKinematicAndBackKeepsItsPose()
     {
@@ -178,6 +204,24 @@ public class RigidbodyTests : PhysicsTest
         }
         Assert.True(Vector3.Distance(box.transform.position, new Vector3(10f, 5f, 1f)) < 1e-4f);
         Assert.True(Raycast(new Vector3(10f, 10f, 1f)), "the collider moved along with the body");
+    }
+
+    [Fact]
+    public void ACopyKeepsTheCentreOfMassSetByScriptAndAResetOneIsComputedAgain()
+    {
+        var template = Templates.Build(() =>
+        {
+            var root = new GameObject("cart");
+            root.AddComponent<BoxCollider>().center = new Vector3(0f, 1f, 0f);
+            root.AddComponent<Rigidbody>().centerOfMass = new Vector3(0f, -0.5f, 0f);
+            return root;
+        });
+
+        var copy = EngineObject.Instantiate(template).GetComponent<Rigidbody>()!;
+        Assert.Equal(new Vector3(0f, -0.5f, 0f), copy.centerOfMass);
+
+        copy.ResetCenterOfMass();
+        Assert.True(Vector3.Distance(copy.centerOfMass, new Vector3(0f, 1f, 0f)) < 1e-4f);
     }
 
     [Fact]

@@ -34,6 +34,8 @@ public static class CarTemplate
         var collider = root.AddComponent<BoxCollider>();
         collider.center = new Vector3(0f, 0.3f, 0f);
         collider.size = new Vector3(Width, 1f, Length);
+        // Below the origin, near the axles, so that the car does not roll over in turns.
+        body.centerOfMass = new Vector3(0f, -0.15f, 0f);
 
         BuildBody(root.transform);
         var physics = root.AddComponent<VehicleController>();
@@ -57,8 +59,6 @@ public static class CarTemplate
         info.taskPoint = Point(root.transform, "Task Point", new Vector3(0f, 1.6f, 0f));
         info.controllerInfos.Add(driving);
         info.controllerInfos.Add(parking);
-        // Below the origin, near the axles, so that the car does not roll over in turns.
-        root.AddComponent<VehicleBodySetup>().centerOfMass = new Vector3(0f, -0.15f, 0f);
         return info;
     }
 
