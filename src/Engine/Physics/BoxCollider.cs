@@ -38,8 +38,15 @@ public sealed class BoxCollider : Collider
             return false;
         }
         error = "";
-        var offset = frame.position + Vector3.Transform(_center * frame.scale, frame.rotation);
-        into.Add(Place(new BoxShape(extents.X, extents.Y, extents.Z), offset, frame.rotation));
+        TryPlacement(frame, out var offset, out var rotation);
+        into.Add(Place(new BoxShape(extents.X, extents.Y, extents.Z), offset, rotation));
+        return true;
+    }
+
+    internal override bool TryPlacement(in ShapeFrame frame, out Vector3 offset, out Quaternion rotation)
+    {
+        offset = frame.position + Vector3.Transform(_center * frame.scale, frame.rotation);
+        rotation = frame.rotation;
         return true;
     }
 }

@@ -53,11 +53,11 @@ public sealed class CapsuleCollider : Collider
     internal override bool BuildShapes(in ShapeFrame frame, bool dynamicBody, List<RigidBodyShape> into, out string error)
     {
         var scale = Vector3.Abs(frame.scale);
-        var (along, across1, across2, axisTurn) = _direction switch
+        var (along, across1, across2) = _direction switch
         {
-            0 => (scale.X, scale.Y, scale.Z, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f)),
-            2 => (scale.Z, scale.X, scale.Y, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)),
-            _ => (scale.Y, scale.X, scale.Z, Quaternion.Identity),
+            0 => (scale.X, scale.Y, scale.Z),
+            2 => (scale.Z, scale.X, scale.Y),
+            _ => (scale.Y, scale.X, scale.Z),
         };
         var r = _radius * Math.Max(across1, across2);
         var length = Math.Max(0f, _height * along - 2f * r);
@@ -67,8 +67,21 @@ public sealed class CapsuleCollider : Collider
             return false;
         }
         error = "";
-        var offset = frame.position + Vector3.Transform(_center * frame.scale, frame.rotation);
-        into.Add(Place(new CapsuleShape(r, length), offset, frame.rotation * axisTurn));
+        TryPlacement(frame, out var offset, out var rotation);
+        into.Add(Place(new CapsuleShape(r, length), offset, rotation));
+        return true;
+    }
+
+    internal override bool TryPlacement(in ShapeFrame frame, out Vector3 offset, out Quaternion rotation)
+    {
+        var axisTurn = _direction switch
+        {
+            0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
+            2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+            _ => Quaternion.Identity,
+        };
+        offset = frame.position + Vector3.Transform(_center * frame.scale, frame.rotation);
+        rotation = frame.rotation * axisTurn;
         return true;
     }
 }

@@ -79,6 +79,25 @@ public abstract class Collider : Behaviour
     /// <summary>Adds the collider's shapes, placed in the body's frame; false with a reason for a shape that can't be built.</summary>
     internal abstract bool BuildShapes(in ShapeFrame frame, bool dynamicBody, List<RigidBodyShape> into, out string error);
 
+    /// <summary>Where the collider's one shape sits for <paramref name="frame"/>; false for colliders that bake their pose into the shape.</summary>
+    internal virtual bool TryPlacement(in ShapeFrame frame, out Vector3 offset, out Quaternion rotation)
+    {
+        offset = Vector3.Zero;
+        rotation = Quaternion.Identity;
+        return false;
+    }
+
+    /// <summary>Moves the built shape to a new pose in its body without rebuilding it; false when only a rebuild will do.</summary>
+    internal bool TryMoveShapes(in ShapeFrame to)
+    {
+        if (to.scale != frame.scale || shapes.Count != 1 || shapes[0] is not TransformedShape placed) return false;
+        if (!TryPlacement(to, out var offset, out var rotation) || !JitterConvert.IsFinite(offset) || !JitterConvert.IsFinite(rotation)) return false;
+        placed.Translation = offset.ToJ();
+        placed.Transformation = JMatrix.CreateFromQuaternion(rotation.ToJ());
+        frame = to;
+        return true;
+    }
+
     /// <summary>A size or shape setting changed: rebuild at the next step or query.</summary>
     protected void ShapeChanged()
     {

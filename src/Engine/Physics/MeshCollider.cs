@@ -54,17 +54,26 @@ public sealed class MeshCollider : Collider
     {
         if (!Validate(out error)) return false;
         var points = new JVector[_vertices.Length];
-        for (var i = 0; i < points.Length; i++)
-            points[i] = (frame.position + Vector3.Transform(_vertices[i] * frame.scale, frame.rotation)).ToJ();
         if (_convex || dynamicBody)
         {
             if (!_convex) Debug.LogWarning($"Mesh collider '{name}' on a dynamic body is used as its convex hull", this);
-            into.Add(new PointCloudShape(points));
+            // The hull stays in the collider's own scaled space and is placed, so a moving collider need not rebuild it.
+            for (var i = 0; i < points.Length; i++) points[i] = (_vertices[i] * frame.scale).ToJ();
+            into.Add(Place(new PointCloudShape(points), frame.position, frame.rotation));
             return true;
         }
+        for (var i = 0; i < points.Length; i++)
+            points[i] = (frame.position + Vector3.Transform(_vertices[i] * frame.scale, frame.rotation)).ToJ();
         var mesh = new TriangleMesh(points, _triangles, true);
         into.AddRange(TriangleShape.CreateAllShapes(mesh));
         return true;
+    }
+
+    internal override bool TryPlacement(in ShapeFrame frame, out Vector3 offset, out Quaternion rotation)
+    {
+        offset = frame.position;
+        rotation = frame.rotation;
+        return _convex || body is { isDynamic: true };
     }
 
     private bool Validate(out string error)

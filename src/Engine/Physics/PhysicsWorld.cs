@@ -215,7 +215,12 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
             {
                 var layer = collider.gameObject.layer;
                 if (layer != collider.layer) collider.layer = layer;
-                if (!body.shapesDirty && !collider.shapeInvalid && body.FrameOf(collider, body.centerOfMass) != collider.frame) body.ShapesChanged();
+                if (body.shapesDirty || collider.shapeInvalid) continue;
+                var frame = body.FrameOf(collider, body.centerOfMass);
+                if (frame == collider.frame) continue;
+                // A moved child keeps the body's mass and inertia; only a computed centre of mass needs the whole rebuild.
+                var keepsMass = body.rigidbody is not { explicitCenterOfMass: null } || collider.isTrigger;
+                if (!keepsMass || !collider.TryMoveShapes(frame)) body.ShapesChanged();
             }
             var position = transform.position;
             var rotation = transform.rotation;

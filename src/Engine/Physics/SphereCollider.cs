@@ -38,8 +38,15 @@ public sealed class SphereCollider : Collider
             return false;
         }
         error = "";
-        var offset = frame.position + Vector3.Transform(_center * frame.scale, frame.rotation);
-        into.Add(Place(new SphereShape(r), offset, Quaternion.Identity));
+        TryPlacement(frame, out var offset, out var rotation);
+        into.Add(Place(new SphereShape(r), offset, rotation));
+        return true;
+    }
+
+    internal override bool TryPlacement(in ShapeFrame frame, out Vector3 offset, out Quaternion rotation)
+    {
+        offset = frame.position + Vector3.Transform(_center * frame.scale, frame.rotation);
+        rotation = Quaternion.Identity;
         return true;
     }
 }

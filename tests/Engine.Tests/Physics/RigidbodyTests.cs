@@ -224,6 +224,30 @@ public class RigidbodyTests : PhysicsTest
         Assert.True(Vector3.Distance(copy.centerOfMass, new Vector3(0f, 1f, 0f)) < 1e-4f);
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void AMovedChildColliderIsPlacedAnewWithoutARebuildWhenTheCentreOfMassIsSet(bool explicitCentre, bool keepsShape)
+    {
+        var body = Box(new Vector3(0f, 5f, 0f));
+        body.useGravity = false;
+        if (explicitCentre) body.centerOfMass = Vector3.Zero;
+        var arm = new GameObject("arm");
+        arm.transform.SetParent(body.transform, false);
+        var collider = arm.AddComponent<BoxCollider>();
+        arm.transform.localPosition = new Vector3(2f, 0f, 0f);
+        Simulate(1);
+        var shape = collider.shapes[0];
+
+        arm.transform.localPosition = new Vector3(3f, 0f, 0f);
+        arm.transform.localRotation = Rot.Euler(0f, 30f, 0f);
+        Simulate(1);
+
+        Assert.Equal(keepsShape, ReferenceEquals(shape, collider.shapes[0]));
+        Assert.True(Vector3.Distance(collider.bounds.center, body.transform.TransformPoint(new Vector3(3f, 0f, 0f))) < 1e-3f);
+        Assert.True(Raycast(body.transform.TransformPoint(new Vector3(3f, 5f, 0f))), "queries see the moved collider");
+    }
+
     [Fact]
     public void ChildCollidersMakeOneCompoundBodyWithItsCentreOfMassBetweenThem()
     {
