@@ -12,8 +12,6 @@ public class DumpTruck : Behaviour
     private bool _isDumpBodyLifting;
     private VehicleSoundSettings? _soundSettings;
 
-    public bool IsDumpBodyLifting => _isDumpBodyLifting;
-
     protected override void Awake()
     {
         _soundSettings = VehicleSoundSettings.Instance;

@@ -14,8 +14,6 @@ public abstract class SirenLights : Behaviour
     private VehicleSoundSettings? _soundSettings;
     private AudioInfo _siren = new();
 
-    public bool AreLightsEnabled => _areLightsEnabled;
-
     protected override void Awake()
     {
         _soundSettings = VehicleSoundSettings.Instance;

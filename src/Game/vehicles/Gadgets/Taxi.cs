@@ -10,8 +10,6 @@ public class Taxi : Behaviour
 
     private bool _areLightsEnabled;
 
-    public bool AreLightsEnabled => _areLightsEnabled;
-
     protected override void Awake()
     {
         _areLightsEnabled = !enableLightsOnAwake;
