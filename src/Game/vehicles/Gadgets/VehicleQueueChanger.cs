@@ -7,7 +7,7 @@ public class VehicleQueueChanger : Behaviour
 
     protected override void Awake()
     {
-        foreach (var renderer in GetComponentsInChildren<MeshRenderer>())
+        foreach (var renderer in GetComponentsInChildren<MeshRenderer>(true))
         {
             foreach (var material in renderer.materials)
             {
