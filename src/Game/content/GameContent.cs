@@ -13,5 +13,6 @@ public static class GameContent
         BootScene.Register();
         MainScene.Register();
         MessageScreenTemplate.Register();
+        Zones.ZoneTemplates.Register();
     }
 }

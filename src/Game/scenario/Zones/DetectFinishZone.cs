@@ -77,7 +77,7 @@ public class DetectFinishZone : Behaviour
     }
 
     public void ChangeEffectSize(ParticleSystem? effectRoot, float scaleByX, float scaleByY) =>
-        ZoneRules.ScaleEffect(effectRoot, new Vector3(scaleByX, 1f, scaleByY));
+        ZoneRules.ScaleEffect(effectRoot, new Vector3(scaleByX, scaleByY, 1f));
 
     public void ShowZone(Transform? arrowPoint)
     {

@@ -11,7 +11,7 @@ internal static class ZoneRules
     /// <summary>The factor from the size an effect was authored for; 1 when no reference size was authored.</summary>
     public static float ScaleOf(float size, float reference) => reference > 0f ? size / reference : 1f;
 
-    /// <summary>Multiplies the effect's local scale per axis, so its particles and glow below it follow the zone.</summary>
+    /// <summary>Multiplies the effect's local scale per axis; effects lie flat, so their y runs along the zone's depth.</summary>
     public static void ScaleEffect(ParticleSystem? effect, Vector3 factor)
     {
         if (!EngineObjectExtensions.IsAlive(effect)) return;
