@@ -82,13 +82,14 @@ internal static class ZoneLook
         return child;
     }
 
-    // Effects lie flat like decals: their x runs across the zone, their y along its depth, their z up.
+    // Effects lie flat like decals (x across the zone, y along its depth, z up) and emit in world space, so the zone's sizing spreads them.
     private static ParticleSystem Flat(Transform parent, string name)
     {
         var flat = Child(parent, name);
         flat.transform.localRotation = Rot.Euler(-90f, 0f, 0f);
         var effect = flat.AddComponent<ParticleSystem>();
         effect.main.playOnAwake = false;
+        effect.main.simulationSpace = ParticleSystemSimulationSpace.World;
         effect.shape.shapeType = ParticleSystemShapeType.Box;
         effect.shape.scale = new Vector3(1f, 1f, 0f);
         return effect;
