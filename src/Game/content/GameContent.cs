@@ -22,5 +22,6 @@ public static class GameContent
         CarTemplate.Register();
         TestDriveScene.Register();
         DashboardTemplates.Register();
+        Zones.ZoneTemplates.Register();
     }
 }

@@ -43,4 +43,24 @@ public sealed class VehicleSoundSettings : SettingsSingleton<VehicleSoundSetting
     public void StopCartTrainSound()
     {
     }
+
+    public void StartDumpTruckSound()
+    {
+    }
+
+    public void StopDumpTruckSound()
+    {
+    }
+
+    public void StartSirenSound(AudioInfo siren)
+    {
+    }
+
+    public void StopSirenSound()
+    {
+    }
+
+    public AudioInfo GetFireSiren() => new();
+
+    public AudioInfo GetPoliceSiren() => new();
 }
