@@ -28,4 +28,29 @@ public sealed class TestDriveSceneTests : GameTest
         Assert.True(drives ? moved > 10f : moved < 0.05f, $"moved {moved} m");
         Assert.Empty(log.Errors);
     }
+
+    [Fact]
+    public void HoldingTheDashboardWheelDrivesTheCarForward()
+    {
+        GameContent.Register();
+        SceneManager.LoadScene(TestDriveScene.Path);
+        host.RunSeconds(1f);
+        var car = SceneManager.GetActiveScene().GetRootGameObjects()
+            .Select(root => root.GetComponent<VehicleInfo>())
+            .Single(vehicle => vehicle is not null)!;
+        var dashboard = (DriveVehicleDashboard)car.DashboardController!.CurrentDashboard.Value!;
+        var wheel = dashboard.DriverSteering!;
+        var eye = dashboard.GetComponentInChildren<Camera>()!;
+        var top = eye.WorldToScreenPoint(wheel.steeringRoot!.position + wheel.steeringRoot.up * 0.4f);
+
+        host.TouchDown(0, new Vector2(top.X, top.Y));
+        host.RunSeconds(3f);
+        host.TouchUp(0);
+        host.RunSeconds(4f);
+
+        var forward = Vector3.Dot(car.transform.position - TestDriveScene.CarStart, Vector3.UnitZ);
+        Assert.True(forward > 3f, $"moved {forward} m forward");
+        Assert.True(car.GetComponent<Darvik.VehiclePhysics.VehicleController>()!.Speed < 0.5f);
+        Assert.Empty(log.Errors);
+    }
 }

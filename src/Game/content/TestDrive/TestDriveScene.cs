@@ -1,3 +1,5 @@
+using GameEngine.EventSystems;
+using Game.Content.Dashboards;
 using Game.Content.Shapes;
 using Game.Content.Vehicles;
 using Game.Vehicle;
@@ -26,7 +28,7 @@ public static class TestDriveScene
 
     public static void Register()
     {
-        SceneRegistry.Register(Path, _ => Build());
+        SceneRegistry.Register(Path, _ => Build().gameObject.AddComponent<DashboardDrive>());
         SceneRegistry.Register(CirclePath, _ => Build().gameObject.AddComponent<FixedInputDrive>());
     }
 
@@ -36,6 +38,8 @@ public static class TestDriveScene
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.clearFlags = CameraClearFlags.Skybox;
         camera.farClipPlane = 400f;
+        camera.cullingMask &= ~DashboardLayer.Mask;
+        new GameObject("EventSystem").AddComponent<EventSystem>();
         camera.transform.position = new Vector3(-2f, 15f, -27f);
         camera.transform.LookAt(new Vector3(-1f, 0f, 3f));
 

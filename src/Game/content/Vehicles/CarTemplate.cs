@@ -1,5 +1,6 @@
 using Darvik.Rolvane;
 using Darvik.VehiclePhysics;
+using Game.Content.Dashboards;
 using Game.Content.Shapes;
 using Game.DriverSystem;
 using Game.Vehicle;
@@ -55,6 +56,7 @@ public static class CarTemplate
         info.soundType = VehicleSoundSettings.SoundType.Car;
         info.driver = Resources.Load<Driver>(DefaultDriverTemplate.Path);
         info.dashboardController = root.AddComponent<DashboardController>();
+        info.dashboardController.dashboardTemplates.Add(Resources.Load<DriveVehicleDashboard>(DriveDashboardTemplate.Path));
         info.followPoint = Point(root.transform, "Follow Point", new Vector3(0f, 0.6f, 0f));
         info.taskPoint = Point(root.transform, "Task Point", new Vector3(0f, 1.6f, 0f));
         info.controllerInfos.Add(driving);
