@@ -37,6 +37,7 @@ public static class CarTemplate
         collider.size = new Vector3(Width, 1f, Length);
         // Below the origin, near the axles, so that the car does not roll over in turns.
         body.centerOfMass = new Vector3(0f, -0.15f, 0f);
+        root.AddComponent<CollisionTracker>().detectorColliders.Add(collider);
 
         BuildBody(root.transform);
         var physics = root.AddComponent<VehicleController>();

@@ -1,8 +1,34 @@
+using Core;
+using Feedbacks;
+using Game.Foundation;
+using Game.Scenario;
+using Game.Scenario.LevelTimer;
+using Game.Vehicle;
+using Managers;
+using R3;
+using ScreenSystem;
+
 namespace Core.LevelSystem;
 
-/// <summary>The root component of a loaded level scene.</summary>
+/// <summary>The root component of a loaded level scene: starts its scenario, turns its end into the win or fail path and its hits into damage.</summary>
 public class Level : Behaviour
 {
+    private const float WinDelay = 0.1f;
+    private const float FailDelay = 0.3f;
+    private const float CollisionCooldown = 1f;
+
+    public ScenarioController? scenarioController;
+    public Transform? cameraRootPoint;
+    public LevelDamageHandler? damageHandler;
+
+    private GameScreen? _gameScreen;
+    private DamageSettings? _damageSettings;
+    private LevelTimerHandler? _levelTimerHandler;
+    private IDisposable? _disableDamageDisposable;
+    private IDisposable? _waitInteractionDisposable;
+    private bool _canTrackCollision = true;
+    private float _startLevelTime;
+
     public int Id { get; set; }
 
     public bool IsFinished { get; set; }
@@ -11,11 +37,163 @@ public class Level : Behaviour
 
     public string? DataName { get; set; }
 
+    public ScenarioController? ScenarioController => scenarioController;
+
+    public bool CanTrackCollision => _canTrackCollision;
+
+    public float StartLevelTime => _startLevelTime;
+
+    protected override void Awake()
+    {
+        VehicleSoundSettings.Instance.StopSound();
+        _gameScreen = ScreenManager.InstanceIfExist?.Show(ScreenType.Game, false, null) as GameScreen;
+        if (!damageHandler.IsAlive()) damageHandler = GetComponent<LevelDamageHandler>() ?? gameObject.AddComponent<LevelDamageHandler>();
+        if (GetComponent<LevelTimerHandler>() is null) gameObject.AddComponent<LevelTimerHandler>();
+    }
+
     /// <summary>Called once by the level manager after the scene has loaded.</summary>
     public void Initialize(string eventTag, int id, string dataName)
     {
+        var statistics = Statistics.Instance;
+        statistics.StartedLevelIndex.Value = statistics.LevelIndex.Value;
         EventTag = eventTag;
         DataName = dataName;
         Id = id;
+        TavrixManager.Instance?.TrackLevelStarted(eventTag);
+        _levelTimerHandler = GetComponent<LevelTimerHandler>();
+        if (CameraController.InstanceIfExist is { } cameraController)
+        {
+            cameraController.SetStartCameraPreset();
+            cameraController.SetRootPoint(cameraRootPoint.IsAlive() ? cameraRootPoint! : transform);
+        }
+        if (!scenarioController.IsAlive())
+        {
+            Debug.LogError($"Level '{dataName}' has no scenario controller; it cannot be played", this);
+            return;
+        }
+        var scenario = scenarioController!;
+        scenario.Initialize();
+        scenario.CurrentVehicle.Subscribe(vehicle =>
+        {
+            if (_gameScreen.IsAlive()) _gameScreen!.CheckVehicleInteraction(vehicle);
+        }).AddTo(this);
+        scenario.ObserveEveryValueChanged(s => s.State.Value).Subscribe(OnScenarioState).AddTo(this);
+        scenario.StartScenario(WatchFirstInteraction);
+        _damageSettings = DamageSettings.Instance;
+        if (damageHandler.IsAlive())
+        {
+            damageHandler!.Initialize(_gameScreen, _damageSettings.CanUseDamageSystem(-1));
+            damageHandler.OnRegisterMaxDamage += OnHealthRunOut;
+        }
+        if (_gameScreen.IsAlive()) _gameScreen!.Initialize(this);
+    }
+
+    /// <summary>Turns a hit of the current vehicle into damage, at most once a second and only while a task runs.</summary>
+    public void TryTrackCollision(DamageData data)
+    {
+        if (!_canTrackCollision || IsFinished) return;
+        var settings = _damageSettings ?? DamageSettings.Instance;
+        if (settings.CanUseDamageSystem(-1) && damageHandler.IsAlive()) damageHandler!.ApplyDamage(data.Damage);
+        if (scenarioController?.CurrentVehicle.Value is { } vehicle && vehicle.IsAlive()) vehicle.ForceStop(settings.StopDuration, settings.StopPower);
+        GameFeedbacks.Instance.PlayVehicleCollisionFeedback();
+        if (data.Collision.contactCount > 0)
+            ObjectStorage.Instance.CreateCollisionEffect(data.Collision.GetContact(0).point, Quaternion.Identity, CurrentLevelRoot());
+        TavrixManager.Instance?.TrackVehicleCollision(EventTag ?? "");
+        _canTrackCollision = false;
+        _disableDamageDisposable?.Dispose();
+        _disableDamageDisposable = Observables.Timer(CollisionCooldown).Subscribe(_ => _canTrackCollision = true).AddTo(this);
+    }
+
+    private static Transform? CurrentLevelRoot()
+    {
+        var level = LevelManager.InstanceIfExist?.CurrentLevel.CurrentValue;
+        return level.IsAlive() ? level!.transform : null;
+    }
+
+    private void WatchFirstInteraction()
+    {
+        var dashboard = scenarioController?.CurrentVehicle.Value?.dashboardController?.CurrentDashboard.Value;
+        if (!dashboard.IsAlive()) return;
+        _waitInteractionDisposable?.Dispose();
+        _waitInteractionDisposable = dashboard!.WasInteracted.Subscribe(interacted =>
+        {
+            if (interacted) _startLevelTime = Time.time;
+        }).AddTo(this);
+    }
+
+    private void OnHealthRunOut()
+    {
+        damageHandler?.RemoveAllMaxDamageListeners();
+        scenarioController?.ForceFail();
+    }
+
+    private void OnScenarioState(ScenarioState state)
+    {
+        switch (state)
+        {
+            case ScenarioState.StartHandler:
+                SetCollisionTracking(true);
+                break;
+            case ScenarioState.FinishHandler:
+                SetCollisionTracking(false);
+                GameFeedbacks.Instance.PlayCompleteTaskFeedback();
+                CameraController.InstanceIfExist?.StopFollow();
+                break;
+            case ScenarioState.FinishScenario when !IsFinished:
+                Win();
+                break;
+            case ScenarioState.Fail when !IsFinished:
+                Fail();
+                break;
+        }
+    }
+
+    private void SetCollisionTracking(bool value)
+    {
+        _disableDamageDisposable?.Dispose();
+        _disableDamageDisposable = null;
+        _canTrackCollision = value;
+    }
+
+    private void Win()
+    {
+        IsFinished = true;
+        var settings = _damageSettings ?? DamageSettings.Instance;
+        var score = settings.CanUseDamageSystem(-1) && damageHandler.IsAlive() ? Mathf.RoundToInt(damageHandler!.AvailableHealth * 2f) : 0;
+        TavrixManager.Instance?.TrackLevelCompleted(EventTag ?? "", score);
+        CameraController.InstanceIfExist?.StopFollow();
+        Observables.Timer(WinDelay).Subscribe(_ => HideScreens(CompleteLevel)).AddTo(this);
+    }
+
+    private void Fail()
+    {
+        IsFinished = true;
+        TavrixManager.Instance?.TrackLevelFailed(EventTag ?? "", 0);
+        CameraController.InstanceIfExist?.StopFollow();
+        GameFeedbacks.Instance.PlayFailTaskFeedback();
+        scenarioController?.TryShowFailSource(() =>
+            Observables.Timer(FailDelay).Subscribe(_ => HideScreens(FailLevel)).AddTo(this));
+    }
+
+    private static void HideScreens(Action then)
+    {
+        if (ScreenManager.InstanceIfExist is { } screens) screens.HideAll(false, then);
+        else then();
+    }
+
+    private void CompleteLevel()
+    {
+        if (_levelTimerHandler.IsAlive() && GameSettings.Instance.CurrentTimerData.useTimer) StopTimer();
+    }
+
+    private void FailLevel()
+    {
+        if (_levelTimerHandler.IsAlive()) StopTimer();
+    }
+
+    private void StopTimer()
+    {
+        _levelTimerHandler!.StopTimer();
+        if (_gameScreen.IsAlive()) _gameScreen!.TryHideTimer(null);
     }
 }

@@ -26,4 +26,16 @@ public sealed class GameFeedbacks : SettingsSingleton<GameFeedbacks>
     public void PlayTapDashboardShifter()
     {
     }
+
+    public void PlayCompleteTaskFeedback()
+    {
+    }
+
+    public void PlayFailTaskFeedback()
+    {
+    }
+
+    public void PlayVehicleCollisionFeedback()
+    {
+    }
 }

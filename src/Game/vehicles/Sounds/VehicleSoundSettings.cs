@@ -63,4 +63,8 @@ public sealed class VehicleSoundSettings : SettingsSingleton<VehicleSoundSetting
     public AudioInfo GetFireSiren() => new();
 
     public AudioInfo GetPoliceSiren() => new();
+
+    public void StopSound()
+    {
+    }
 }
