@@ -6,7 +6,7 @@ namespace Bench;
 
 /// <summary>
 /// The cost of one physics step of the template car driving a circle on the test-drive ring road (four wheels, 3×3 rays each),
-/// what it allocates, the same while it swings its steering, and a whole step of 20 such cars, each on its own ring.
+/// what it allocates, and a whole step of 20 such cars, each on its own ring.
 /// </summary>
 public static class VehicleBench
 {
@@ -21,7 +21,7 @@ public static class VehicleBench
         Road(Vector3.Zero);
         // The car's own step is the frame with the car less the same frame without it.
         var empty = Figures.MedianSeconds(() => host.Frame(Step), warmupCalls: 3000, samples: 101, callsPerSample: 50);
-        var driving = Car(Vector3.Zero);
+        Car(Vector3.Zero);
         var seconds = Figures.MedianSeconds(() => host.Frame(Step), warmupCalls: 3000, samples: 101, callsPerSample: 50);
         figures.Print("vehicle.step_us", (seconds - empty) * 1e6, "us");
 
@@ -29,19 +29,6 @@ public static class VehicleBench
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < steps; i++) host.Frame(Step);
         figures.Print("vehicle.step_alloc_bytes", (double)(GC.GetAllocatedBytesForCurrentThread() - before) / steps, "bytes");
-
-        // Swinging from lock to lock every half second keeps the wheels' rim colliders moving.
-        var frame = 0;
-        void Swing()
-        {
-            driving.VehicleInput(new Vector2(frame++ / 25 % 2 == 0 ? 1f : -1f, 1f));
-            host.Frame(Step);
-        }
-        seconds = Figures.MedianSeconds(Swing, warmupCalls: 300, samples: 101, callsPerSample: 50);
-        figures.Print("vehicle.step_steering_us", (seconds - empty) * 1e6, "us");
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < steps; i++) Swing();
-        figures.Print("vehicle.step_steering_alloc_bytes", (double)(GC.GetAllocatedBytesForCurrentThread() - before) / steps, "bytes");
 
         EngineHost.ResetStatics();
         Register();
@@ -69,12 +56,11 @@ public static class VehicleBench
         road.AddComponent<MeshCollider>().SetTriangles(ring.Vertices, ring.Triangles);
     }
 
-    private static DriverVehicleController Car(Vector3 centre)
+    private static void Car(Vector3 centre)
     {
         var car = EngineObject.Instantiate(Resources.Load<VehicleInfo>(CarTemplate.Path)!, centre + TestDriveScene.CarStart, Quaternion.Identity);
         car.TryGetController<DriverVehicleController>(out var driving);
         driving!.Started(null);
         driving.VehicleInput(new Vector2(0.6f, 1f));
-        return driving;
     }
 }

@@ -116,6 +116,8 @@ public static class CarTemplate
         var wheel = node.AddComponent<WheelController>();
         wheel.tireRadius = WheelRadius;
         wheel.springLength = SpringLength;
+        // The body's box already covers the wheels from the side; rims would only add contact pairs with the road's triangles.
+        wheel.useRimCollider = false;
 
         // The controller moves this object to the tyre's place and spin every physics step.
         var visual = new GameObject("Visual").transform;
