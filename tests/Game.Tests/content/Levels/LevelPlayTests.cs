@@ -12,13 +12,14 @@ namespace Game.Tests.Content.Levels;
 public sealed class LevelPlayTests : GameTest
 {
     [Theory]
-    [InlineData(1, 25f)]
-    [InlineData(2, 35f)]
-    [InlineData(3, 45f)]
-    public void DrivingWithTheDashboardWheelToTheZoneWinsTheLevel(int id, float maxSeconds)
+    [InlineData(1, "Park in the free space", 25f)]
+    [InlineData(2, "Drive into the green circle", 35f)]
+    [InlineData(3, "Drive to the garage", 45f)]
+    public void DrivingWithTheDashboardWheelToTheZoneWinsTheLevel(int id, string task, float maxSeconds)
     {
         var level = StartLevel(id);
         var scenario = level.ScenarioController!;
+        Assert.Equal(task, scenario.GetTaskText(0));
         var states = Record(scenario.State);
         var car = scenario.CurrentVehicle.Value!;
 
