@@ -5,9 +5,10 @@ namespace Game.Content.Levels;
 /// <summary>The static props of the levels, built from primitives: trees, houses, parked cars, cones, a garage and painted marks.</summary>
 public static class LevelProps
 {
-    public static readonly Color Concrete = new(0.78f, 0.78f, 0.76f);
+    public static readonly Color Concrete = new(0.62f, 0.63f, 0.62f);
 
     private static readonly Color Paint = new(0.95f, 0.95f, 0.92f);
+    private static readonly Color BayPaint = new(0.98f, 0.85f, 0.2f);
 
     /// <summary>A static box that is seen and collided with, standing at the centre and turned by the yaw.</summary>
     public static GameObject Solid(string name, Transform parent, Vector3 centre, Vector3 size, float yaw, Material material)
@@ -31,7 +32,7 @@ public static class LevelProps
         var bay = new GameObject("Bay Lines").transform;
         bay.SetParent(parent, false);
         bay.SetLocalPositionAndRotation(centre, Rot.Euler(0f, yaw, 0f));
-        var paint = Parts.Flat("Bay Paint", Paint);
+        var paint = Parts.Flat("Bay Paint", BayPaint);
         const float line = 0.15f;
         const float y = 0.005f;
         Mark(bay, new Vector3(-size.X / 2f, y, 0f), new Vector3(line, 0.01f, size.Y), paint);
