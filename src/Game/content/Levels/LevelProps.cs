@@ -5,8 +5,7 @@ namespace Game.Content.Levels;
 /// <summary>The static props of the levels, built from primitives: trees, houses, parked cars, cones, a garage and painted marks.</summary>
 public static class LevelProps
 {
-    public static readonly Color Concrete = new(0.62f, 0.63f, 0.62f);
-
+    private static readonly Color Concrete = new(0.62f, 0.63f, 0.62f);
     private static readonly Color Paint = new(0.95f, 0.95f, 0.92f);
     private static readonly Color BayPaint = new(0.98f, 0.85f, 0.2f);
 

@@ -19,10 +19,6 @@ public sealed class RoadPath
 
     public IReadOnlyList<Vector3> Points => _points;
 
-    public Vector3 End => _end;
-
-    public float Heading => _heading;
-
     public RoadPath Straight(float length)
     {
         var start = _end;
@@ -45,16 +41,16 @@ public sealed class RoadPath
         return this;
     }
 
+    /// <summary>The horizontal distance from the point to the nearest sample.</summary>
+    public float DistanceTo(Vector3 point) =>
+        _points.Min(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(point.X, point.Z)));
+
     /// <summary>The horizontal unit direction of a heading.</summary>
-    public static Vector3 Direction(float heading)
+    private static Vector3 Direction(float heading)
     {
         var (sin, cos) = MathF.SinCos(heading * Mathf.Deg2Rad);
         return new Vector3(sin, 0f, cos);
     }
-
-    /// <summary>The horizontal distance from the point to the nearest sample.</summary>
-    public float DistanceTo(Vector3 point) =>
-        _points.Min(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(point.X, point.Z)));
 
     private static Vector3 Right(float heading) => Direction(heading + 90f);
 

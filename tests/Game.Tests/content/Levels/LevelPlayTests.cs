@@ -59,6 +59,20 @@ public sealed class LevelPlayTests : GameTest
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public void TheMainSceneListsTheThreeLevelsForTheStartAndTheCycle()
+    {
+        GameContent.Register();
+        SceneManager.LoadScene(MainScene.Path);
+        var manager = LevelManager.Instance!;
+
+        Assert.Equal([1, 2, 3], manager.StartLevels.Select(link => link!.id));
+        Assert.Equal([1, 2, 3], manager.CycleLevels.Select(link => link!.id));
+        Assert.Equal(ParkingLevel.Path, manager.GetLevelData()!.ScenePath);
+        Assert.Equal([ParkingLevel.Path, CircleLevel.Path, FinishLineLevel.Path], LevelDataStorage.Instance.LevelDatas.Select(data => data!.ScenePath));
+        Assert.Empty(log.Errors);
+    }
+
     /// <summary>Loads the main scene, creates the level through the level manager and waits until its first task runs.</summary>
     private Level StartLevel(int id)
     {
