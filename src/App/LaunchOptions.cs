@@ -8,13 +8,14 @@ public sealed class LaunchOptions
     public const int DefaultHeadlessFrames = 600;
 
     public const string Usage =
-        "Usage: DrivingGame [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--remote-config PATH] [--scene NAME]\n" +
+        "Usage: DrivingGame [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--remote-config PATH] [--scene NAME | --level ID]\n" +
         "  --headless         run without a window\n" +
         "  --frames N         stop after N frames\n" +
         "  --screenshot PATH  write the last frame as a PNG and quit (after --frames, 120 by default)\n" +
         "  --data-dir DIR     keep the player's data in DIR\n" +
         "  --remote-config PATH  read the remote configuration record from PATH\n" +
-        "  --scene NAME       development: load the registered scene NAME (such as TestDrive) instead of the boot scene";
+        "  --scene NAME       development: load the registered scene NAME (such as TestDrive) instead of the boot scene\n" +
+        "  --level ID         development: load the main scene and play the level with the id ID (such as 1)";
 
     public const int DefaultScreenshotFrames = 120;
 
@@ -24,6 +25,7 @@ public sealed class LaunchOptions
     public string? ScreenshotPath { get; private set; }
     public string? RemoteConfigPath { get; private set; }
     public string? Scene { get; private set; }
+    public int? Level { get; private set; }
     public bool ShowHelp { get; private set; }
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -77,6 +79,14 @@ public sealed class LaunchOptions
                     }
                     options.Scene = args[++i];
                     break;
+                case "--level":
+                    if (i + 1 >= args.Count || !int.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var level))
+                    {
+                        error = "--level needs a level id";
+                        return false;
+                    }
+                    options.Level = level;
+                    break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
                     break;
@@ -84,6 +94,11 @@ public sealed class LaunchOptions
                     error = $"Unknown argument '{args[i]}'";
                     return false;
             }
+        }
+        if (options.Scene is not null && options.Level is not null)
+        {
+            error = "--scene and --level each choose what to load; give one of them";
+            return false;
         }
         if (options.Headless && options.ScreenshotPath is not null)
         {

@@ -1,8 +1,11 @@
 using System.Globalization;
+using Core.LevelSystem;
 using Game.Content;
+using Game.Content.Boot;
 using GameEngine.Desktop;
 using Kits.Publisher;
 using LoadingSystem;
+using Nolvex.AssetSystem;
 
 namespace App;
 
@@ -29,6 +32,12 @@ public static class Program
         if (launch.Scene is { } scene && !SceneRegistry.Contains(scene))
         {
             Console.Error.WriteLine($"Unknown scene '{scene}'; scenes: {string.Join(", ", SceneRegistry.paths)}");
+            return 2;
+        }
+        if (launch.Level is { } level && !LevelDataStorage.Instance.IsLevelDataExist(level))
+        {
+            var ids = LevelDataStorage.Instance.LevelDatas.Where(data => data.IsAlive()).Select(data => data!.Id);
+            Console.Error.WriteLine($"Unknown level {level}; levels: {string.Join(", ", ids)}");
             return 2;
         }
         return launch.Headless ? RunHeadless(launch) : RunWindow(launch);
@@ -65,12 +74,18 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Registers the content, starts the publisher SDK and loads the boot scene, or the scene asked for.</summary>
+    /// <summary>Registers the content, starts the publisher SDK and loads the boot scene, the scene asked for, or the main scene with the level asked for.</summary>
     private static void StartGame(LaunchOptions launch)
     {
         TavrixSdk.remoteConfigPath = launch.RemoteConfigPath;
         GameContent.Register();
         TavrixApp.init();
+        if (launch.Level is { } level)
+        {
+            SceneManager.LoadScene(MainScene.Path);
+            LevelManager.Instance?.CreateTargetLevel(new LevelLink(level), null);
+            return;
+        }
         SceneManager.LoadScene(launch.Scene ?? GameContent.FirstScene);
     }
 }

@@ -23,5 +23,6 @@ public static class GameContent
         TestDriveScene.Register();
         DashboardTemplates.Register();
         Zones.ZoneTemplates.Register();
+        Levels.LevelContent.Register();
     }
 }

@@ -1,0 +1,37 @@
+using Game.Content.Zones;
+using Game.Scenario;
+
+namespace Game.Content.Levels;
+
+/// <summary>Level 2: drive up the road, take the right-hand bend and stop in the green circle beyond it.</summary>
+public static class CircleLevel
+{
+    public const string Path = "Levels/Level_002";
+
+    public static readonly Vector3 CircleCentre = new(34f, 0f, 40f);
+
+    /// <summary>The road's centre line, which runs on through the circle.</summary>
+    public static RoadPath Route => new RoadPath(new Vector3(0f, 0f, -8f), 0f).Straight(36f).Turn(12f, 90f).Straight(30f);
+
+    public static void Register() => SceneRegistry.Register(Path, _ => Build());
+
+    private static void Build()
+    {
+        var level = new LevelBuilder("Level_002");
+        var root = level.Root;
+        var road = Route;
+        RoadBuilder.Build(root, road);
+
+        var handler = level.AddTask<CircleAreaHandler>("Circle Task", CircleCentre, 90f, TaskType.ReachGreenArea, 30f);
+        handler.circleAreaTemplate = Resources.Load<CircleArea>(ZoneTemplates.CircleAreaPath);
+        handler.radius = 3f;
+        handler.arrowPoint = LevelBuilder.ArrowPoint(handler);
+
+        LevelProps.TreesAlong(root, road, 7f, 6f);
+        LevelProps.House(root, new Vector3(-10f, 0f, 14f), 90f, new Color(0.95f, 0.9f, 0.8f));
+        LevelProps.House(root, new Vector3(22f, 0f, 52f), 180f, new Color(0.8f, 0.88f, 0.95f));
+        LevelProps.House(root, new Vector3(34f, 0f, 52f), 180f, new Color(0.98f, 0.82f, 0.7f));
+        LevelProps.ParkedCar(root, new Vector3(46f, 0f, 45f), 80f, new Color(0.25f, 0.45f, 0.85f));
+        foreach (var z in new[] { 36f, 44f }) LevelProps.Cone(root, new Vector3(CircleCentre.X + 5f, 0f, z));
+    }
+}

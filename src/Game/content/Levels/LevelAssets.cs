@@ -1,0 +1,47 @@
+using Core.LevelSystem;
+using Game.Content.Boot;
+using Game.Vehicle;
+using Nolvex.AssetSystem;
+
+namespace Game.Content.Levels;
+
+/// <summary>The level assets and the level list, built in code so that they name the scenes the content registers.</summary>
+public static class LevelAssets
+{
+    public const string Folder = "Levels/Data";
+
+    /// <summary>The ids of the levels in the order they are played.</summary>
+    public static readonly int[] Ids = [1, 2, 3];
+
+    private static readonly (int Id, string Name, string Scene)[] Levels =
+    [
+        (1, "Parking", ParkingLevel.Path),
+        (2, "Circle", CircleLevel.Path),
+        (3, "FinishLine", FinishLineLevel.Path),
+    ];
+
+    public static void Register()
+    {
+        foreach (var (id, name, scene) in Levels) Resources.Register(Folder + "/" + name, () => Data(id, scene));
+        Resources.Register(LevelDataStorage.FileName, Storage);
+    }
+
+    private static LevelData Data(int id, string scene)
+    {
+        var data = DataAsset.CreateInstance<LevelData>();
+        data.Setup(id, scene);
+        data.vehicles = [VehicleType.Car];
+        return data;
+    }
+
+    private static LevelDataStorage Storage()
+    {
+        var storage = DataAsset.CreateInstance<LevelDataStorage>();
+        storage.loadingScene = new SceneLink { path = BootScene.Path };
+        storage.gameScene = new SceneLink { path = MainScene.Path };
+        // The list is private to the storage; its serialised form names each asset by its resource path.
+        var paths = string.Join(",", Levels.Select(level => "\"" + Folder + "/" + level.Name + "\""));
+        JsonUtility.FromJsonOverwrite("{\"_levelDatas\":[" + paths + "]}", storage);
+        return storage;
+    }
+}

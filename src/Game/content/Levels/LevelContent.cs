@@ -1,0 +1,13 @@
+namespace Game.Content.Levels;
+
+/// <summary>Registers the level scenes, their level assets and the level list.</summary>
+public static class LevelContent
+{
+    public static void Register()
+    {
+        ParkingLevel.Register();
+        CircleLevel.Register();
+        FinishLineLevel.Register();
+        LevelAssets.Register();
+    }
+}

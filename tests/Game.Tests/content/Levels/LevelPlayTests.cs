@@ -1,0 +1,104 @@
+using Core.LevelSystem;
+using Game.Content;
+using Game.Content.Boot;
+using Game.Content.Levels;
+using Game.Scenario;
+using Game.Vehicle;
+using Nolvex.AssetSystem;
+using R3;
+
+namespace Game.Tests.Content.Levels;
+
+public sealed class LevelPlayTests : GameTest
+{
+    [Theory]
+    [InlineData(1, "Park in the free space", 25f)]
+    [InlineData(2, "Drive into the green circle", 35f)]
+    [InlineData(3, "Drive to the garage", 45f)]
+    public void DrivingWithTheDashboardWheelToTheZoneWinsTheLevel(int id, string task, float maxSeconds)
+    {
+        var level = StartLevel(id);
+        var scenario = level.ScenarioController!;
+        Assert.Equal(task, scenario.GetTaskText(0));
+        var states = Record(scenario.State);
+        var car = scenario.CurrentVehicle.Value!;
+
+        var arrived = new DashboardDriver(host, car).Follow(RouteOf(id), () => scenario.State.Value != ScenarioState.StartHandler, maxSeconds);
+
+        Assert.True(arrived, $"the car stopped at {car.transform.position}");
+        Assert.True(host.RunUntil(() => level.IsFinished, 3f));
+        Assert.Equal([ScenarioState.StartHandler, ScenarioState.FinishHandler, ScenarioState.FinishScenario], states);
+        Assert.Equal(ScenarioHandlerState.Finished, scenario.ScenarioInfos[0].scenarioHandler!.State.Value);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void AForcedFailDuringTheParkingTaskLosesTheLevelAndNothingStartsAgain()
+    {
+        var level = StartLevel(1);
+        var scenario = level.ScenarioController!;
+        var handler = scenario.ScenarioInfos[0].scenarioHandler!;
+        var states = Record(scenario.State);
+        var handlerStates = Record(handler.State);
+        var car = scenario.CurrentVehicle.Value!;
+        var wheel = new DashboardDriver(host, car).WheelTop();
+
+        scenario.ForceFail();
+        host.RunFrames(2);
+        // Holding where the wheel was must not drive the car into the bay any more.
+        host.TouchDown(0, wheel);
+        host.RunSeconds(8f);
+        host.TouchUp(0);
+        host.RunSeconds(1f);
+
+        Assert.Equal([ScenarioState.StartHandler, ScenarioState.Fail], states);
+        Assert.Equal([ScenarioHandlerState.Started], handlerStates);
+        Assert.True(level.IsFinished);
+        Assert.Null(car.DashboardController!.CurrentDashboard.Value);
+        Assert.True(car.transform.position.Z < 5f, $"the car drove to {car.transform.position}");
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void TheMainSceneListsTheThreeLevelsForTheStartAndTheCycle()
+    {
+        GameContent.Register();
+        SceneManager.LoadScene(MainScene.Path);
+        var manager = LevelManager.Instance!;
+
+        Assert.Equal([1, 2, 3], manager.StartLevels.Select(link => link!.id));
+        Assert.Equal([1, 2, 3], manager.CycleLevels.Select(link => link!.id));
+        Assert.Equal(ParkingLevel.Path, manager.GetLevelData()!.ScenePath);
+        Assert.Equal([ParkingLevel.Path, CircleLevel.Path, FinishLineLevel.Path], LevelDataStorage.Instance.LevelDatas.Select(data => data!.ScenePath));
+        Assert.Empty(log.Errors);
+    }
+
+    /// <summary>Loads the main scene, creates the level through the level manager and waits until its first task runs.</summary>
+    private Level StartLevel(int id)
+    {
+        GameContent.Register();
+        SceneManager.LoadScene(MainScene.Path);
+        Level? level = null;
+        LevelManager.Instance!.CreateTargetLevel(new LevelLink(id), created => level = created);
+        Assert.True(host.RunUntil(() => level is not null, 2f));
+        Assert.Equal(id, level!.Id);
+        var scenario = level.ScenarioController!;
+        Assert.True(host.RunUntil(() => scenario.State.Value == ScenarioState.StartHandler
+            && scenario.CurrentVehicle.Value?.DashboardController?.CurrentDashboard.Value?.IsShown.CurrentValue == true, 5f));
+        return level;
+    }
+
+    private static List<T> Record<T>(Observable<T> values)
+    {
+        var seen = new List<T>();
+        values.Subscribe(seen.Add);
+        return seen;
+    }
+
+    private static IReadOnlyList<Vector3> RouteOf(int id) => id switch
+    {
+        1 => ParkingLevel.Route.Points,
+        2 => CircleLevel.Route.Points,
+        _ => FinishLineLevel.Route.Points,
+    };
+}
