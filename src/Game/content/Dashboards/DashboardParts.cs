@@ -11,7 +11,7 @@ internal static class DashboardParts
     /// <summary>Where the cab camera sits in the template; the controls are turned toward it.</summary>
     public static readonly Vector3 EyePosition = new(0f, 1f, -0.3f);
 
-    private const float CameraPitch = 12f;
+    private const float CameraPitch = 2f;
     private const float SlideSeconds = 0.3f;
     private static readonly Vector3 HiddenOffset = new(0f, -0.9f, 0f);
 
@@ -57,7 +57,7 @@ internal static class DashboardParts
         camera.clearFlags = CameraClearFlags.Depth;
         camera.cullingMask = DashboardLayer.Mask;
         camera.depth = 10f;
-        camera.fieldOfView = 60f;
+        camera.fieldOfView = 72f;
         camera.nearClipPlane = 0.05f;
         camera.farClipPlane = 10f;
         transform.gameObject.AddComponent<PhysicsRaycaster>().eventMask = DashboardLayer.Mask;

@@ -7,7 +7,7 @@ public sealed class DashboardDriver
 {
     private const float Lookahead = 6f;
     private const int FramesPerCorrection = 3;
-    private const float WheelPerDegree = 2f;
+    private const float WheelPerDegree = 3f;
     private const float MaxWheel = 80f;
     private const float WheelStep = 20f;
 
@@ -21,11 +21,7 @@ public sealed class DashboardDriver
     }
 
     /// <summary>Where the top of the wheel is on screen, for a press that holds the wheel straight.</summary>
-    public Vector2 WheelTop()
-    {
-        var (centre, radius) = Wheel();
-        return centre + new Vector2(0f, radius);
-    }
+    public Vector2 WheelTop() => RimPoint(0f);
 
     /// <summary>Follows the route with the wheel held until the arrival is seen or the time runs out, then lets go; whether it arrived.</summary>
     public bool Follow(IReadOnlyList<Vector3> route, Func<bool> arrived, float maxSeconds)
@@ -42,9 +38,7 @@ public sealed class DashboardDriver
             var wanted = Mathf.Clamp(SignedAngleTo(route[index]) * WheelPerDegree, -MaxWheel, MaxWheel);
             // Small steps, so that the wheel follows the finger round rather than jumping.
             wheelAngle = Mathf.MoveTowards(wheelAngle, wanted, WheelStep);
-            var (centre, radius) = Wheel();
-            var turn = wheelAngle * Mathf.Deg2Rad;
-            _host.TouchMove(0, centre + radius * new Vector2(MathF.Sin(turn), MathF.Cos(turn)));
+            _host.TouchMove(0, RimPoint(wheelAngle * Mathf.Deg2Rad));
             _host.RunFrames(FramesPerCorrection);
         }
         _host.TouchUp(0);
@@ -71,14 +65,14 @@ public sealed class DashboardDriver
         return MathF.Atan2(Vector2.Dot(to, right), Vector2.Dot(to, forward)) * Mathf.Rad2Deg;
     }
 
-    private (Vector2 Centre, float Radius) Wheel()
+    /// <summary>Where a finger on the wheel's rim is on screen at the angle, clockwise as the driver sees it.</summary>
+    private Vector2 RimPoint(float angle)
     {
         var dashboard = (DriveVehicleDashboard)_car.DashboardController!.CurrentDashboard.Value!;
         var mount = dashboard.DriverSteering!.steeringRoot!;
         var eye = dashboard.GetComponentInChildren<Camera>()!;
-        var centre = eye.WorldToScreenPoint(mount.position);
-        var top = eye.WorldToScreenPoint(mount.position + mount.up * 0.4f);
-        return (new Vector2(centre.X, centre.Y), Vector2.Distance(new Vector2(top.X, top.Y), new Vector2(centre.X, centre.Y)));
+        var point = eye.WorldToScreenPoint(mount.position + 0.4f * (MathF.Cos(angle) * mount.up - MathF.Sin(angle) * mount.right));
+        return new Vector2(point.X, point.Y);
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

@@ -57,18 +57,17 @@ public abstract class DashboardTest : GameTest
         host.RunFrames(1);
     }
 
-    /// <summary>Presses the wheel at twelve o'clock and moves the finger around its centre on screen to the angle (clockwise positive), in 10-degree steps.</summary>
+    /// <summary>Presses the wheel at twelve o'clock and moves the finger along its rim to the angle (clockwise as the driver sees it), in 10-degree steps.</summary>
     protected void TurnWheel(DashboardSteering steering, float degrees, int finger = 0)
     {
-        var centre = ScreenOf(steering);
-        var top = ScreenOf(steering, steering.steeringRoot!.position + steering.steeringRoot.up * 0.4f);
-        var radius = Vector2.Distance(top, centre);
-        Press(top, finger);
+        var root = steering.steeringRoot!;
+        Vector2 RimPoint(float angle) =>
+            ScreenOf(steering, root.position + 0.4f * (MathF.Cos(angle) * root.up + MathF.Sin(angle) * -root.right));
+        Press(RimPoint(0f), finger);
         var steps = (int)MathF.Ceiling(MathF.Abs(degrees) / 10f);
         for (var i = 1; i <= steps; i++)
         {
-            var angle = degrees * i / steps * Mathf.Deg2Rad;
-            host.TouchMove(finger, centre + radius * new Vector2(MathF.Sin(angle), MathF.Cos(angle)));
+            host.TouchMove(finger, RimPoint(degrees * i / steps * Mathf.Deg2Rad));
             host.RunFrames(1);
         }
         host.RunFrames(1);
