@@ -170,12 +170,14 @@ public sealed class MissionData
     private void StepBackOnePack()
     {
         var cycle = _mainCycleInfo;
-        cycle.packNumber--;
-        cycle.completedMissionPackCount = Math.Max(0, cycle.completedMissionPackCount - 1);
-        cycle.completedOtherPackMissions = Math.Max(0, cycle.completedOtherPackMissions - cycle.missionInfos.Count);
-        cycle.missionInfos.Clear();
         var manager = MissionManager.InstanceIfExist;
         var packs = manager.IsAlive() ? manager!.MissionPacks : [];
+        cycle.packNumber--;
+        cycle.completedMissionPackCount = Math.Max(0, cycle.completedMissionPackCount - 1);
+        // The pack returned to was counted in full when it was left, whatever the size of the pack left now.
+        var returnedMissions = cycle.packNumber >= 0 && cycle.packNumber < packs.Count ? packs[cycle.packNumber].missions.Count : cycle.missionInfos.Count;
+        cycle.completedOtherPackMissions = Math.Max(0, cycle.completedOtherPackMissions - returnedMissions);
+        cycle.missionInfos.Clear();
         if (cycle.packNumber < 0)
         {
             cycle.packNumber = 0;
