@@ -1,25 +1,17 @@
 using System.Globalization;
-using System.Text;
 using Core.LevelSystem;
 using Game;
 using Game.Foundation;
 using Game.MapSystem;
 using Kits.Publisher;
-using Newtonsoft.Json;
 using Nolvex.AssetSystem;
 using Nolvex.Extensions;
 
 namespace Core.MissionSystem;
 
 /// <summary>Holds the mission packs, the current pack, its available missions and the selected one; the progress itself is <see cref="MissionData"/>.</summary>
-public sealed class MissionManager : SceneSingleton<MissionManager>
+public sealed partial class MissionManager : SceneSingleton<MissionManager>
 {
-    private static readonly JsonSerializerSettings RecordSettings = new()
-    {
-        NullValueHandling = NullValueHandling.Ignore,
-        DefaultValueHandling = DefaultValueHandling.Ignore,
-    };
-
     [SerializeField] private List<MissionPreviewInfo> missionPreviewInfos = new();
     [SerializeField] private List<MissionPack> missionPacks = new();
     [SerializeField] private bool usePremiumMission;
@@ -47,17 +39,8 @@ public sealed class MissionManager : SceneSingleton<MissionManager>
 
     public bool IsFakeSkip => fakeSkipPremiumMission;
 
-    public string SerializationJson
-    {
-        get => serializationJson;
-        set => serializationJson = value;
-    }
-
-    public string OldSerializationJson
-    {
-        get => oldSerializationJson;
-        set => oldSerializationJson = value;
-    }
+    /// <summary>The remote record last written by <see cref="Serialize"/>.</summary>
+    public string SerializationJson => serializationJson;
 
     protected override void Awake()
     {
@@ -219,167 +202,6 @@ public sealed class MissionManager : SceneSingleton<MissionManager>
         missionPacks.AddRange(imported);
     }
 
-    /// <summary>Replaces the packs and the premium settings from the remote record; a record without packs keeps the packs.</summary>
-    public void Deserialize(string? json)
-    {
-        if (string.IsNullOrWhiteSpace(json)) return;
-        MissionManagerSerializationData? data;
-        try
-        {
-            data = JsonConvert.DeserializeObject<MissionManagerSerializationData>(json, RecordSettings);
-        }
-        catch (JsonException e)
-        {
-            Debug.LogError("The remote mission packs could not be read; the authored packs are kept. " + e.Message, this);
-            return;
-        }
-        if (data is null) return;
-        var packs = ReadPacks(data.missionPackInfos);
-        if (packs.Count == 0) Debug.LogError("The remote mission record holds no mission packs; the authored packs are kept", this);
-        else ImportMissionPacks(packs);
-        usePremiumMission = data.usePremiumMission;
-        skippedMissions = data.skip;
-        randomSeed = data.seed;
-        regenerateRange = data.regenerate;
-        showPremiumPopupInterval = data.interval;
-        fakeSkipPremiumMission = data.isFake;
-        showClosePopupButtonDelay = data.skipButtonDelay;
-    }
-
-    public void Deserialize() => Deserialize(serializationJson);
-
-    /// <summary>Writes the current packs and settings as the remote record into <see cref="SerializationJson"/>.</summary>
-    public void Serialize(bool serializeDescription)
-    {
-        var data = new MissionManagerSerializationData
-        {
-            missionPackInfos = missionPacks.Select(pack => (MissionPackSerializeData?)new MissionPackSerializeData
-            {
-                desc = serializeDescription ? pack.description : null,
-                cyclical = pack.cyclical,
-                missions = pack.missions.Select(mission => (MainMissionSerializeData?)new MainMissionSerializeData
-                {
-                    point = mission.mapPointType,
-                    levels = mission.missionInfos.Select(info => info.levelLink.id).ToList(),
-                    required = mission.completedMissionsToUnlock,
-                }).ToList(),
-            }).ToList(),
-            usePremiumMission = usePremiumMission,
-            skip = skippedMissions,
-            seed = randomSeed,
-            regenerate = regenerateRange,
-            interval = showPremiumPopupInterval,
-            isFake = fakeSkipPremiumMission,
-            skipButtonDelay = showClosePopupButtonDelay,
-        };
-        serializationJson = JsonConvert.SerializeObject(data, RecordSettings);
-    }
-
-    /// <summary>Replaces the packs from a record of the older layout; a blank text or one without packs changes nothing.</summary>
-    public void DeserializeOldData(string? json)
-    {
-        if (string.IsNullOrWhiteSpace(json)) return;
-        MissionManagerOldData? data;
-        try
-        {
-            data = JsonUtility.FromJson<MissionManagerOldData>(json);
-        }
-        catch (ArgumentException e)
-        {
-            Debug.LogError("The old mission record could not be read; the packs are kept. " + e.Message, this);
-            return;
-        }
-        if (data?.missionPackInfos is not { } records) return;
-        var packs = new List<MissionPack>();
-        foreach (var record in records)
-        {
-            if (record is null) continue;
-            var pack = new MissionPack { description = record.description, cyclical = record.cyclical };
-            foreach (var mission in record.missions ?? [])
-            {
-                if (mission is null) continue;
-                var levels = mission.missionData?.missionLevelsData ?? [];
-                pack.missions.Add(new MainMission(levels.Select(id => new MissionInfo(new LevelLink(id))).ToList())
-                {
-                    mapPointType = mission.missionData?.mapPointType ?? MapPointType.None,
-                    completedMissionsToUnlock = mission.completedMissionsToUnlock,
-                });
-            }
-            packs.Add(pack);
-        }
-        ImportMissionPacks(packs);
-    }
-
-    public void DeserializeOldData() => DeserializeOldData(oldSerializationJson);
-
-    /// <summary>Warns about every level id that appears more than once across the packs.</summary>
-    public void FindDuplicates()
-    {
-        var first = new Dictionary<int, LevelInfo>();
-        for (var p = 0; p < missionPacks.Count; p++)
-        {
-            var missions = missionPacks[p].missions;
-            for (var m = 0; m < missions.Count; m++)
-            {
-                for (var l = 0; l < missions[m].LevelCount; l++)
-                {
-                    var id = missions[m].missionInfos[l].levelLink.id;
-                    var info = new LevelInfo(id, p, m, l);
-                    if (first.TryAdd(id, info)) continue;
-                    Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "[Duplicate] Level with id '{0}' already exists!\n- First: {1}\n- Duplicated: {2}",
-                        id, first[id], info), LevelDataStorage.Instance.GetLevelData(id));
-                }
-            }
-        }
-        Debug.LogWarning(string.Format(CultureInfo.InvariantCulture, "TOTAL COUNT: {0}", first.Count), this);
-    }
-
-    /// <summary>Where the level at a global level index lies: pack, mission and level, 0-based; empty past the last level.</summary>
-    public string GetMissionInfo(int levelIndex)
-    {
-        if (levelIndex < 0) return "";
-        for (var p = 0; p < missionPacks.Count; p++)
-        {
-            var missions = missionPacks[p].missions;
-            for (var m = 0; m < missions.Count; m++)
-            {
-                if (levelIndex < missions[m].LevelCount)
-                    return string.Format(CultureInfo.InvariantCulture, "Mission pack: <b>{0}</b> Mission: <b>{1}</b> Level: <b>{2}</b>", p, m, levelIndex);
-                levelIndex -= missions[m].LevelCount;
-            }
-        }
-        return "";
-    }
-
-    /// <summary>Warns at which level index each offered vehicle type is first met.</summary>
-    public void ShowDebugVehicleUnlock()
-    {
-        var levels = GetTotalLevelData();
-        var locked = VehicleOfferController.Instance.offeredVehicles.ToList();
-        var missionStarts = new HashSet<int>();
-        var total = 0;
-        foreach (var mission in missionPacks.SelectMany(pack => pack.missions)) missionStarts.Add(total += mission.LevelCount);
-        var lines = new List<string>();
-        var previous = 0;
-        for (var i = 0; i < levels.Count && locked.Count > 0; i++)
-        {
-            foreach (var type in levels[i].vehicles)
-            {
-                if (!locked.Remove(type)) continue;
-                if (i > 0)
-                {
-                    var line = new StringBuilder();
-                    line.Append(CultureInfo.InvariantCulture, $"<b>{type}</b> Level Index: <b>{i}</b> Interval: <b>{i - previous}</b> ");
-                    line.Append(GetMissionInfo(i));
-                    if (missionStarts.Contains(i)) line.Append("<color=red> IS LAST LEVEL IN MISSION </color>");
-                    lines.Add(line.ToString());
-                }
-                previous = i;
-            }
-        }
-        Debug.LogWarning(string.Join("\n", lines), this);
-    }
-
     private bool CheckMissionPackAtStart(int packNumber)
     {
         var forced = packNumber < 0 || packNumber >= missionPacks.Count;
@@ -498,23 +320,4 @@ public sealed class MissionManager : SceneSingleton<MissionManager>
 
     private int IndexInCurrentPack(MainMission? mission) =>
         mission is null || _currentMainMissionPack is null ? -1 : _currentMainMissionPack.missions.IndexOf(mission);
-
-    private static List<MissionPack> ReadPacks(List<MissionPackSerializeData?>? records)
-    {
-        var packs = new List<MissionPack>();
-        foreach (var record in records ?? [])
-        {
-            if (record is null) continue;
-            var pack = new MissionPack { description = record.desc, cyclical = record.cyclical };
-            foreach (var mission in record.missions ?? [])
-            {
-                if (mission is null) continue;
-                var infos = (mission.levels ?? []).Select(id => new MissionInfo(new LevelLink(id))).ToList();
-                pack.missions.Add(new MainMission(infos) { mapPointType = mission.point, completedMissionsToUnlock = mission.required });
-            }
-            if (pack.missions.Count > 0) packs.Add(pack);
-            else Debug.LogError("A remote mission pack without missions is left out");
-        }
-        return packs;
-    }
 }

@@ -1,4 +1,5 @@
 using Core.MissionSystem;
+using Game.Content.Missions;
 using Kits.Publisher;
 using Nolvex.SaveSystem;
 using static Game.Tests.Flow.Missions.MissionFixture;
@@ -38,6 +39,24 @@ public class MissionManagerTests : GameTest
         Assert.Equal(7, manager.GetTotalCompletedMissionCount());
         Assert.Equal(7, manager.GetGlobalMissionIndex(manager.CurrentMission));
         Assert.Empty(manager.GetCompletedMissions());
+    }
+
+    [Fact]
+    public void TheAuthoredPacksPlayFirstStepsOnceThenCycle()
+    {
+        var manager = CreateManager(MissionPacks.Authored().ToArray());
+        var played = new List<int?>();
+
+        for (var i = 0; i < 9; i++)
+        {
+            played.Add(CurrentLevelId(manager));
+            manager.CompleteLevel(1f);
+            if (manager.GetCurrentLevelLink() is null) manager.SelectAvailableMission();
+        }
+
+        Assert.Equal("First steps", manager.MissionPacks[0].description);
+        Assert.Equal([1, 2, 3, 1, 2, 3, 1, 2, 3], played);
+        Assert.Equal((1, true), (MissionData.Instance.MainMissionPackNumber, MissionData.Instance.EnabledCycle));
     }
 
     [Fact]
