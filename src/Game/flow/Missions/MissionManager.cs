@@ -215,6 +215,7 @@ public sealed partial class MissionManager : SceneSingleton<MissionManager>
             _currentMainMissionPack = next;
             MissionData.Instance.CompleteMissionPack(missionPacks.IndexOf(next), next.missions);
         }
+        // Counting creates the progress entry of every mission that has none yet.
         GetCompletedMissionCount();
         return forced;
     }
