@@ -1,3 +1,5 @@
+using Core.MissionSystem;
+
 namespace Core;
 
 public sealed partial class GameSettings
@@ -9,6 +11,13 @@ public sealed partial class GameSettings
         public bool useLayoutInfos;
         public MissionWinLayoutType layoutType = MissionWinLayoutType.Default;
         public float continueButtonDelay = 1.5f;
+
+        /// <summary>The layout for the mission manager's selected mission.</summary>
+        public MissionWinLayoutType GetLayoutType()
+        {
+            var manager = MissionManager.InstanceIfExist;
+            return GetLayoutType(manager.IsAlive() ? manager!.GetGlobalMissionIndex(manager.CurrentMission) : 0);
+        }
 
         /// <summary>The last listed layout whose mission number the mission has reached, else the default layout.</summary>
         /// <param name="globalMissionIndex">The selected mission's global index, 0-based.</param>

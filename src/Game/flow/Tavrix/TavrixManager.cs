@@ -1,5 +1,6 @@
 using System.Globalization;
 using Core;
+using Core.MissionSystem;
 using Game.Foundation;
 using Kits.Publisher;
 using R3;
@@ -90,6 +91,14 @@ public sealed class TavrixManager : SceneSingleton<TavrixManager>
 
     public void TryTrackLevelTutorialStep(string stepName) =>
         TryTrackTutorialStep(string.Format(CultureInfo.InvariantCulture, "level{0}", _levelNumberForTutorialSteps), stepName);
+
+    /// <summary>A map step, named after the number of missions finished so far.</summary>
+    public void TryTrackMapTutorialStep(string stepName)
+    {
+        var manager = MissionManager.InstanceIfExist;
+        var completed = manager.IsAlive() ? manager!.GetTotalCompletedMissionCount() : 0;
+        TryTrackTutorialStep(string.Format(CultureInfo.InvariantCulture, "map{0}", completed), stepName);
+    }
 
     /// <summary>The localised text with its values filled in and "&lt;N&gt;" and "&lt;n&gt;" turned into line breaks.</summary>
     public static string GetLocalization(string key, object? val1 = null, object? val2 = null, object? val3 = null, object? val4 = null,

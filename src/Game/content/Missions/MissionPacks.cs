@@ -1,0 +1,20 @@
+using Core.MissionSystem;
+using Game.MapSystem;
+using Nolvex.AssetSystem;
+
+namespace Game.Content.Missions;
+
+/// <summary>The authored mission packs that the main scene hands to the mission manager.</summary>
+public static class MissionPacks
+{
+    private static readonly int[] FirstLevels = [1, 2, 3];
+
+    public static List<MissionPack> Authored() =>
+    [
+        new MissionPack([Mission(MapPointType.Main_Port, FirstLevels)]) { description = "First steps", cyclical = false },
+        new MissionPack([Mission(MapPointType.Main_Outskirts, FirstLevels)]) { description = "Cycle" },
+    ];
+
+    private static MainMission Mission(MapPointType point, int[] levelIds) =>
+        new(levelIds.Select(id => new MissionInfo(new LevelLink(id))).ToList()) { mapPointType = point };
+}

@@ -1,0 +1,34 @@
+using Core.MissionSystem;
+using Nolvex.AssetSystem;
+
+namespace Game.Tests.Flow.Missions;
+
+/// <summary>Mission packs written as level ids, and a mission manager created over them as the main scene would.</summary>
+public static class MissionFixture
+{
+    public static MissionPack Pack(bool cyclical, params int[][] missions) =>
+        new(missions.Select(levels => Mission(0, levels)).ToList()) { cyclical = cyclical };
+
+    public static MainMission Mission(int required, params int[] levels) =>
+        new(levels.Select(id => new MissionInfo(new LevelLink(id))).ToList()) { completedMissionsToUnlock = required };
+
+    public static MissionManager CreateManager(params MissionPack[] packs)
+    {
+        if (!SceneManager.GetSceneByName("Main").IsValid()) SceneManager.CreateScene("Main");
+        var go = new GameObject("MissionManager");
+        go.SetActive(false);
+        var manager = go.AddComponent<MissionManager>();
+        manager.ImportMissionPacks(packs);
+        go.SetActive(true);
+        return manager;
+    }
+
+    /// <summary>Wins every level left in the selected mission, then moves on as the map does.</summary>
+    public static void PlaySelectedMission(MissionManager manager)
+    {
+        while (manager.GetCurrentLevelLink() is not null) manager.CompleteLevel(1f);
+        manager.SelectAvailableMission();
+    }
+
+    public static int? CurrentLevelId(MissionManager manager) => manager.GetCurrentLevelLink()?.id;
+}
