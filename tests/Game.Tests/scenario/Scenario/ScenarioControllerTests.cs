@@ -110,12 +110,13 @@ public sealed class ScenarioControllerTests : GameTest
             return item;
         }
         var (onlyFirst, shared, onlySecond) = (Item("OnlyFirst", false), Item("Shared", false), Item("OnlySecond", false));
-        var (shown, hidden) = (Item("Shown", false), Item("Hidden", true));
+        var (shown, hidden, gone) = (Item("Shown", false), Item("Hidden", true), Item("Gone", false));
+        EngineObject.DestroyImmediate(gone);
         var first = rig.Step(ScenarioRig.Vehicle("Car"), info =>
         {
-            info.activeSceneObjects.AddRange([onlyFirst, shared]);
-            info.activeOnFinish.Add(shown);
-            info.disableOnFinish.Add(hidden);
+            info.activeSceneObjects.AddRange([onlyFirst, gone, shared]);
+            info.activeOnFinish.AddRange([gone, shown]);
+            info.disableOnFinish.AddRange([hidden, gone]);
         });
         var second = rig.Step(ScenarioRig.Vehicle("Truck"), info => info.activeSceneObjects.AddRange([shared, onlySecond]));
         bool[] Active() => [onlyFirst.activeSelf, shared.activeSelf, onlySecond.activeSelf, shown.activeSelf, hidden.activeSelf];
@@ -130,6 +131,7 @@ public sealed class ScenarioControllerTests : GameTest
         Assert.Equal([true, true, false, true, false], Active());
         rig.RunUntilStarted(host, second);
         Assert.Equal([false, true, true, true, false], Active());
+        Assert.Empty(log.Errors);
     }
 
     [Fact]
