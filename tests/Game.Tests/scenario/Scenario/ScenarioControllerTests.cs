@@ -201,15 +201,19 @@ public sealed class ScenarioControllerTests : GameTest
         Assert.Equal([false, true, true, false], new[] { null, car, trailer, other }.Select(rig.scenario.IsCurrentVehicle));
     }
 
-    [Fact]
-    public void OnlyTheFirstFailOfARunningScenarioCounts()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnlyTheFirstFailOfARunningScenarioCounts(bool handlerFails)
     {
         var rig = new ScenarioRig();
         var handler = rig.Step(ScenarioRig.Vehicle("Car"));
         rig.Start();
         rig.RunUntilStarted(host, handler);
 
-        rig.scenario.ForceFail();
+        if (handlerFails) handler.State.Value = ScenarioHandlerState.Failed;
+        else rig.scenario.ForceFail();
+        host.RunFrames(1);
         rig.scenario.ForceFail();
         host.RunFrames(3);
 

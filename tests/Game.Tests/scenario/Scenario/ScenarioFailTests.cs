@@ -9,6 +9,7 @@ public sealed class ScenarioFailTests : GameTest
     public enum Moment
     {
         CameraMove,
+        StartMiniScenario,
         TaskFinished,
         HandlerClosing,
         FinishMiniScenario,
@@ -17,6 +18,7 @@ public sealed class ScenarioFailTests : GameTest
 
     [Theory]
     [InlineData(Moment.CameraMove, new[] { 0, 0, 0, 0, 0 })]
+    [InlineData(Moment.StartMiniScenario, new[] { 1, 0, 0, 0, 0 })]
     [InlineData(Moment.TaskFinished, new[] { 1, 0, 0, 0, 0 })]
     [InlineData(Moment.HandlerClosing, new[] { 1, 0, 0, 0, 0 })]
     [InlineData(Moment.FinishMiniScenario, new[] { 1, 1, 0, 0, 0 })]
@@ -40,7 +42,7 @@ public sealed class ScenarioFailTests : GameTest
         Assert.Single(first.calls, call => call.StartsWith("Finish"));
         if (moment == Moment.ScenarioFinishMiniScenario) Assert.Equal(["Initialize Truck", "Start", "Finish True"], second.calls);
         else Assert.Empty(second.calls);
-        if (moment == Moment.CameraMove) Assert.DoesNotContain("Start", first.calls);
+        Assert.Equal(moment > Moment.StartMiniScenario, first.calls.Contains("Start"));
     }
 
     [Theory]
@@ -99,6 +101,11 @@ public sealed class ScenarioFailTests : GameTest
         if (moment == Moment.CameraMove)
         {
             host.RunFrames(5);
+            return;
+        }
+        if (moment == Moment.StartMiniScenario)
+        {
+            Assert.True(host.RunUntil(() => minis[0].action.activations > 0, 2f));
             return;
         }
         rig.RunUntilStarted(host, first);
