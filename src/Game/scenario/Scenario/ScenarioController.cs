@@ -145,6 +145,7 @@ public class ScenarioController : Behaviour
         MoveCamera(step, vehicle, isStartHandler, out var duration);
         Observables.Timer(duration + StartHandlerDelay).Subscribe(_ =>
         {
+            if (!IsWaitingToStart(handler)) return;
             if (step.startController.IsAlive()) step.startController!.Activate(() => BeginTask(handler, vehicle, callback));
             else BeginTask(handler, vehicle, callback);
         }).AddTo(this);
@@ -153,9 +154,14 @@ public class ScenarioController : Behaviour
     private static bool IsFinished(ScenarioInfo info) =>
         info.scenarioHandler is { } handler && handler.State.Value == ScenarioHandlerState.Finished;
 
+    /// <summary>A step starts only while the scenario runs and its handler is still the current one and not yet done.</summary>
+    private bool IsWaitingToStart(BaseScenarioHandler handler) =>
+        State.Value != ScenarioState.Fail && handler.IsAlive() && handler == _currentHandler
+        && handler.State.Value != ScenarioHandlerState.Finished;
+
     private void BeginTask(BaseScenarioHandler handler, VehicleInfo vehicle, Action? callback)
     {
-        if (State.Value == ScenarioState.Fail || !handler.IsAlive()) return;
+        if (!IsWaitingToStart(handler)) return;
         handler.StartHandler();
         if (vehicle.IsAlive() && vehicle.dashboardController.IsAlive()) vehicle.dashboardController!.ShowDashboard(callback);
         else callback?.Invoke();
