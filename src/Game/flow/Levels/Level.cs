@@ -1,10 +1,12 @@
 using Core;
+using Core.MissionSystem;
 using Feedbacks;
 using Game.Foundation;
 using Game.Scenario;
 using Game.Scenario.LevelTimer;
 using Game.Vehicle;
 using Managers;
+using Nolvex.SaveSystem;
 using R3;
 using ScreenSystem;
 
@@ -184,11 +186,58 @@ public class Level : Behaviour
     private void CompleteLevel()
     {
         if (_levelTimerHandler.IsAlive() && GameSettings.Instance.CurrentTimerData.useTimer) StopTimer();
+        if (!GameSettings.Instance.UseMissions)
+        {
+            CustomPrefs.Save();
+            HideScreens(() => GameManager.InstanceIfExist?.CreateNextLevel());
+            return;
+        }
+        var missions = MissionManager.InstanceIfExist;
+        var missionType = missions?.CurrentMission?.Type ?? MissionType.Main;
+        MissionVariantController.Instance.SaveLevelTiming(Time.time - _startLevelTime);
+        Statistics.Instance.LevelIndex.Value++;
+        TavrixManager.Instance?.SaveTutorialStep(3);
+        var missionFinished = false;
+        if (missions is not null)
+        {
+            missions.CompleteLevel(1f);
+            var index = missions.TryGetMissionIndex(missions.CurrentMission, out var found) ? found : 0;
+            missionFinished = missions.CheckMissionCompleted(index);
+        }
+        // A finished level is on disk before anything else can go wrong.
+        CustomPrefs.Save();
+        ShowWinScreen(missionType, missionFinished);
+    }
+
+    private void ShowWinScreen(MissionType missionType, bool missionFinished)
+    {
+        GameFeedbacks.Instance.PlayWinLevelFeedback();
+        var game = GameManager.InstanceIfExist;
+        if (missionFinished && GameSettings.Instance.ShowMissionCompleteScreen)
+        {
+            game?.TryCreateNextMissionLevel(null);
+            return;
+        }
+        TavrixManager.Instance?.TryTrackLevelTutorialStep("win_screen_show");
+        var type = missionType == MissionType.Premium ? ScreenType.PremiumLevelWin : ScreenType.WinMission;
+        // Until the result screens exist the game goes straight on to the next level.
+        if (ScreenManager.InstanceIfExist?.Show(type, false, null) is null) game?.TryCreateNextMissionLevel(null);
     }
 
     private void FailLevel()
     {
         if (_levelTimerHandler.IsAlive()) StopTimer();
+        CustomPrefs.Save();
+        GameFeedbacks.Instance.PlayLoseLevelFeedback();
+        var game = GameManager.InstanceIfExist;
+        if (!GameSettings.Instance.UseMissions)
+        {
+            HideScreens(() => game?.CreateCurrentLevel());
+            return;
+        }
+        var type = MissionManager.InstanceIfExist?.CurrentMission?.Type == MissionType.Premium ? ScreenType.PremiumLevelLose : ScreenType.LoseMission;
+        // Until the lose screens exist the level is tried again at once.
+        if (ScreenManager.InstanceIfExist?.Show(type, false, null) is null) game?.CreateCurrentMissionLevel();
     }
 
     private void StopTimer()

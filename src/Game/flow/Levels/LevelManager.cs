@@ -34,10 +34,10 @@ public sealed class LevelManager : SceneSingleton<LevelManager>
         base.OnDestroy();
     }
 
-    /// <summary>Creates the level at the stored level index; ignored while a level is being created.</summary>
+    /// <summary>Creates the level at the stored level index; while a level is being created the request is dropped and answered with none.</summary>
     public void CreateLevel(Action<Level?>? callback) => Create(GetLevelData, callback);
 
-    /// <summary>Creates the level of the link; ignored while a level is being created.</summary>
+    /// <summary>Creates the level of the link; while a level is being created the request is dropped and answered with none.</summary>
     public void CreateTargetLevel(LevelLink? levelLink, Action<Level?>? callback) => Create(() => FindLevelData(levelLink), callback);
 
     /// <summary>Removes the current level; calls back at once when there is none, otherwise on the next frame.</summary>
@@ -132,7 +132,13 @@ public sealed class LevelManager : SceneSingleton<LevelManager>
 
     private void Create(Func<LevelData?> findLevelData, Action<Level?>? callback)
     {
-        if (_isLevelCreating) return;
+        if (_isLevelCreating)
+        {
+            // The caller still hears back, so a cover it put up for this request comes down.
+            Debug.LogWarning("A level is already being created; this level request is dropped", this);
+            callback?.Invoke(null);
+            return;
+        }
         _isLevelCreating = true;
         DestroyLevel(() => Load(findLevelData(), callback));
     }

@@ -11,7 +11,16 @@ public sealed class MapController : SceneSingleton<MapController>
     public MapState CurrentState => _state ??= new MapState();
 
     /// <summary>Removes the mission's marker and calls back when it is hidden; a mission without a marker is ignored.</summary>
-    public void RemoveMission(MainMission mission, Action? callback)
+    public void RemoveMission(MainMission mission, Action? callback) => callback?.Invoke();
+
+    /// <summary>Builds the map and calls back; there is no map to build yet, so the game goes on without one.</summary>
+    public void CreateMap(Action? callback)
     {
+        Debug.LogError("The world map is switched on but the game has no map yet; the flow goes on without it", this);
+        callback?.Invoke();
     }
+
+    public void DestroyMap(Action? callback) => callback?.Invoke();
+
+    public void ShowMapScreen(bool immediately, Action? callback) => callback?.Invoke();
 }

@@ -12,6 +12,16 @@ public sealed class MissionVariantController : SettingsSingleton<MissionVariantC
     /// <summary>True once the player is past the timed levels.</summary>
     public bool CanRewriteMissionPacks() => Statistics.Instance.LevelIndex.Value >= levelTimingInfos.Count;
 
+    /// <summary>Stores the factor of a timed level won in <paramref name="levelTiming"/> seconds; called before the level index moves on.</summary>
+    public void SaveLevelTiming(float levelTiming)
+    {
+        if (!useMissionVariants) return;
+        var index = Statistics.Instance.LevelIndex.Value;
+        if (index < 0 || index >= levelTimingInfos.Count || levelTimingInfos[index] is not { } info) return;
+        var limit = info.timings.FirstOrDefault(timing => timing is not null && timing.timings >= levelTiming);
+        LevelTimingData.Instance.AddLevelTimingFactor(limit?.factor ?? 0f);
+    }
+
     /// <summary>Replaces the packs by those of the last variant whose threshold the mean timing factor reaches.</summary>
     public void CheckCorrectMissionPacks(List<MissionPack> missionPacks)
     {

@@ -38,4 +38,12 @@ public sealed class GameFeedbacks : SettingsSingleton<GameFeedbacks>
     public void PlayVehicleCollisionFeedback()
     {
     }
+
+    public void PlayWinLevelFeedback()
+    {
+    }
+
+    public void PlayLoseLevelFeedback()
+    {
+    }
 }

@@ -72,17 +72,18 @@ public class LevelManagerTests : GameTest
     }
 
     [Fact]
-    public void ARequestDuringACreationIsIgnored()
+    public void ARequestDuringACreationIsDroppedAndAnsweredWithNone()
     {
         var manager = LevelFixture.CreateManager([1], [2]);
         var calls = new List<int>();
 
-        manager.CreateLevel(l => calls.Add(l!.Id));
-        manager.CreateTargetLevel(new LevelLink(2), l => calls.Add(l!.Id));
+        manager.CreateLevel(l => calls.Add(l?.Id ?? 0));
+        manager.CreateTargetLevel(new LevelLink(2), l => calls.Add(l?.Id ?? 0));
         host.RunFrames(5);
 
-        Assert.Equal([1], calls);
+        Assert.Equal([0, 1], calls);
         Assert.Equal(1, manager.CurrentLevel.CurrentValue!.Id);
+        Assert.True(log.Has(LogType.Warning, "A level is already being created; this level request is dropped"));
     }
 
     [Theory]

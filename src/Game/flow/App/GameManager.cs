@@ -1,0 +1,176 @@
+using Core.LevelSystem;
+using Core.MissionSystem;
+using Game;
+using Game.Foundation;
+using Game.MapSystem;
+using Game.Scenario;
+using Kits.Publisher;
+using LoadingSystem;
+using Managers;
+using Nolvex.AssetSystem;
+using ScreenSystem;
+using TransitionSystem;
+
+namespace Core;
+
+/// <summary>Moves the player between the world map and the levels, each change under a fade.</summary>
+public sealed class GameManager : SceneSingleton<GameManager>
+{
+    protected override void Start()
+    {
+        var settings = GameSettings.Instance;
+        if (!settings.UseMissions)
+        {
+            CreateLevel(TransitionType.None, _ => FinishStart());
+            return;
+        }
+        if (!settings.UseMap || GoesStraightToMission())
+        {
+            Levels().CreateTargetLevel(MissionManager.Instance?.GetCurrentLevelLink(), _ => FinishStart());
+            return;
+        }
+        CreateMap(TransitionType.None, FinishStart);
+    }
+
+    public void CreateMap(TransitionType transitionType, Action? callback) => Transition(transitionType, hide =>
+    {
+        Screens()?.HideAll(true, null);
+        Levels().DestroyLevel(() => Map().CreateMap(() =>
+        {
+            hide(callback);
+            UiManager.InstanceIfExist?.ShowCurrencyCounters(false);
+            Map().ShowMapScreen(false, null);
+        }));
+    });
+
+    public void CreateLevel(TransitionType transitionType, Action<Level?>? callback) => Transition(transitionType, hide =>
+    {
+        Screens()?.HideAll(true, null);
+        Levels().CreateLevel(level => hide(() => callback?.Invoke(level)));
+    });
+
+    public void CreateCurrentLevel() => CreateLevel(TransitionType.Fade, null);
+
+    public void CreateNextLevel()
+    {
+        Statistics.Instance.LevelIndex.Value++;
+        CreateLevel(TransitionType.Fade, null);
+    }
+
+    public void CreatePrevLevel() => CreateLevel(TransitionType.Fade, null);
+
+    public void CreateTargetLevel(LevelData levelData) => Transition(TransitionType.Fade, hide =>
+    {
+        Screens()?.HideAll(true, null);
+        Levels().CreateTargetLevel(new LevelLink(levelData.Id), _ => hide(null));
+    });
+
+    public void CreateCurrentMissionLevel()
+    {
+        var data = MissionData.Instance;
+        data.IsStartMission = true;
+        data.Save();
+        CreateMissionLevel(TransitionType.Fade, MissionManager.Instance?.GetCurrentLevelLink(), null);
+    }
+
+    /// <summary>The selected mission's next level, or its result when it has none left.</summary>
+    public void TryCreateNextMissionLevel(Action<Level?>? callback)
+    {
+        var missions = MissionManager.Instance;
+        if (missions?.GetCurrentLevelLink() is { } link)
+        {
+            CreateMissionLevel(TransitionType.Fade, link, callback);
+            return;
+        }
+        var data = MissionData.Instance;
+        data.IsStartMission = false;
+        data.Save();
+        CreateMissionResultScreen(missions?.CurrentMission);
+    }
+
+    public void PrevMissionLevel()
+    {
+        MissionData.Instance.SetPrefMissionLevel();
+        MissionManager.Instance?.SelectAvailableMission();
+        TryCreateNextMissionLevel(null);
+        TavrixManager.Instance?.TryShowInterstitial(TavrixApp.AD_INTERSTITIAL_LEVEL_RESULT_RESTART,
+            TavrixSdk.GetGameConfig().levelRestartInterstitialDelay, null);
+    }
+
+    /// <summary>Wins the running level as if its last task had been done.</summary>
+    public void CompleteMissionLevel()
+    {
+        if (LevelManager.InstanceIfExist?.CurrentLevel.CurrentValue?.ScenarioController is { } scenario)
+            scenario.State.Value = ScenarioState.FinishScenario;
+    }
+
+    private static bool GoesStraightToMission()
+    {
+        var missions = MissionManager.Instance;
+        if (missions is null) return true;
+        var data = MissionData.Instance;
+        if (data.CompletedMissionPackCount == 0 && !missions.CheckMissionCompleted(0)) return true;
+        return data.IsStartMission && !missions.CheckMissionCompleted(data.SelectedMissionIndex);
+    }
+
+    private static void FinishStart()
+    {
+        UiManager.InstanceIfExist?.HideLoadingScreen();
+        TavrixManager.Instance?.TrackApplicationLoaded();
+    }
+
+    private void CreateMissionLevel(TransitionType transitionType, LevelLink? levelLink, Action<Level?>? callback) =>
+        Transition(transitionType, hide =>
+        {
+            Screens()?.HideAll(true, null);
+            UiManager.InstanceIfExist?.HideCurrencyCounters(true);
+            Map().DestroyMap(() => Levels().DestroyLevel(() =>
+            {
+                Screens()?.HideAll(true, null);
+                Levels().CreateTargetLevel(levelLink, level => hide(() => callback?.Invoke(level)));
+            }));
+        });
+
+    private void CreateMissionResultScreen(MainMission? mission)
+    {
+        if (!GameSettings.Instance.ShowMissionCompleteScreen || mission is null)
+        {
+            CloseMissionResult();
+            return;
+        }
+        TavrixManager.Instance?.TryTrackLevelTutorialStep("mission_screen_show");
+        var type = mission.Type == MissionType.Premium ? ScreenType.PremiumMissionComplete : ScreenType.CompleteMission;
+        // Until the result screens exist the result closes at once, so the flow goes on.
+        if (Screens()?.Show(type, false, null) is null) CloseMissionResult();
+    }
+
+    private void CloseMissionResult()
+    {
+        if (GameSettings.Instance.UseMap)
+        {
+            CreateMap(TransitionType.Fade, null);
+            return;
+        }
+        MissionManager.Instance?.SelectAvailableMission();
+        TryCreateNextMissionLevel(null);
+    }
+
+    /// <summary>Shows the cover, does the work under it and hides it when the work hands back its callback.</summary>
+    private void Transition(TransitionType type, Action<Action<Action?>> work)
+    {
+        var transitions = TransitionManager.Instance;
+        void Hide(Action? then)
+        {
+            if (transitions.IsAlive()) transitions!.Hide(type, false, then);
+            else then?.Invoke();
+        }
+        if (transitions.IsAlive()) transitions!.Show(type, false, () => work(Hide));
+        else work(Hide);
+    }
+
+    private static LevelManager Levels() => LevelManager.Instance!;
+
+    private static MapController Map() => MapController.Instance!;
+
+    private static ScreenManager? Screens() => ScreenManager.InstanceIfExist;
+}
