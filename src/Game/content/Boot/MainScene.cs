@@ -1,12 +1,9 @@
-using Core.LevelSystem;
+using Core;
 using Game.Content.Dashboards;
-using Game.Content.Levels;
-using Game.Content.Ui;
-using Nolvex.AssetSystem;
 
 namespace Game.Content.Boot;
 
-/// <summary>The main scene: the camera the levels drive, the event system of their dashboards and the level manager that loads them.</summary>
+/// <summary>The main scene: the camera the levels drive and the application root with the game's managers.</summary>
 public static class MainScene
 {
     public const string Path = "Main";
@@ -18,10 +15,10 @@ public static class MainScene
         camera.farClipPlane = 400f;
         // The dashboards draw themselves through their own cameras.
         camera.cullingMask &= ~DashboardLayer.Mask;
-        UiBuilder.EventSystem();
 
-        var levels = new GameObject("LevelManager").AddComponent<LevelManager>();
-        levels.StartLevels.AddRange(LevelAssets.Ids.Select(id => (LevelLink?)new LevelLink(id)));
-        levels.CycleLevels.AddRange(LevelAssets.Ids.Select(id => (LevelLink?)new LevelLink(id)));
+        var root = new GameObject("AppManager");
+        root.SetActive(false);
+        root.AddComponent<AppManager>().managerTemplates.AddRange(MainSceneManagers.Templates());
+        root.SetActive(true);
     });
 }

@@ -73,14 +73,21 @@ public sealed class LevelPlayTests : GameTest
         Assert.Empty(log.Errors);
     }
 
-    /// <summary>Loads the main scene, creates the level through the level manager and waits until its first task runs.</summary>
+    /// <summary>Loads the main scene, lets the game flow or the level manager create the level and waits until its first task runs.</summary>
     private Level StartLevel(int id)
     {
         GameContent.Register();
         SceneManager.LoadScene(MainScene.Path);
-        Level? level = null;
-        LevelManager.Instance!.CreateTargetLevel(new LevelLink(id), created => level = created);
-        Assert.True(host.RunUntil(() => level is not null, 2f));
+        // The game flow opens the first mission level by itself; another level replaces it.
+        var manager = LevelManager.Instance!;
+        Assert.True(host.RunUntil(() => manager.CurrentLevel.CurrentValue is not null, 2f));
+        Level? level = manager.CurrentLevel.CurrentValue;
+        if (level!.Id != id)
+        {
+            level = null;
+            manager.CreateTargetLevel(new LevelLink(id), created => level = created);
+            Assert.True(host.RunUntil(() => level is not null, 2f));
+        }
         Assert.Equal(id, level!.Id);
         var scenario = level.ScenarioController!;
         Assert.True(host.RunUntil(() => scenario.State.Value == ScenarioState.StartHandler

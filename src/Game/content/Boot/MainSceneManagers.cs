@@ -1,0 +1,49 @@
+using Core;
+using Core.LevelSystem;
+using Core.MissionSystem;
+using Game.Content.Flow;
+using Game.Content.Levels;
+using Game.Content.Missions;
+using Game.Content.Ui;
+using Managers;
+using Nolvex.AssetSystem;
+using ScreenSystem;
+using TransitionSystem;
+
+namespace Game.Content.Boot;
+
+/// <summary>The manager objects the main scene's application root creates: interface, screens, fades, levels, missions and the flow.</summary>
+internal static class MainSceneManagers
+{
+    public static List<GameObject?> Templates() =>
+    [
+        Manager("UiManager", root =>
+        {
+            var events = UiBuilder.EventSystem();
+            events.transform.SetParent(root.transform, false);
+            root.AddComponent<UiManager>().eventSystem = events;
+        }),
+        Manager("ScreenManager", root => root.AddComponent<ScreenManager>()),
+        Manager("TransitionManager", root =>
+        {
+            var fade = FadeTransitionTemplate.Build();
+            fade.transform.SetParent(root.transform, false);
+            root.AddComponent<TransitionManager>().transitions.Add(fade);
+        }),
+        Manager("LevelManager", root =>
+        {
+            var levels = root.AddComponent<LevelManager>();
+            levels.StartLevels.AddRange(LevelAssets.Ids.Select(id => (LevelLink?)new LevelLink(id)));
+            levels.CycleLevels.AddRange(LevelAssets.Ids.Select(id => (LevelLink?)new LevelLink(id)));
+        }),
+        Manager("MissionManager", root => root.AddComponent<MissionManager>().ImportMissionPacks(MissionPacks.Authored())),
+        Manager("GameManager", root => root.AddComponent<GameManager>()),
+    ];
+
+    private static GameObject Manager(string name, Action<GameObject> build) => GameEngine.Templates.Build(() =>
+    {
+        var root = new GameObject(name);
+        build(root);
+        return root;
+    });
+}

@@ -1,0 +1,91 @@
+using Core.LevelSystem;
+using Core.MissionSystem;
+using Game.Content;
+using Game.Content.Levels;
+using Game.Foundation;
+using Game.Scenario;
+using Game.Tests.Content.Levels;
+using Kits.Publisher;
+using LoadingSystem;
+using Nolvex.SaveSystem;
+
+namespace Game.Tests.Flow.App;
+
+public sealed class GameFlowTests : GameTest
+{
+    [Fact]
+    public void AFreshPlayerPlaysTheFirstMissionFromBootAndContinuesAfterARestart()
+    {
+        var dataDir = Application.persistentDataPath;
+        Boot();
+        Play(1, ParkingLevel.Route.Points);
+        Play(2, CircleLevel.Route.Points);
+        Assert.True(host.RunUntil(() => CurrentLevelId() == 3, 5f), "the third level follows");
+
+        Assert.Equal(2, Statistics.Instance.LevelIndex.Value);
+        Assert.Contains("\"completedLevelInfos\":[1.0,1.0]", CustomPrefs.GetString(MissionData.Key, ""), StringComparison.Ordinal);
+        Assert.Equal(2, TavrixSdk.analyticsEvents.Count(e => e.name == "level_completed"));
+        Assert.Equal(1, TavrixSdk.analyticsEvents.Count(e => e.name == "application_loaded"));
+
+        // A new run on the same data folder goes on where the last one stopped.
+        using var restarted = EngineHost.CreateHeadless(new HostOptions { DataDir = dataDir });
+        Boot();
+        Assert.True(restarted.RunUntil(() => CurrentLevelId() == 3, 10f), "the restarted game opens the third level");
+        Assert.Equal(2, Statistics.Instance.LevelIndex.Value);
+        Play(3, FinishLineLevel.Route.Points, restarted);
+        Assert.True(restarted.RunUntil(() => Statistics.Instance.LevelIndex.Value == 3, 5f), "the last level counts");
+        Assert.DoesNotContain(log.Entries, e => e.IsError);
+    }
+
+    private const string LaterPack = """{"_selectedMission":{"numberMissionOnPack":0,"completedLevelInfos":[]},"_selectedMissionType":1,"_mainCycleInfo":{"completedOtherPackMissions":1,"packNumber":1,"completedMissionPackCount":1,"missionInfos":[]},"_isStartMission":{0}}""";
+
+    [Theory]
+    [InlineData(false, false, null, 2)]
+    [InlineData(true, false, null, 1)]
+    [InlineData(true, true, null, 1)]
+    [InlineData(true, true, "true", 1)]
+    [InlineData(true, true, "false", 0)]
+    public void TheFirstDestinationFollowsTheSwitchesAndTheProgress(bool useMissions, bool useMap, string? startedInLaterPack, int levelId)
+    {
+        Statistics.Instance.LevelIndex.Value = 1;
+        if (startedInLaterPack is not null) CustomPrefs.SetString(MissionData.Key, LaterPack.Replace("{0}", startedInLaterPack, StringComparison.Ordinal));
+        var settings = Core.GameSettings.Instance;
+        settings.UseMissions = useMissions;
+        settings.UseMap = useMap;
+
+        Boot();
+        host.RunSeconds(3f);
+
+        Assert.Equal(levelId, CurrentLevelId());
+        // Without a world map yet, the map destination is logged and the game stays on the main scene.
+        Assert.Equal(levelId == 0, log.Errors.Any(e => e.Message.Contains("has no map yet", StringComparison.Ordinal)));
+    }
+
+    private static void Boot()
+    {
+        TavrixSdk.initializationDelay = 0f;
+        GameContent.Register();
+        TavrixApp.init();
+        SceneManager.LoadScene(GameContent.FirstScene);
+    }
+
+    private static int CurrentLevelId() => LevelManager.InstanceIfExist?.CurrentLevel.CurrentValue?.Id ?? 0;
+
+    /// <summary>Waits for the level's first task and drives it to its zone with the dashboard wheel.</summary>
+    private void Play(int id, IReadOnlyList<Vector3> route, EngineHost? on = null)
+    {
+        var engine = on ?? host;
+        Assert.True(engine.RunUntil(() => CurrentLevelId() == id && Ready(), 10f), $"level {id} starts");
+        var scenario = LevelManager.Instance!.CurrentLevel.CurrentValue!.ScenarioController!;
+        var arrived = new DashboardDriver(engine, scenario.CurrentVehicle.Value!)
+            .Follow(route, () => scenario.State.Value != ScenarioState.StartHandler, 45f);
+        Assert.True(arrived, $"level {id} is won");
+    }
+
+    private static bool Ready()
+    {
+        var scenario = LevelManager.InstanceIfExist?.CurrentLevel.CurrentValue?.ScenarioController;
+        return scenario is not null && scenario.State.Value == ScenarioState.StartHandler
+            && scenario.CurrentVehicle.Value?.DashboardController?.CurrentDashboard.Value?.IsShown.CurrentValue == true;
+    }
+}
