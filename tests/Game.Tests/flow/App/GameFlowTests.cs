@@ -61,6 +61,24 @@ public sealed class GameFlowTests : GameTest
         Assert.Equal(levelId == 0, log.Errors.Any(e => e.Message.Contains("has no map yet", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public void AFailedLevelRequestTakesTheFadeDownAndLeavesTheGamePlayable()
+    {
+        Boot();
+        Assert.True(host.RunUntil(() => CurrentLevelId() == 1, 10f));
+        var missing = DataAsset.CreateInstance<LevelData>();
+        missing.id = 99;
+
+        Core.GameManager.Instance!.CreateTargetLevel(missing);
+        host.RunSeconds(2f);
+
+        Assert.Empty(TransitionSystem.TransitionManager.Instance!.ActiveTransitions);
+        Assert.Contains(log.Errors, e => e.Message == "Level 99 not found in LevelDataStorage");
+        Core.GameManager.Instance.CreateCurrentMissionLevel();
+        Assert.True(host.RunUntil(() => CurrentLevelId() == 1 && Ready(), 10f), "the mission level opens again");
+        Assert.Empty(TransitionSystem.TransitionManager.Instance.ActiveTransitions);
+    }
+
     private static void Boot()
     {
         TavrixSdk.initializationDelay = 0f;
