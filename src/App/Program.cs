@@ -82,8 +82,15 @@ public static class Program
         TavrixApp.init();
         if (launch.Level is { } level)
         {
+            // The game flow opens its own first level; the level asked for replaces it once that is up.
+            void OnFirstLevel()
+            {
+                LevelManager.OnCreateLevel -= OnFirstLevel;
+                if (LevelManager.Instance is { } levels && levels.CurrentLevel.CurrentValue?.Id != level)
+                    levels.CreateTargetLevel(new LevelLink(level), null);
+            }
+            LevelManager.OnCreateLevel += OnFirstLevel;
             SceneManager.LoadScene(MainScene.Path);
-            LevelManager.Instance?.CreateTargetLevel(new LevelLink(level), null);
             return;
         }
         SceneManager.LoadScene(launch.Scene ?? GameContent.FirstScene);
