@@ -1,6 +1,5 @@
 using Game.Content.Ui;
 using GameEngine.UI;
-using Nolvex.UiSystem;
 using TransitionSystem;
 using Vextweens;
 
@@ -23,24 +22,7 @@ public static class FadeTransitionTemplate
         transition.canvas = canvas;
         transition.raycaster = canvas.GetComponent<GraphicRaycaster>();
         transition.resetAnimationOnAwake = true;
-        transition.viewAnimation = Fade(canvas.gameObject, group);
+        transition.viewAnimation = FadeAnimation.Build(canvas.gameObject, group, FadeSeconds, EasingMethod.EaseInOut);
         return transition;
-    }
-
-    private static SingleTweenAnimation Fade(GameObject target, CanvasGroup group)
-    {
-        var fade = target.AddComponent<VextweenGroupAlpha>();
-        fade.target = group;
-        fade.startAlpha = 0f;
-        fade.endAlpha = 1f;
-        fade.duration = FadeSeconds;
-        fade.easingMethod = EasingMethod.EaseInOut;
-        fade.easingType = EasingType.Quadratic;
-        var timeline = target.AddComponent<VextweenAnimation>();
-        timeline.tweensInfos.Add(new TweenInfo { delay = 0f, tween = fade });
-        timeline.UpdateDuration();
-        var animation = target.AddComponent<SingleTweenAnimation>();
-        animation.tweenAnimation = timeline;
-        return animation;
     }
 }

@@ -1,6 +1,5 @@
 using Game.Content.Ui;
 using GameEngine.UI;
-using Nolvex.UiSystem;
 using ScreenSystem;
 using Vextweens;
 
@@ -23,7 +22,7 @@ public static class MessageScreenTemplate
         var popup = canvas.gameObject.AddComponent<MessagePopup>();
         popup.canvas = canvas;
         popup.raycaster = canvas.GetComponent<GraphicRaycaster>();
-        popup.viewAnimation = Fade(canvas.gameObject, group);
+        popup.viewAnimation = FadeAnimation.Build(canvas.gameObject, group, FadeSeconds, EasingMethod.EaseOut);
         popup.resetAnimationOnAwake = true;
 
         var sprite = RoundedSprite.Create(32);
@@ -49,22 +48,5 @@ public static class MessageScreenTemplate
 
         popup.messageInfos.Add(new MessagePopup.MessageInfo { type = MessagePopup.MessageType.Error, icon = icon.gameObject });
         return popup;
-    }
-
-    private static SingleTweenAnimation Fade(GameObject target, CanvasGroup group)
-    {
-        var fade = target.AddComponent<VextweenGroupAlpha>();
-        fade.target = group;
-        fade.startAlpha = 0f;
-        fade.endAlpha = 1f;
-        fade.duration = FadeSeconds;
-        fade.easingMethod = EasingMethod.EaseOut;
-        fade.easingType = EasingType.Quadratic;
-        var timeline = target.AddComponent<VextweenAnimation>();
-        timeline.tweensInfos.Add(new TweenInfo { delay = 0f, tween = fade });
-        timeline.UpdateDuration();
-        var animation = target.AddComponent<SingleTweenAnimation>();
-        animation.tweenAnimation = timeline;
-        return animation;
     }
 }
