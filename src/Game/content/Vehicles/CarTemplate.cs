@@ -38,6 +38,7 @@ public static class CarTemplate
         // Below the origin, near the axles, so that the car does not roll over in turns.
         body.centerOfMass = new Vector3(0f, -0.15f, 0f);
         root.AddComponent<CollisionTracker>().detectorColliders.Add(collider);
+        root.AddComponent<FallDetector>();
 
         BuildBody(root.transform);
         var physics = root.AddComponent<VehicleController>();
