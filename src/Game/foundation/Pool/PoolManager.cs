@@ -1,0 +1,103 @@
+using Game.Foundation;
+
+namespace OrvPoolManager;
+
+/// <summary>The registry of template pools by name; the pools live as components of its object.</summary>
+public sealed class PoolManager : SceneSingleton<PoolManager>
+{
+    [SerializeField] private bool autoCreatePools = true;
+    [SerializeField] private PoolSettings defaultSettings = new();
+
+    private readonly Dictionary<string, TemplatePool> _poolsMap = new(StringComparer.Ordinal);
+
+    public bool IsInitialized { get; private set; }
+
+    public int Count => _poolsMap.Count;
+
+    public IReadOnlyDictionary<string, TemplatePool> PoolsMap
+    {
+        get
+        {
+            EnsureInitialized();
+            return _poolsMap;
+        }
+    }
+
+    protected override void OnDisable() => IsInitialized = false;
+
+    protected override void Update() => EnsureInitialized();
+
+    /// <summary>Registers every pool component of this object under a unique identifier.</summary>
+    public void Initialize()
+    {
+        _poolsMap.Clear();
+        foreach (var pool in GetComponents<TemplatePool>())
+        {
+            pool.Identifier = GetUniqueIdentifier(pool.Identifier);
+            _poolsMap[pool.Identifier] = pool;
+        }
+        IsInitialized = true;
+    }
+
+    /// <summary>The pool of that identifier, created when missing and allowed; the templates only matter for a new pool.</summary>
+    public TemplatePool? GetTemplatePool(string identifier, IEnumerable<GameObject>? templates)
+    {
+        EnsureInitialized();
+        if (TryGetPool(identifier, out var pool)) return pool;
+        return autoCreatePools ? CreateTemplatePool(identifier, null, templates) : null;
+    }
+
+    public TemplatePool CreateTemplatePool(string name, PoolSettings? settings, IEnumerable<GameObject>? templates)
+    {
+        EnsureInitialized();
+        if (TryGetPool(name, out var existing)) return existing;
+        var pool = gameObject.AddComponent<TemplatePool>();
+        pool.Initialize(name, settings ?? new PoolSettings(defaultSettings), templates);
+        _poolsMap[name] = pool;
+        return pool;
+    }
+
+    public bool HasTemplatePool(string identifier)
+    {
+        EnsureInitialized();
+        return TryGetPool(identifier, out _);
+    }
+
+    /// <summary>The identifier, or the identifier followed by the first number that no pool has.</summary>
+    public string GetUniqueIdentifier(string ident)
+    {
+        if (!_poolsMap.ContainsKey(ident)) return ident;
+        for (var i = 1; ; i++)
+        {
+            var candidate = ident + i;
+            if (!_poolsMap.ContainsKey(candidate)) return candidate;
+        }
+    }
+
+    public List<TemplatePool> FindPools(string prefix)
+    {
+        EnsureInitialized();
+        return _poolsMap.Values.Where(pool => pool.Identifier.StartsWith(prefix, StringComparison.Ordinal)).ToList();
+    }
+
+    public void DeletePools(string prefix)
+    {
+        var pools = FindPools(prefix);
+        for (var i = pools.Count - 1; i >= 0; i--) DeletePool(pools[i]);
+    }
+
+    public void DeletePool(TemplatePool pool)
+    {
+        ArgumentNullException.ThrowIfNull(pool);
+        _poolsMap.Remove(pool.Identifier);
+        Destroy(pool);
+    }
+
+    private void EnsureInitialized()
+    {
+        if (!IsInitialized) Initialize();
+    }
+
+    private bool TryGetPool(string identifier, out TemplatePool pool) =>
+        _poolsMap.TryGetValue(identifier, out pool!) && pool.IsAlive();
+}

@@ -1,0 +1,162 @@
+namespace OrvPoolManager;
+
+/// <summary>Idle copies of scene-object templates, kept between a minimum and a threshold and handed out oldest first.</summary>
+public sealed class TemplatePool : Behaviour
+{
+    [SerializeField] private string identifier = "";
+    [SerializeField] private List<GameObject> templates = new();
+    [SerializeField] private PoolSettings settings = new();
+
+    private readonly List<GameObject> _objects = new();
+    private double _lastTime;
+    private double _deltaTime;
+    private PoolManager? _cachedManager;
+
+    public string Identifier
+    {
+        get => identifier;
+        set => identifier = value ?? "";
+    }
+
+    public IReadOnlyList<GameObject> Templates => templates;
+
+    public PoolSettings Settings
+    {
+        get => settings;
+        set
+        {
+            settings = value ?? new PoolSettings();
+            settings.Validate();
+        }
+    }
+
+    /// <summary>The idle copies.</summary>
+    public int Count => _objects.Count;
+
+    public PoolManager? Manager => _cachedManager.IsAlive() ? _cachedManager : _cachedManager = GetComponent<PoolManager>();
+
+    protected override void Start()
+    {
+        if (settings.prewarm) Reset();
+    }
+
+    protected override void Update() => Adjust();
+
+    public void Initialize(string ident, PoolSettings poolSettings, IEnumerable<GameObject>? poolTemplates)
+    {
+        Identifier = ident;
+        Settings = poolSettings;
+        templates = poolTemplates is null ? new List<GameObject>() : new List<GameObject>(poolTemplates);
+        // Pools made in the same frame start their adjustment at different moments.
+        _lastTime = Now + Random.value * settings.speed;
+        _deltaTime = 0;
+        if (settings.prewarm) Reset();
+    }
+
+    /// <summary>The oldest idle copy, or a new one when allowed; null when there is none.</summary>
+    public GameObject? Pop(Transform? parent)
+    {
+        GameObject? item;
+        if (_objects.Count > 0)
+        {
+            item = _objects[0];
+            _objects.RemoveAt(0);
+        }
+        else if (!settings.autoCreate) item = null;
+        else
+        {
+            item = CreateItem();
+            Log("Auto create item");
+        }
+        if (item is null || !item.IsAlive()) return item;
+        item.transform.SetParent(parent, true);
+        if (settings.autoEnableDisable) item.SetActive(true);
+        item.SendMessage("OnAfterPop", null, SendMessageOptions.DontRequireReceiver);
+        Log("Pop " + item.name);
+        return item;
+    }
+
+    /// <summary>Keeps the item as the newest idle copy; dead items are not kept.</summary>
+    public GameObject? Push(GameObject? item)
+    {
+        Log("Push " + item?.name);
+        if (item is null || !item.IsAlive()) return item;
+        item.SendMessage("OnBeforePush", null, SendMessageOptions.DontRequireReceiver);
+        _objects.Add(item);
+        item.transform.SetParent(transform, true);
+        if (settings.autoEnableDisable) item.SetActive(false);
+        return item;
+    }
+
+    /// <summary>Fills up to the minimum, then trims to the threshold.</summary>
+    public void Reset()
+    {
+        Log("Prewarm/Reset");
+        while (_objects.Count < settings.minItems && CreateItem() is { } item) _objects.Add(item);
+        while (_objects.Count > settings.threshold) DestroyOldest();
+    }
+
+    public void Clear()
+    {
+        Log("Clear");
+        foreach (var item in _objects) Destroy(item);
+        _objects.Clear();
+    }
+
+    private static double Now => Time.timeSinceLevelLoadAsDouble;
+
+    private void Adjust()
+    {
+        var now = Now;
+        // The clock restarts with each scene; a jump back counts as no time.
+        _deltaTime += Math.Max(0, now - _lastTime);
+        _lastTime = now;
+        if (settings.speed <= 0f)
+        {
+            _deltaTime = 0;
+            return;
+        }
+        var steps = (int)Math.Floor(_deltaTime / settings.speed);
+        _deltaTime -= steps * settings.speed;
+        if (_objects.Count > settings.threshold)
+        {
+            for (var i = Math.Min(steps, _objects.Count - settings.threshold); i > 0; i--)
+            {
+                Log("Threshold exceeded: Deleting item");
+                DestroyOldest();
+            }
+        }
+        else if (_objects.Count < settings.minItems)
+        {
+            for (var i = Math.Min(steps, settings.minItems - _objects.Count); i > 0; i--)
+            {
+                Log("Below MinItems: Adding item");
+                if (CreateItem() is { } item) _objects.Add(item);
+            }
+        }
+    }
+
+    private GameObject? CreateItem()
+    {
+        if (templates.Count == 0) return null;
+        var template = templates[Random.Range(0, templates.Count)];
+        if (!template.IsAlive()) return null;
+        var item = Instantiate(template, transform, true);
+        var poolable = item.GetComponent<TemplatePoolableObject>() ?? item.AddComponent<TemplatePoolableObject>();
+        poolable.Pool = this;
+        item.name = template.name;
+        if (settings.autoEnableDisable) item.SetActive(false);
+        return item;
+    }
+
+    private void DestroyOldest()
+    {
+        Destroy(_objects[0]);
+        _objects.RemoveAt(0);
+    }
+
+    private void Log(string message)
+    {
+        if (settings._debug) Debug.Log(string.Format("[{0}] ({1} items) {2}", identifier, _objects.Count, message), this);
+    }
+}
