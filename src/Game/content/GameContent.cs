@@ -24,5 +24,6 @@ public static class GameContent
         DashboardTemplates.Register();
         Zones.ZoneTemplates.Register();
         Levels.LevelContent.Register();
+        Sounds.VehicleSoundSettingsAsset.Register();
     }
 }

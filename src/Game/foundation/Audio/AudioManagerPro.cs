@@ -103,6 +103,9 @@ public sealed class AudioManagerPro : SceneSingleton<AudioManagerPro>
         if (clip is null || !AudioCategorySet.TryGetValue(type, out var category)) return false;
         if (!TryCreateAudioSource(type, out var source)) return false;
         source!.volume = 1f;
+        // A reused source may still carry the pitch and looping of its last sound.
+        source.pitch = 1f;
+        source.loop = false;
         source.clip = clip;
         source.outputAudioMixerGroup = category.mixerGroup;
         audio = new AudioObject(source);
@@ -116,7 +119,11 @@ public sealed class AudioManagerPro : SceneSingleton<AudioManagerPro>
     }
 
     /// <summary>Starts the clip on a tracked source; a full category first gives up its oldest sound, playing or not.</summary>
-    public bool TryPlayAudio(AudioCategoryType type, AudioClip? clip, out AudioSource? source)
+    public bool TryPlayAudio(AudioCategoryType type, AudioClip? clip, out AudioSource? source) =>
+        TryPlayAudio(type, clip, 1f, false, out source);
+
+    /// <summary>The same with the volume and looping set before the start, which the audio device reads only then.</summary>
+    public bool TryPlayAudio(AudioCategoryType type, AudioClip? clip, float volume, bool loop, out AudioSource? source)
     {
         source = null;
         if (!TryCreateAudio(type, clip, out var audio)) return false;
@@ -129,6 +136,8 @@ public sealed class AudioManagerPro : SceneSingleton<AudioManagerPro>
         }
         tracked.Add(audio!);
         source = audio!.Source!;
+        source.volume = volume;
+        source.loop = loop;
         source.Play();
         return true;
     }
