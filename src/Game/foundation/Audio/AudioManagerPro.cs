@@ -74,7 +74,8 @@ public sealed class AudioManagerPro : SceneSingleton<AudioManagerPro>
         return audioList is not null && audioList.TryGetClip(audioName, out clip);
     }
 
-    public bool TryGetAudioClip(string audioName, out AudioClip? clip) => audioList!.TryGetClip(audioName, out clip);
+    /// <summary>The same lookup; without a list it finds nothing rather than failing.</summary>
+    public bool TryGetAudioClip(string audioName, out AudioClip? clip) => TryGetClip(audioName, out clip);
 
     /// <summary>A source from the category's pool, a child of the manager.</summary>
     public bool TryCreateAudioSource(AudioCategoryType type, out AudioSource? source)
