@@ -21,7 +21,7 @@ public static class VehicleSoundSettingsAsset
                 idleEngine = new AudioInfo { clip = VehicleSoundClips.EngineIdle(), volume = 0.5f },
                 stopEngine = new AudioInfo { clip = VehicleSoundClips.EngineStop(), volume = 0.6f },
                 backward = new AudioInfo { clip = VehicleSoundClips.ReverseBeep(), volume = 0.35f },
-                idlePitchRange = new MinMaxFloat(0.8f, 1.6f),
+                idlePitchRange = new MinMaxFloat(0.7f, 1.6f),
                 startEngineDuration = 0.8f,
             },
         ];

@@ -68,9 +68,6 @@ public sealed class VehicleSoundSettings : SettingsSingleton<VehicleSoundSetting
 
     public float ChangeSizePitch => changeSizePitch;
 
-    /// <summary>The id that tags the settings' sound tweens, so that silencing can complete them all at once.</summary>
-    public object SoundTweenId => this;
-
     public AudioInfo GetFireSiren() => fireTruckSirenSound;
 
     public AudioInfo GetPoliceSiren() => policeSirenSound;
@@ -354,6 +351,9 @@ public sealed class VehicleSoundSettings : SettingsSingleton<VehicleSoundSetting
         }
         else if (previous is { IsHeld: true } held) FadeToZero(held.Source, () => StopIfHeld(held));
     }
+
+    /// <summary>The id that tags the settings' sound tweens, so that silencing can complete them all at once.</summary>
+    private object SoundTweenId => this;
 
     private SoundInfo? FindInfo(SoundType type) => soundInfos.FirstOrDefault(info => info.type == type);
 
