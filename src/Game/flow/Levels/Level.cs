@@ -64,6 +64,8 @@ public class Level : Behaviour
         DataName = dataName;
         Id = id;
         TavrixManager.Instance?.TrackLevelStarted(eventTag);
+        TavrixManager.Instance?.RestoreTutorialStep();
+        TavrixManager.Instance?.UpdateLevelNumberForTutorialSteps();
         _levelTimerHandler = GetComponent<LevelTimerHandler>();
         if (CameraController.InstanceIfExist is { } cameraController)
         {
