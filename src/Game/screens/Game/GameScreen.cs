@@ -65,6 +65,8 @@ public partial class GameScreen : Screen
     public void Initialize(Level level)
     {
         _level = level;
+        // A level replaced without the screens being put away takes its HUD with it, so the next level can open its own.
+        Disposable.Create(CloseWithoutLevel).AddTo(level);
         if (level.ScenarioController is { } scenario && scenario.IsAlive()) scenario.State.Subscribe(OnScenarioState).AddTo(this);
         ScheduleHudButtons();
         if (GameSettings.Instance.CurrentDriverData.CanUseChangeDriverButton()) InitializeChangeDriverButton();
@@ -140,6 +142,12 @@ public partial class GameScreen : Screen
             }
         }
         base.OnHideStart(immediately, callback);
+    }
+
+    private void CloseWithoutLevel()
+    {
+        var screens = ScreenManager.InstanceIfExist;
+        if (this.IsAlive() && screens.IsAlive() && screens!.ActiveScreens.Contains(this)) screens.Hide(Type, true, null);
     }
 
     private void OnScenarioState(ScenarioState state)

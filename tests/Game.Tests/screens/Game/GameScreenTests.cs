@@ -1,11 +1,15 @@
 using Core;
+using Core.LevelSystem;
 using Game.Content;
+using Game.Content.Boot;
 using Game.Content.Levels;
 using Game.Content.Screens;
 using Game.Scenario;
 using Game.Tests.Content.Levels;
 using Game.Vehicle;
 using Kits.Publisher;
+using LoadingSystem;
+using Nolvex.AssetSystem;
 using ScreenSystem;
 using Ui;
 using static Game.Tests.Screens.MainSceneBoot;
@@ -75,6 +79,23 @@ public sealed class GameScreenTests : GameTest
         Assert.Equal(starts + 2, LevelStarts());
         Assert.Equal(2, TavrixSdk.analyticsEvents.Count(e => e.name == "custom" && Equals(e["name"], "level_restart")));
         Assert.DoesNotContain(log.Entries, e => e.IsError);
+    }
+
+    [Fact]
+    public void ALevelReplacedWithoutTheScreensBeingPutAwayHandsTheHudToTheNewLevel()
+    {
+        TavrixSdk.initializationDelay = 0f;
+        GameContent.Register();
+        TavrixApp.init();
+        SceneManager.LoadScene(MainScene.Path);
+        // The game flow's own first level replaces this one as soon as it starts.
+        LevelManager.Instance!.CreateTargetLevel(new LevelLink(1), null);
+        host.RunSeconds(3f);
+
+        Assert.Equal(2, LevelStarts());
+        var hud = Assert.Single(ScreenManager.Instance!.ActiveScreens.OfType<GameScreen>());
+        Assert.True(hud.taskBubbleView!.IsShown, "the current level's task shows");
+        Assert.Equal("Park in the free space", hud.taskBubbleLabel!.text);
     }
 
     [Theory]
