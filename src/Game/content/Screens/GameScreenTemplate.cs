@@ -146,7 +146,9 @@ public static class GameScreenTemplate
         var text = Decoration(UiBuilder.Label(label, TavrixManager.GetLocalization("hud_change_driver"), 34));
         text.alignment = TextAnchor.MiddleLeft;
 
-        var track = UiBuilder.Box("Switch", rect, new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(104f, 60f));
+        var track = UiBuilder.Box("Switch", rect, new Vector2(1f, 0.5f), new Vector2(-74f, 0f), new Vector2(104f, 60f));
+        // Centred, so the knob slides about the middle of the track.
+        track.pivot = new Vector2(0.5f, 0.5f);
         var trackImage = Decoration(UiBuilder.Panel(track, RoundedSprite.Create(30), SwitchOffColour));
         var knob = UiBuilder.Box("Knob", track, new Vector2(0.5f, 0.5f), new Vector2(-22f, 0f), new Vector2(50f, 50f));
         Decoration(UiBuilder.Panel(knob, RoundedSprite.Create(25), Color.white));

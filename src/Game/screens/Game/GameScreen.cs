@@ -118,13 +118,6 @@ public partial class GameScreen : Screen
         if (RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, screenPoint, camera, out var local)) rect.anchoredPosition = local;
     }
 
-    public bool TryGetCurrentVehicleType(out VehicleType type)
-    {
-        var vehicle = _level.IsAlive() ? _level!.ScenarioController?.CurrentVehicle.Value : null;
-        type = vehicle.IsAlive() ? vehicle!.type : VehicleType.None;
-        return type != VehicleType.None;
-    }
-
     protected override void OnHideStart(bool immediately, Action? callback)
     {
         HideHudButtons(immediately);
