@@ -44,12 +44,12 @@ public class DamageHandlerView : View
         var firstFull = _playerHealths.FirstOrDefault(health => health.Available && !health.IsHalfHealth);
         if (damage > 0.5f)
         {
-            first.Lose();
-            if (firstFull is not null && firstFull != first) firstFull.ApplyHalfDamage();
+            first.ApplyDamage(1f);
+            if (firstFull is not null && firstFull != first) firstFull.ApplyDamage(0.5f);
         }
         else
         {
-            first.ApplyHalfDamage();
+            first.ApplyDamage(0.5f);
         }
         if (applyDamageAnimation.IsAlive()) applyDamageAnimation!.PlayForwardFromStart();
     }

@@ -26,7 +26,7 @@ public class PlayerHealth : View
         else ApplyHalfDamage();
     }
 
-    public void ApplyHalfDamage()
+    private void ApplyHalfDamage()
     {
         if (IsHalfHealth)
         {
@@ -37,7 +37,7 @@ public class PlayerHealth : View
         if (applyHalfDamageAnimation.IsAlive()) applyHalfDamageAnimation!.PlayForwardFromStart();
     }
 
-    public void Lose()
+    private void Lose()
     {
         Available = false;
         if (applyDamageAnimation.IsAlive()) applyDamageAnimation!.PlayForwardFromStart();

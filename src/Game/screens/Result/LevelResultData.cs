@@ -18,6 +18,8 @@ public class LevelResultData
     public int missionReward;
     public bool isMissionCompleted;
 
+    static LevelResultData() => EngineHost.AddStaticReset(ResetInstance);
+
     public LevelResultData(int levelReward, int totalLevelReward, int missionReward, bool isMissionCompleted)
     {
         this.levelReward = levelReward;
@@ -25,8 +27,6 @@ public class LevelResultData
         this.missionReward = missionReward;
         this.isMissionCompleted = isMissionCompleted;
     }
-
-    static LevelResultData() => EngineHost.AddStaticReset(ResetInstance);
 
     public static LevelResultData? Instance { get; set; }
 

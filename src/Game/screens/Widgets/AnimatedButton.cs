@@ -28,7 +28,11 @@ public class AnimatedButton : View
         if (button.IsAlive()) button!.onClick.AddListener(Click);
     }
 
-    protected override void OnDestroy() => OnClick = null;
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        OnClick = null;
+    }
 
     protected override void OnShowStart(bool immediately, Action? continuation)
     {
