@@ -16,6 +16,7 @@ public static class GameContent
         BootScene.Register();
         MainScene.Register();
         MessageScreenTemplate.Register();
+        GameScreenTemplate.Register();
         Cameras.CameraContent.Register();
         DefaultDriverTemplate.Register();
         DriverStorageAsset.Register();

@@ -1,4 +1,5 @@
 using Core;
+using Core.CurrencySystem;
 using Core.MissionSystem;
 using Feedbacks;
 using Game.Foundation;
@@ -48,6 +49,7 @@ public class Level : Behaviour
     protected override void Awake()
     {
         VehicleSoundSettings.Instance.StopSound();
+        CurrencyData.Instance.ResetTemporaryCurrency();
         _gameScreen = ScreenManager.InstanceIfExist?.Show(ScreenType.Game, false, null) as GameScreen;
         if (!damageHandler.IsAlive()) damageHandler = GetComponent<LevelDamageHandler>() ?? gameObject.AddComponent<LevelDamageHandler>();
         if (GetComponent<LevelTimerHandler>() is null) gameObject.AddComponent<LevelTimerHandler>();
@@ -62,6 +64,8 @@ public class Level : Behaviour
         DataName = dataName;
         Id = id;
         TavrixManager.Instance?.TrackLevelStarted(eventTag);
+        TavrixManager.Instance?.RestoreTutorialStep();
+        TavrixManager.Instance?.UpdateLevelNumberForTutorialSteps();
         _levelTimerHandler = GetComponent<LevelTimerHandler>();
         if (CameraController.InstanceIfExist is { } cameraController)
         {
@@ -204,14 +208,20 @@ public class Level : Behaviour
             var index = missions.TryGetMissionIndex(missions.CurrentMission, out var found) ? found : 0;
             missionFinished = missions.CheckMissionCompleted(index);
         }
+        LevelResultData.ResetInstance();
+        if (missions?.CurrentMission is { } mission)
+            LevelResultData.TryCreateNewInstance(mission, missions.GetGlobalMissionIndex(mission), missionFinished);
+        var currencies = CurrencyData.Instance;
+        currencies.Increase(CurrencyType.Gears, currencies.GetTemporary(CurrencyType.Gears));
         // A finished level is on disk before anything else can go wrong.
         CustomPrefs.Save();
-        ShowWinScreen(missionType, missionFinished);
+        ShowWinScreen(missionType, LevelResultData.Instance?.isMissionCompleted ?? missionFinished);
     }
 
     private void ShowWinScreen(MissionType missionType, bool missionFinished)
     {
         GameFeedbacks.Instance.PlayWinLevelFeedback();
+        CurrencyData.Instance.ResetTemporaryCurrency(CurrencyType.Gears);
         var game = GameManager.InstanceIfExist;
         if (missionFinished && GameSettings.Instance.ShowMissionCompleteScreen)
         {

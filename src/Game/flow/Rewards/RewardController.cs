@@ -1,5 +1,6 @@
 using Core.LevelSystem;
 using Game.Foundation;
+using Game.Scenario.LevelTimer;
 using Game.Vehicle;
 
 namespace Core;
@@ -9,8 +10,14 @@ public sealed class RewardController : SettingsSingleton<RewardController>
 {
     public RewardInfo levelRewardInfo = new();
     public RewardInfo summaryLevelRewardInfo = new();
+    public AdditionalRewardInfo vehicleHealthRewardInfo = new();
+    public AdditionalRewardInfo levelTimeRewardInfo = new();
     public RewardInfo missionRewardInfo = new();
     public PremiumRewardInfo premiumRewardInfo = new();
+
+    public float DamageStarMinFactor { get; set; } = 1f;
+
+    public float TimerStarMinFactor { get; set; }
 
     public PremiumRewardInfo CurrentPremiumRewardInfo => premiumRewardInfo;
 
@@ -34,5 +41,44 @@ public sealed class RewardController : SettingsSingleton<RewardController>
         var lowest = settings.UseHalfDamage ? 0.5f : 1f;
         var range = settings.MAXHealth - lowest;
         return range > 0f ? Mathf.Clamp01((handler!.AvailableHealth - lowest) / range) : 1f;
+    }
+
+    /// <summary>The health part of the summary reward, scaled by the health left when health counted on the level just won.</summary>
+    public int GetVehicleHealthReward(int missionIndex)
+    {
+        var reward = vehicleHealthRewardInfo.GetReward(missionIndex);
+        if (!DamageSettings.Instance.CanUseDamageSystem(Statistics.Instance.LevelIndex.Value - 1)) return reward;
+        return (int)(reward * vehicleHealthRewardInfo.rewardModifyCurve.Evaluate(GetVehicleHealthRewardFactor()));
+    }
+
+    /// <summary>The share of the level timer left; 1 when the level has no timer or timers are off.</summary>
+    public float GetLevelTimeRewardFactor()
+    {
+        var timer = CurrentLevelTimer();
+        return timer.IsAlive() && GameSettings.Instance.CurrentTimerData.useTimer ? timer!.GetLevelTimeFactor() : 1f;
+    }
+
+    /// <summary>The time part of the summary reward, scaled by the time left when the timer counted on the level just won.</summary>
+    public int GetLevelTimeReward(int missionIndex)
+    {
+        var reward = levelTimeRewardInfo.GetReward(missionIndex);
+        var timer = CurrentLevelTimer();
+        var counted = GameSettings.Instance.CurrentTimerData.useTimer && timer.IsAlive()
+            && timer!.CanUseLevelTimer(Statistics.Instance.LevelIndex.Value - 1);
+        return counted ? (int)(reward * levelTimeRewardInfo.rewardModifyCurve.Evaluate(GetLevelTimeRewardFactor())) : reward;
+    }
+
+    /// <summary>The coins a won level pays: the level reward, with the summary layout also its health and time parts.</summary>
+    public int GetTotalReward(int missionIndex)
+    {
+        var reward = GetLevelReward(missionIndex);
+        if (GameSettings.Instance.CurrentLevelWinData.GetLayoutType() != LevelWinLayoutType.Summary) return reward;
+        return reward + GetVehicleHealthReward(missionIndex) + GetLevelTimeReward(missionIndex);
+    }
+
+    private static LevelTimerHandler? CurrentLevelTimer()
+    {
+        var level = LevelManager.InstanceIfExist?.CurrentLevel.CurrentValue;
+        return level.IsAlive() ? level!.GetComponent<LevelTimerHandler>() : null;
     }
 }

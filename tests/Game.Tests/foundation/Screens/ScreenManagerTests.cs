@@ -13,7 +13,7 @@ public sealed class ScreenManagerTests : GameTest
     {
         _manager = new GameObject("Screens").AddComponent<ScreenManager>();
         ScreenFixture.AddTemplate(ScreenType.Map, 0.3f);
-        ScreenFixture.AddTemplate(ScreenType.Game, 0.3f);
+        ScreenFixture.AddTemplate(ScreenType.LoseMission, 0.3f);
         ScreenFixture.AddTemplate(ScreenType.Settings, 0.3f);
         ScreenFixture.AddTemplate(ScreenType.WinMission, 0.3f);
     }
@@ -62,12 +62,12 @@ public sealed class ScreenManagerTests : GameTest
     public void ANewScreenSortsFiftyAboveTheHighestOpenScreen()
     {
         var a = _manager.Show(ScreenType.Map, true, null)!;
-        var b = _manager.Show(ScreenType.Game, true, null)!;
+        var b = _manager.Show(ScreenType.LoseMission, true, null)!;
         var c = _manager.Show(ScreenType.Settings, true, null)!;
         Assert.Equal([0, 50, 100], new[] { a, b, c }.Select(ScreenFixture.SortingOrder));
         Assert.True(c.GetComponent<Canvas>()!.overrideSorting);
 
-        _manager.Hide(ScreenType.Game, true, null);
+        _manager.Hide(ScreenType.LoseMission, true, null);
         var d = _manager.Show(ScreenType.WinMission, true, null)!;
         Assert.Equal(150, ScreenFixture.SortingOrder(d));
     }
@@ -92,7 +92,7 @@ public sealed class ScreenManagerTests : GameTest
         Assert.False(map.IsAlive());
 
         var notOpen = 0;
-        _manager.Hide(ScreenType.Game, false, () => notOpen++);
+        _manager.Hide(ScreenType.LoseMission, false, () => notOpen++);
         Assert.Equal(1, notOpen);
     }
 
@@ -119,7 +119,7 @@ public sealed class ScreenManagerTests : GameTest
         Assert.Equal(1, none);
 
         _manager.Show(ScreenType.Map, true, null);
-        _manager.Show(ScreenType.Game, true, null);
+        _manager.Show(ScreenType.LoseMission, true, null);
         _manager.Show(ScreenType.Settings, true, null);
         var all = 0;
         _manager.HideAll(false, () => all++);

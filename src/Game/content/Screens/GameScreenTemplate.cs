@@ -1,0 +1,190 @@
+using Game.Content.Ui;
+using GameEngine.UI;
+using Managers;
+using Nolvex.UiSystem;
+using ScreenSystem;
+using Ui;
+using Vextweens;
+
+namespace Game.Content.Screens;
+
+/// <summary>The in-level HUD: the task bubble over the vehicle, the restart button, the row of hearts and the change-driver switch.</summary>
+public static class GameScreenTemplate
+{
+    public const string Path = "Prefabs/Screens/GameScreen";
+
+    private const float ButtonSize = 132f;
+    private const float HeartSize = 96f;
+    private const float Margin = 48f;
+
+    private static readonly Color BubbleColour = new(0.16f, 0.42f, 0.86f, 1f);
+    private static readonly Color RestartColour = new(0.98f, 0.56f, 0.16f, 1f);
+    private static readonly Color HeartColour = new(0.93f, 0.2f, 0.25f, 1f);
+    private static readonly Color LostHeartColour = new(0.1f, 0.12f, 0.18f, 0.45f);
+    private static readonly Color SwitchOffColour = new(0.42f, 0.5f, 0.62f, 1f);
+    private static readonly Color SwitchOnColour = new(0.2f, 0.74f, 0.36f, 1f);
+    private static readonly Color ShadowColour = new(0f, 0f, 0f, 0.35f);
+
+    public static void Register() => Resources.Register(Path, Build);
+
+    private static GameScreen Build()
+    {
+        var canvas = UiBuilder.ScreenCanvas("GameScreen", 0);
+        var root = canvas.transform;
+        var screen = canvas.gameObject.AddComponent<GameScreen>();
+        screen.canvas = canvas;
+        screen.raycaster = canvas.GetComponent<GraphicRaycaster>();
+        screen.showTaskBubbleDelay = 0.35f;
+        screen.infoPanelOffset = 32f;
+        screen.damageHandlerDelay = 0.4f;
+        screen.showChangeButtonDelay = 0.5f;
+        TaskBubble(screen, root);
+        screen.restartButton = RestartButton(root);
+        screen.damageHandlerView = Hearts(root);
+        ChangeDriverButton(screen, root);
+        return screen;
+    }
+
+    private static void TaskBubble(GameScreen screen, Transform root)
+    {
+        var bubble = UiBuilder.Box("TaskBubble", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var view = bubble.gameObject.AddComponent<View>();
+        view.viewAnimation = HudTweens.Pop(bubble);
+        view.resetAnimationOnAwake = true;
+        screen.taskBubbleView = view;
+
+        var arrow = UiBuilder.Box("Arrow", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 40f));
+        arrow.pivot = new Vector2(0.5f, 0f);
+        Decoration(UiBuilder.Panel(arrow, HudSprites.ArrowDown(), BubbleColour));
+        screen.bubbleArrow = arrow;
+
+        var panel = UiBuilder.Box("TaskPanel", bubble, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(480f, 116f));
+        var panelImage = Decoration(UiBuilder.Panel(panel, RoundedSprite.Create(40), BubbleColour));
+        SoftShadow(panelImage.gameObject);
+        var layout = panel.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.padding = new RectOffset(44, 44, 18, 18);
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.childControlWidth = true;
+        layout.childControlHeight = true;
+        panel.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        screen.taskPanel = panel;
+
+        var label = UiBuilder.Box("Label", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 80f));
+        screen.taskBubbleLabel = Decoration(UiBuilder.Label(label, "", 48));
+    }
+
+    private static AnimatedButton RestartButton(Transform root)
+    {
+        var rect = UiBuilder.Box("RestartButton", root, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(ButtonSize, ButtonSize));
+        var image = UiBuilder.Panel(rect, RoundedSprite.Create(66), RestartColour);
+        SoftShadow(rect.gameObject);
+        var icon = UiBuilder.Box("Icon", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
+        Decoration(UiBuilder.Panel(icon, HudSprites.Restart(), Color.white)).type = Image.Type.Simple;
+        return Button(rect, image);
+    }
+
+    private static DamageHandlerView Hearts(Transform root)
+    {
+        var row = UiBuilder.Box("Hearts", root, new Vector2(0.5f, 1f), new Vector2(0f, -Margin), new Vector2(3f * HeartSize + 2f * 16f, HeartSize));
+        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 16f;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.childControlWidth = false;
+        layout.childControlHeight = false;
+        row.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var view = row.gameObject.AddComponent<DamageHandlerView>();
+        view.viewAnimation = HudTweens.Pop(row);
+        view.resetAnimationOnAwake = true;
+        view.healthRoot = row;
+        view.healthTemplate = Templates.BuildAny(Heart);
+        view.delayBetweenShowHealth = 0.12f;
+        view.applyDamageAnimation = HudTweens.Timeline(row.gameObject,
+            HudTweens.Scale(row.gameObject, row, new Vector3(1.2f, 1.2f, 1f), Vector3.One, 0.3f));
+        return view;
+    }
+
+    /// <summary>A grey heart under two red halves: a half hit fades the right half, a whole loss the pair.</summary>
+    private static PlayerHealth Heart()
+    {
+        var rect = (RectTransform)new GameObject("Heart", typeof(RectTransform)).transform;
+        rect.sizeDelta = new Vector2(HeartSize, HeartSize);
+        var sprite = HudSprites.Heart();
+        Decoration(UiBuilder.Panel(UiBuilder.Fill("Empty", rect), sprite, LostHeartColour)).type = Image.Type.Simple;
+        var full = UiBuilder.Fill("Full", rect);
+        var fullGroup = full.gameObject.AddComponent<CanvasGroup>();
+        Half(full, sprite, Image.OriginHorizontal.Left);
+        var right = Half(full, sprite, Image.OriginHorizontal.Right);
+
+        var heart = rect.gameObject.AddComponent<PlayerHealth>();
+        heart.viewAnimation = HudTweens.Pop(rect);
+        heart.resetAnimationOnAwake = true;
+        heart.applyDamageAnimation = HudTweens.Timeline(full.gameObject,
+            HudTweens.Alpha(full.gameObject, fullGroup, 1f, 0f, 0.35f),
+            HudTweens.Scale(full.gameObject, full, new Vector3(1.35f, 1.35f, 1f), Vector3.One, 0.35f));
+        heart.applyHalfDamageAnimation = HudTweens.Timeline(right.gameObject,
+            HudTweens.Colour(right.gameObject, right, HeartColour, new Color(HeartColour.r, HeartColour.g, HeartColour.b, 0f), 0.3f));
+        return heart;
+    }
+
+    private static Image Half(RectTransform parent, Sprite sprite, Image.OriginHorizontal origin)
+    {
+        var image = Decoration(UiBuilder.Panel(UiBuilder.Fill(origin.ToString(), parent), sprite, HeartColour));
+        image.type = Image.Type.Filled;
+        image.fillMethod = Image.FillMethod.Horizontal;
+        image.fillOrigin = (int)origin;
+        image.fillAmount = 0.5f;
+        return image;
+    }
+
+    /// <summary>A pill with the driver label and a knob that slides right and turns green when the unlimited driver is on.</summary>
+    private static void ChangeDriverButton(GameScreen screen, Transform root)
+    {
+        var rect = UiBuilder.Box("ChangeDriverButton", root, new Vector2(0f, 1f), new Vector2(Margin, -Margin), new Vector2(330f, ButtonSize));
+        var image = UiBuilder.Panel(rect, RoundedSprite.Create(60), new Color(0.14f, 0.18f, 0.28f, 0.9f));
+        SoftShadow(rect.gameObject);
+        var label = UiBuilder.Box("Label", rect, new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(180f, 100f));
+        var text = Decoration(UiBuilder.Label(label, TavrixManager.GetLocalization("hud_change_driver"), 34));
+        text.alignment = TextAnchor.MiddleLeft;
+
+        var track = UiBuilder.Box("Switch", rect, new Vector2(1f, 0.5f), new Vector2(-74f, 0f), new Vector2(104f, 60f));
+        // Centred, so the knob slides about the middle of the track.
+        track.pivot = new Vector2(0.5f, 0.5f);
+        var trackImage = Decoration(UiBuilder.Panel(track, RoundedSprite.Create(30), SwitchOffColour));
+        var knob = UiBuilder.Box("Knob", track, new Vector2(0.5f, 0.5f), new Vector2(-22f, 0f), new Vector2(50f, 50f));
+        Decoration(UiBuilder.Panel(knob, RoundedSprite.Create(25), Color.white));
+
+        screen.changeDriverAnimation = HudTweens.Timeline(track.gameObject,
+            HudTweens.Colour(track.gameObject, trackImage, SwitchOffColour, SwitchOnColour, 0.25f),
+            HudTweens.Move(track.gameObject, knob, new Vector3(-22f, 0f, 0f), new Vector3(22f, 0f, 0f), 0.25f));
+        var pulse = HudTweens.Scale(knob.gameObject, knob, Vector3.One, new Vector3(1.15f, 1.15f, 1f), 0.5f);
+        pulse.loopType = LoopType.PingPong;
+        screen.activeStateAnimation = HudTweens.Timeline(knob.gameObject, pulse);
+        screen.activeStateAnimation.useInfinityTime = true;
+        screen.changeDriverButton = Button(rect, image);
+    }
+
+    private static AnimatedButton Button(RectTransform rect, Image image)
+    {
+        var button = rect.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        var animated = rect.gameObject.AddComponent<AnimatedButton>();
+        animated.button = button;
+        animated.viewAnimation = HudTweens.Pop(rect);
+        animated.resetAnimationOnAwake = true;
+        return animated;
+    }
+
+    private static void SoftShadow(GameObject target)
+    {
+        var shadow = target.AddComponent<Shadow>();
+        shadow.effectColor = ShadowColour;
+        shadow.effectDistance = new Vector2(6f, -8f);
+    }
+
+    /// <summary>A graphic that lets touches through to what lies under it.</summary>
+    private static T Decoration<T>(T graphic) where T : Graphic
+    {
+        graphic.raycastTarget = false;
+        return graphic;
+    }
+}

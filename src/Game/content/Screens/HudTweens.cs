@@ -1,0 +1,81 @@
+using GameEngine.UI;
+using Nolvex.UiSystem;
+using Vextweens;
+
+namespace Game.Content.Screens;
+
+/// <summary>The HUD's short timelines: pops, fades and tints, eased out-quad unless said otherwise.</summary>
+internal static class HudTweens
+{
+    public const float ShowSeconds = 0.3f;
+
+    public static VextweenAnimation Timeline(GameObject host, params Vextween[] tweens)
+    {
+        var timeline = host.AddComponent<VextweenAnimation>();
+        foreach (var tween in tweens) timeline.tweensInfos.Add(new TweenInfo { delay = 0f, tween = tween });
+        timeline.UpdateDuration();
+        return timeline;
+    }
+
+    /// <summary>A view animation that plays the timeline forwards to show and backwards to hide.</summary>
+    public static SingleTweenAnimation ShowHide(GameObject host, VextweenAnimation timeline)
+    {
+        var animation = host.AddComponent<SingleTweenAnimation>();
+        animation.tweenAnimation = timeline;
+        return animation;
+    }
+
+    /// <summary>Grows the rectangle from nothing and fades its group in: the look of every HUD panel appearing.</summary>
+    public static SingleTweenAnimation Pop(RectTransform target)
+    {
+        var group = target.gameObject.GetComponent<CanvasGroup>() ?? target.gameObject.AddComponent<CanvasGroup>();
+        var timeline = Timeline(target.gameObject,
+            Scale(target.gameObject, target, new Vector3(0.3f, 0.3f, 1f), Vector3.One, ShowSeconds),
+            Alpha(target.gameObject, group, 0f, 1f, ShowSeconds * 0.6f));
+        return ShowHide(target.gameObject, timeline);
+    }
+
+    public static VextweenUIScale Scale(GameObject host, RectTransform target, Vector3 from, Vector3 to, float seconds)
+    {
+        var tween = host.AddComponent<VextweenUIScale>();
+        tween.target = target;
+        tween.startScale = from;
+        tween.endScale = to;
+        return Eased(tween, seconds);
+    }
+
+    public static VextweenGroupAlpha Alpha(GameObject host, CanvasGroup target, float from, float to, float seconds)
+    {
+        var tween = host.AddComponent<VextweenGroupAlpha>();
+        tween.target = target;
+        tween.startAlpha = from;
+        tween.endAlpha = to;
+        return Eased(tween, seconds);
+    }
+
+    public static VextweenUIColor Colour(GameObject host, Graphic target, Color from, Color to, float seconds)
+    {
+        var tween = host.AddComponent<VextweenUIColor>();
+        tween.target = target;
+        tween.startColor = from;
+        tween.endColor = to;
+        return Eased(tween, seconds);
+    }
+
+    public static VextweenUIPosition Move(GameObject host, RectTransform target, Vector3 from, Vector3 to, float seconds)
+    {
+        var tween = host.AddComponent<VextweenUIPosition>();
+        tween.target = target;
+        tween.startPosition = from;
+        tween.endPosition = to;
+        return Eased(tween, seconds);
+    }
+
+    private static T Eased<T>(T tween, float seconds) where T : Vextween
+    {
+        tween.duration = seconds;
+        tween.easingMethod = EasingMethod.EaseOut;
+        tween.easingType = EasingType.Quadratic;
+        return tween;
+    }
+}

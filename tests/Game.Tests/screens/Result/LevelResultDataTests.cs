@@ -1,0 +1,71 @@
+using Core;
+using Core.CurrencySystem;
+using Core.MissionSystem;
+using Game.Foundation;
+using Game.Vehicle;
+using Kits.Publisher;
+using ScreenSystem;
+using static Game.Tests.Screens.MainSceneBoot;
+
+namespace Game.Tests.Screens.Result;
+
+public sealed class LevelResultDataTests : GameTest
+{
+    [Fact]
+    public void AWonLevelCreditsItsRewardOnceAndHoldsItBackFromTheCounterUntilAResultScreenTakesIt()
+    {
+        BootFirstLevel(host);
+        var mission = MissionManager.Instance!.CurrentMission!;
+
+        GameManager.Instance!.CompleteMissionLevel();
+        Assert.True(host.RunUntil(() => LevelResultData.Instance is not null, 3f), "the win creates the level result");
+
+        // The first mission pays the bottom of the default reward curve, at full health.
+        var result = LevelResultData.Instance!;
+        var coins = CurrencyData.Instance;
+        Assert.Equal(100, result.totalLevelReward);
+        Assert.Equal(100, coins.Get(CurrencyType.Default));
+        Assert.Equal(0, coins.GetWithoutTemporary(CurrencyType.Default));
+        var income = Assert.Single(TavrixSdk.analyticsEvents, e => e.name == "soft_income");
+        Assert.Equal([100, 0, "level_reward"], new[] { income["amount"], income["total"], income["place"] });
+
+        Assert.False(LevelResultData.TryCreateNewInstance(mission, 0, false));
+        Assert.Same(result, LevelResultData.Instance);
+        Assert.Equal(100, coins.Get(CurrencyType.Default));
+
+        result.OnLevelResultScreen();
+        Assert.Equal(100, coins.GetWithoutTemporary(CurrencyType.Default));
+        Assert.Contains("{\"_currencyToCount\":{\"Default\":100", Nolvex.SaveSystem.CustomPrefs.GetString(CurrencyData.Key, ""), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(LevelWinLayoutType.Summary, 3, true, 0f, false, 3)]
+    [InlineData(LevelWinLayoutType.Summary, 3, true, 1f, false, 2)]
+    [InlineData(LevelWinLayoutType.Summary, 3, true, 1f, true, 1)]
+    [InlineData(LevelWinLayoutType.Summary, 3, false, 1f, false, 3)]
+    [InlineData(LevelWinLayoutType.Summary, 4, true, 0f, true, 3)]
+    [InlineData(LevelWinLayoutType.Summary, 5, true, 0.5f, false, 3)]
+    [InlineData(LevelWinLayoutType.Summary, 0, true, 0f, false, 0)]
+    [InlineData(LevelWinLayoutType.Empty, 3, true, 1f, false, 2)]
+    [InlineData(LevelWinLayoutType.Empty, 3, true, 0f, true, 3)]
+    [InlineData(LevelWinLayoutType.Empty, 3, false, 2f, false, 3)]
+    [InlineData(LevelWinLayoutType.Empty, 0, true, 1f, false, 0)]
+    public void TheStarsFollowTheLayoutTheHealthLeftAndTheTimer(LevelWinLayoutType layout, int stars, bool damageSystem, float damage, bool timeRanOut, int lit)
+    {
+        var damageSettings = DamageSettings.Instance;
+        damageSettings.startLevelNumber = damageSystem ? 0 : 100;
+        damageSettings.roundType = RoundType.Default;
+        damageSettings.unbreakable = true;
+        GameSettings.Instance.CurrentTimerData.useTimer = timeRanOut;
+        // A level without a countdown keeps its whole time factor, so only a threshold of 1 loses the time star.
+        RewardController.Instance.TimerStarMinFactor = timeRanOut ? 1f : 0f;
+        var level = BootFirstLevel(host);
+        GameSettings.Instance.CurrentLevelWinData.layoutType = layout;
+        if (damage > 0f) level.damageHandler!.ApplyDamage(damage);
+        Statistics.Instance.LevelIndex.Value = 1;
+
+        var count = new LevelResultData(0, 0, 0, false).GetLevelStarCount(Enumerable.Range(0, stars).Select(i => new GameObject($"Star {i}")).ToList());
+
+        Assert.Equal(lit, count);
+    }
+}
