@@ -17,6 +17,7 @@ public static class GameContent
         MainScene.Register();
         MessageScreenTemplate.Register();
         GameScreenTemplate.Register();
+        ResultScreenTemplates.Register();
         Cameras.CameraContent.Register();
         DefaultDriverTemplate.Register();
         DriverStorageAsset.Register();

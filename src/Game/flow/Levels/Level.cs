@@ -246,8 +246,10 @@ public class Level : Behaviour
             return;
         }
         var type = MissionManager.InstanceIfExist?.CurrentMission?.Type == MissionType.Premium ? ScreenType.PremiumLevelLose : ScreenType.LoseMission;
-        // Until the lose screens exist the level is tried again at once.
-        if (ScreenManager.InstanceIfExist?.Show(type, false, null) is null) game?.CreateCurrentMissionLevel();
+        var screen = ScreenManager.InstanceIfExist?.Show(type, false, null);
+        if (screen is LoseMissionScreen lose) lose.Initialize();
+        // Without a lose screen of this kind the level is tried again at once.
+        else if (screen is null) game?.CreateCurrentMissionLevel();
     }
 
     private void StopTimer()

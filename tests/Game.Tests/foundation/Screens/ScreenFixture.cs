@@ -21,7 +21,7 @@ public sealed class TestScreen : Screen
     }
 }
 
-/// <summary>Screen templates with a canvas and a fade of the given length, stored in the screen storage.</summary>
+/// <summary>Screen templates with a canvas and a fade of the given length, stored in the screen storage ahead of the game's own.</summary>
 internal static class ScreenFixture
 {
     public static TestScreen AddTemplate(ScreenType type, float seconds, params float[] childSeconds)
@@ -40,7 +40,7 @@ internal static class ScreenFixture
             return screen;
         });
         ScreenStorage.Instance.assetInfos = (ScreenStorage.Instance.assetInfos ?? new())
-            .Append(new ScreenStorage.AssetInfo(type, template)).ToList();
+            .Prepend(new ScreenStorage.AssetInfo(type, template)).ToList();
         return template;
     }
 

@@ -1,0 +1,26 @@
+using Managers;
+using ScreenSystem;
+
+namespace Game.Content.Screens;
+
+/// <summary>The lose screen: a panel with its title, the mission bar at the failed level and the retry button.</summary>
+public static class LoseMissionScreenTemplate
+{
+    public const string Path = "Prefabs/Screens/LoseMissionScreen";
+
+    public static void Register() => Resources.Register(Path, Build);
+
+    private static LoseMissionScreen Build()
+    {
+        var screen = ResultScreenParts.Screen<LoseMissionScreen>("LoseMissionScreen");
+        var panel = ResultScreenParts.Panel(screen.transform, new Vector2(0f, 60f), new Vector2(1000f, 520f));
+        ResultScreenParts.Title(panel, "lose_screen_title", new Vector2(0f, 150f));
+        screen.progressBar = ResultScreenParts.ProgressBar(panel, new Vector2(0f, 0f));
+        screen.progressBarFillDelay = 0.4f;
+        var retry = ResultScreenParts.Button(screen.transform, "RetryButton", new Vector2(0f, -330f), 420f,
+            ResultScreenParts.ReplayColour, TavrixManager.GetLocalization("lose_screen_retry"));
+        screen.retryButton = retry;
+        screen.retryButtonDelay = 1.2f;
+        return screen;
+    }
+}

@@ -1,0 +1,106 @@
+using Game.Content.Ui;
+using GameEngine.UI;
+using Managers;
+using ScreenSystem;
+using Ui;
+using Vextweens;
+
+namespace Game.Content.Screens;
+
+/// <summary>The pieces the result screens share: a fading canvas, a shadowed panel, titles, the mission bar and big round buttons.</summary>
+internal static class ResultScreenParts
+{
+    public const float ButtonHeight = 132f;
+
+    private const float FadeSeconds = 0.3f;
+
+    public static readonly Color PanelColour = new(0.18f, 0.22f, 0.32f, 0.95f);
+    public static readonly Color ContinueColour = new(0.2f, 0.74f, 0.36f, 1f);
+    public static readonly Color ReplayColour = new(0.98f, 0.56f, 0.16f, 1f);
+    public static readonly Color CoinColour = new(1f, 0.78f, 0.15f, 1f);
+
+    private static readonly Color BackdropColour = new(0.04f, 0.06f, 0.1f, 0.55f);
+    private static readonly Color ShadowColour = new(0f, 0f, 0f, 0.35f);
+    private static readonly Color BarTrackColour = new(0.08f, 0.1f, 0.16f, 0.8f);
+
+    /// <summary>A screen canvas that fades in and out, dimming what lies under it.</summary>
+    public static T Screen<T>(string name) where T : ScreenSystem.Screen, new()
+    {
+        var canvas = UiBuilder.ScreenCanvas(name, 0);
+        var group = canvas.gameObject.AddComponent<CanvasGroup>();
+        var screen = canvas.gameObject.AddComponent<T>();
+        screen.canvas = canvas;
+        screen.raycaster = canvas.GetComponent<GraphicRaycaster>();
+        screen.viewAnimation = FadeAnimation.Build(canvas.gameObject, group, FadeSeconds, EasingMethod.EaseOut);
+        screen.resetAnimationOnAwake = true;
+        UiBuilder.Panel(UiBuilder.Fill("Backdrop", canvas.transform), RoundedSprite.Create(2), BackdropColour);
+        return screen;
+    }
+
+    /// <summary>A rounded panel with a soft shadow, centred at <paramref name="position"/>.</summary>
+    public static RectTransform Panel(Transform root, Vector2 position, Vector2 size)
+    {
+        var sprite = RoundedSprite.Create(40);
+        var shadow = UiBuilder.Box("PanelShadow", root, new Vector2(0.5f, 0.5f), position + new Vector2(8f, -10f), size);
+        UiBuilder.Panel(shadow, sprite, ShadowColour);
+        var panel = UiBuilder.Box("Panel", root, new Vector2(0.5f, 0.5f), position, size);
+        UiBuilder.Panel(panel, sprite, PanelColour);
+        return panel;
+    }
+
+    public static Text Title(Transform parent, string localisationKey, Vector2 position)
+    {
+        var rect = UiBuilder.Box("Title", parent, new Vector2(0.5f, 0.5f), position, new Vector2(900f, 120f));
+        return UiBuilder.Label(rect, TavrixManager.GetLocalization(localisationKey), 80);
+    }
+
+    /// <summary>A dark track with the earlier levels' fill, the current level's fill over it and a round marker.</summary>
+    public static MissionProgressBar ProgressBar(Transform parent, Vector2 position)
+    {
+        var size = new Vector2(760f, 44f);
+        var rect = UiBuilder.Box("MissionProgressBar", parent, new Vector2(0.5f, 0.5f), position, size);
+        var sprite = RoundedSprite.Create(22);
+        UiBuilder.Panel(rect, sprite, BarTrackColour);
+        var bar = rect.gameObject.AddComponent<MissionProgressBar>();
+        bar.winProgressBarColor = ContinueColour;
+        bar.loseProgressBarColor = new Color(0.9f, 0.25f, 0.2f, 1f);
+        bar.prefProgressBarColor = new Color(0.55f, 0.65f, 0.8f, 1f);
+        bar.progressBar = Fill(rect, "Progress", sprite);
+        bar.prefProgressBar = Fill(rect, "PrevProgress", sprite);
+        var marker = UiBuilder.Box("Marker", rect, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(64f, 64f));
+        marker.pivot = new Vector2(0.5f, 0.5f);
+        UiBuilder.Panel(marker, RoundedSprite.Create(32), Color.white).raycastTarget = false;
+        bar.progressMarker = marker;
+        bar.fillProgressDuration = 0.6f;
+        return bar;
+    }
+
+    /// <summary>A big round-ended button with a label that pops in and out.</summary>
+    public static AnimatedButton Button(Transform parent, string name, Vector2 position, float width, Color colour, string labelText)
+    {
+        var rect = UiBuilder.Box(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(width, ButtonHeight));
+        var image = UiBuilder.Panel(rect, RoundedSprite.Create(66), colour);
+        var shadow = rect.gameObject.AddComponent<Shadow>();
+        shadow.effectColor = ShadowColour;
+        shadow.effectDistance = new Vector2(6f, -8f);
+        if (labelText.Length > 0) UiBuilder.Label(UiBuilder.Fill("Label", rect), labelText, 56).raycastTarget = false;
+        var button = rect.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        var animated = rect.gameObject.AddComponent<AnimatedButton>();
+        animated.button = button;
+        animated.viewAnimation = HudTweens.Pop(rect);
+        animated.resetAnimationOnAwake = true;
+        return animated;
+    }
+
+    private static Image Fill(RectTransform bar, string name, Sprite sprite)
+    {
+        var image = UiBuilder.Panel(UiBuilder.Fill(name, bar), sprite, Color.white);
+        image.type = Image.Type.Filled;
+        image.fillMethod = Image.FillMethod.Horizontal;
+        image.fillOrigin = (int)Image.OriginHorizontal.Left;
+        image.fillAmount = 0f;
+        image.raycastTarget = false;
+        return image;
+    }
+}

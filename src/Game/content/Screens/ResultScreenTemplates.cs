@@ -1,0 +1,10 @@
+namespace Game.Content.Screens;
+
+/// <summary>Registers the screens that show a level's result.</summary>
+public static class ResultScreenTemplates
+{
+    public static void Register()
+    {
+        LoseMissionScreenTemplate.Register();
+    }
+}
