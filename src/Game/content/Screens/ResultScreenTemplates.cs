@@ -6,5 +6,6 @@ public static class ResultScreenTemplates
     public static void Register()
     {
         LoseMissionScreenTemplate.Register();
+        WinMissionScreenTemplate.Register();
     }
 }

@@ -230,8 +230,10 @@ public class Level : Behaviour
         }
         TavrixManager.Instance?.TryTrackLevelTutorialStep("win_screen_show");
         var type = missionType == MissionType.Premium ? ScreenType.PremiumLevelWin : ScreenType.WinMission;
-        // Until the result screens exist the game goes straight on to the next level.
-        if (ScreenManager.InstanceIfExist?.Show(type, false, null) is null) game?.TryCreateNextMissionLevel(null);
+        var screen = ScreenManager.InstanceIfExist?.Show(type, false, null);
+        if (screen is WinMissionScreen win) win.Initialize();
+        // Without a win screen of this kind the game goes straight on to the next level.
+        else if (screen is null) game?.TryCreateNextMissionLevel(null);
     }
 
     private void FailLevel()

@@ -5,6 +5,7 @@ using Game.Content.Levels;
 using Game.Foundation;
 using Game.Scenario;
 using Game.Tests.Content.Levels;
+using Game.Tests.Screens;
 using Kits.Publisher;
 using LoadingSystem;
 using Nolvex.SaveSystem;
@@ -19,7 +20,9 @@ public sealed class GameFlowTests : GameTest
         var dataDir = Application.persistentDataPath;
         Boot();
         Play(1, ParkingLevel.Route.Points);
+        WinScreenDriver.PressContinue(host);
         Play(2, CircleLevel.Route.Points);
+        WinScreenDriver.PressContinue(host);
         Assert.True(host.RunUntil(() => CurrentLevelId() == 3, 5f), "the third level follows");
 
         Assert.Equal(2, Statistics.Instance.LevelIndex.Value);

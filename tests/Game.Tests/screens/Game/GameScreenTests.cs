@@ -27,6 +27,7 @@ public sealed class GameScreenTests : GameTest
         var parked = new DashboardDriver(host, scenario.CurrentVehicle.Value!)
             .Follow(ParkingLevel.Route.Points, () => scenario.State.Value != ScenarioState.StartHandler, 45f);
         Assert.True(parked, "the first level is won");
+        WinScreenDriver.PressContinue(host);
         Assert.True(host.RunUntil(() => CurrentLevel() is { Id: 2 } && Ready(), 10f), "the second level starts");
 
         var steps = TavrixSdk.analyticsEvents.Where(e => e.json.Contains("tutorial_step", StringComparison.Ordinal))

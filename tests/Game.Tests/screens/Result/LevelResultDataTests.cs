@@ -16,6 +16,9 @@ public sealed class LevelResultDataTests : GameTest
     {
         BootFirstLevel(host);
         var mission = MissionManager.Instance!.CurrentMission!;
+        // Without a win screen nothing takes the held-back reward before the checks below.
+        var screens = Core.Storage.ScreenStorage.Instance;
+        screens.assetInfos = screens.assetInfos!.Where(info => info.key != ScreenType.WinMission).ToList();
 
         GameManager.Instance!.CompleteMissionLevel();
         Assert.True(host.RunUntil(() => LevelResultData.Instance is not null, 3f), "the win creates the level result");

@@ -1,0 +1,77 @@
+using Core;
+using Core.CurrencySystem;
+using Kits.Publisher;
+using LoadingSystem;
+using Managers;
+using R3;
+using ScreenSystem.MissionComplete;
+
+namespace ScreenSystem.LevelWin;
+
+/// <summary>A win screen's way on to the next level: it shows the level's coins and ends by flying them to the counter.</summary>
+public abstract class BaseLayout : Screen
+{
+    public const float NoMissionProgressDelayFix = 0.4f;
+
+    private const float MoneyFlightSeconds = 0.7f;
+    private const float MoneyCounterDelay = 0.5f;
+
+    public List<ViewInfo> viewInfos = new();
+    public RewardPanel? moneyPanel;
+    public float moneyPanelDelay;
+
+    private int _moneyReward;
+    private bool _isClickTracked;
+
+    public override ScreenType Type => ScreenType.WinMission;
+
+    public abstract LevelWinLayoutType LayoutType { get; }
+
+    /// <summary>Shows the level's reward and this layout's parts.</summary>
+    public void Initialize()
+    {
+        _moneyReward = LevelResultData.Instance?.totalLevelReward ?? 0;
+        if (moneyPanel.IsAlive()) moneyPanel!.SetValue(_moneyReward);
+        foreach (var info in viewInfos) info.Show(this);
+        if (!GameSettings.Instance.ShowMissionCompleteScreen) moneyPanelDelay -= NoMissionProgressDelayFix;
+        ShowViewWithDelay(moneyPanel, moneyPanelDelay, null);
+        InitializeInternal();
+        Observables.Timer(MoneyCounterDelay).Subscribe(_ =>
+        {
+            if (UiManager.InstanceIfExist is not { } ui || !ui.TryGetCurrencyCounter(CurrencyType.Default, out var counter)) return;
+            counter.ResetAnimation();
+            counter.Show(false, null);
+        }).AddTo(this);
+    }
+
+    public void ProcessHideStart(bool immediately)
+    {
+        foreach (var info in viewInfos) info.Hide(immediately);
+    }
+
+    public void SetEnabled(bool value) => gameObject.SetActive(value);
+
+    /// <summary>Lets the coins reach the counter, then goes on to the next level; asks for the rate popup and the interstitial at once.</summary>
+    public void FinishActions()
+    {
+        Observables.Timer(MoneyFlightSeconds * 2f).Subscribe(_ =>
+        {
+            TavrixManager.Instance?.TryTrackLevelTutorialStep("win_screen_hide");
+            GameManager.InstanceIfExist?.TryCreateNextMissionLevel(null);
+        }).AddTo(this);
+        var tavrix = TavrixManager.Instance;
+        if (tavrix is null) return;
+        tavrix.TryShowRateAppPopup();
+        tavrix.TryShowInterstitial(TavrixApp.AD_INTERSTITIAL_LEVEL_COMPLETE_2, TavrixSdk.GetGameConfig().levelComplete2InterstitialDelay, null);
+    }
+
+    /// <summary>Sends the click step the first time only.</summary>
+    public void TrackClick()
+    {
+        if (_isClickTracked) return;
+        _isClickTracked = true;
+        TavrixManager.Instance?.TryTrackLevelTutorialStep("win_screen_click");
+    }
+
+    protected abstract void InitializeInternal();
+}

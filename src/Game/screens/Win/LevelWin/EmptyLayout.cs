@@ -1,0 +1,31 @@
+using Core;
+using Ui;
+
+namespace ScreenSystem.LevelWin;
+
+/// <summary>The plain way on: the reward and a next button.</summary>
+public sealed class EmptyLayout : BaseLayout
+{
+    public AnimatedButton? nextButton;
+    public float nextButtonDelay;
+
+    public override LevelWinLayoutType LayoutType => LevelWinLayoutType.Empty;
+
+    public void NextButton_OnClick()
+    {
+        TrackClick();
+        if (nextButton.IsAlive())
+        {
+            nextButton!.OnClick -= NextButton_OnClick;
+            if (nextButton.IsShown) nextButton.Hide(false, null);
+        }
+        FinishActions();
+    }
+
+    protected override void InitializeInternal()
+    {
+        if (!nextButton.IsAlive()) return;
+        nextButton!.OnClick += NextButton_OnClick;
+        ShowViewWithDelay(nextButton, nextButtonDelay, null);
+    }
+}
