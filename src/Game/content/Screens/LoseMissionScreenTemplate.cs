@@ -13,11 +13,11 @@ public static class LoseMissionScreenTemplate
     private static LoseMissionScreen Build()
     {
         var screen = ResultScreenParts.Screen<LoseMissionScreen>("LoseMissionScreen");
-        var panel = ResultScreenParts.Panel(screen.transform, new Vector2(0f, 60f), new Vector2(1000f, 520f));
-        ResultScreenParts.Title(panel, "lose_screen_title", new Vector2(0f, 150f));
-        screen.progressBar = ResultScreenParts.ProgressBar(panel, new Vector2(0f, 0f));
+        var panel = ResultScreenParts.Panel(screen.transform, new Vector2(0f, 90f), new Vector2(1000f, 400f));
+        ResultScreenParts.Title(panel, "lose_screen_title", new Vector2(0f, 90f));
+        screen.progressBar = ResultScreenParts.ProgressBar(panel, new Vector2(0f, -60f));
         screen.progressBarFillDelay = 0.4f;
-        var retry = ResultScreenParts.Button(screen.transform, "RetryButton", new Vector2(0f, -330f), 420f,
+        var retry = ResultScreenParts.Button(screen.transform, "RetryButton", new Vector2(0f, -280f), 420f,
             ResultScreenParts.ReplayColour, TavrixManager.GetLocalization("lose_screen_retry"));
         screen.retryButton = retry;
         screen.retryButtonDelay = 1.2f;

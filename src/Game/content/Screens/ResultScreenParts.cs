@@ -13,17 +13,17 @@ internal static class ResultScreenParts
     public const float ButtonHeight = 132f;
 
     private const float FadeSeconds = 0.3f;
+    private const float BarInset = 8f;
 
     public static readonly Color PanelColour = new(0.18f, 0.22f, 0.32f, 0.95f);
     public static readonly Color ContinueColour = new(0.2f, 0.74f, 0.36f, 1f);
     public static readonly Color ReplayColour = new(0.98f, 0.56f, 0.16f, 1f);
     public static readonly Color CoinColour = new(1f, 0.78f, 0.15f, 1f);
 
-    private static readonly Color BackdropColour = new(0.04f, 0.06f, 0.1f, 0.55f);
     private static readonly Color ShadowColour = new(0f, 0f, 0f, 0.35f);
     private static readonly Color BarTrackColour = new(0.08f, 0.1f, 0.16f, 0.8f);
 
-    /// <summary>A screen canvas that fades in and out, dimming what lies under it.</summary>
+    /// <summary>A screen canvas that fades in and out.</summary>
     public static T Screen<T>(string name) where T : ScreenSystem.Screen, new()
     {
         var canvas = UiBuilder.ScreenCanvas(name, 0);
@@ -33,7 +33,6 @@ internal static class ResultScreenParts
         screen.raycaster = canvas.GetComponent<GraphicRaycaster>();
         screen.viewAnimation = FadeAnimation.Build(canvas.gameObject, group, FadeSeconds, EasingMethod.EaseOut);
         screen.resetAnimationOnAwake = true;
-        UiBuilder.Panel(UiBuilder.Fill("Backdrop", canvas.transform), RoundedSprite.Create(2), BackdropColour);
         return screen;
     }
 
@@ -65,8 +64,8 @@ internal static class ResultScreenParts
         bar.winProgressBarColor = ContinueColour;
         bar.loseProgressBarColor = new Color(0.9f, 0.25f, 0.2f, 1f);
         bar.prefProgressBarColor = new Color(0.55f, 0.65f, 0.8f, 1f);
-        bar.progressBar = Fill(rect, "Progress", sprite);
-        bar.prefProgressBar = Fill(rect, "PrevProgress", sprite);
+        bar.progressBar = Fill(rect, "Progress");
+        bar.prefProgressBar = Fill(rect, "PrevProgress");
         var marker = UiBuilder.Box("Marker", rect, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(64f, 64f));
         marker.pivot = new Vector2(0.5f, 0.5f);
         UiBuilder.Panel(marker, RoundedSprite.Create(32), Color.white).raycastTarget = false;
@@ -93,9 +92,13 @@ internal static class ResultScreenParts
         return animated;
     }
 
-    private static Image Fill(RectTransform bar, string name, Sprite sprite)
+    /// <summary>A plain fill inset far enough to stay inside the track's rounded ends.</summary>
+    private static Image Fill(RectTransform bar, string name)
     {
-        var image = UiBuilder.Panel(UiBuilder.Fill(name, bar), sprite, Color.white);
+        var rect = UiBuilder.Fill(name, bar);
+        rect.offsetMin = new Vector2(BarInset, BarInset);
+        rect.offsetMax = new Vector2(-BarInset, -BarInset);
+        var image = rect.gameObject.AddComponent<Image>();
         image.type = Image.Type.Filled;
         image.fillMethod = Image.FillMethod.Horizontal;
         image.fillOrigin = (int)Image.OriginHorizontal.Left;
