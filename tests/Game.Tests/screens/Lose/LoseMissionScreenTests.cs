@@ -1,3 +1,4 @@
+using Game.Content.Screens;
 using Kits.Publisher;
 using ScreenSystem;
 using static Game.Tests.Screens.MainSceneBoot;
@@ -30,6 +31,24 @@ public sealed class LoseMissionScreenTests : GameTest
         Assert.Null(LoseScreen());
         Assert.Equal(["ad_interstitial_level_fail_2"], TavrixSdk.adRequests.Select(request => request.placement));
         Assert.DoesNotContain(log.Entries, e => e.IsError);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBarShowsOnlyWithTheMissionCompleteScreenAndWithoutItTheRetryComesEarlier(bool missionCompleteScreen)
+    {
+        var level = BootFirstLevel(host);
+        Core.GameSettings.Instance.ShowMissionCompleteScreen = missionCompleteScreen;
+        var template = Resources.Load<LoseMissionScreen>(LoseMissionScreenTemplate.Path)!;
+
+        level.ScenarioController!.ForceFail();
+        Assert.True(host.RunUntil(() => LoseScreen()?.retryButton?.IsShown == true, 10f), "the retry button shows");
+
+        var lose = LoseScreen()!;
+        Assert.Equal(missionCompleteScreen, lose.progressBar!.gameObject.activeSelf);
+        var earlier = missionCompleteScreen ? 0f : LoseMissionScreen.NoMissionProgressDelayFix;
+        Assert.Equal(template.retryButtonDelay - earlier, lose.retryButtonDelay, 4);
     }
 
     private static LoseMissionScreen? LoseScreen() => ScreenManager.InstanceIfExist?.ActiveScreens.OfType<LoseMissionScreen>().FirstOrDefault();

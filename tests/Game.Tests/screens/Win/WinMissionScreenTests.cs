@@ -1,3 +1,4 @@
+using Core;
 using Core.CurrencySystem;
 using Game.Content.Levels;
 using Game.Foundation;
@@ -13,11 +14,17 @@ namespace Game.Tests.Screens.Win;
 
 public sealed class WinMissionScreenTests : GameTest
 {
-    [Fact]
-    public void AWonLevelShowsItsRewardAndItsContinuePressedTwiceLoadsTheNextMissionLevelOnce()
+    [Theory]
+    [InlineData(LevelWinLayoutType.Empty)]
+    [InlineData(LevelWinLayoutType.Summary)]
+    public void AWonLevelShowsItsRewardAndItsContinuePressedTwiceLoadsTheNextMissionLevelOnce(LevelWinLayoutType asked)
     {
+        GameSettings.Instance.CurrentLevelWinData.layoutType = asked;
         var win = WinFirstLevel();
+        Assert.Equal(asked, GameSettings.Instance.CurrentLevelWinData.GetLayoutType());
+        // A layout the screen lacks falls back to the plain one.
         var layout = Assert.IsType<EmptyLayout>(Assert.Single(win.layouts));
+        Assert.True(layout.gameObject.activeSelf);
         Assert.Equal(0, CurrencyData.Instance.GetTemporary(CurrencyType.Default));
         Assert.Equal(LevelResultData.Instance!.totalLevelReward.ToString(System.Globalization.CultureInfo.InvariantCulture), layout.moneyPanel!.label!.text);
         Assert.All(win.levelStars, star => Assert.True(star.activeSelf));
