@@ -31,7 +31,7 @@ public class CircleAreaHandler : BaseScenarioHandler
     {
         if (_circleArea.IsAlive())
         {
-            _circleArea!.zoneVisual?.Show(arrowPoint);
+            _circleArea!.ShowZone(arrowPoint);
             _circleArea.OnDetect -= CircleArea_OnDetect;
             _circleArea.OnDetect += CircleArea_OnDetect;
             _circleArea.StartDetect();
@@ -47,7 +47,7 @@ public class CircleAreaHandler : BaseScenarioHandler
         {
             _circleArea!.OnDetect -= CircleArea_OnDetect;
             _circleArea.StopDetect();
-            _circleArea.zoneVisual?.Hide();
+            _circleArea.HideZone();
         }
         if (_parkingController.IsAlive()) _parkingController!.Finished(success, null);
         if (_mainController.IsAlive()) _mainController!.Finished(success, () => base.FinishHandler(success, callback));

@@ -29,7 +29,7 @@ public class FinishLineHandler : BaseScenarioHandler
     {
         if (_finishLine.IsAlive())
         {
-            _finishLine!.zoneVisual?.Show(arrowPoint);
+            _finishLine!.ShowZone(arrowPoint);
             _finishLine.OnDetect -= CircleArea_OnDetect;
             _finishLine.OnDetect += CircleArea_OnDetect;
             _finishLine.StartDetect();
@@ -44,7 +44,7 @@ public class FinishLineHandler : BaseScenarioHandler
         {
             _finishLine!.OnDetect -= CircleArea_OnDetect;
             _finishLine.StopDetect();
-            _finishLine.zoneVisual?.Hide();
+            _finishLine.HideZone();
         }
         if (_mainController.IsAlive()) _mainController!.Finished(success, () => base.FinishHandler(success, callback));
         else base.FinishHandler(success, callback);

@@ -3,43 +3,25 @@ using Game.Vehicle;
 namespace Game.Scenario;
 
 /// <summary>The box a vehicle parks in: fires once, when the required number of vehicle triggers are inside together.</summary>
-public class DetectFinishZone : Behaviour
+public class DetectFinishZone : TriggerZone<BoxCollider>
 {
     // An unsized zone has no target and never fires.
     private const int NoTarget = int.MaxValue;
 
-    public BoxCollider? collider;
     public Vector3 colliderPadding;
     public Vector3 referenceSize;
-    public ZoneVisual? zoneVisual;
 
-    private VehicleInfo? _vehicle;
     private bool _detectAvailable = true;
     private readonly HashSet<Collider> _insideColliders = new();
     private int _targetTriggerCount = NoTarget;
-    private bool _isDetecting;
 
     [NonSerialized] public Action? onFinishDetect;
 
-    public VehicleInfo? Vehicle => _vehicle;
-
-    /// <summary>True between <see cref="StartDetect"/> and <see cref="StopDetect"/>; only then can the zone fire.</summary>
-    public bool IsDetecting => _isDetecting;
-
-    protected override void Awake()
-    {
-        if (!collider.IsAlive())
-        {
-            Debug.LogError(name + " has no box collider", this);
-            return;
-        }
-        collider!.isTrigger = true;
-        collider.enabled = false;
-    }
+    protected override string ColliderKind => "box";
 
     public void Initialize(VehicleInfo vehicle, ParkingVehicleController? parkingController, Vector3 additionalSize)
     {
-        _vehicle = vehicle;
+        Vehicle = vehicle;
         if (!parkingController.IsAlive())
         {
             Debug.LogError(name + " has no parking controller to take its size and trigger count from", this);
@@ -52,15 +34,9 @@ public class DetectFinishZone : Behaviour
 
     public void Initialize(VehicleInfo vehicle, int triggerCount, ParkingBounds bounds, Vector3 additionalSize)
     {
-        _vehicle = vehicle;
+        Vehicle = vehicle;
         Size(triggerCount, bounds.GetSize(), additionalSize);
     }
-
-    /// <summary>Lets the zone count and fire; vehicle triggers already inside enter on the next physics step.</summary>
-    public void StartDetect() => SetDetecting(true);
-
-    /// <summary>Stops counting and firing; the triggers inside leave on the next physics step.</summary>
-    public void StopDetect() => SetDetecting(false);
 
     /// <summary>Sizes the box around a footprint plus the padding on each side; the box stands on the zone's origin.</summary>
     public void SetCollider(Vector3 size)
@@ -79,22 +55,10 @@ public class DetectFinishZone : Behaviour
     public void ChangeEffectSize(ParticleSystem? effectRoot, float scaleByX, float scaleByY) =>
         ZoneRules.ScaleEffect(effectRoot, new Vector3(scaleByX, scaleByY, 1f));
 
-    public void ShowZone(Transform? arrowPoint)
-    {
-        if (zoneVisual.IsAlive()) zoneVisual!.Show(arrowPoint);
-    }
-
-    public void HideZone()
-    {
-        if (zoneVisual.IsAlive()) zoneVisual!.Hide();
-    }
-
-    public bool IsVehicleTriggered(Collider other) => ZoneRules.IsVehicleCollider(other);
-
     protected override void OnTriggerEnter(Collider other)
     {
         if (!IsVehicleTriggered(other) || !_insideColliders.Add(other)) return;
-        if (!_isDetecting || !_detectAvailable || _insideColliders.Count < _targetTriggerCount) return;
+        if (!IsDetecting || !_detectAvailable || _insideColliders.Count < _targetTriggerCount) return;
         _detectAvailable = false;
         onFinishDetect?.Invoke();
     }
@@ -113,11 +77,5 @@ public class DetectFinishZone : Behaviour
         var scaleByY = ZoneRules.ScaleOf(local.Z, referenceSize.Z);
         ChangeEffectSize(zoneVisual!.MainEffect, scaleByX, scaleByY);
         ChangeEffectSize(zoneVisual.CompleteEffect, scaleByX, scaleByY);
-    }
-
-    private void SetDetecting(bool value)
-    {
-        _isDetecting = value;
-        if (collider.IsAlive()) collider!.enabled = value;
     }
 }
