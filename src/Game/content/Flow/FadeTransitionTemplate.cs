@@ -22,7 +22,7 @@ public static class FadeTransitionTemplate
         transition.canvas = canvas;
         transition.raycaster = canvas.GetComponent<GraphicRaycaster>();
         transition.resetAnimationOnAwake = true;
-        transition.viewAnimation = FadeAnimation.Build(canvas.gameObject, group, FadeSeconds, EasingMethod.EaseInOut);
+        transition.viewAnimation = UiTweens.Fade(canvas.gameObject, group, FadeSeconds, EasingMethod.EaseInOut);
         return transition;
     }
 }

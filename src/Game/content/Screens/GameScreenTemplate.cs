@@ -49,7 +49,7 @@ public static class GameScreenTemplate
     {
         var bubble = UiBuilder.Box("TaskBubble", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var view = bubble.gameObject.AddComponent<View>();
-        view.viewAnimation = HudTweens.Pop(bubble);
+        view.viewAnimation = UiTweens.Pop(bubble);
         view.resetAnimationOnAwake = true;
         screen.taskBubbleView = view;
 
@@ -93,13 +93,13 @@ public static class GameScreenTemplate
         layout.childControlHeight = false;
         row.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
         var view = row.gameObject.AddComponent<DamageHandlerView>();
-        view.viewAnimation = HudTweens.Pop(row);
+        view.viewAnimation = UiTweens.Pop(row);
         view.resetAnimationOnAwake = true;
         view.healthRoot = row;
         view.healthTemplate = Templates.BuildAny(Heart);
         view.delayBetweenShowHealth = 0.12f;
-        view.applyDamageAnimation = HudTweens.Timeline(row.gameObject,
-            HudTweens.Scale(row.gameObject, row, new Vector3(1.2f, 1.2f, 1f), Vector3.One, 0.3f));
+        view.applyDamageAnimation = UiTweens.Timeline(row.gameObject,
+            UiTweens.Scale(row.gameObject, row, new Vector3(1.2f, 1.2f, 1f), Vector3.One, 0.3f));
         return view;
     }
 
@@ -116,13 +116,13 @@ public static class GameScreenTemplate
         var right = Half(full, sprite, Image.OriginHorizontal.Right);
 
         var heart = rect.gameObject.AddComponent<PlayerHealth>();
-        heart.viewAnimation = HudTweens.Pop(rect);
+        heart.viewAnimation = UiTweens.Pop(rect);
         heart.resetAnimationOnAwake = true;
-        heart.applyDamageAnimation = HudTweens.Timeline(full.gameObject,
-            HudTweens.Alpha(full.gameObject, fullGroup, 1f, 0f, 0.35f),
-            HudTweens.Scale(full.gameObject, full, new Vector3(1.35f, 1.35f, 1f), Vector3.One, 0.35f));
-        heart.applyHalfDamageAnimation = HudTweens.Timeline(right.gameObject,
-            HudTweens.Colour(right.gameObject, right, HeartColour, new Color(HeartColour.r, HeartColour.g, HeartColour.b, 0f), 0.3f));
+        heart.applyDamageAnimation = UiTweens.Timeline(full.gameObject,
+            UiTweens.Alpha(full.gameObject, fullGroup, 1f, 0f, 0.35f),
+            UiTweens.Scale(full.gameObject, full, new Vector3(1.35f, 1.35f, 1f), Vector3.One, 0.35f));
+        heart.applyHalfDamageAnimation = UiTweens.Timeline(right.gameObject,
+            UiTweens.Colour(right.gameObject, right, HeartColour, new Color(HeartColour.r, HeartColour.g, HeartColour.b, 0f), 0.3f));
         return heart;
     }
 
@@ -153,12 +153,12 @@ public static class GameScreenTemplate
         var knob = UiBuilder.Box("Knob", track, new Vector2(0.5f, 0.5f), new Vector2(-22f, 0f), new Vector2(50f, 50f));
         Decoration(UiBuilder.Panel(knob, RoundedSprite.Create(25), Color.white));
 
-        screen.changeDriverAnimation = HudTweens.Timeline(track.gameObject,
-            HudTweens.Colour(track.gameObject, trackImage, SwitchOffColour, SwitchOnColour, 0.25f),
-            HudTweens.Move(track.gameObject, knob, new Vector3(-22f, 0f, 0f), new Vector3(22f, 0f, 0f), 0.25f));
-        var pulse = HudTweens.Scale(knob.gameObject, knob, Vector3.One, new Vector3(1.15f, 1.15f, 1f), 0.5f);
+        screen.changeDriverAnimation = UiTweens.Timeline(track.gameObject,
+            UiTweens.Colour(track.gameObject, trackImage, SwitchOffColour, SwitchOnColour, 0.25f),
+            UiTweens.Move(track.gameObject, knob, new Vector3(-22f, 0f, 0f), new Vector3(22f, 0f, 0f), 0.25f));
+        var pulse = UiTweens.Scale(knob.gameObject, knob, Vector3.One, new Vector3(1.15f, 1.15f, 1f), 0.5f);
         pulse.loopType = LoopType.PingPong;
-        screen.activeStateAnimation = HudTweens.Timeline(knob.gameObject, pulse);
+        screen.activeStateAnimation = UiTweens.Timeline(knob.gameObject, pulse);
         screen.activeStateAnimation.useInfinityTime = true;
         screen.changeDriverButton = Button(rect, image);
     }
@@ -169,7 +169,7 @@ public static class GameScreenTemplate
         button.targetGraphic = image;
         var animated = rect.gameObject.AddComponent<AnimatedButton>();
         animated.button = button;
-        animated.viewAnimation = HudTweens.Pop(rect);
+        animated.viewAnimation = UiTweens.Pop(rect);
         animated.resetAnimationOnAwake = true;
         return animated;
     }

@@ -22,7 +22,7 @@ public static class MessageScreenTemplate
         var popup = canvas.gameObject.AddComponent<MessagePopup>();
         popup.canvas = canvas;
         popup.raycaster = canvas.GetComponent<GraphicRaycaster>();
-        popup.viewAnimation = FadeAnimation.Build(canvas.gameObject, group, FadeSeconds, EasingMethod.EaseOut);
+        popup.viewAnimation = UiTweens.Fade(canvas.gameObject, group, FadeSeconds, EasingMethod.EaseOut);
         popup.resetAnimationOnAwake = true;
 
         var sprite = RoundedSprite.Create(32);

@@ -31,7 +31,7 @@ internal static class ResultScreenParts
         var screen = canvas.gameObject.AddComponent<T>();
         screen.canvas = canvas;
         screen.raycaster = canvas.GetComponent<GraphicRaycaster>();
-        screen.viewAnimation = FadeAnimation.Build(canvas.gameObject, group, FadeSeconds, EasingMethod.EaseOut);
+        screen.viewAnimation = UiTweens.Fade(canvas.gameObject, group, FadeSeconds, EasingMethod.EaseOut);
         screen.resetAnimationOnAwake = true;
         return screen;
     }
@@ -87,7 +87,7 @@ internal static class ResultScreenParts
         button.targetGraphic = image;
         var animated = rect.gameObject.AddComponent<AnimatedButton>();
         animated.button = button;
-        animated.viewAnimation = HudTweens.Pop(rect);
+        animated.viewAnimation = UiTweens.Pop(rect);
         animated.resetAnimationOnAwake = true;
         return animated;
     }

@@ -47,7 +47,7 @@ public static class WinMissionScreenTemplate
     {
         var row = UiBuilder.Box("Stars", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 100f), new Vector2(3f * StarSize + 60f, StarSize));
         var view = row.gameObject.AddComponent<View>();
-        view.viewAnimation = HudTweens.Pop(row);
+        view.viewAnimation = UiTweens.Pop(row);
         view.resetAnimationOnAwake = true;
         screen.viewInfos.Add(new ViewInfo { showDelay = 0.3f, view = view });
         var sprite = ResultSprites.Star();
@@ -79,7 +79,7 @@ public static class WinMissionScreenTemplate
     {
         var rect = UiBuilder.Box("MoneyPanel", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(420f, 110f));
         var reward = rect.gameObject.AddComponent<RewardPanel>();
-        reward.viewAnimation = HudTweens.Pop(rect);
+        reward.viewAnimation = UiTweens.Pop(rect);
         reward.resetAnimationOnAwake = true;
         var coin = UiBuilder.Box("Coin", rect, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(96f, 96f));
         Decoration(UiBuilder.Panel(coin, RoundedSprite.Create(48), ResultScreenParts.CoinColour));

@@ -2,10 +2,10 @@ using GameEngine.UI;
 using Nolvex.UiSystem;
 using Vextweens;
 
-namespace Game.Content.Screens;
+namespace Game.Content.Ui;
 
-/// <summary>The HUD's short timelines: pops, fades and tints, eased out-quad unless said otherwise.</summary>
-internal static class HudTweens
+/// <summary>The interface's short timelines: pops, fades and tints, eased out-quad unless said otherwise.</summary>
+internal static class UiTweens
 {
     public const float ShowSeconds = 0.3f;
 
@@ -23,6 +23,14 @@ internal static class HudTweens
         var animation = host.AddComponent<SingleTweenAnimation>();
         animation.tweenAnimation = timeline;
         return animation;
+    }
+
+    /// <summary>Fades the canvas group in to show and out to hide.</summary>
+    public static SingleTweenAnimation Fade(GameObject target, CanvasGroup group, float seconds, EasingMethod easing)
+    {
+        var fade = Alpha(target, group, 0f, 1f, seconds);
+        fade.easingMethod = easing;
+        return ShowHide(target, Timeline(target, fade));
     }
 
     /// <summary>Grows the rectangle from nothing and fades its group in: the look of every HUD panel appearing.</summary>
