@@ -26,7 +26,6 @@ public class Vextween : Behaviour, IVextween
     private int _playFrame = -1;
     private bool _easingReported;
     private bool _targetReported;
-    private VextweenState _eventsCheckedState = VextweenState.None;
 
     public virtual EngineEvent OnSetBeginState => onSetBeginState;
 
@@ -124,7 +123,6 @@ public class Vextween : Behaviour, IVextween
         _currentLoop = 1;
         if (_tweenState == VextweenState.BeginState) return;
         _tweenState = VextweenState.BeginState;
-        _eventsCheckedState = VextweenState.None;
         SetTimeInternal(0f);
         onSetBeginState.Invoke();
     }
@@ -138,7 +136,6 @@ public class Vextween : Behaviour, IVextween
         _currentLoop = 1;
         if (_tweenState == VextweenState.EndState) return;
         _tweenState = VextweenState.EndState;
-        _eventsCheckedState = VextweenState.None;
         SetTimeInternal(end);
         onSetEndState.Invoke();
     }
@@ -270,23 +267,17 @@ public class Vextween : Behaviour, IVextween
     private void ExecuteEvents(float prevTime, float currentTime)
     {
         var forward = _tweenState == VextweenState.PlayedForward;
-        if (!forward && _tweenState != VextweenState.PlayedBackward)
-        {
-            _eventsCheckedState = VextweenState.None;
-            return;
-        }
-        // An event on the boundary between two steps of one play was fired by the first of them.
-        var startIncluded = _eventsCheckedState != _tweenState;
-        _eventsCheckedState = _tweenState;
+        if (!forward && _tweenState != VextweenState.PlayedBackward) return;
         var count = tweenEvents.Count;
         for (var i = 0; i < count && i < tweenEvents.Count; i++)
         {
             var tweenEvent = tweenEvents[i];
             if (tweenEvent is null) continue;
             var time = tweenEvent.time;
+            // Both bounds count: an event on the boundary between two steps fires in each of them.
             var fires = forward
-                ? (tweenEvent.executeFlag & ExecuteFlag.Forward) != 0 && time <= currentTime && (prevTime < time || startIncluded && prevTime == time)
-                : (tweenEvent.executeFlag & ExecuteFlag.Backward) != 0 && currentTime <= time && (time < prevTime || startIncluded && prevTime == time);
+                ? (tweenEvent.executeFlag & ExecuteFlag.Forward) != 0 && prevTime <= time && time <= currentTime
+                : (tweenEvent.executeFlag & ExecuteFlag.Backward) != 0 && currentTime <= time && time <= prevTime;
             if (fires) tweenEvent.Execute(1);
         }
     }

@@ -36,7 +36,7 @@ public sealed class VextweenTests : GameTest
     [Fact]
     public void Playing_backward_from_the_end_fires_only_backward_events_and_stops_in_the_begin_state()
     {
-        var tween = Tween(1f, ("both", 0f, ExecuteFlag.Forward | ExecuteFlag.Backward), ("back", 0.5f, ExecuteFlag.Backward),
+        var tween = Tween(1f, ("both", 0f, ExecuteFlag.Forward | ExecuteFlag.Backward), ("back", 0.6f, ExecuteFlag.Backward),
             ("forward", 0.75f, ExecuteFlag.Forward));
 
         tween.PlayBackwardFromEnd();
@@ -61,10 +61,23 @@ public sealed class VextweenTests : GameTest
         Assert.Equal(VextweenState.BeginState, tween.CurrentState);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_event_on_the_boundary_between_two_steps_fires_in_each_of_them(bool forward)
+    {
+        var tween = Tween(1f, ("edge", 0.5f, ExecuteFlag.Forward | ExecuteFlag.Backward));
+        if (forward) tween.PlayForwardFromStart();
+        else tween.PlayBackwardFromEnd();
+        RunFrames(5);
+
+        Assert.Equal(2, _calls.Count(call => call == "edge"));
+    }
+
     [Fact]
     public void Pause_and_stop_hold_the_clock_and_a_new_play_resumes_without_firing_a_passed_event_again()
     {
-        var tween = Tween(1f, ("mid", 0.5f, ExecuteFlag.Forward));
+        var tween = Tween(1f, ("mid", 0.4f, ExecuteFlag.Forward));
         tween.PlayForward();
         RunFrames(1);
 
@@ -137,7 +150,7 @@ public sealed class VextweenTests : GameTest
     [Fact]
     public void Forward_events_of_a_loop_fire_only_in_the_first_pass()
     {
-        var tween = Tween(1f, ("mid", 0.5f, ExecuteFlag.Forward));
+        var tween = Tween(1f, ("mid", 0.6f, ExecuteFlag.Forward));
         tween.loopType = LoopType.Loop;
 
         tween.PlayForward();
