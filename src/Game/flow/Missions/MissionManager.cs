@@ -85,12 +85,13 @@ public sealed partial class MissionManager : SceneSingleton<MissionManager>
 
     public void CompleteLevel(float completeFactor) => MissionData.Instance.CompleteLevel(completeFactor);
 
-    /// <summary>Takes the mission off the available list and asks the map to remove its marker, which calls back.</summary>
+    /// <summary>Takes the mission off the available list and asks the map to remove its marker; calls back once, at once without a map.</summary>
     public void RemoveMission(MainMission mission, Action? callback)
     {
         if (!_availableMissions.Remove(mission)) MissionData.Instance.IsStartMission = false;
         var map = MapController.InstanceIfExist;
         if (map.IsAlive()) map!.RemoveMission(mission, callback);
+        else callback?.Invoke();
     }
 
     public bool CheckMissionCompleted(int missionIndex)

@@ -6,7 +6,8 @@ public class UnlockVehicleHandler : Behaviour
     public Camera? sceneCamera;
     public VehiclePathFollower? pathFollower;
 
-    public void Initialize(RenderTexture renderTexture)
+    /// <summary>Points the showcase camera at the offer's texture; none renders to the display.</summary>
+    public void Initialize(RenderTexture? renderTexture)
     {
         if (sceneCamera.IsAlive()) sceneCamera!.targetTexture = renderTexture;
     }
@@ -18,7 +19,10 @@ public class UnlockVehicleHandler : Behaviour
         else callback?.Invoke();
     }
 
-    public void FinishPresentVehicle()
+    // The offer calls this before unloading the showcase scene; it is a plain method, not a finaliser.
+#pragma warning disable CS0465
+    public void Finalize()
+#pragma warning restore CS0465
     {
         if (sceneCamera.IsAlive()) sceneCamera!.enabled = false;
     }

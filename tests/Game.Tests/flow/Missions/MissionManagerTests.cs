@@ -22,6 +22,19 @@ public class MissionManagerTests : GameTest
     }
 
     [Fact]
+    public void RemovingAMissionWithoutAMapCallsBackOnce()
+    {
+        var manager = CreateManager(Pack(false, [10]), Pack(true, [20]));
+        var mission = manager.CurrentMission!;
+        var calls = 0;
+
+        manager.RemoveMission(mission, () => calls++);
+
+        Assert.Equal(1, calls);
+        Assert.DoesNotContain(mission, manager.AvailableMissions);
+    }
+
+    [Fact]
     public void PacksPlayInOrderThenTheCyclicalPacksRepeatForEver()
     {
         var manager = CreateManager(Pack(false, [10]), Pack(true, [20], [21]), Pack(true, [30]));
