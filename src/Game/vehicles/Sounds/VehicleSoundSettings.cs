@@ -126,8 +126,14 @@ public sealed class VehicleSoundSettings : SettingsSingleton<VehicleSoundSetting
         if (GetBackwardSound(type) is not { clip: not null } backward) return;
         _backwardStep = Delay(playBackwardDelay, () =>
         {
-            if (_backwardSource is { IsHeld: true } held) Restart(held.Source);
-            else if (TryPlay(AudioCategoryType.Effects, backward, true, out var source)) _backwardSource = source;
+            if (_backwardSource is { IsHeld: true } held && held.Source.clip == backward.clip)
+            {
+                Restart(held.Source);
+                return;
+            }
+            // Another vehicle's beep must not keep looping beside this one.
+            if (_backwardSource is { IsHeld: true } other) other.Source.Stop();
+            if (TryPlay(AudioCategoryType.Effects, backward, true, out var source)) _backwardSource = source;
         }).SetId(SoundTweenId);
     }
 

@@ -90,6 +90,22 @@ public sealed class VehicleSoundSettingsTests : GameTest
     }
 
     [Fact]
+    public void AfterAVehicleSwitchTheReverseBeepIsTheNewVehiclesOwn()
+    {
+        var truckBeep = new AudioInfo { clip = AudioSynth.Tone("truck backward", AudioWaveform.Square, 90f, 2f), volume = 0.6f };
+        Settings.soundInfos.Add(new SoundInfo { type = VehicleSoundSettings.SoundType.Truck, backward = truckBeep });
+        Settings.StartBackwardSound(Car);
+        host.RunSeconds(0.5f);
+        Settings.StopBackwardSound();
+
+        Settings.StartBackwardSound(VehicleSoundSettings.SoundType.Truck);
+        host.RunSeconds(0.5f);
+
+        Assert.False(Assert.Single(SoundFixture.PlaysOf(_sounds.backward)).isPlaying);
+        Assert.True(Assert.Single(SoundFixture.PlaysOf(truckBeep)).isPlaying);
+    }
+
+    [Fact]
     public void SilencingDuringTheStartDelayMeansTheEngineNeverStarts()
     {
         Settings.PlayStartVehicleEngine(Car);
