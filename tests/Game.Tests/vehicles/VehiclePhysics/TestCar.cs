@@ -17,7 +17,8 @@ internal static class TestCar
         return ground;
     }
 
-    public static VehicleController Build(Vector3 position, float springLength = 0.3f, bool withAxles = true, bool tracked = false, bool rimColliders = true)
+    public static VehicleController Build(Vector3 position, float springLength = 0.3f, bool withAxles = true, bool tracked = false, bool rimColliders = true,
+        Action<VehicleController>? beforeStart = null)
     {
         var root = new GameObject("car");
         root.SetActive(false);
@@ -38,6 +39,7 @@ internal static class TestCar
             car.axles.Add(Axle(root, 1.3f, tracked ? 0f : 1f, springLength, rimColliders));
             car.axles.Add(Axle(root, -1.3f, 0f, springLength, rimColliders));
         }
+        beforeStart?.Invoke(car);
         root.SetActive(true);
         return car;
     }

@@ -34,6 +34,8 @@ public sealed class WheelController : Behaviour
         public float steerAngle;
         public float rotationAngle;
         public GameObject? visual;
+        /// <summary>A part that follows the wheel and its steering without spinning, such as a brake caliper.</summary>
+        public GameObject? nonRotating;
         public GameObject? rim;
         public Vector3 up;
         public Vector3 inside;
@@ -45,6 +47,7 @@ public sealed class WheelController : Behaviour
         public float tireLoad;
         public float motorTorque;
         public float brakeTorque;
+        public Vector3 nonRotatingPostionOffset;
 
         public void Initialize() => inertia = 0.5f * mass * (2f * tireRadius * tireRadius);
     }
@@ -242,6 +245,7 @@ public sealed class WheelController : Behaviour
         {
             vehicleSide = parent.transform.InverseTransformPoint(transform.position).X < 0f ? Side.Left : Side.Right;
         }
+        RememberNonRotatingOffset();
         wheel.Initialize();
         spring.length = spring.prevLength = MathF.Max(spring.maxLength, 0f);
         BuildScanGrid();
@@ -537,10 +541,20 @@ public sealed class WheelController : Behaviour
         wheel.tireLoad = MathF.Max(0f, spring.force + damper.force);
         wheel.rotationAngle = wheel.rotationAngle % 360f + wheel.angularVelocity * 57.29578f * step;
         wheel.worldRotation = total * Quaternion.CreateFromAxisAngle(nodeRight, wheel.rotationAngle * Mathf.Deg2Rad) * nodeRotation;
-        if (wheel.visual is { } visual && visual.IsAlive())
+        var visualPosition = wheel.worldPosition - nodeUp * _currentVisualOffset;
+        if (wheel.visual is { } visual && visual.IsAlive()) visual.transform.SetPositionAndRotation(visualPosition, wheel.worldRotation);
+        if (wheel.nonRotating is { } part && part.IsAlive())
         {
-            visual.transform.SetPositionAndRotation(wheel.worldPosition - nodeUp * _currentVisualOffset, wheel.worldRotation);
+            var steered = total * nodeRotation;
+            part.transform.SetPositionAndRotation(visualPosition + Vector3.Transform(wheel.nonRotatingPostionOffset, steered), steered);
         }
+    }
+
+    private void RememberNonRotatingOffset()
+    {
+        if (!wheel.visual.IsAlive() || !wheel.nonRotating.IsAlive()) return;
+        var visual = wheel.visual!.transform;
+        wheel.nonRotatingPostionOffset = Vector3.Transform(wheel.nonRotating!.transform.position - visual.position, Quaternion.Inverse(visual.rotation));
     }
 
     private void UpdateFriction(float step, float r)
