@@ -6,6 +6,7 @@ namespace GameEngine.Desktop;
 public sealed class GameWindow : IDisposable
 {
     private const int DefaultFrameRate = 60;
+    private const string RunInstead = "run with --headless, or under a virtual display by putting xvfb-run -a in front of the command.";
 
     private readonly FrameRenderer _renderer;
     private readonly DeviceAudio? _audio;
@@ -28,12 +29,17 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window and its host, or returns null (with a message) when no window can be opened.</summary>
     public static GameWindow? Open(WindowOptions options)
     {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"No display found ({problem}): {RunInstead}");
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("No window could be opened (is there a display?); run with --headless instead.");
+            Console.Error.WriteLine("No window could be opened on this display: " + RunInstead);
             return null;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
