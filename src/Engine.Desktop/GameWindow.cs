@@ -9,6 +9,7 @@ public sealed class GameWindow : IDisposable
     private const string RunInstead = "run with --headless, or under a virtual display by putting xvfb-run -a in front of the command.";
 
     private readonly FrameRenderer _renderer;
+    private readonly DeviceInput _input;
     private readonly DeviceAudio? _audio;
     private int _frameRate;
     private int _frames;
@@ -17,7 +18,8 @@ public sealed class GameWindow : IDisposable
     private GameWindow(WindowOptions options)
     {
         host = EngineHost.CreateForWindow(new HostOptions { DataDir = options.DataDir, RealClock = true, ConsoleLog = true });
-        Input.backend = new DeviceInput();
+        _input = new DeviceInput();
+        Input.backend = _input;
         _renderer = new FrameRenderer();
         _audio = OpenAudio();
     }
@@ -91,6 +93,7 @@ public sealed class GameWindow : IDisposable
         host.Quit();
         PlayerPrefs.Save();
         _audio?.Dispose();
+        _input.Dispose();
         _renderer.Dispose();
         host.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
