@@ -49,9 +49,9 @@ public static class Program
         var options = new WindowOptions { DataDir = launch.DataDir ?? Application.persistentDataPath, ScreenshotPath = launch.ScreenshotPath, Frames = frames };
         return GameWindow.Run(options, _ =>
         {
-            // The window shows the SDK's start-up and its advertisements as a player would see them.
+            // The window shows the SDK's start-up as a player would see it, and answers advertisements as a desktop build.
             TavrixSdk.initializationDelay = WindowSdkDelaySeconds;
-            TavrixSdk.adView = new PlaceholderAdView();
+            TavrixSdk.adView = new DesktopAdView();
             StartGame(launch);
         });
     }
