@@ -8,6 +8,9 @@ namespace Kits.Publisher;
 /// </summary>
 public static class TavrixSdk
 {
+    /// <summary>The placement the banner is recorded under; the SDK shows one banner without placements.</summary>
+    public const string BannerPlacement = "banner";
+
     private static AnalyticsLog _analytics = new();
     private static Localizer _localizer = new();
     private static readonly List<AdRequest> AdRequests = new();
@@ -23,9 +26,6 @@ public static class TavrixSdk
 
     /// <summary>Where the remote record is read from; null reads remote-config.json in the data folder.</summary>
     public static string? remoteConfigPath { get; set; }
-
-    /// <summary>The placement the banner is recorded under; the SDK shows one banner without placements.</summary>
-    public const string BannerPlacement = "banner";
 
     public static IAdView adView { get; set; } = new ScriptedAdView();
 
