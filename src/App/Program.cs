@@ -5,7 +5,6 @@ using Game.Content.Boot;
 using GameEngine.Desktop;
 using Kits.Publisher;
 using LoadingSystem;
-using Nolvex.AssetSystem;
 
 namespace App;
 
@@ -29,9 +28,10 @@ public static class Program
         }
         // Checked before a window opens; the host clears the registries, so StartGame registers again.
         GameContent.Register();
-        if (launch.Scene is { } scene && !SceneRegistry.Contains(scene))
+        if (launch.Scene is { } scene && !GameContent.StandaloneScenes.Contains(scene))
         {
-            Console.Error.WriteLine($"Unknown scene '{scene}'; scenes: {string.Join(", ", SceneRegistry.paths)}");
+            var problem = SceneRegistry.Contains(scene) ? "cannot be played on its own (play a level with --level ID)" : "is unknown";
+            Console.Error.WriteLine($"Scene '{scene}' {problem}; scenes: {string.Join(", ", GameContent.StandaloneScenes)}");
             return 2;
         }
         if (launch.Level is { } level && !LevelDataStorage.Instance.IsLevelDataExist(level))
@@ -49,9 +49,9 @@ public static class Program
         var options = new WindowOptions { DataDir = launch.DataDir ?? Application.persistentDataPath, ScreenshotPath = launch.ScreenshotPath, Frames = frames };
         return GameWindow.Run(options, _ =>
         {
-            // The window shows the SDK's start-up and its advertisements as a player would see them.
+            // The window shows the SDK's start-up as a player would see it, and answers advertisements as a desktop build.
             TavrixSdk.initializationDelay = WindowSdkDelaySeconds;
-            TavrixSdk.adView = new PlaceholderAdView();
+            TavrixSdk.adView = new DesktopAdView();
             StartGame(launch);
         });
     }
@@ -82,15 +82,7 @@ public static class Program
         TavrixApp.init();
         if (launch.Level is { } level)
         {
-            // The game flow opens its own first level; the level asked for replaces it once that is up.
-            void OnFirstLevel()
-            {
-                LevelManager.OnCreateLevel -= OnFirstLevel;
-                if (LevelManager.Instance is { } levels && levels.CurrentLevel.CurrentValue?.Id != level)
-                    levels.CreateTargetLevel(new LevelLink(level), null);
-            }
-            LevelManager.OnCreateLevel += OnFirstLevel;
-            SceneManager.LoadScene(MainScene.Path);
+            LevelJump.Play(level, MainScene.Path);
             return;
         }
         SceneManager.LoadScene(launch.Scene ?? GameContent.FirstScene);

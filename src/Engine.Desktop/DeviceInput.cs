@@ -3,22 +3,35 @@ using Raylib_cs;
 namespace GameEngine.Desktop;
 
 /// <summary>Reads the mouse (finger 0), real touch points where the device has them, and the keyboard, once a frame.</summary>
-internal sealed class DeviceInput : IInputBackend
+internal sealed class DeviceInput : IInputBackend, IDisposable
 {
     private static readonly (KeyCode Key, KeyboardKey Device)[] Keys = BuildKeyMap();
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    private readonly X11ButtonPresses? _presses = X11ButtonPresses.TryOpen();
+    private readonly bool[] _wasDown = new bool[3];
 
     public void Poll(InputFrame state)
     {
+        // Presses read before raylib polls again are never newer than the button states raylib then reports.
+        _presses?.Read();
+        Raylib.PollInputEvents();
         var height = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();
         state.mousePosition = new Vector2(mouse.X, height - mouse.Y);
-        state.mouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        state.mouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        state.mouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        var onWindow = Raylib.IsCursorOnScreen();
+        for (var b = 0; b < Buttons.Length; b++)
+        {
+            var down = Raylib.IsMouseButtonDown(Buttons[b]);
+            var pressed = (_presses?.Take(b) ?? 0) > 0;
+            state.mouseButtons[b] = down;
+            state.mouseButtonsTapped[b] = pressed && onWindow && !down && !_wasDown[b];
+            _wasDown[b] = down;
+        }
         foreach (var (key, device) in Keys) state.keys[(int)key] = Raylib.IsKeyDown(device);
         state.touches.Clear();
         // On a desktop raylib reports the pressed mouse as touch 0 too; the mouse already is finger 0 then.
-        if (state.mouseButtons[0]) return;
+        if (state.mouseButtons[0] || state.mouseButtonsTapped[0]) return;
         var count = Raylib.GetTouchPointCount();
         for (var i = 0; i < count; i++)
         {
@@ -26,6 +39,8 @@ internal sealed class DeviceInput : IInputBackend
             state.touches.Add(new TouchPoint(Raylib.GetTouchPointId(i), new Vector2(point.X, height - point.Y)));
         }
     }
+
+    public void Dispose() => _presses?.Dispose();
 
     private static (KeyCode, KeyboardKey)[] BuildKeyMap()
     {

@@ -6,8 +6,10 @@ namespace GameEngine.Desktop;
 public sealed class GameWindow : IDisposable
 {
     private const int DefaultFrameRate = 60;
+    private const string RunInstead = "run with --headless, or under a virtual display by putting xvfb-run -a in front of the command.";
 
     private readonly FrameRenderer _renderer;
+    private readonly DeviceInput _input;
     private readonly DeviceAudio? _audio;
     private int _frameRate;
     private int _frames;
@@ -16,7 +18,8 @@ public sealed class GameWindow : IDisposable
     private GameWindow(WindowOptions options)
     {
         host = EngineHost.CreateForWindow(new HostOptions { DataDir = options.DataDir, RealClock = true, ConsoleLog = true });
-        Input.backend = new DeviceInput();
+        _input = new DeviceInput();
+        Input.backend = _input;
         _renderer = new FrameRenderer();
         _audio = OpenAudio();
     }
@@ -28,12 +31,17 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window and its host, or returns null (with a message) when no window can be opened.</summary>
     public static GameWindow? Open(WindowOptions options)
     {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"No display found ({problem}): {RunInstead}");
+            return null;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("No window could be opened (is there a display?); run with --headless instead.");
+            Console.Error.WriteLine("No window could be opened on this display: " + RunInstead);
             return null;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -85,6 +93,7 @@ public sealed class GameWindow : IDisposable
         host.Quit();
         PlayerPrefs.Save();
         _audio?.Dispose();
+        _input.Dispose();
         _renderer.Dispose();
         host.Dispose();
         if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();

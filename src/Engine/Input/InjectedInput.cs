@@ -11,6 +11,7 @@ internal sealed class InjectedInput : IInputBackend
         TouchCancel,
         MouseMove,
         MouseButton,
+        QuickClick,
         Key,
     }
 
@@ -31,12 +32,15 @@ internal sealed class InjectedInput : IInputBackend
 
     public void MouseButton(int button, bool pressed) => _queue.Enqueue(new Event(Kind.MouseButton, button, default, pressed));
 
+    public void QuickClick(Vector2 position) => _queue.Enqueue(new Event(Kind.QuickClick, 0, position, false));
+
     public void Key(KeyCode key, bool pressed) => _queue.Enqueue(new Event(Kind.Key, (int)key, default, pressed));
 
     /// <summary>Applies queued events up to the first one that changes something already changed this frame, so no press or release is lost.</summary>
     public void Poll(InputFrame state)
     {
         state.touches.RemoveAll(static t => t.canceled);
+        Array.Clear(state.mouseButtonsTapped);
         _changedThisFrame.Clear();
         while (_queue.TryPeek(out var next))
         {
@@ -76,6 +80,10 @@ internal sealed class InjectedInput : IInputBackend
                 break;
             case Kind.MouseButton:
                 if ((uint)e.id < (uint)state.mouseButtons.Length) state.mouseButtons[e.id] = e.pressed;
+                break;
+            case Kind.QuickClick:
+                state.mousePosition = e.position;
+                state.mouseButtonsTapped[0] = true;
                 break;
             case Kind.Key:
                 if ((uint)e.id < InputFrame.KeyCount) state.keys[e.id] = e.pressed;

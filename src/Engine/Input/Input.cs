@@ -97,8 +97,11 @@ public static class Input
             }
             return;
         }
-        if (Raw.mouseButtons[0]) Contacts.Add(new TouchPoint(0, Raw.mousePosition));
+        if (MouseHeld(0)) Contacts.Add(new TouchPoint(0, Raw.mousePosition));
     }
+
+    // A tap within one poll is held for this frame and released the next, so it reaches everything as a press and a release.
+    private static bool MouseHeld(int button) => Raw.mouseButtons[button] || Raw.mouseButtonsTapped[button];
 
     private static void UpdateTouches()
     {
@@ -142,7 +145,7 @@ public static class Input
     private static void UpdateMouse()
     {
         var position = Raw.mousePosition;
-        var leftHeld = Raw.mouseButtons[0];
+        var leftHeld = MouseHeld(0);
         if (Raw.touches.Count > 0)
         {
             position = Raw.touches[0].position;
@@ -151,7 +154,7 @@ public static class Input
         mousePosition = position;
         for (var b = 0; b < 3; b++)
         {
-            var held = b == 0 ? leftHeld : Raw.mouseButtons[b];
+            var held = b == 0 ? leftHeld : MouseHeld(b);
             Pressed[b] = held && !Held[b];
             Released[b] = !held && Held[b];
             Held[b] = held;

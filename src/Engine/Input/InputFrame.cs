@@ -11,6 +11,9 @@ public sealed class InputFrame
     /// <summary>Left, right and middle.</summary>
     public readonly bool[] mouseButtons = new bool[3];
 
+    /// <summary>Buttons pressed and released again since the last poll, which their held state cannot show.</summary>
+    public readonly bool[] mouseButtonsTapped = new bool[3];
+
     /// <summary>Held keys, indexed by <see cref="KeyCode"/>.</summary>
     public readonly bool[] keys = new bool[KeyCount];
 
@@ -21,6 +24,7 @@ public sealed class InputFrame
     {
         mousePosition = Vector2.Zero;
         Array.Clear(mouseButtons);
+        Array.Clear(mouseButtonsTapped);
         Array.Clear(keys);
         touches.Clear();
     }

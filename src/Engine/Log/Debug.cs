@@ -93,14 +93,16 @@ public static class Debug
         lock (Gate)
         {
             foreach (var capture in Captures) capture.Add(entry);
+            // Markup is for on-screen texts; the terminal and log.txt get the plain words.
+            var line = consoleEnabled || _file is not null ? (entry with { Message = RichTextParser.Strip(text) }).ToString() : "";
             if (consoleEnabled)
             {
                 var writer = entry.IsError || type == LogType.Warning ? Console.Error : Console.Out;
-                writer.WriteLine(entry.ToString());
+                writer.WriteLine(line);
             }
             if (_file is not null)
             {
-                _file.WriteLine($"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {entry}");
+                _file.WriteLine($"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {line}");
                 if (exception is not null) _file.WriteLine(exception.ToString());
             }
         }

@@ -164,6 +164,13 @@ public sealed class EngineHost : IDisposable
 
     public void Key(KeyCode key, bool pressed) => Input.injected?.Key(key, pressed);
 
+    /// <summary>A mouse click at the position whose press and release fall between two polls, as a quick click reaches the window; runs the two frames that carry it.</summary>
+    public void QuickClick(Vector2 position)
+    {
+        Input.injected?.QuickClick(position);
+        RunFrames(2);
+    }
+
     /// <summary>Presses and releases a finger at the position, running the two frames that carry it.</summary>
     public void Tap(Vector2 position, int fingerId = 0)
     {

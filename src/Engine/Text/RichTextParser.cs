@@ -87,6 +87,15 @@ internal static class RichTextParser
         }
     }
 
+    /// <summary>The text as it shows on screen, without its markup.</summary>
+    public static string Strip(string text)
+    {
+        if (text.IndexOf('<') < 0) return text;
+        var plain = new StringBuilder(text.Length);
+        Parse(text, true, 0f, plain, new List<TextRun>());
+        return plain.ToString();
+    }
+
     private static bool TryTag(string text, int at, out int end, out Tag tag, out bool closing, out string value)
     {
         tag = Tag.Bold;

@@ -1,3 +1,4 @@
+using GameEngine.EventSystems;
 using GameEngine.UI;
 
 namespace Kits.Look;
@@ -7,6 +8,7 @@ internal static class KitLook
 {
     public static readonly Color PanelColor = new(0.16f, 0.2f, 0.3f, 0.96f);
     public static readonly Color ButtonColor = new(0.2f, 0.62f, 0.95f, 1f);
+    public static readonly Color QuietButtonColor = new(0.36f, 0.42f, 0.52f, 1f);
     public static readonly Color DimColor = new(0f, 0f, 0f, 0.7f);
 
     private const int CornerPixels = 24;
@@ -33,6 +35,23 @@ internal static class KitLook
         scaler.matchWidthOrHeight = 0.5f;
         go.AddComponent<GraphicRaycaster>();
         return canvas;
+    }
+
+    /// <summary>A dimmed full-screen overlay that outlives scene changes, with a panel in its middle; the panel.</summary>
+    public static RectTransform Popup(string name, int sortingOrder, Vector2 size)
+    {
+        var canvas = OverlayCanvas(name, sortingOrder);
+        EngineObject.DontDestroyOnLoad(canvas.gameObject);
+        if (EventSystem.current is null) canvas.gameObject.AddComponent<EventSystem>();
+        Stretched("Dim", canvas.transform).gameObject.AddComponent<Image>().color = DimColor;
+        return (RectTransform)Panel("Panel", canvas.transform, size, PanelColor).transform;
+    }
+
+    /// <summary>Places an item of a panel at an offset from the panel's middle.</summary>
+    public static T At<T>(T item, float x, float y) where T : Component
+    {
+        ((RectTransform)item.transform).anchoredPosition = new Vector2(x, y);
+        return item;
     }
 
     public static RectTransform Rect(string name, Transform parent, Vector2 size)

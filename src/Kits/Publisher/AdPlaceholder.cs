@@ -1,5 +1,4 @@
 using System.Globalization;
-using GameEngine.EventSystems;
 using GameEngine.UI;
 using Kits.Look;
 
@@ -49,21 +48,16 @@ public sealed class AdPlaceholder : Behaviour
 
     internal static AdPlaceholder Open(AdRequest request, float seconds)
     {
-        var canvas = KitLook.OverlayCanvas($"Advertisement {request.placement}", SortingOrder);
-        DontDestroyOnLoad(canvas.gameObject);
-        if (EventSystem.current is null) canvas.gameObject.AddComponent<EventSystem>();
-        var dim = KitLook.Stretched("Dim", canvas.transform).gameObject.AddComponent<Image>();
-        dim.color = KitLook.DimColor;
-        var panel = KitLook.Panel("Panel", canvas.transform, new Vector2(1100f, 640f), KitLook.PanelColor).transform;
-        Place(KitLook.Label("Title", panel, "Advertisement", 72, new Vector2(1000f, 100f)), 200f);
-        Place(KitLook.Label("Placement", panel, $"{request.kind}: {request.placement}", 40, new Vector2(1000f, 60f)), 90f);
-        var placeholder = canvas.gameObject.AddComponent<AdPlaceholder>();
+        var panel = KitLook.Popup($"Advertisement {request.placement}", SortingOrder, new Vector2(1100f, 640f));
+        KitLook.At(KitLook.Label("Title", panel, "Advertisement", 72, new Vector2(1000f, 100f)), 0f, 200f);
+        KitLook.At(KitLook.Label("Placement", panel, $"{request.kind}: {request.placement}", 40, new Vector2(1000f, 60f)), 0f, 90f);
+        var placeholder = panel.parent!.gameObject.AddComponent<AdPlaceholder>();
         placeholder.request = request;
         placeholder.secondsLeft = seconds;
         placeholder._countdown = KitLook.Label("Countdown", panel, "", 96, new Vector2(1000f, 140f));
         placeholder._close = KitLook.Button("Close", panel, "Close", new Vector2(360f, 120f), KitLook.ButtonColor, placeholder.Close);
         placeholder._closeLabel = placeholder._close.GetComponentInChildren<Text>()!;
-        Place(placeholder._close, -200f);
+        KitLook.At(placeholder._close, 0f, -200f);
         placeholder.Refresh();
         return placeholder;
     }
@@ -76,6 +70,4 @@ public sealed class AdPlaceholder : Behaviour
         _close.gameObject.SetActive(rewarded || secondsLeft <= 0f);
         _closeLabel.text = secondsLeft > 0f ? "Skip" : "Close";
     }
-
-    private static void Place(Component item, float y) => ((RectTransform)item.transform).anchoredPosition = new Vector2(0f, y);
 }

@@ -8,6 +8,9 @@ namespace Kits.Publisher;
 /// </summary>
 public static class TavrixSdk
 {
+    /// <summary>The placement the banner is recorded under; the SDK shows one banner without placements.</summary>
+    public const string BannerPlacement = "banner";
+
     private static AnalyticsLog _analytics = new();
     private static Localizer _localizer = new();
     private static readonly List<AdRequest> AdRequests = new();
@@ -81,7 +84,11 @@ public static class TavrixSdk
     /// <summary>The remote record; its defaults until the SDK is initialised.</summary>
     public static TavrixGameConfig GetGameConfig() => _gameConfig ??= new TavrixGameConfig();
 
-    public static void ShowBanner() => isBannerShown = true;
+    public static void ShowBanner()
+    {
+        RecordAdvertisement("Banner", BannerPlacement);
+        isBannerShown = adView.ShowBanner();
+    }
 
     public static void HideBanner() => isBannerShown = false;
 
@@ -131,7 +138,12 @@ public static class TavrixSdk
         return true;
     }
 
-    public static void OpenSupportPage(string extraText) => SupportRequests.Add(extraText ?? "");
+    /// <summary>Opens the support page's stand-in panel.</summary>
+    public static void OpenSupportPage(string extraText)
+    {
+        SupportRequests.Add(extraText ?? "");
+        SupportPage.Open();
+    }
 
     public static void ShowConsent() => consentRequestCount++;
 
@@ -139,6 +151,7 @@ public static class TavrixSdk
     {
         var request = new AdRequest(kind, placement ?? "", countdown, callback);
         AdRequests.Add(request);
+        RecordAdvertisement(kind.ToString(), request.placement);
         if (!isInitialized || string.IsNullOrEmpty(placement))
         {
             Debug.LogWarning($"The {kind} advertisement '{placement}' was asked for before the SDK was initialised or without a placement.");
@@ -151,8 +164,11 @@ public static class TavrixSdk
             Debug.LogException(e);
             if (!request.isAnswered) request.Answer(false);
         }
-        return true;
+        return request.result != false;
     }
+
+    private static void RecordAdvertisement(string kind, string placement) =>
+        _analytics.Send("advertisement", ("kind", kind), ("placement", placement));
 
     private static void FinishInitialization()
     {

@@ -1,3 +1,4 @@
+using Engine.Tests.UI;
 namespace Engine.Tests.Input;
 
 using Input = GameEngine.Input;
@@ -51,6 +52,26 @@ public sealed class InputTests : EngineTest
         host.RunFrames(1);
         Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).phase);
         Assert.True(Input.GetMouseButtonUp(0));
+    }
+
+    [Fact]
+    public void A_click_pressed_and_released_between_two_polls_reaches_the_ui_as_a_press_then_a_release()
+    {
+        UiScene.EventSystem();
+        var clicks = new List<string>();
+        UiScene.Button("continue", UiScene.Canvas("Canvas").transform, Vector2.Zero, new Vector2(200, 100), clicks);
+
+        Input.injected!.QuickClick(new Vector2(640, 360));
+        host.RunFrames(1);
+        Assert.Equal(TouchPhase.Began, Input.GetTouch(0).phase);
+        Assert.True(Input.GetMouseButtonDown(0));
+        host.RunFrames(1);
+        Assert.Equal(TouchPhase.Ended, Input.GetTouch(0).phase);
+        Assert.True(Input.GetMouseButtonUp(0));
+        host.RunFrames(1);
+
+        Assert.Equal(0, Input.touchCount);
+        Assert.Equal(new[] { "continue" }, clicks);
     }
 
     [Fact]

@@ -77,6 +77,17 @@ public class EngineHostTests : IDisposable
     }
 
     [Fact]
+    public void LogFileLinesCarryTheWordsWithoutMarkupWhileCapturesKeepIt()
+    {
+        using var host = EngineHost.CreateHeadless(new HostOptions { DataDir = _dataDir });
+        using var capture = Debug.Capture();
+        Debug.Log("<color=green> Select mission! </color>Mission type: <b>Main</b> <unknown>");
+        var line = File.ReadAllLines(Path.Combine(_dataDir, "log.txt")).Last();
+        Assert.EndsWith("Log:  Select mission! Mission type: Main <unknown>", line);
+        Assert.StartsWith("<color=green>", capture.Entries.Single().Message);
+    }
+
+    [Fact]
     public void ANewHostStartsFromCleanStaticState()
     {
         var resets = 0;

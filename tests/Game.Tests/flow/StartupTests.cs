@@ -1,6 +1,8 @@
 using Game.Content;
 using Game.Content.Boot;
 using Game.Foundation;
+using Game.Tests.Screens;
+using GameEngine.UI;
 using Kits.Publisher;
 using LoadingSystem;
 
@@ -40,6 +42,23 @@ public class StartupTests : GameTest
         Assert.Contains(shown, p => p > 0.4f && p < 1f);
         for (var i = 1; i < shown.Count; i++) Assert.True(shown[i] >= shown[i - 1], $"the bar moved back at frame {i}");
         Assert.False(SceneManager.GetSceneByName(BootScene.Path).IsValid());
+    }
+
+    [Fact]
+    public void TheSupportButtonOpensTheSupportPageUntilItsCloseButton()
+    {
+        Boot(sdkDelay: 5f);
+        host.RunFrames(2);
+
+        host.Tap(MainSceneBoot.ScreenCentre((RectTransform)Screen()!.supportButton!.transform));
+        var page = SupportPage.current;
+        Assert.NotNull(page);
+        Assert.Equal([""], TavrixSdk.supportRequests);
+        host.Tap(MainSceneBoot.ScreenCentre((RectTransform)page!.closeButton.transform));
+        host.RunFrames(1);
+
+        Assert.Null(SupportPage.current);
+        Assert.Empty(log.Errors);
     }
 
     [Fact]

@@ -77,6 +77,15 @@ public sealed class LevelManager : SceneSingleton<LevelManager>
         return FindLevelData(cycleLevels[(index - startLevels.Count) % cycleLevels.Count]);
     }
 
+    /// <summary>The first level index at which the plain lists play the level: its place in the start list, else after the start list in the cycle list; -1 when in neither.</summary>
+    public int IndexOfLevel(int levelId)
+    {
+        var start = startLevels.FindIndex(link => link?.id == levelId);
+        if (start >= 0) return start;
+        var cycle = cycleLevels.FindIndex(link => link?.id == levelId);
+        return cycle < 0 ? -1 : startLevels.Count + cycle;
+    }
+
     public void UnloadResources()
     {
         SubMeshController.Release();

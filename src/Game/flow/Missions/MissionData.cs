@@ -103,6 +103,20 @@ public sealed class MissionData
         CustomPrefs.Save();
     }
 
+    /// <summary>Counts the first levels of the selected mission as finished, each with the full factor, and the rest as not.</summary>
+    public void SetSelectedProgress(int finishedLevels)
+    {
+        if (SelectedEntry() is not { } entry)
+        {
+            Debug.LogError("No mission is selected; its progress cannot be set");
+            return;
+        }
+        var levels = entry.completedLevelInfos;
+        if (levels.Count > finishedLevels) levels.RemoveRange(finishedLevels, levels.Count - finishedLevels);
+        while (levels.Count < finishedLevels) levels.Add(1f);
+        Save();
+    }
+
     public void CompleteMission()
     {
         _selectedMissionType = MissionType.None;

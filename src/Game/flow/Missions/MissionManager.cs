@@ -76,6 +76,22 @@ public sealed partial class MissionManager : SceneSingleton<MissionManager>
         _selectedMission = mission;
     }
 
+    /// <summary>Selects the current pack's mission that holds the level, with the levels before it finished, so that the level plays next; false when no mission of the pack holds it.</summary>
+    public bool StartFromLevel(int levelId)
+    {
+        foreach (var mission in _currentMainMissionPack?.missions ?? [])
+        {
+            var position = mission.missionInfos.FindIndex(info => info?.levelLink?.id == levelId);
+            if (position < 0) continue;
+            SelectMission(mission);
+            var data = MissionData.Instance;
+            data.SetSelectedProgress(position);
+            data.IsStartMission = true;
+            return true;
+        }
+        return false;
+    }
+
     public void SelectAvailableMission()
     {
         CheckMissionPackVariant();

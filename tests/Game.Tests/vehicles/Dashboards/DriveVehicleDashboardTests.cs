@@ -46,6 +46,14 @@ public sealed class DriveVehicleDashboardTests : DashboardTest
         Assert.Equal(LeverState.Down, lever.LeverValue);
     }
 
+    [Fact]
+    public void A_quick_click_whose_press_and_release_share_a_frame_still_switches_the_gear()
+    {
+        var lever = OpenDrive().DriverShifter!;
+        host.QuickClick(ScreenOf(lever));
+        Assert.Equal(LeverState.Down, lever.LeverValue);
+    }
+
     [Theory]
     [InlineData(DriveDashboardTemplate.Path, "switch_lights")]
     [InlineData(DriveDashboardTemplate.DumpTruckPath, "dumpbody_lift")]

@@ -1,0 +1,61 @@
+using Core;
+using Core.LevelSystem;
+using Game.Content;
+using Game.Content.Boot;
+using Game.Foundation;
+using Game.Tests.Screens;
+using GameEngine.UI;
+using Kits.Publisher;
+using LoadingSystem;
+
+namespace Game.Tests.Flow.Levels;
+
+public sealed class LevelJumpTests : GameTest
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PlayingFromALevelRestartsThatLevelGoesOnToTheNextAndNamesEachByItsPlace(bool useMissions)
+    {
+        GameSettings.Instance.UseMissions = useMissions;
+        GameContent.Register();
+        TavrixApp.init();
+        LevelJump.Play(2, MainScene.Path);
+        var first = WaitForLevel(2, null);
+        Assert.Equal(1, Statistics.Instance.LevelIndex.Value);
+
+        MainSceneBoot.TouchDashboard(host, first);
+        host.RunSeconds(1f);
+        host.Tap(MainSceneBoot.ScreenCentre((RectTransform)MainSceneBoot.Hud()!.restartButton!.transform));
+        var restarted = WaitForLevel(2, first);
+
+        GameManager.Instance!.CompleteMissionLevel();
+        if (useMissions) WinScreenDriver.PressContinue(host);
+        WaitForLevel(3, restarted);
+
+        Assert.Equal(["Level_002_Circle", "Level_002_Circle", "Level_003_FinishLine"], StartedTags());
+        Assert.DoesNotContain(log.Entries, e => e.IsError);
+    }
+
+    [Fact]
+    public void ALevelInNoListIsRefusedWithAnErrorAndTheProgressStaysAsItWas()
+    {
+        GameContent.Register();
+        TavrixApp.init();
+        LevelJump.Play(7, MainScene.Path);
+
+        WaitForLevel(1, null);
+        Assert.Equal(0, Statistics.Instance.LevelIndex.Value);
+        Assert.Contains(log.Errors, e => e.Message.StartsWith("Level 7 is in neither level list", StringComparison.Ordinal));
+    }
+
+    private Level WaitForLevel(int id, Level? previous)
+    {
+        Assert.True(host.RunUntil(() => MainSceneBoot.CurrentLevel() is { } level && level != previous && level.Id == id && MainSceneBoot.Ready(), 10f),
+            $"level {id} plays");
+        return MainSceneBoot.CurrentLevel()!;
+    }
+
+    private static IEnumerable<string?> StartedTags() =>
+        TavrixSdk.analyticsEvents.Where(e => e.name == "level_started").Select(e => e["tag"] as string);
+}
