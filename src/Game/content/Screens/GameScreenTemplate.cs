@@ -8,7 +8,7 @@ using Vextweens;
 
 namespace Game.Content.Screens;
 
-/// <summary>The in-level HUD: the task bubble over the vehicle, the restart button, the row of hearts and the change-driver switch.</summary>
+/// <summary>The in-level HUD: the task bubble over the vehicle, the settings and restart buttons, the row of hearts and the change-driver switch.</summary>
 public static class GameScreenTemplate
 {
     public const string Path = "Prefabs/Screens/GameScreen";
@@ -19,6 +19,7 @@ public static class GameScreenTemplate
 
     private static readonly Color BubbleColour = new(0.16f, 0.42f, 0.86f, 1f);
     private static readonly Color RestartColour = new(0.98f, 0.56f, 0.16f, 1f);
+    private static readonly Color SettingsColour = new(0.34f, 0.42f, 0.56f, 1f);
     private static readonly Color HeartColour = new(0.93f, 0.2f, 0.25f, 1f);
     private static readonly Color LostHeartColour = new(0.1f, 0.12f, 0.18f, 0.45f);
     private static readonly Color SwitchOffColour = new(0.42f, 0.5f, 0.62f, 1f);
@@ -40,6 +41,7 @@ public static class GameScreenTemplate
         screen.showChangeButtonDelay = 0.5f;
         TaskBubble(screen, root);
         screen.restartButton = RestartButton(root);
+        screen.settingsButton = SettingsButton(root);
         screen.damageHandlerView = Hearts(root);
         ChangeDriverButton(screen, root);
         return screen;
@@ -80,6 +82,17 @@ public static class GameScreenTemplate
         SoftShadow(rect.gameObject);
         var icon = UiBuilder.Box("Icon", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
         Decoration(UiBuilder.Panel(icon, HudSprites.Restart(), Color.white)).type = Image.Type.Simple;
+        return Button(rect, image);
+    }
+
+    /// <summary>A round grey cog where the restart button comes once the player starts driving.</summary>
+    private static AnimatedButton SettingsButton(Transform root)
+    {
+        var rect = UiBuilder.Box("SettingsButton", root, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(ButtonSize, ButtonSize));
+        var image = UiBuilder.Panel(rect, RoundedSprite.Create(66), SettingsColour);
+        SoftShadow(rect.gameObject);
+        var icon = UiBuilder.Box("Icon", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(88f, 88f));
+        Decoration(UiBuilder.Panel(icon, HudSprites.Gear(), Color.white)).type = Image.Type.Simple;
         return Button(rect, image);
     }
 
