@@ -34,8 +34,15 @@ public static class SettingsScreenTemplate
         screen.vibrationButton = SwitchRow(panel, "VibrationButton", "settings_vibration", 200f);
         screen.soundButton = SwitchRow(panel, "SoundButton", "settings_sound", 60f);
         screen.musicButton = SwitchRow(panel, "MusicButton", "settings_music", -80f);
-        screen.supportButton = LinkButton(panel, "SupportButton", "settings_support", new Vector2(-190f, -240f));
-        screen.gdprButton = LinkButton(panel, "GdprButton", "settings_privacy", new Vector2(190f, -240f));
+        // A row, so the support button moves to the middle where the privacy button is not shown.
+        var links = UiBuilder.Box("Links", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, -240f), new Vector2(RowWidth, 110f));
+        var layout = links.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 40f;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.childControlWidth = false;
+        layout.childControlHeight = false;
+        screen.supportButton = LinkButton(links, "SupportButton", "settings_support");
+        screen.gdprButton = LinkButton(links, "GdprButton", "settings_privacy");
         var version = UiBuilder.Box("Version", panel, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(600f, 50f));
         screen.versionLabel = UiBuilder.Label(version, "", 30);
         screen.versionLabel.raycastTarget = false;
@@ -73,9 +80,9 @@ public static class SettingsScreenTemplate
         return toggle;
     }
 
-    private static Button LinkButton(Transform parent, string name, string labelKey, Vector2 position)
+    private static Button LinkButton(Transform parent, string name, string labelKey)
     {
-        var rect = UiBuilder.Box(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(340f, 110f));
+        var rect = UiBuilder.Box(name, parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(340f, 110f));
         var image = UiBuilder.Panel(rect, RoundedSprite.Create(55), LinkColour);
         UiBuilder.Label(UiBuilder.Fill("Label", rect), TavrixManager.GetLocalization(labelKey), 44).raycastTarget = false;
         var button = rect.gameObject.AddComponent<Button>();
