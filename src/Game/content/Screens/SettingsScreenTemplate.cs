@@ -1,3 +1,4 @@
+using Feedbacks;
 using Game.Content.Ui;
 using GameEngine.UI;
 using Managers;
@@ -67,13 +68,7 @@ public static class SettingsScreenTemplate
         var knob = UiBuilder.Box("Knob", track, new Vector2(0.5f, 0.5f), new Vector2(-35f, 0f), new Vector2(68f, 68f));
         UiBuilder.Panel(knob, RoundedSprite.Create(34), Color.white).raycastTarget = false;
 
-        var button = rect.gameObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        var toggle = rect.gameObject.AddComponent<SwitchAnimatedButton>();
-        toggle.button = button;
-        toggle.viewAnimation = UiTweens.Pop(rect);
-        toggle.resetAnimationOnAwake = true;
-        toggle.feedbackType = Feedbacks.GameFeedbacks.ButtonType.Default;
+        var toggle = UiButtons.Animated<SwitchAnimatedButton>(rect, image, GameFeedbacks.ButtonType.Default);
         toggle.switchAnimation = UiTweens.ShowHide(track.gameObject, UiTweens.Timeline(track.gameObject,
             UiTweens.Colour(track.gameObject, trackImage, SwitchOffColour, SwitchOnColour, SwitchSeconds),
             UiTweens.Move(track.gameObject, knob, new Vector3(-35f, 0f, 0f), new Vector3(35f, 0f, 0f), SwitchSeconds)));
@@ -95,13 +90,6 @@ public static class SettingsScreenTemplate
         var rect = UiBuilder.Box("CloseButton", panel, new Vector2(1f, 1f), new Vector2(30f, 30f), new Vector2(120f, 120f));
         var image = UiBuilder.Panel(rect, RoundedSprite.Create(60), CloseColour);
         UiBuilder.Label(UiBuilder.Fill("Cross", rect), "X", 60).raycastTarget = false;
-        var button = rect.gameObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        var animated = rect.gameObject.AddComponent<AnimatedButton>();
-        animated.button = button;
-        animated.viewAnimation = UiTweens.Pop(rect);
-        animated.resetAnimationOnAwake = true;
-        animated.feedbackType = Feedbacks.GameFeedbacks.ButtonType.CloseClick;
-        return animated;
+        return UiButtons.Animated<AnimatedButton>(rect, image, GameFeedbacks.ButtonType.CloseClick);
     }
 }
