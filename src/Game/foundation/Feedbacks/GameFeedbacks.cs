@@ -172,11 +172,10 @@ public sealed class GameFeedbacks : SettingsSingleton<GameFeedbacks>
     public void Deserialize(string? json)
     {
         if (string.IsNullOrWhiteSpace(json)) return;
-        JObject? record;
         try
         {
-            record = JToken.Parse(json) as JObject;
-            if (record is null) return;
+            // The literal null parses to no record at all.
+            if (JToken.Parse(json) is not JObject record) return;
             var entries = EntryFields.Select(field => record[field.Name]?.ToObject(field.FieldType, RecordSerializer)).ToArray();
             for (var i = 0; i < EntryFields.Length; i++)
                 EntryFields[i].SetValue(this, entries[i] ?? Activator.CreateInstance(EntryFields[i].FieldType));
