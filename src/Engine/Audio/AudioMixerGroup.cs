@@ -30,13 +30,17 @@ public sealed class AudioMixerGroup : EngineObject
     /// <summary>The volume in dB now: an exposed parameter's value while set, else the built one.</summary>
     internal float volume => _exposedVolume ?? defaultVolume;
 
+    /// <summary>The mixer's floor: a group at or below it is silent.</summary>
+    public const float SilenceDecibels = -80f;
+
     /// <summary>The linear gain of this group and every group above it.</summary>
     internal float chainGain
     {
         get
         {
             var gain = 1f;
-            for (var group = this; group is not null; group = group.parent) gain *= MathF.Pow(10f, group.volume / 20f);
+            for (var group = this; group is not null; group = group.parent)
+                gain *= group.volume <= SilenceDecibels ? 0f : MathF.Pow(10f, group.volume / 20f);
             return gain;
         }
     }

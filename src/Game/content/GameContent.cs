@@ -21,6 +21,7 @@ public static class GameContent
         MessageScreenTemplate.Register();
         GameScreenTemplate.Register();
         ResultScreenTemplates.Register();
+        SettingsScreenTemplate.Register();
         Cameras.CameraContent.Register();
         DefaultDriverTemplate.Register();
         DriverStorageAsset.Register();
@@ -30,5 +31,6 @@ public static class GameContent
         Zones.ZoneTemplates.Register();
         Levels.LevelContent.Register();
         Sounds.VehicleSoundSettingsAsset.Register();
+        Sounds.GameAudioList.Register();
     }
 }

@@ -18,6 +18,7 @@ public sealed class AudioSourceTests : EngineTest
     [InlineData(-6.0206f, -6.0206f, 1f, 0.8f, 0.2f)]
     [InlineData(0f, 0f, 0.5f, 1f, 0.5f)]
     [InlineData(6.0206f, -12.0412f, 1f, 0.5f, 0.25f)]
+    [InlineData(-80f, 0f, 1f, 1f, 0f)]
     public void VolumeReachesTheBackendThroughTheMixerChainAsLinearGain(float musicDb, float masterDb, float listenerVolume, float volume, float expected)
     {
         var mixer = new AudioMixer("Main");

@@ -4,6 +4,7 @@ using Core.MissionSystem;
 using Game.Content.Flow;
 using Game.Content.Levels;
 using Game.Content.Missions;
+using Game.Content.Sounds;
 using Game.Content.Ui;
 using Managers;
 using Nolvex.AssetSystem;
@@ -24,6 +25,8 @@ internal static class MainSceneManagers
             root.AddComponent<UiManager>().eventSystem = events;
         }),
         Manager("ScreenManager", root => root.AddComponent<ScreenManager>()),
+        Manager("AudioManagerPro", root => root.AddComponent<AudioManagerPro>().AudioList = Resources.Load<AudioList>(GameAudioList.Path)),
+        Manager("BackgroundMusicController", root => root.AddComponent<BackgroundMusicController>().MusicInfos.AddRange(GameAudioList.Music())),
         Manager("TransitionManager", root =>
         {
             var fade = FadeTransitionTemplate.Build();

@@ -8,7 +8,7 @@ using Vextweens;
 
 namespace Game.Content.Screens;
 
-/// <summary>The in-level HUD: the task bubble over the vehicle, the restart button, the row of hearts and the change-driver switch.</summary>
+/// <summary>The in-level HUD: the task bubble over the vehicle, the settings and restart buttons, the row of hearts and the change-driver switch.</summary>
 public static class GameScreenTemplate
 {
     public const string Path = "Prefabs/Screens/GameScreen";
@@ -19,6 +19,7 @@ public static class GameScreenTemplate
 
     private static readonly Color BubbleColour = new(0.16f, 0.42f, 0.86f, 1f);
     private static readonly Color RestartColour = new(0.98f, 0.56f, 0.16f, 1f);
+    private static readonly Color SettingsColour = new(0.34f, 0.42f, 0.56f, 1f);
     private static readonly Color HeartColour = new(0.93f, 0.2f, 0.25f, 1f);
     private static readonly Color LostHeartColour = new(0.1f, 0.12f, 0.18f, 0.45f);
     private static readonly Color SwitchOffColour = new(0.42f, 0.5f, 0.62f, 1f);
@@ -39,7 +40,8 @@ public static class GameScreenTemplate
         screen.damageHandlerDelay = 0.4f;
         screen.showChangeButtonDelay = 0.5f;
         TaskBubble(screen, root);
-        screen.restartButton = RestartButton(root);
+        screen.restartButton = CornerButton(root, "RestartButton", RestartColour, HudSprites.Restart());
+        screen.settingsButton = CornerButton(root, "SettingsButton", SettingsColour, HudSprites.Gear());
         screen.damageHandlerView = Hearts(root);
         ChangeDriverButton(screen, root);
         return screen;
@@ -73,14 +75,15 @@ public static class GameScreenTemplate
         screen.taskBubbleLabel = Decoration(UiBuilder.Label(label, "", 48));
     }
 
-    private static AnimatedButton RestartButton(Transform root)
+    /// <summary>The settings cog sits where the restart button comes once the player starts driving.</summary>
+    private static AnimatedButton CornerButton(Transform root, string name, Color colour, Sprite icon)
     {
-        var rect = UiBuilder.Box("RestartButton", root, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(ButtonSize, ButtonSize));
-        var image = UiBuilder.Panel(rect, RoundedSprite.Create(66), RestartColour);
+        var rect = UiBuilder.Box(name, root, new Vector2(1f, 1f), new Vector2(-Margin, -Margin), new Vector2(ButtonSize, ButtonSize));
+        var image = UiBuilder.Panel(rect, RoundedSprite.Create(66), colour);
         SoftShadow(rect.gameObject);
-        var icon = UiBuilder.Box("Icon", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
-        Decoration(UiBuilder.Panel(icon, HudSprites.Restart(), Color.white)).type = Image.Type.Simple;
-        return Button(rect, image);
+        var iconRect = UiBuilder.Box("Icon", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(86f, 86f));
+        Decoration(UiBuilder.Panel(iconRect, icon, Color.white)).type = Image.Type.Simple;
+        return UiButtons.Animated<AnimatedButton>(rect, image);
     }
 
     private static DamageHandlerView Hearts(Transform root)
@@ -160,18 +163,7 @@ public static class GameScreenTemplate
         pulse.loopType = LoopType.PingPong;
         screen.activeStateAnimation = UiTweens.Timeline(knob.gameObject, pulse);
         screen.activeStateAnimation.useInfinityTime = true;
-        screen.changeDriverButton = Button(rect, image);
-    }
-
-    private static AnimatedButton Button(RectTransform rect, Image image)
-    {
-        var button = rect.gameObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        var animated = rect.gameObject.AddComponent<AnimatedButton>();
-        animated.button = button;
-        animated.viewAnimation = UiTweens.Pop(rect);
-        animated.resetAnimationOnAwake = true;
-        return animated;
+        screen.changeDriverButton = UiButtons.Animated<AnimatedButton>(rect, image);
     }
 
     private static void SoftShadow(GameObject target)

@@ -28,6 +28,14 @@ internal static class HudSprites
         return MathF.Max(ring, head * Size * 0.5f);
     });
 
+    /// <summary>A cog of eight teeth round a hole.</summary>
+    public static Sprite Gear() => Draw("Gear", (x, y) =>
+    {
+        var radius = MathF.Sqrt(x * x + y * y);
+        var outer = MathF.Cos(8f * MathF.Atan2(y, x)) > 0f ? 0.92f : 0.72f;
+        return MathF.Min(outer - radius, radius - 0.3f) * Size * 0.5f;
+    });
+
     /// <summary>Coverage from a signed distance in pixels (positive inside) at each pixel, in a square of -1..1.</summary>
     private static Sprite Draw(string name, Func<float, float, float> inside)
     {

@@ -83,13 +83,7 @@ internal static class ResultScreenParts
         shadow.effectColor = ShadowColour;
         shadow.effectDistance = new Vector2(6f, -8f);
         if (labelText.Length > 0) UiBuilder.Label(UiBuilder.Fill("Label", rect), labelText, 56).raycastTarget = false;
-        var button = rect.gameObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        var animated = rect.gameObject.AddComponent<AnimatedButton>();
-        animated.button = button;
-        animated.viewAnimation = UiTweens.Pop(rect);
-        animated.resetAnimationOnAwake = true;
-        return animated;
+        return UiButtons.Animated<AnimatedButton>(rect, image);
     }
 
     /// <summary>A plain fill inset far enough to stay inside the track's rounded ends.</summary>

@@ -84,6 +84,8 @@ public class Level : Behaviour
             if (_gameScreen.IsAlive()) _gameScreen!.CheckVehicleInteraction(vehicle);
         }).AddTo(this);
         scenario.ObserveEveryValueChanged(s => s.State.Value).Subscribe(OnScenarioState).AddTo(this);
+        Observables.NextFrame().Subscribe(_ => BackgroundMusicController.InstanceIfExist?.SwitchMusic(BackgroundMusicController.MusicType.Gameplay, false))
+            .AddTo(this);
         scenario.StartScenario(WatchFirstInteraction);
         _damageSettings = DamageSettings.Instance;
         if (damageHandler.IsAlive())
@@ -220,6 +222,7 @@ public class Level : Behaviour
 
     private void ShowWinScreen(MissionType missionType, bool missionFinished)
     {
+        BackgroundMusicController.InstanceIfExist?.SetMinVolume();
         GameFeedbacks.Instance.PlayWinLevelFeedback();
         CurrencyData.Instance.ResetTemporaryCurrency(CurrencyType.Gears);
         var game = GameManager.InstanceIfExist;
@@ -240,6 +243,7 @@ public class Level : Behaviour
     {
         if (_levelTimerHandler.IsAlive()) StopTimer();
         CustomPrefs.Save();
+        BackgroundMusicController.InstanceIfExist?.SetMinVolume();
         GameFeedbacks.Instance.PlayLoseLevelFeedback();
         var game = GameManager.InstanceIfExist;
         if (!GameSettings.Instance.UseMissions)

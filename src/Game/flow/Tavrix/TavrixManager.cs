@@ -100,6 +100,14 @@ public sealed class TavrixManager : SceneSingleton<TavrixManager>
         TryTrackTutorialStep(string.Format(CultureInfo.InvariantCulture, "map{0}", completed), stepName);
     }
 
+    /// <summary>Whether consent rules apply to the player; no answer counts as no.</summary>
+    public bool IsConsentRequired() => Safely(() => TavrixSdk.isConsentRequired, null);
+
+    /// <summary>Takes the player's consent back, so the SDK asks again.</summary>
+    public void RevokeConsent() => Safely(TavrixSdk.ShowConsent);
+
+    public void OpenSupportPage(string subject) => Safely(() => TavrixSdk.OpenSupportPage(subject));
+
     /// <summary>The localised text with its values filled in and "&lt;N&gt;" and "&lt;n&gt;" turned into line breaks.</summary>
     public static string GetLocalization(string key, object? val1 = null, object? val2 = null, object? val3 = null, object? val4 = null,
         object? val5 = null) =>

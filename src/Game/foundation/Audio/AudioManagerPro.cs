@@ -1,3 +1,4 @@
+using Feedbacks;
 using Game.Foundation;
 using Nolvex.SaveSystem;
 using OrvPoolManager;
@@ -38,9 +39,10 @@ public sealed class AudioManagerPro : SceneSingleton<AudioManagerPro>
         // Made on demand, the manager brings the game's standard categories and source.
         if (audioCategories.Count == 0) audioCategories = StandardAudioSetup.CreateCategories();
         if (!audioSourceTemplate.IsAlive()) audioSourceTemplate = StandardAudioSetup.CreateSourceTemplate(transform);
-        IsMusicEnabled = new BoolPrefsReactiveProperty(MusicEnabledKey, true);
+        var feedbackSettings = FeedbackSettings.Instance;
+        IsMusicEnabled = new BoolPrefsReactiveProperty(MusicEnabledKey, feedbackSettings.MusicDefault);
         IsMusicEnabled.Subscribe(SwitchMusic).AddTo(this);
-        IsSoundEnabled = new BoolPrefsReactiveProperty(SoundEnabledKey, true);
+        IsSoundEnabled = new BoolPrefsReactiveProperty(SoundEnabledKey, feedbackSettings.SoundDefault);
         IsSoundEnabled.Subscribe(SwitchSound).AddTo(this);
     }
 

@@ -1,3 +1,4 @@
+using Feedbacks;
 using Game.Foundation;
 using Kits.Tweening;
 
@@ -19,6 +20,8 @@ public sealed class BackgroundMusicController : SceneSingleton<BackgroundMusicCo
         Gameplay = 2,
         Boss = 3,
     }
+
+    public List<MusicInfo> MusicInfos => musicInfos;
 
     protected override void Start()
     {
@@ -42,6 +45,7 @@ public sealed class BackgroundMusicController : SceneSingleton<BackgroundMusicCo
     /// <summary>Plays the entries of the type and stops the others; asked for the in-level music again, it picks a new clip.</summary>
     public void SwitchMusic(MusicType type, bool immediately)
     {
+        if (!FeedbackSettings.Instance.AudioEnabled) return;
         if (type != _currentMusicType)
         {
             foreach (var (info, music) in audioObjectSet)

@@ -34,7 +34,13 @@ public partial class GameScreen
             if (data.IsGachaAvailable) ShowHudButton(gachaButton);
         }).AddTo(this);
         _settingsButtonDisposable?.Dispose();
-        _settingsButtonDisposable = Observables.Timer(settingsButtonDelay).Subscribe(_ => ShowHudButton(settingsButton)).AddTo(this);
+        _settingsButtonDisposable = Observables.Timer(settingsButtonDelay).Subscribe(_ =>
+        {
+            if (!settingsButton.IsAlive()) return;
+            settingsButton!.OnClick -= OpenSettings;
+            settingsButton.OnClick += OpenSettings;
+            ShowHudButton(settingsButton);
+        }).AddTo(this);
     }
 
     /// <summary>Cancels the pending buttons and hides the shown ones; they do not come back during the level.</summary>
@@ -53,6 +59,8 @@ public partial class GameScreen
     {
         foreach (var button in HudButtons()) HideShown(button, immediately);
     }
+
+    private static void OpenSettings() => ScreenManager.InstanceIfExist?.Show(ScreenType.Settings, false, null);
 
     private AnimatedButton?[] HudButtons() => [vehicleCustomizationButton, dashboardCustomizationButton, gachaButton, settingsButton];
 
