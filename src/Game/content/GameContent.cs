@@ -1,6 +1,8 @@
 using Game.Content.Boot;
+using Game.Content.Characters;
 using Game.Content.Dashboards;
 using Game.Content.Screens;
+using Game.Content.TestCharacter;
 using Game.Content.TestDrive;
 using Game.Content.Vehicles;
 
@@ -23,6 +25,8 @@ public static class GameContent
         DriverStorageAsset.Register();
         CarTemplate.Register();
         TestDriveScene.Register();
+        CharacterTemplate.Register();
+        TestCharacterScene.Register();
         DashboardTemplates.Register();
         Zones.ZoneTemplates.Register();
         Levels.LevelContent.Register();

@@ -4,7 +4,10 @@ public class RagdollTests : EngineTest
 {
     private sealed record Ragdoll(Animator Animator, Rigidbody[] Bodies, Collider[] Colliders, CharacterJoint[] Joints);
 
-    /// <summary>Hips, thigh and shin, each a kinematic body with a collider that is off, joined knee and hip, the thigh swung by a clip.</summary>
+    /// <summary>
+    /// Hips, thigh and shin, each a kinematic body turning about its joint at its origin with a collider off that hangs
+    /// below it (so its centre of mass moves when the collider comes on), joined knee and hip, the thigh swung by a clip.
+    /// </summary>
     private static Ragdoll Leg()
     {
         var ground = new GameObject("ground").AddComponent<BoxCollider>();
@@ -13,9 +16,9 @@ public class RagdollTests : EngineTest
 
         var root = new GameObject("walker");
         var hips = Part("Hips", root.transform, new Vector3(0f, 1.2f, 0f), new Vector3(0.4f, 0.2f, 0.2f));
-        var thigh = Part("Thigh", hips.transform, new Vector3(0f, -0.3f, 0f), new Vector3(0.15f, 0.4f, 0.15f));
-        var shin = Part("Shin", thigh.transform, new Vector3(0f, -0.45f, 0f), new Vector3(0.12f, 0.4f, 0.12f));
-        var joints = new[] { Join(thigh, hips, 0.2f), Join(shin, thigh, 0.2f) };
+        var thigh = Part("Thigh", hips.transform, new Vector3(0f, -0.1f, 0f), new Vector3(0.15f, 0.45f, 0.15f));
+        var shin = Part("Shin", thigh.transform, new Vector3(0f, -0.5f, 0f), new Vector3(0.12f, 0.45f, 0.12f));
+        var joints = new[] { Join(thigh, hips), Join(shin, thigh) };
 
         var clip = new AnimationClip { name = "swing", wrapMode = WrapMode.Loop };
         clip.SetCurve("Hips/Thigh", typeof(Transform), "localEulerAngles.x",
@@ -35,6 +38,7 @@ public class RagdollTests : EngineTest
         part.transform.localPosition = localPosition;
         var collider = part.AddComponent<BoxCollider>();
         collider.size = size;
+        collider.center = new Vector3(0f, -size.Y / 2f, 0f);
         collider.enabled = false;
         var body = part.AddComponent<Rigidbody>();
         body.mass = 5f;
@@ -42,11 +46,10 @@ public class RagdollTests : EngineTest
         return body;
     }
 
-    private static CharacterJoint Join(Rigidbody limb, Rigidbody parent, float anchorUp)
+    private static CharacterJoint Join(Rigidbody limb, Rigidbody parent)
     {
         var joint = limb.gameObject.AddComponent<CharacterJoint>();
         joint.connectedBody = parent;
-        joint.anchor = new Vector3(0f, anchorUp, 0f);
         joint.axis = Vector3.UnitY;
         joint.lowTwistLimit = new SoftJointLimit { limit = -10f };
         joint.highTwistLimit = new SoftJointLimit { limit = 10f };
@@ -84,7 +87,7 @@ public class RagdollTests : EngineTest
         Assert.True(leg.Bodies[0].position.Y < 0.4f, $"the hips lie on the ground at {leg.Bodies[0].position.Y}");
         Assert.All(leg.Bodies, b => Assert.True(b.position.Y > -0.05f, $"{b.name} stays above the ground"));
         Assert.All(leg.Joints, j => Assert.True(AnchorGap(j) < 0.05f, $"{j.name} holds, gap {AnchorGap(j)}"));
-        Assert.All(leg.Joints, j => Assert.True(Vec3.Angle(j.transform.up, j.connectedBody!.transform.up) < 60f, $"{j.name} bends within its swing"));
+        Assert.All(leg.Joints, j => Assert.True(Vec3.Angle(j.transform.up, j.connectedBody!.transform.up) < 60f, $"{j.name} bends within its swing, {Vec3.Angle(j.transform.up, j.connectedBody!.transform.up)}"));
         Assert.NotEqual(pose, thigh.transform.localRotation);
         Assert.Empty(log.Errors);
     }
