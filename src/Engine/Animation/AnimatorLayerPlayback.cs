@@ -12,6 +12,7 @@ internal sealed class AnimatorLayerPlayback
     private readonly int _index;
     private readonly CompiledState[] _states;
     private readonly CompiledTransition[] _anyState;
+    private readonly CompiledState? _entry;
     private CompiledState? _current;
     private CompiledState? _next;
     private float _currentTime;
@@ -31,6 +32,7 @@ internal sealed class AnimatorLayerPlayback
         _index = index;
         _states = states;
         _anyState = anyState;
+        _entry = Array.Find(states, s => s.state == layer.stateMachine.defaultState);
         this.mask = mask;
         weight = index == 0 ? 1f : layer.defaultWeight;
     }
@@ -50,7 +52,7 @@ internal sealed class AnimatorLayerPlayback
     {
         foreach (var state in _states)
         {
-            if (state.state.nameHash == hash || Animator.StringToHash(_layer.name + "." + state.state.name) == hash) return state;
+            if (state.shortNameHash == hash || state.fullPathHash == hash) return state;
         }
         return null;
     }
@@ -62,7 +64,7 @@ internal sealed class AnimatorLayerPlayback
     {
         _currentEntered = _nextEntered = false;
         if (_pendingPlay is not null) ApplyPendingPlay();
-        else if (_current is null && Array.Find(_states, s => s.state == _layer.stateMachine.defaultState) is { } entry) Enter(entry, 0f);
+        else if (_current is null && _entry is not null) Enter(_entry, 0f);
         if (_current is null) return;
         if (!_currentEntered) Advance(deltaTime);
         if (_current is not null && !_currentEntered) Call(_current, _currentTime, CallKind.Update);
@@ -218,8 +220,7 @@ internal sealed class AnimatorLayerPlayback
         }
     }
 
-    private AnimatorStateInfo Info(CompiledState state, float time) =>
-        new(state.state, _layer.name, Normalized(state, time), state.length, _animator.speed);
+    private AnimatorStateInfo Info(CompiledState state, float time) => new(state, Normalized(state, time), _animator.speed);
 
     private static float Normalized(CompiledState state, float time) => time / state.length;
 }

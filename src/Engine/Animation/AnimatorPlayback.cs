@@ -14,7 +14,7 @@ internal sealed class AnimatorPlayback
         _pose = new AnimatorPose(animator.transform, animator);
         var slotsByClip = new Dictionary<AnimationClip, int[]>();
         var compiled = controller.layers.Select(layer => layer.stateMachine.states
-            .Select(state => new CompiledState(state, Copies(state), state.motion is { } clip ? SlotsOf(clip, slotsByClip) : Array.Empty<int>()))
+            .Select(state => new CompiledState(state, layer.name, Copies(state), state.motion is { } clip ? SlotsOf(clip, slotsByClip) : Array.Empty<int>()))
             .ToArray()).ToArray();
         _pose.Seal();
         layers = new AnimatorLayerPlayback[compiled.Length];

@@ -3,16 +3,16 @@ namespace GameEngine;
 /// <summary>What an animator layer is playing: the state, its length and how far into it.</summary>
 public readonly struct AnimatorStateInfo
 {
-    internal AnimatorStateInfo(AnimatorState state, string layerName, float normalizedTime, float length, float speedMultiplier)
+    internal AnimatorStateInfo(CompiledState state, float normalizedTime, float speedMultiplier)
     {
-        shortNameHash = state.nameHash;
-        fullPathHash = Animator.StringToHash(layerName + "." + state.name);
-        tagHash = Animator.StringToHash(state.tag);
+        shortNameHash = state.shortNameHash;
+        fullPathHash = state.fullPathHash;
+        tagHash = state.tagHash;
         this.normalizedTime = normalizedTime;
-        this.length = length;
-        speed = state.speed;
+        length = state.length;
+        speed = state.state.speed;
         this.speedMultiplier = speedMultiplier;
-        loop = state.motion is { isLooping: true };
+        loop = state.state.motion is { isLooping: true };
     }
 
     public int shortNameHash { get; }

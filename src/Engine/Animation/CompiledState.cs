@@ -3,15 +3,24 @@ namespace GameEngine;
 /// <summary>A state as one animator plays it: its own behaviour copies, its clip's slots and its transitions.</summary>
 internal sealed class CompiledState
 {
-    public CompiledState(AnimatorState state, StateMachineBehaviour[] behaviours, int[] slots)
+    public CompiledState(AnimatorState state, string layerName, StateMachineBehaviour[] behaviours, int[] slots)
     {
         this.state = state;
+        shortNameHash = state.nameHash;
+        fullPathHash = Animator.StringToHash(layerName + "." + state.name);
+        tagHash = Animator.StringToHash(state.tag);
         this.behaviours = behaviours;
         this.slots = slots;
         length = state.motion is { length: > 0f } clip ? clip.length : 1f;
     }
 
     public AnimatorState state { get; }
+
+    public int shortNameHash { get; }
+
+    public int fullPathHash { get; }
+
+    public int tagHash { get; }
 
     public StateMachineBehaviour[] behaviours { get; }
 
