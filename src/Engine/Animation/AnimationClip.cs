@@ -12,8 +12,6 @@ public sealed class AnimationClip : EngineObject
     /// <summary>Seconds up to the last key of any curve.</summary>
     public float length { get; private set; }
 
-    public bool empty => _curves.Count == 0;
-
     internal IReadOnlyList<AnimationClipCurve> curves => _curves;
 
     /// <summary>
@@ -32,14 +30,8 @@ public sealed class AnimationClip : EngineObject
             return;
         }
         _curves.RemoveAll(c => c.Path == relativePath && c.Type == type && c.Property == property);
-        if (curve is not null) _curves.Add(new AnimationClipCurve(relativePath, type, propertyName, property, curve));
+        if (curve is not null) _curves.Add(new AnimationClipCurve(relativePath, type, property, curve));
         length = _curves.Count == 0 ? 0f : _curves.Max(c => c.Curve.length == 0 ? 0f : c.Curve[c.Curve.length - 1].time);
-    }
-
-    public void ClearCurves()
-    {
-        _curves.Clear();
-        length = 0f;
     }
 
     /// <summary>The curves' time at a time into the state, after wrapping.</summary>

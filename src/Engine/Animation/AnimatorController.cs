@@ -12,10 +12,6 @@ public sealed class AnimatorController : EngineObject
 
     public IReadOnlyList<AnimatorControllerLayer> layers => _layers;
 
-    /// <summary>Every clip its states play, each once.</summary>
-    public AnimationClip[] animationClips =>
-        _layers.SelectMany(l => l.stateMachine.states).Select(s => s.motion).OfType<AnimationClip>().Distinct().ToArray();
-
     /// <summary>A controller with one base layer.</summary>
     public static AnimatorController Create(string name)
     {

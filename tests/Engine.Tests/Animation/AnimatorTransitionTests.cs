@@ -174,6 +174,7 @@ public class AnimatorTransitionTests : AnimatorTest
     {
         var (controller, idle, walk) = TwoStates();
         walk.motion!.SetCurve("Shoulder/Hand", typeof(Transform), "localScale.x", AnimationCurve.Constant(0f, 1f, 2f));
+        walk.motion.SetCurve(ArmPath, typeof(Transform), "localRotation.w", AnimationCurve.Constant(0f, 1f, 2f));
         idle.AddTransition(walk).AddCondition(AnimatorConditionMode.If, 0f, "Nothing");
         var animator = Figure(controller);
         animator.SetTrigger("Walking");
@@ -186,6 +187,7 @@ public class AnimatorTransitionTests : AnimatorTest
         Assert.Single(log.Warnings, w => w.Message.Contains("no state 'Run'"));
         Assert.Single(log.Warnings, w => w.Message.Contains("missing parameter"));
         Assert.Single(log.Warnings, w => w.Message.Contains("'Shoulder/Hand'"));
+        Assert.Single(log.Errors, e => e.Message.Contains("can't animate 'localRotation.w'"));
 
         animator.Play("Walk");
         host.RunFrames(2);

@@ -6,7 +6,8 @@ public class RagdollTests : EngineTest
 
     /// <summary>
     /// Hips, thigh and shin, each a kinematic body turning about its joint at its origin with a collider off that hangs
-    /// below it (so its centre of mass moves when the collider comes on), joined knee and hip, the thigh swung by a clip.
+    /// below it (so its centre of mass moves when the collider comes on), joined knee and hip, the thigh swung by a clip
+    /// (already swung when the first step builds the joints, whose limits still measure from the standing pose).
     /// </summary>
     private static Ragdoll Leg()
     {
