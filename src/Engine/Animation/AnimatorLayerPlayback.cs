@@ -6,9 +6,15 @@ namespace GameEngine;
 /// </summary>
 internal sealed class AnimatorLayerPlayback
 {
+    private enum CallKind
+    {
+        Enter,
+        Update,
+        Exit,
+    }
+
     private readonly Animator _animator;
     private readonly AnimatorParameters _parameters;
-    private readonly AnimatorControllerLayer _layer;
     private readonly int _index;
     private readonly CompiledState[] _states;
     private readonly CompiledTransition[] _anyState;
@@ -28,7 +34,6 @@ internal sealed class AnimatorLayerPlayback
     {
         _animator = animator;
         _parameters = parameters;
-        _layer = layer;
         _index = index;
         _states = states;
         _anyState = anyState;
@@ -188,13 +193,6 @@ internal sealed class AnimatorLayerPlayback
         _currentTime = time;
         _currentEntered = true;
         Call(state, time, CallKind.Enter);
-    }
-
-    private enum CallKind
-    {
-        Enter,
-        Update,
-        Exit,
     }
 
     private void Call(CompiledState state, float time, CallKind kind)
