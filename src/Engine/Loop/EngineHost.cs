@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace GameEngine;
 
 /// <summary>
-/// Runs the engine loop: input, scene loads, Start, Update, the update stream and coroutines, fixed steps,
+/// Runs the engine loop: input, scene loads, Start, Update, the update stream and coroutines, fixed steps, animators,
 /// LateUpdate, tweens, end-of-frame destroys, render. Headless hosts advance a fixed frame time and never sleep.
 /// </summary>
 public sealed class EngineHost : IDisposable
@@ -97,6 +97,7 @@ public sealed class EngineHost : IDisposable
         RenderSettings.Reset();
         AudioOutput.Reset();
         Physics.Reset();
+        AnimatorRunner.Reset();
         foreach (var reset in StaticResets.ToArray())
         {
             try { reset(); }

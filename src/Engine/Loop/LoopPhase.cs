@@ -12,7 +12,7 @@ public enum LoopPhase
     /// <summary>Inside each fixed step, after FixedUpdate: the physics step and its contact dispatch.</summary>
     PhysicsStep,
 
-    /// <summary>After the frame's fixed steps, before LateUpdate: interpolated body poses.</summary>
+    /// <summary>After the frame's fixed steps, before LateUpdate: interpolated body poses, then animators.</summary>
     AfterFixedSteps,
 
     /// <summary>After LateUpdate: tweens.</summary>

@@ -23,6 +23,7 @@ public abstract class Joint : Behaviour
     private bool _dirty = true;
     private bool _broken;
     private bool _ignoring;
+    private Quaternion _connectionRotation = Quaternion.Identity;
 
     /// <summary>The other body; null joins this body to the world.</summary>
     public Rigidbody? connectedBody
@@ -36,6 +37,7 @@ public abstract class Joint : Behaviour
                 return;
             }
             _connectedBody = value;
+            RememberConnection();
             Changed();
         }
     }
@@ -100,7 +102,11 @@ public abstract class Joint : Behaviour
 
     public Vector3 currentTorque { get; private set; }
 
-    protected override void OnEnable() => PhysicsWorld.instance.Add(this);
+    protected override void OnEnable()
+    {
+        RememberConnection();
+        PhysicsWorld.instance.Add(this);
+    }
 
     protected override void OnDisable() => PhysicsWorld.instance.Remove(this);
 
@@ -170,7 +176,9 @@ public abstract class Joint : Behaviour
             Debug.LogError($"Joint '{name}' has a non-finite anchor or axis and does nothing", this);
             return;
         }
-        var builder = new JointBuilder(world, _other?.jbody ?? world.jitter.NullBody, _own.jbody, worldAnchor, connectedWorld, axisWorld, constraints);
+        var restOwn = _other is null ? _connectionRotation : _other.jbody.Orientation.ToQ() * _connectionRotation;
+        var restFromNow = restOwn * Quaternion.Inverse(_own.jbody.Orientation.ToQ());
+        var builder = new JointBuilder(world, _other?.jbody ?? world.jitter.NullBody, _own.jbody, worldAnchor, connectedWorld, axisWorld, restFromNow, constraints);
         Build(builder);
         if (!_enableCollision && _other is not null)
         {
@@ -205,6 +213,27 @@ public abstract class Joint : Behaviour
         Teardown(world);
     }
 
+    /// <summary>
+    /// One of the joint's bodies moved its centre of mass by <paramref name="shift"/> (world space), as when colliders are
+    /// switched on: Jitter2 keeps anchors relative to the centre, so they are put back where they were; the angular
+    /// limits keep the pose at connection. Constraints without settable anchors are built again.
+    /// </summary>
+    internal void CentreMoved(PhysicsBody body, Vector3 shift)
+    {
+        if (body != _own && body != _other) return;
+        if (constraints.Exists(c => c is PointOnPlane))
+        {
+            Changed();
+            return;
+        }
+        foreach (var constraint in constraints)
+        {
+            if (constraint is not BallSocket socket) continue;
+            if (body == _own) socket.Anchor2 -= shift.ToJ();
+            else socket.Anchor1 -= shift.ToJ();
+        }
+    }
+
     internal void BeforeStep(float dt)
     {
         if (_own is not null && constraints.Count > 0) BeforeStep(_own, _other, dt);
@@ -225,6 +254,13 @@ public abstract class Joint : Behaviour
         Teardown(world);
         PhysicsEvents.SendJointBreak(gameObject, overForce ? currentForce.Length() : currentTorque.Length());
         Destroy(this);
+    }
+
+    /// <summary>The pose the angular limits measure from: this object's rotation relative to the connected body (or the world) now.</summary>
+    private void RememberConnection()
+    {
+        var rotation = transform.rotation;
+        _connectionRotation = _connectedBody is null ? rotation : Quaternion.Inverse(_connectedBody.transform.rotation) * rotation;
     }
 
     private static bool Breakable(float limit) => limit > 0f && float.IsFinite(limit);

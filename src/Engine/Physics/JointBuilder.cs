@@ -11,8 +11,11 @@ internal readonly struct JointBuilder
     private readonly RigidBody _body1;
     private readonly RigidBody _body2;
     private readonly List<Constraint> _into;
+    private readonly Quaternion _restFromNow;
 
-    public JointBuilder(PhysicsWorld world, RigidBody body1, RigidBody body2, Vector3 anchor, Vector3 connectedAnchor, Vector3 axis, List<Constraint> into)
+    /// <param name="restFromNow">Turns body2 from its pose now to its pose at connection, which the angular limits measure from.</param>
+    public JointBuilder(PhysicsWorld world, RigidBody body1, RigidBody body2, Vector3 anchor, Vector3 connectedAnchor, Vector3 axis,
+        Quaternion restFromNow, List<Constraint> into)
     {
         _world = world;
         _body1 = body1;
@@ -20,6 +23,7 @@ internal readonly struct JointBuilder
         this.anchor = anchor;
         this.connectedAnchor = connectedAnchor;
         this.axis = axis;
+        _restFromNow = restFromNow;
         _into = into;
     }
 
@@ -48,32 +52,23 @@ internal readonly struct JointBuilder
         plane.Initialize(normal.ToJ(), connectedAnchor.ToJ(), anchor.ToJ(), LinearLimit.FromMinMax(min, max));
     }
 
-    public void FixedAngle() => Create<FixedAngle>().Initialize();
+    public void FixedAngle() => AtConnection<FixedAngle>(Vector3.UnitX, (angle, _) => angle.Initialize());
 
     /// <summary>Rotation about the axis only, within the limits in degrees.</summary>
-    public HingeAngle Hinge(Vector3 hingeAxis, float minDegrees, float maxDegrees)
-    {
-        var hinge = Create<HingeAngle>();
-        hinge.Initialize(hingeAxis.ToJ(), AngularLimit.FromDegree(minDegrees, maxDegrees));
-        return hinge;
-    }
+    public HingeAngle Hinge(Vector3 hingeAxis, float minDegrees, float maxDegrees) =>
+        AtConnection<HingeAngle>(hingeAxis, (hinge, axis) => hinge.Initialize(axis, AngularLimit.FromDegree(minDegrees, maxDegrees)));
 
-    public void Hinge(Vector3 hingeAxis) => Create<HingeAngle>().Initialize(hingeAxis.ToJ(), AngularLimit.Full);
+    public void Hinge(Vector3 hingeAxis) => AtConnection<HingeAngle>(hingeAxis, (hinge, axis) => hinge.Initialize(axis, AngularLimit.Full));
 
     /// <summary>Limits how far the axis of body2 swings away from the axis of body1.</summary>
     public void Cone(Vector3 coneAxis, float maxDegrees) =>
-        Create<ConeLimit>().Initialize(coneAxis.ToJ(), AngularLimit.FromDegree(0f, Math.Max(maxDegrees, 0.01f)));
+        AtConnection<ConeLimit>(coneAxis, (cone, axis) => cone.Initialize(axis, AngularLimit.FromDegree(0f, Math.Max(maxDegrees, 0.01f))));
 
     /// <summary>Limits the twist about the axis, in degrees.</summary>
     public void Twist(Vector3 twistAxis, float minDegrees, float maxDegrees) =>
-        Create<TwistAngle>().Initialize(twistAxis.ToJ(), twistAxis.ToJ(), AngularLimit.FromDegree(minDegrees, maxDegrees));
+        AtConnection<TwistAngle>(twistAxis, (twist, axis) => twist.Initialize(axis, axis, AngularLimit.FromDegree(minDegrees, maxDegrees)));
 
-    public AngularMotor Motor(Vector3 motorAxis)
-    {
-        var motor = Create<AngularMotor>();
-        motor.Initialize(motorAxis.ToJ());
-        return motor;
-    }
+    public AngularMotor Motor(Vector3 motorAxis) => AtConnection<AngularMotor>(motorAxis, (motor, axis) => motor.Initialize(axis));
 
     /// <summary>Adds the constraint's impulse of the last step to the linear or the angular total.</summary>
     public static void AddImpulse(Constraint constraint, ref JVector linear, ref JVector angular)
@@ -85,6 +80,18 @@ internal readonly struct JointBuilder
             case FixedAngle fixedAngle: angular += fixedAngle.Impulse; break;
             case HingeAngle hinge: angular += hinge.Impulse; break;
         }
+    }
+
+    /// <summary>An angular constraint set up with body2 turned to its pose at connection, and the world axis turned with it.</summary>
+    private T AtConnection<T>(Vector3 worldAxis, Action<T, JVector> initialize) where T : Constraint, new()
+    {
+        var constraint = Create<T>();
+        var now = _body2.Orientation;
+        var turned = _restFromNow != Quaternion.Identity;
+        if (turned) _body2.Orientation = (_restFromNow * now.ToQ()).ToJ();
+        initialize(constraint, Vector3.Transform(worldAxis, _restFromNow).ToJ());
+        if (turned) _body2.Orientation = now;
+        return constraint;
     }
 
     private T Create<T>() where T : Constraint, new()

@@ -176,8 +176,12 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
         {
             var body = _bodies[i];
             if (!body.shapesDirty && !body.massDirty) continue;
+            var centre = body.centerOfMass;
             body.Rebuild();
             ApplyMaterial(body);
+            if (body.centerOfMass == centre) continue;
+            var shift = Vector3.Transform(body.centerOfMass - centre, body.jbody.Orientation.ToQ());
+            foreach (var joint in _joints) joint.CentreMoved(body, shift);
         }
         foreach (var joint in _joints) joint.EnsureBuilt(this);
     }

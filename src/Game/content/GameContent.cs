@@ -1,6 +1,8 @@
 using Game.Content.Boot;
+using Game.Content.Characters;
 using Game.Content.Dashboards;
 using Game.Content.Screens;
+using Game.Content.TestCharacter;
 using Game.Content.TestDrive;
 using Game.Content.Vehicles;
 
@@ -12,7 +14,7 @@ public static class GameContent
     public const string FirstScene = BootScene.Path;
 
     /// <summary>The scenes that can be played on their own; level scenes need the main scene around them.</summary>
-    public static readonly IReadOnlyList<string> StandaloneScenes = [BootScene.Path, TestDriveScene.Path, TestDriveScene.CirclePath];
+    public static readonly IReadOnlyList<string> StandaloneScenes = [BootScene.Path, TestDriveScene.Path, TestDriveScene.CirclePath, TestCharacterScene.Path];
 
     public static void Register()
     {
@@ -27,6 +29,8 @@ public static class GameContent
         DriverStorageAsset.Register();
         CarTemplate.Register();
         TestDriveScene.Register();
+        CharacterTemplate.Register();
+        TestCharacterScene.Register();
         DashboardTemplates.Register();
         Zones.ZoneTemplates.Register();
         Levels.LevelContent.Register();

@@ -184,4 +184,36 @@ public class JointTests : PhysicsTest
         Simulate(30);
         Assert.True(float.IsFinite(weight.transform.position.Y) && weight.transform.position.Y < 3.5f);
     }
+
+    [Theory]
+    [InlineData(typeof(CharacterJoint))]
+    [InlineData(typeof(FixedJoint))]
+    [InlineData(typeof(ConfigurableJoint))]
+    public void AJointKeepsItsAnchorWhenAnOffCentreColliderOfItsBodyComesOn(Type kind)
+    {
+        var top = Box(new Vector3(0f, 3f, 0f), name: "top");
+        top.isKinematic = true;
+        var weight = new GameObject("weight");
+        weight.transform.position = new Vector3(0f, 2.5f, 0f);
+        var collider = weight.AddComponent<BoxCollider>();
+        collider.center = new Vector3(0f, -0.5f, 0f);
+        collider.enabled = false;
+        weight.AddComponent<Rigidbody>().isKinematic = true;
+        var joint = (Joint)weight.AddComponent(kind);
+        joint.connectedBody = top;
+        if (joint is ConfigurableJoint limited)
+        {
+            limited.xMotion = limited.yMotion = limited.zMotion = ConfigurableJointMotion.Limited;
+            limited.angularXMotion = limited.angularYMotion = limited.angularZMotion = ConfigurableJointMotion.Locked;
+        }
+        Simulate(5);
+
+        collider.enabled = true;
+        weight.GetComponent<Rigidbody>()!.isKinematic = false;
+        Simulate(50);
+
+        var gap = Vector3.Distance(weight.transform.TransformPoint(joint.anchor), top.transform.TransformPoint(joint.connectedAnchor));
+        Assert.True(gap < 0.02f, $"gap {gap}");
+        Assert.Equal(2.5f, weight.transform.position.Y, 1);
+    }
 }
