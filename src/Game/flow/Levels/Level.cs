@@ -5,6 +5,7 @@ using Feedbacks;
 using Game.Foundation;
 using Game.Scenario;
 using Game.Scenario.LevelTimer;
+using Game.Scenario.TimerHandler;
 using Game.Vehicle;
 using Managers;
 using Nolvex.SaveSystem;
@@ -27,6 +28,7 @@ public class Level : Behaviour
     private GameScreen? _gameScreen;
     private DamageSettings? _damageSettings;
     private LevelTimerHandler? _levelTimerHandler;
+    private BaseTimerHandler? _missionTimerHandler;
     private IDisposable? _disableDamageDisposable;
     private IDisposable? _waitInteractionDisposable;
     private bool _canTrackCollision = true;
@@ -85,6 +87,7 @@ public class Level : Behaviour
         }).AddTo(this);
         scenario.ObserveEveryValueChanged(s => s.State.Value).Subscribe(OnScenarioState).AddTo(this);
         scenario.StartScenario(WatchFirstInteraction);
+        StartMissionTimer();
         _damageSettings = DamageSettings.Instance;
         if (damageHandler.IsAlive())
         {
@@ -127,6 +130,31 @@ public class Level : Behaviour
         }).AddTo(this);
     }
 
+    /// <summary>A level with a mission clock is lost when the clock has counted its whole time.</summary>
+    private void StartMissionTimer()
+    {
+        _missionTimerHandler = GetComponent<BaseTimerHandler>();
+        if (!_missionTimerHandler.IsAlive()) return;
+        _missionTimerHandler!.InitializeTimer();
+        _missionTimerHandler.OnStoppedTimer += OnMissionTimeUp;
+        _missionTimerHandler.StartTimer();
+    }
+
+    private void StopMissionTimer()
+    {
+        if (!_missionTimerHandler.IsAlive()) return;
+        _missionTimerHandler!.OnStoppedTimer -= OnMissionTimeUp;
+        _missionTimerHandler.StopTimer();
+    }
+
+    private void OnMissionTimeUp()
+    {
+        // The clock has stopped itself; nothing is left for the level's end to stop.
+        _missionTimerHandler!.OnStoppedTimer -= OnMissionTimeUp;
+        _missionTimerHandler = null;
+        if (!IsFinished) scenarioController?.ForceFail();
+    }
+
     private void OnHealthRunOut()
     {
         damageHandler?.RemoveAllMaxDamageListeners();
@@ -164,6 +192,7 @@ public class Level : Behaviour
     private void Win()
     {
         IsFinished = true;
+        StopMissionTimer();
         var settings = _damageSettings ?? DamageSettings.Instance;
         var score = settings.CanUseDamageSystem(-1) && damageHandler.IsAlive() ? Mathf.RoundToInt(damageHandler!.AvailableHealth * 2f) : 0;
         TavrixManager.Instance?.TrackLevelCompleted(EventTag ?? "", score);
@@ -174,6 +203,7 @@ public class Level : Behaviour
     private void Fail()
     {
         IsFinished = true;
+        StopMissionTimer();
         TavrixManager.Instance?.TrackLevelFailed(EventTag ?? "", 0);
         CameraController.InstanceIfExist?.StopFollow();
         GameFeedbacks.Instance.PlayFailTaskFeedback();
