@@ -11,6 +11,7 @@ using Managers;
 using Nolvex.SaveSystem;
 using R3;
 using ScreenSystem;
+using Ui;
 
 namespace Core.LevelSystem;
 
@@ -241,6 +242,8 @@ public class Level : Behaviour
         LevelResultData.ResetInstance();
         if (missions?.CurrentMission is { } mission)
             LevelResultData.TryCreateNewInstance(mission, missions.GetGlobalMissionIndex(mission), missionFinished);
+        // The credited reward is still held back, so the counter keeps the balance from before it.
+        if (UiManager.InstanceIfExist is { } ui && ui.TryGetCurrencyCounter<MoneyCurrencyCounter>(out var money)) money.ForceUpdateValue();
         var currencies = CurrencyData.Instance;
         currencies.Increase(CurrencyType.Gears, currencies.GetTemporary(CurrencyType.Gears));
         // A finished level is on disk before anything else can go wrong.

@@ -46,4 +46,20 @@ public sealed class GameFeedbacks : SettingsSingleton<GameFeedbacks>
     public void PlayLoseLevelFeedback()
     {
     }
+
+    public void PlayShowXPEffectorFeedback()
+    {
+    }
+
+    public void PlayShowMoneyEffectorFeedback()
+    {
+    }
+
+    public void PlayXPCollectFeedback()
+    {
+    }
+
+    public void PlayMoneyCollectFeedback()
+    {
+    }
 }
