@@ -27,5 +27,7 @@ public static class GameContent
         Zones.ZoneTemplates.Register();
         Levels.LevelContent.Register();
         Sounds.VehicleSoundSettingsAsset.Register();
+        Currencies.CurrencyEffectorTemplates.Register();
+        Currencies.CurrencyManagerAsset.Register();
     }
 }

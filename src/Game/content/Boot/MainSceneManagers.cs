@@ -1,6 +1,7 @@
 using Core;
 using Core.LevelSystem;
 using Core.MissionSystem;
+using Game.Content.Currencies;
 using Game.Content.Flow;
 using Game.Content.Levels;
 using Game.Content.Missions;
@@ -21,7 +22,9 @@ internal static class MainSceneManagers
         {
             var events = UiBuilder.EventSystem();
             events.transform.SetParent(root.transform, false);
-            root.AddComponent<UiManager>().eventSystem = events;
+            var ui = root.AddComponent<UiManager>();
+            ui.eventSystem = events;
+            UiCanvasTemplate.AddTo(ui);
         }),
         Manager("ScreenManager", root => root.AddComponent<ScreenManager>()),
         Manager("TransitionManager", root =>

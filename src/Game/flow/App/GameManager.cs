@@ -117,6 +117,16 @@ public sealed class GameManager : SceneSingleton<GameManager>
         return data.IsStartMission && !missions.CheckMissionCompleted(data.SelectedMissionIndex);
     }
 
+    /// <summary>Developer command: a burst of the currency from the middle of the UI canvas into its counter.</summary>
+    public void TestCurrency(CurrencyType type, float moveDuration)
+    {
+        var canvas = UiManager.InstanceIfExist?.Canvas;
+        if (!canvas.IsAlive()) return;
+        var currencies = CurrencyManager.Instance;
+        currencies.CreateCurrencyEffector(type, canvas!.transform.position);
+        currencies.CollectCurrencyEffector(moveDuration, false, null);
+    }
+
     private static void FinishStart()
     {
         UiManager.InstanceIfExist?.HideLoadingScreen();
