@@ -21,7 +21,7 @@ public static class CurrencyEffectorTemplates
 
     private static CurrencyEffector Build(string name, CurrencyType type, int count, Sprite icon, Color colour, float size)
     {
-        var root = new GameObject(name, typeof(RectTransform));
+        var root = new GameObject(name, typeof(RectTransform)) { layer = LayerMask.NameToLayer("UI") };
         var system = root.AddComponent<ParticleSystem>();
         var main = system.main;
         main.playOnAwake = false;
