@@ -41,6 +41,7 @@ public static class GameScreenTemplate
         TaskBubble(screen, root);
         screen.restartButton = RestartButton(root);
         screen.damageHandlerView = Hearts(root);
+        screen.timer = LevelTimerViewTemplate.Build(root, Margin + HeartSize + 16f);
         ChangeDriverButton(screen, root);
         return screen;
     }
