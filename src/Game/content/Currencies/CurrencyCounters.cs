@@ -10,16 +10,14 @@ namespace Game.Content.Currencies;
 internal static class CurrencyCounters
 {
     private const float Margin = 48f;
-    private const float Height = 96f;
     private const float RestartButtonRoom = 132f + 24f;
     private const float BarWidth = 220f;
 
-    private static readonly Color PanelColour = new(0.1f, 0.12f, 0.2f, 0.85f);
     private static readonly Color TrackColour = new(0f, 0f, 0f, 0.35f);
 
     public static MoneyCurrencyCounter Money(Transform parent)
     {
-        var rect = Pill("MoneyCounter", parent, new Vector2(1f, 1f), new Vector2(-Margin - RestartButtonRoom, -Margin), 300f);
+        var rect = HudPill.Create("MoneyCounter", parent, new Vector2(1f, 1f), new Vector2(-Margin - RestartButtonRoom, -Margin), 300f).rectTransform;
         var icon = Icon(rect, CurrencySprites.Coin(), CurrencySprites.Gold, 80f);
         var label = UiBuilder.Box("Label", rect, new Vector2(0f, 0.5f), new Vector2(112f, 0f), new Vector2(170f, 80f));
         var text = UiBuilder.Label(label, "0", 52);
@@ -35,7 +33,7 @@ internal static class CurrencyCounters
 
     public static XPCurrencyCounter Experience(Transform parent)
     {
-        var rect = Pill("XPCounter", parent, new Vector2(0f, 1f), new Vector2(Margin, -Margin), 360f);
+        var rect = HudPill.Create("XPCounter", parent, new Vector2(0f, 1f), new Vector2(Margin, -Margin), 360f).rectTransform;
         var star = Icon(rect, CurrencySprites.Star(), CurrencySprites.Purple, 88f);
         var level = UiBuilder.Label(UiBuilder.Fill("Level", star), "1", 36);
         level.raycastTarget = false;
@@ -54,13 +52,6 @@ internal static class CurrencyCounters
         counter.updateLevelAnimation = Bump(star, 1.4f);
         counter.updateLevelDelay = 0.2f;
         return Finish(counter, rect);
-    }
-
-    private static RectTransform Pill(string name, Transform parent, Vector2 anchor, Vector2 position, float width)
-    {
-        var rect = UiBuilder.Box(name, parent, anchor, position, new Vector2(width, Height));
-        UiBuilder.Panel(rect, RoundedSprite.Create(48), PanelColour).raycastTarget = false;
-        return rect;
     }
 
     private static RectTransform Icon(RectTransform pill, Sprite sprite, Color colour, float size)

@@ -42,6 +42,7 @@ public static class GameScreenTemplate
         screen.restartButton = RestartButton(root);
         screen.damageHandlerView = Hearts(root);
         screen.timer = LevelTimerViewTemplate.Build(root, Margin + HeartSize + 16f);
+        screen.eventMissionTimer = MissionTimerTemplate.Build(root, Margin + HeartSize + HudPill.Height + 32f);
         ChangeDriverButton(screen, root);
         return screen;
     }

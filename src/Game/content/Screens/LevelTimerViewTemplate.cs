@@ -7,20 +7,17 @@ namespace Game.Content.Screens;
 /// <summary>The HUD countdown under the hearts: a clock ring that empties and four digits that roll up as they change.</summary>
 internal static class LevelTimerViewTemplate
 {
-    private const float Height = 96f;
     private const float DigitWidth = 40f;
     private const float DigitHeight = 64f;
     private const float FlipSeconds = 0.2f;
 
-    private static readonly Color PanelColour = new(0.1f, 0.12f, 0.2f, 0.85f);
     private static readonly Color OutOfTimeColour = new(0.86f, 0.18f, 0.2f, 0.95f);
     private static readonly Color RingColour = new(0.36f, 0.8f, 1f, 1f);
 
     public static LevelTimerView Build(Transform root, float top)
     {
-        var rect = UiBuilder.Box("LevelTimer", root, new Vector2(0.5f, 1f), new Vector2(0f, -top), new Vector2(300f, Height));
-        var panel = UiBuilder.Panel(rect, RoundedSprite.Create(48), PanelColour);
-        panel.raycastTarget = false;
+        var panel = HudPill.Create("LevelTimer", root, new Vector2(0.5f, 1f), new Vector2(0f, -top), 300f);
+        var rect = panel.rectTransform;
 
         var ring = UiBuilder.Box("Ring", rect, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(68f, 68f));
         var fill = UiBuilder.Panel(ring, RoundedSprite.Create(34), RingColour);
@@ -33,7 +30,7 @@ internal static class LevelTimerViewTemplate
         view.viewAnimation = UiTweens.Pop(rect);
         view.resetAnimationOnAwake = true;
         view.loseTimeAnimation = UiTweens.Timeline(rect.gameObject,
-            UiTweens.Colour(rect.gameObject, panel, PanelColour, OutOfTimeColour, 0.3f),
+            UiTweens.Colour(rect.gameObject, panel, HudPill.Colour, OutOfTimeColour, 0.3f),
             UiTweens.Scale(rect.gameObject, rect, new Vector3(1.2f, 1.2f, 1f), Vector3.One, 0.3f));
         float[] columns = [112f, 152f, 216f, 256f];
         foreach (var x in columns) view.timerNumbers.Add(Digit(rect, x));

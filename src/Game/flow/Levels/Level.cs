@@ -139,6 +139,7 @@ public class Level : Behaviour
         _missionTimerHandler!.InitializeTimer();
         _missionTimerHandler.OnStoppedTimer += OnMissionTimeUp;
         _missionTimerHandler.StartTimer();
+        if (_missionTimerHandler is EventMissionTimerHandler clock && clock.Timer.IsAlive() && _gameScreen.IsAlive()) _gameScreen!.ShowMissionTimer(clock);
     }
 
     private void StopMissionTimer()
