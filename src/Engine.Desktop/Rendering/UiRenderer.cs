@@ -32,6 +32,8 @@ internal sealed class UiRenderer : IDisposable
                     var clip = command.clipRect;
                     if (clip.width <= 0f || clip.height <= 0f) continue;
                     Raylib.BeginScissorMode((int)clip.x, (int)(screenHeight - clip.y - clip.height), (int)MathF.Ceiling(clip.width), (int)MathF.Ceiling(clip.height));
+                    // Starting the scissor flushes the batch, which falls back to the default texture.
+                    Rlgl.SetTexture(bound);
                 }
                 var textured = command.texture is not null;
                 if (textured)

@@ -14,6 +14,8 @@ public abstract class EngineObject
     /// <summary>True from a call to Destroy until the end of the frame that carries it out.</summary>
     internal bool isDestroyPending;
 
+    public HideFlags hideFlags { get; set; }
+
     public virtual string name
     {
         get => _name;

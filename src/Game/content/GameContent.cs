@@ -36,5 +36,7 @@ public static class GameContent
         Levels.LevelContent.Register();
         Sounds.VehicleSoundSettingsAsset.Register();
         Sounds.GameAudioList.Register();
+        Currencies.CurrencyEffectorTemplates.Register();
+        Currencies.CurrencyManagerAsset.Register();
     }
 }

@@ -14,6 +14,8 @@ public sealed class SupportPage : Behaviour
 
     private static SupportPage? _open;
 
+    static SupportPage() => EngineHost.AddStaticReset(static () => _open = null);
+
     public Button closeButton { get; private set; } = null!;
 
     /// <summary>The page shown now, or null.</summary>

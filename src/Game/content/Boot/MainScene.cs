@@ -15,6 +15,8 @@ public static class MainScene
         camera.farClipPlane = 400f;
         // The dashboards draw themselves through their own cameras.
         camera.cullingMask &= ~DashboardLayer.Mask;
+        // Currency bursts are particles that the UI canvas draws; the world camera leaves them out.
+        camera.cullingMask &= ~LayerMask.GetMask("UI");
 
         var root = new GameObject("AppManager");
         root.SetActive(false);

@@ -1,6 +1,7 @@
 using Core;
 using Core.LevelSystem;
 using Core.MissionSystem;
+using Game.Content.Currencies;
 using Game.Content.Flow;
 using Game.Content.Levels;
 using Game.Content.Missions;
@@ -22,7 +23,9 @@ internal static class MainSceneManagers
         {
             var events = UiBuilder.EventSystem();
             events.transform.SetParent(root.transform, false);
-            root.AddComponent<UiManager>().eventSystem = events;
+            var ui = root.AddComponent<UiManager>();
+            ui.eventSystem = events;
+            UiCanvasTemplate.AddTo(ui);
         }),
         Manager("ScreenManager", root => root.AddComponent<ScreenManager>()),
         Manager("AudioManagerPro", root => root.AddComponent<AudioManagerPro>().AudioList = Resources.Load<AudioList>(GameAudioList.Path)),

@@ -43,6 +43,8 @@ public static class GameScreenTemplate
         screen.restartButton = CornerButton(root, "RestartButton", RestartColour, HudSprites.Restart());
         screen.settingsButton = CornerButton(root, "SettingsButton", SettingsColour, HudSprites.Gear());
         screen.damageHandlerView = Hearts(root);
+        screen.timer = LevelTimerViewTemplate.Build(root, Margin + HeartSize + 16f);
+        screen.eventMissionTimer = MissionTimerTemplate.Build(root, Margin + HeartSize + HudPill.Height + 32f);
         ChangeDriverButton(screen, root);
         return screen;
     }

@@ -37,7 +37,7 @@ internal static class HudSprites
     });
 
     /// <summary>Coverage from a signed distance in pixels (positive inside) at each pixel, in a square of -1..1.</summary>
-    private static Sprite Draw(string name, Func<float, float, float> inside)
+    internal static Sprite Draw(string name, Func<float, float, float> inside)
     {
         var texture = new Texture2D(Size, Size) { name = name };
         var pixels = texture.pixels;

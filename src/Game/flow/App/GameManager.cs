@@ -1,3 +1,4 @@
+using Core.CurrencySystem;
 using Core.LevelSystem;
 using Core.MissionSystem;
 using Game;
@@ -10,6 +11,7 @@ using Managers;
 using Nolvex.AssetSystem;
 using ScreenSystem;
 using TransitionSystem;
+using Ui;
 
 namespace Core;
 
@@ -18,6 +20,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
 {
     protected override void Start()
     {
+        CurrencyManager.Instance.ApplyStartCurrency();
         var settings = GameSettings.Instance;
         if (!settings.UseMissions)
         {
@@ -38,6 +41,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
         Levels().DestroyLevel(() => Map().CreateMap(() =>
         {
             hide(callback);
+            if (UiManager.InstanceIfExist is { } ui && ui.TryGetCurrencyCounter<MoneyCurrencyCounter>(out var money)) money.ForceUpdateValue();
             UiManager.InstanceIfExist?.ShowCurrencyCounters(false);
             Map().ShowMapScreen(false, null);
         }));
@@ -111,6 +115,16 @@ public sealed class GameManager : SceneSingleton<GameManager>
         var data = MissionData.Instance;
         if (data.CompletedMissionPackCount == 0 && !missions.CheckMissionCompleted(0)) return true;
         return data.IsStartMission && !missions.CheckMissionCompleted(data.SelectedMissionIndex);
+    }
+
+    /// <summary>Developer command: a burst of the currency from the middle of the UI canvas into its counter.</summary>
+    public void TestCurrency(CurrencyType type, float moveDuration)
+    {
+        var canvas = UiManager.InstanceIfExist?.Canvas;
+        if (!canvas.IsAlive()) return;
+        var currencies = CurrencyManager.Instance;
+        currencies.CreateCurrencyEffector(type, canvas!.transform.position);
+        currencies.CollectCurrencyEffector(moveDuration, false, null);
     }
 
     private static void FinishStart()

@@ -64,9 +64,32 @@ public sealed class CurrencyData
     /// <summary>What the counters show: the balance less what is still to fly to them.</summary>
     public int GetWithoutTemporary(CurrencyType type) => Get(type) - GetTemporary(type);
 
+    /// <summary>Gives the balance only to a currency that has never had one.</summary>
+    public bool TrySetDefaultValue(CurrencyType type, int count)
+    {
+        if (_currencyToCount.ContainsKey(type)) return false;
+        _currencyToCount[type] = count;
+        Save();
+        return true;
+    }
+
+    public void Set(CurrencyType type, int count)
+    {
+        _currencyToCount[type] = count;
+        Save();
+    }
+
     public void Increase(CurrencyType type, int count)
     {
         _currencyToCount[type] = Get(type) + count;
+        Save();
+    }
+
+    /// <summary>Adds every amount of the map with one write.</summary>
+    public void Increase(IReadOnlyDictionary<CurrencyType, int>? currencies)
+    {
+        if (currencies is null) return;
+        foreach (var (type, count) in currencies) _currencyToCount[type] = Get(type) + count;
         Save();
     }
 
@@ -76,6 +99,40 @@ public sealed class CurrencyData
         Increase(CurrencyType.Default, count);
     }
 
+    /// <summary>Takes the amount off the balance; more than the balance is refused with nothing changed.</summary>
+    public bool Decrease(CurrencyType type, int count)
+    {
+        if (Get(type) - count < 0)
+        {
+            Debug.LogWarning($"Cannot take {count} {type} from a balance of {Get(type)}; nothing was spent");
+            return false;
+        }
+        _currencyToCount[type] = Get(type) - count;
+        Save();
+        return true;
+    }
+
+    /// <summary>Spends coins and reports the spending; a refused spending is not reported.</summary>
+    public bool DecreaseSoftCurrency(int count, string place)
+    {
+        var balance = Get(CurrencyType.Default);
+        if (!Decrease(CurrencyType.Default, count)) return false;
+        TavrixManager.Instance?.TrackSoftOutcome(count, balance, place);
+        return true;
+    }
+
+    public void Remove(CurrencyType type)
+    {
+        _currencyToCount.Remove(type);
+        Save();
+    }
+
+    public void RemoveAll()
+    {
+        _currencyToCount.Clear();
+        Save();
+    }
+
     public void IncreaseTemporary(CurrencyType type, int count, bool invokeEvent)
     {
         _temporaryCurrencyToCount[type] = GetTemporary(type) + count;
@@ -83,6 +140,22 @@ public sealed class CurrencyData
     }
 
     public void DecreaseTemporary(CurrencyType type, int count, bool invokeEvent) => IncreaseTemporary(type, -count, invokeEvent);
+
+    /// <summary>Adds every amount of the map to the temporary part and tells the listeners once.</summary>
+    public void AddTemporaryCurrency(IReadOnlyDictionary<CurrencyType, int>? currencies)
+    {
+        if (currencies is null) return;
+        foreach (var (type, count) in currencies) _temporaryCurrencyToCount[type] = GetTemporary(type) + count;
+        OnTemporaryIncrease?.Invoke();
+    }
+
+    /// <summary>Moves the whole temporary part into the stored balances.</summary>
+    public void SaveTemporaryCurrency()
+    {
+        var currencies = new Dictionary<CurrencyType, int>(_temporaryCurrencyToCount);
+        _temporaryCurrencyToCount.Clear();
+        Increase(currencies);
+    }
 
     public void ResetTemporaryCurrency() => _temporaryCurrencyToCount.Clear();
 

@@ -5,11 +5,13 @@ using Feedbacks;
 using Game.Foundation;
 using Game.Scenario;
 using Game.Scenario.LevelTimer;
+using Game.Scenario.TimerHandler;
 using Game.Vehicle;
 using Managers;
 using Nolvex.SaveSystem;
 using R3;
 using ScreenSystem;
+using Ui;
 
 namespace Core.LevelSystem;
 
@@ -27,6 +29,7 @@ public class Level : Behaviour
     private GameScreen? _gameScreen;
     private DamageSettings? _damageSettings;
     private LevelTimerHandler? _levelTimerHandler;
+    private BaseTimerHandler? _missionTimerHandler;
     private IDisposable? _disableDamageDisposable;
     private IDisposable? _waitInteractionDisposable;
     private bool _canTrackCollision = true;
@@ -87,6 +90,7 @@ public class Level : Behaviour
         Observables.NextFrame().Subscribe(_ => BackgroundMusicController.InstanceIfExist?.SwitchMusic(BackgroundMusicController.MusicType.Gameplay, false))
             .AddTo(this);
         scenario.StartScenario(WatchFirstInteraction);
+        StartMissionTimer();
         _damageSettings = DamageSettings.Instance;
         if (damageHandler.IsAlive())
         {
@@ -129,6 +133,32 @@ public class Level : Behaviour
         }).AddTo(this);
     }
 
+    /// <summary>A level with a mission clock is lost when the clock has counted its whole time.</summary>
+    private void StartMissionTimer()
+    {
+        _missionTimerHandler = GetComponent<BaseTimerHandler>();
+        if (!_missionTimerHandler.IsAlive()) return;
+        _missionTimerHandler!.InitializeTimer();
+        _missionTimerHandler.OnStoppedTimer += OnMissionTimeUp;
+        _missionTimerHandler.StartTimer();
+        if (_missionTimerHandler is EventMissionTimerHandler clock && clock.Timer.IsAlive() && _gameScreen.IsAlive()) _gameScreen!.ShowMissionTimer(clock);
+    }
+
+    private void StopMissionTimer()
+    {
+        if (!_missionTimerHandler.IsAlive()) return;
+        _missionTimerHandler!.OnStoppedTimer -= OnMissionTimeUp;
+        _missionTimerHandler.StopTimer();
+    }
+
+    private void OnMissionTimeUp()
+    {
+        // The clock has stopped itself; nothing is left for the level's end to stop.
+        _missionTimerHandler!.OnStoppedTimer -= OnMissionTimeUp;
+        _missionTimerHandler = null;
+        if (!IsFinished) scenarioController?.ForceFail();
+    }
+
     private void OnHealthRunOut()
     {
         damageHandler?.RemoveAllMaxDamageListeners();
@@ -166,6 +196,7 @@ public class Level : Behaviour
     private void Win()
     {
         IsFinished = true;
+        StopMissionTimer();
         var settings = _damageSettings ?? DamageSettings.Instance;
         var score = settings.CanUseDamageSystem(-1) && damageHandler.IsAlive() ? Mathf.RoundToInt(damageHandler!.AvailableHealth * 2f) : 0;
         TavrixManager.Instance?.TrackLevelCompleted(EventTag ?? "", score);
@@ -176,6 +207,7 @@ public class Level : Behaviour
     private void Fail()
     {
         IsFinished = true;
+        StopMissionTimer();
         TavrixManager.Instance?.TrackLevelFailed(EventTag ?? "", 0);
         CameraController.InstanceIfExist?.StopFollow();
         GameFeedbacks.Instance.PlayFailTaskFeedback();
@@ -213,6 +245,8 @@ public class Level : Behaviour
         LevelResultData.ResetInstance();
         if (missions?.CurrentMission is { } mission)
             LevelResultData.TryCreateNewInstance(mission, missions.GetGlobalMissionIndex(mission), missionFinished);
+        // The credited reward is still held back, so the counter keeps the balance from before it.
+        if (UiManager.InstanceIfExist is { } ui && ui.TryGetCurrencyCounter<MoneyCurrencyCounter>(out var money)) money.ForceUpdateValue();
         var currencies = CurrencyData.Instance;
         currencies.Increase(CurrencyType.Gears, currencies.GetTemporary(CurrencyType.Gears));
         // A finished level is on disk before anything else can go wrong.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Core.LevelSystem;
 using Game.Foundation;
 using Game.Scenario.LevelTimer;
@@ -14,12 +15,16 @@ public sealed class RewardController : SettingsSingleton<RewardController>
     public AdditionalRewardInfo levelTimeRewardInfo = new();
     public RewardInfo missionRewardInfo = new();
     public PremiumRewardInfo premiumRewardInfo = new();
+    public int garageButtonReward = 500;
+    public string serializationJson = "";
 
     public float DamageStarMinFactor { get; set; } = 1f;
 
     public float TimerStarMinFactor { get; set; }
 
     public PremiumRewardInfo CurrentPremiumRewardInfo => premiumRewardInfo;
+
+    public int GarageButtonReward => garageButtonReward;
 
     public int GetMissionReward(int missionIndex) => missionRewardInfo.GetReward(missionIndex);
 
@@ -76,9 +81,53 @@ public sealed class RewardController : SettingsSingleton<RewardController>
         return reward + GetVehicleHealthReward(missionIndex) + GetLevelTimeReward(missionIndex);
     }
 
+    public void TestLevelReward(int missionIndex) => Debug.Log(string.Format(CultureInfo.InvariantCulture, "Reward: {0}", GetLevelReward(missionIndex)));
+
+    public void TestMissionReward(int missionIndex) => Debug.Log(string.Format(CultureInfo.InvariantCulture, "Reward: {0}", GetMissionReward(missionIndex)));
+
+    /// <summary>Replaces all seven values from a remote text (a member left out takes its defaults); a blank text changes nothing.</summary>
+    public void Deserialize(string? json)
+    {
+        if (string.IsNullOrWhiteSpace(json)) return;
+        var record = JsonUtility.FromJson<SerializationData>(json);
+        if (record is null) return;
+        levelRewardInfo = record.levelRewardInfo ?? new RewardInfo();
+        missionRewardInfo = record.missionRewardInfo ?? new RewardInfo();
+        summaryLevelRewardInfo = record.summaryLevelRewardInfo ?? new RewardInfo();
+        vehicleHealthRewardInfo = record.vehicleHealthRewardInfo ?? new AdditionalRewardInfo();
+        levelTimeRewardInfo = record.levelTimeRewardInfo ?? new AdditionalRewardInfo();
+        premiumRewardInfo = record.premiumRewardInfo ?? new PremiumRewardInfo();
+        garageButtonReward = record.garageButtonReward;
+    }
+
+    public void Deserialize() => Deserialize(serializationJson);
+
+    public void Serialize() => serializationJson = JsonUtility.ToJson(new SerializationData
+    {
+        levelRewardInfo = levelRewardInfo,
+        missionRewardInfo = missionRewardInfo,
+        summaryLevelRewardInfo = summaryLevelRewardInfo,
+        vehicleHealthRewardInfo = vehicleHealthRewardInfo,
+        levelTimeRewardInfo = levelTimeRewardInfo,
+        premiumRewardInfo = premiumRewardInfo,
+        garageButtonReward = garageButtonReward,
+    });
+
     private static LevelTimerHandler? CurrentLevelTimer()
     {
         var level = LevelManager.InstanceIfExist?.CurrentLevel.CurrentValue;
         return level.IsAlive() ? level!.GetComponent<LevelTimerHandler>() : null;
+    }
+
+    [Serializable]
+    private sealed class SerializationData
+    {
+        public RewardInfo? levelRewardInfo = new();
+        public RewardInfo? missionRewardInfo = new();
+        public RewardInfo? summaryLevelRewardInfo = new();
+        public AdditionalRewardInfo? vehicleHealthRewardInfo = new();
+        public AdditionalRewardInfo? levelTimeRewardInfo = new();
+        public PremiumRewardInfo? premiumRewardInfo = new();
+        public int garageButtonReward = 500;
     }
 }

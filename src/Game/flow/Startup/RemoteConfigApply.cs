@@ -1,4 +1,5 @@
 using Core;
+using Core.CurrencySystem;
 using Core.Storage;
 using Darvik.VehiclePhysics;
 using Feedbacks;
@@ -24,6 +25,8 @@ public static class RemoteConfigApply
         new("mapScreenDataJson", c => c.mapScreenDataJson, json => GameSettings.Instance.DeserializeMapScreenData(json)),
         new("driverStorageJson", c => c.driverStorageJson, json => DriverStorage.Instance.Deserialize(json)),
         new("failCameraDataJson", c => c.failCameraDataJson, json => FailCameraSettings.Instance.DeserializeData(json)),
+        new("currencyManagerJson", c => c.currencyManagerJson, json => CurrencyManager.Instance.Deserialize(json)),
+        new("rewardControllerJson", c => c.rewardControllerJson, json => RewardController.Instance.Deserialize(json)),
         new("gameFeedbackJson", c => c.gameFeedbackJson, json => GameFeedbacks.Instance.Deserialize(json)),
         new("feedbackSettingsJson", c => c.feedbackSettingsJson, json => FeedbackSettings.Instance.Deserialize(json)),
         new("globalVehicleSettingsJson", c => c.globalVehicleSettingsJson, json => GlobalVehicleSettings.Instance.Deserialize(json)),

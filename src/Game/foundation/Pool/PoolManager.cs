@@ -2,17 +2,21 @@ using Game.Foundation;
 
 namespace OrvPoolManager;
 
-/// <summary>The registry of template pools by name; the pools live as components of its object.</summary>
+/// <summary>The registry of template pools by name (components of its object) and of plain pools by type, which it steps every frame.</summary>
 public sealed class PoolManager : SceneSingleton<PoolManager>
 {
     [SerializeField] private bool autoCreatePools = true;
     [SerializeField] private PoolSettings defaultSettings = new();
 
     private readonly Dictionary<string, TemplatePool> _poolsMap = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, IPool> _typePoolsMap = new();
+    private IPool[] _pools = [];
 
     public bool IsInitialized { get; private set; }
 
-    public int Count => _poolsMap.Count;
+    public int Count => _poolsMap.Count + _typePoolsMap.Count;
+
+    public IReadOnlyDictionary<Type, IPool> TypePoolsMap => _typePoolsMap;
 
     public IReadOnlyDictionary<string, TemplatePool> PoolsMap
     {
@@ -25,7 +29,12 @@ public sealed class PoolManager : SceneSingleton<PoolManager>
 
     protected override void OnDisable() => IsInitialized = false;
 
-    protected override void Update() => EnsureInitialized();
+    protected override void Update()
+    {
+        EnsureInitialized();
+        if (_pools.Length != _typePoolsMap.Count) _pools = _typePoolsMap.Values.ToArray();
+        foreach (var pool in _pools) pool.UpdatePool();
+    }
 
     /// <summary>Registers every pool component of this object under a unique identifier.</summary>
     public void Initialize()
@@ -92,6 +101,24 @@ public sealed class PoolManager : SceneSingleton<PoolManager>
         _poolsMap.Remove(pool.Identifier);
         Destroy(pool);
     }
+
+    /// <summary>The plain pool of T, created with the settings (or a copy of the defaults) when missing.</summary>
+    public Pool<T> CreateTypePool<T>(PoolSettings? settings) where T : class, new()
+    {
+        if (_typePoolsMap.TryGetValue(typeof(T), out var existing)) return (Pool<T>)existing;
+        var pool = new Pool<T>(settings ?? new PoolSettings(defaultSettings));
+        _typePoolsMap[typeof(T)] = pool;
+        return pool;
+    }
+
+    /// <summary>The plain pool of T, created when missing and allowed.</summary>
+    public Pool<T>? GetTypePool<T>() where T : class, new()
+    {
+        if (_typePoolsMap.TryGetValue(typeof(T), out var pool)) return (Pool<T>)pool;
+        return autoCreatePools ? CreateTypePool<T>(null) : null;
+    }
+
+    public void DeletePool<T>() where T : class, new() => _typePoolsMap.Remove(typeof(T));
 
     private void EnsureInitialized()
     {

@@ -1,7 +1,7 @@
 namespace OrvPoolManager;
 
 /// <summary>Idle copies of scene-object templates, kept between a minimum and a threshold and handed out oldest first.</summary>
-public sealed class TemplatePool : Behaviour
+public sealed class TemplatePool : Behaviour, IPool
 {
     [SerializeField] private string identifier = "";
     [SerializeField] private List<GameObject> templates = new();
@@ -40,7 +40,7 @@ public sealed class TemplatePool : Behaviour
         if (settings.prewarm) Reset();
     }
 
-    protected override void Update() => Adjust();
+    protected override void Update() => UpdatePool();
 
     public void Initialize(string ident, PoolSettings poolSettings, IEnumerable<GameObject>? poolTemplates)
     {
@@ -48,7 +48,7 @@ public sealed class TemplatePool : Behaviour
         Settings = poolSettings;
         templates = poolTemplates is null ? new List<GameObject>() : new List<GameObject>(poolTemplates);
         // Pools made in the same frame start their adjustment at different moments.
-        _lastTime = Now + Random.value * settings.speed;
+        _lastTime = PoolClock.Now + Random.value * settings.speed;
         _deltaTime = 0;
         if (settings.prewarm) Reset();
     }
@@ -69,6 +69,7 @@ public sealed class TemplatePool : Behaviour
             Log("Auto create item");
         }
         if (item is null || !item.IsAlive()) return item;
+        item.hideFlags = HideFlags.None;
         item.transform.SetParent(parent, true);
         if (settings.autoEnableDisable) item.SetActive(true);
         item.SendMessage("OnAfterPop", null, SendMessageOptions.DontRequireReceiver);
@@ -84,6 +85,8 @@ public sealed class TemplatePool : Behaviour
         item.SendMessage("OnBeforePush", null, SendMessageOptions.DontRequireReceiver);
         _objects.Add(item);
         item.transform.SetParent(transform, true);
+        // Idle copies stay out of the scene's listing unless the pool is being debugged.
+        item.hideFlags = settings._debug ? HideFlags.DontSave : HideFlags.HideAndDontSave;
         if (settings.autoEnableDisable) item.SetActive(false);
         return item;
     }
@@ -92,8 +95,7 @@ public sealed class TemplatePool : Behaviour
     public void Reset()
     {
         Log("Prewarm/Reset");
-        while (_objects.Count < settings.minItems && CreateItem() is { } item) _objects.Add(item);
-        while (_objects.Count > settings.threshold) DestroyOldest();
+        PoolClock.Refill(_objects, settings, CreateItem, DestroyItem);
     }
 
     public void Clear()
@@ -103,37 +105,10 @@ public sealed class TemplatePool : Behaviour
         _objects.Clear();
     }
 
-    private static double Now => Time.timeSinceLevelLoadAsDouble;
-
-    private void Adjust()
+    public void UpdatePool()
     {
-        var now = Now;
-        // The clock restarts with each scene; a jump back counts as no time.
-        _deltaTime += Math.Max(0, now - _lastTime);
-        _lastTime = now;
-        if (settings.speed <= 0f)
-        {
-            _deltaTime = 0;
-            return;
-        }
-        var steps = (int)Math.Floor(_deltaTime / settings.speed);
-        _deltaTime -= steps * settings.speed;
-        if (_objects.Count > settings.threshold)
-        {
-            for (var i = Math.Min(steps, _objects.Count - settings.threshold); i > 0; i--)
-            {
-                Log("Threshold exceeded: Deleting item");
-                DestroyOldest();
-            }
-        }
-        else if (_objects.Count < settings.minItems)
-        {
-            for (var i = Math.Min(steps, settings.minItems - _objects.Count); i > 0; i--)
-            {
-                Log("Below MinItems: Adding item");
-                if (CreateItem() is { } item) _objects.Add(item);
-            }
-        }
+        var steps = PoolClock.Steps(ref _lastTime, ref _deltaTime, settings.speed);
+        PoolClock.Adjust(_objects, settings, steps, CreateItem, DestroyItem, Log);
     }
 
     private GameObject? CreateItem()
@@ -149,14 +124,7 @@ public sealed class TemplatePool : Behaviour
         return item;
     }
 
-    private void DestroyOldest()
-    {
-        Destroy(_objects[0]);
-        _objects.RemoveAt(0);
-    }
+    private static void DestroyItem(GameObject item) => Destroy(item);
 
-    private void Log(string message)
-    {
-        if (settings._debug) Debug.Log(string.Format("[{0}] ({1} items) {2}", identifier, _objects.Count, message), this);
-    }
+    private void Log(string message) => PoolClock.Log(settings, identifier, _objects.Count, message, this);
 }

@@ -9,11 +9,23 @@ namespace Game.Tests.Foundation.Screens;
 public sealed class CoinCounter : BaseCurrencyCounter
 {
     public override CurrencyType Type => CurrencyType.Default;
+
+    public override void ForceUpdateValue()
+    {
+    }
+
+    public override void UpdateValue(float delay, float duration, Action? callback) => callback?.Invoke();
 }
 
 public sealed class GearCounter : BaseCurrencyCounter
 {
     public override CurrencyType Type => CurrencyType.Gears;
+
+    public override void ForceUpdateValue()
+    {
+    }
+
+    public override void UpdateValue(float delay, float duration, Action? callback) => callback?.Invoke();
 }
 
 public sealed class UiManagerTests : GameTest

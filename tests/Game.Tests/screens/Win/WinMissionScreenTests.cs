@@ -38,6 +38,10 @@ public sealed class WinMissionScreenTests : GameTest
         host.RunSeconds(2f);
 
         Assert.Equal(starts + 1, LevelStarts());
+        // The coin counter counted up to the new balance and went away with the screen.
+        Assert.True(Managers.UiManager.Instance!.TryGetCurrencyCounter<Ui.MoneyCurrencyCounter>(out var coins));
+        Assert.Equal(CurrencyData.Instance.Get(CurrencyType.Default), coins.CurrencyValue.CurrentValue);
+        Assert.False(coins.IsShown);
         Assert.Equal(["level1_win_screen_show", "level1_win_screen_click", "level1_win_screen_hide"], TutorialSteps("win_screen"));
         Assert.Equal(["ad_interstitial_level_complete_2"], TavrixSdk.adRequests.Select(request => request.placement));
         Assert.Equal(1, TavrixSdk.rateRequestCount);

@@ -54,6 +54,12 @@ public abstract class BaseLayout : Screen
     /// <summary>Lets the coins reach the counter, then goes on to the next level; asks for the rate popup and the interstitial at once.</summary>
     public void FinishActions()
     {
+        // Until the coins fly here, the counter still counts up to the new balance and goes away with the screen.
+        if (UiManager.InstanceIfExist is { } ui && ui.TryGetCurrencyCounter(CurrencyType.Default, out var counter))
+            counter.UpdateValue(MoneyFlightSeconds, MoneyFlightSeconds * 0.5f, () =>
+            {
+                if (counter.IsAlive()) counter.Hide(false, null);
+            });
         Observables.Timer(MoneyFlightSeconds * 2f).Subscribe(_ =>
         {
             TavrixManager.Instance?.TryTrackLevelTutorialStep("win_screen_hide");

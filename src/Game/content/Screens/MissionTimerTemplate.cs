@@ -1,0 +1,21 @@
+using Game.Content.Ui;
+using GameEngine.UI;
+using Ui;
+
+namespace Game.Content.Screens;
+
+/// <summary>The HUD's event-mission clock: the time left as mm:ss in a pill.</summary>
+internal static class MissionTimerTemplate
+{
+    public static EventMissionTimer Build(Transform root, float top)
+    {
+        var rect = HudPill.Create("MissionTimer", root, new Vector2(0.5f, 1f), new Vector2(0f, -top), 220f).rectTransform;
+        var label = UiBuilder.Label(UiBuilder.Fill("Time", rect), "00:00", 52);
+        label.raycastTarget = false;
+        var widget = rect.gameObject.AddComponent<EventMissionTimer>();
+        widget.timerText = label;
+        widget.viewAnimation = UiTweens.Pop(rect);
+        widget.resetAnimationOnAwake = true;
+        return widget;
+    }
+}

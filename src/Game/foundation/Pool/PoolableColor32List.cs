@@ -1,0 +1,3 @@
+namespace OrvPoolManager;
+
+public sealed class PoolableColor32List : PoolableList<Color32, PoolableColor32List>;

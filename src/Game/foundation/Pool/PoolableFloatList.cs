@@ -1,0 +1,3 @@
+namespace OrvPoolManager;
+
+public sealed class PoolableFloatList : PoolableList<float, PoolableFloatList>;

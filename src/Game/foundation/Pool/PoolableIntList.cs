@@ -1,0 +1,3 @@
+namespace OrvPoolManager;
+
+public sealed class PoolableIntList : PoolableList<int, PoolableIntList>;

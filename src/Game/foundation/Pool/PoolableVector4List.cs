@@ -1,0 +1,3 @@
+namespace OrvPoolManager;
+
+public sealed class PoolableVector4List : PoolableList<Vector4, PoolableVector4List>;
