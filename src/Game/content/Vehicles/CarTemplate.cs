@@ -42,6 +42,9 @@ public static class CarTemplate
 
         BuildBody(root.transform);
         var physics = root.AddComponent<VehicleController>();
+        // A toy-town car turns sharply: a third of the dashboard wheel's travel takes a 12 m town bend at the driver's top speed.
+        physics.steering.lowSpeedAngle = 45f;
+        physics.steering.highSpeedAngle = 35f;
         var look = new WheelLook(
             Parts.Flat("Car Tyre", new Color(0.06f, 0.06f, 0.07f)),
             Parts.Flat("Car Rim", new Color(0.8f, 0.82f, 0.85f)),
@@ -60,7 +63,8 @@ public static class CarTemplate
         info.dashboardController = root.AddComponent<DashboardController>();
         info.dashboardController.dashboardTemplates.Add(Resources.Load<DriveVehicleDashboard>(DriveDashboardTemplate.Path));
         info.followPoint = Point(root.transform, "Follow Point", new Vector3(0f, 0.6f, 0f));
-        info.taskPoint = Point(root.transform, "Task Point", new Vector3(0f, 1.6f, 0f));
+        // High enough that the task bubble's arrow ends above the car from any side the camera looks.
+        info.taskPoint = Point(root.transform, "Task Point", new Vector3(0f, 2.3f, 0f));
         info.controllerInfos.Add(driving);
         info.controllerInfos.Add(parking);
         return info;

@@ -1,0 +1,32 @@
+using Game.Vehicle;
+
+namespace Game.Content.Levels;
+
+/// <summary>Closes a level's play area with four unseen walls, so a car can neither drive nor back out onto the open field.</summary>
+public static class LevelBorders
+{
+    private const float Height = 4f;
+    private const float Thickness = 2f;
+
+    /// <summary>Walls standing just outside the rectangle from <paramref name="min"/> to <paramref name="max"/> (x and z).</summary>
+    public static void Build(Transform root, Vector2 min, Vector2 max)
+    {
+        var borders = new GameObject("Borders").transform;
+        borders.SetParent(root, false);
+        var centre = (min + max) / 2f;
+        var size = max - min + new Vector2(2f * Thickness, 2f * Thickness);
+        Wall(borders, "Border North", new Vector3(centre.X, Height / 2f, max.Y + Thickness / 2f), new Vector3(size.X, Height, Thickness));
+        Wall(borders, "Border South", new Vector3(centre.X, Height / 2f, min.Y - Thickness / 2f), new Vector3(size.X, Height, Thickness));
+        Wall(borders, "Border East", new Vector3(max.X + Thickness / 2f, Height / 2f, centre.Y), new Vector3(Thickness, Height, size.Y));
+        Wall(borders, "Border West", new Vector3(min.X - Thickness / 2f, Height / 2f, centre.Y), new Vector3(Thickness, Height, size.Y));
+    }
+
+    private static void Wall(Transform parent, string name, Vector3 centre, Vector3 size)
+    {
+        var wall = new GameObject(name);
+        wall.transform.SetParent(parent, false);
+        wall.transform.localPosition = centre;
+        wall.AddComponent<BoxCollider>().size = size;
+        wall.AddComponent<LevelBorderCollider>();
+    }
+}
