@@ -33,6 +33,23 @@ public sealed class LevelViewTests : GameTest
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TheTasksZoneAndItsArrowShowFromTheTasksStart(int id)
+    {
+        var level = PlayableLevel.Start(host, id);
+
+        host.RunSeconds(0.6f);
+
+        var zone = Assert.Single(level.GetComponentsInChildren<ZoneVisual>());
+        Assert.Equal(Vector3.One, zone.transform.localScale);
+        var arrow = Assert.Single(level.GetComponentsInChildren<Transform>(), t => t.name.StartsWith("ZoneArrow", StringComparison.Ordinal));
+        Assert.True(arrow.gameObject.activeInHierarchy, "the arrow shows");
+        Assert.Equal(Vector3.One, arrow.localScale);
+    }
+
+    [Theory]
     [InlineData(CameraPresetType.Car1)]
     [InlineData(CameraPresetType.Car2)]
     [InlineData(CameraPresetType.CarLowHeight)]
