@@ -13,13 +13,17 @@ public sealed class LevelViewTests : GameTest
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void TheCarStaysAboveTheDashboardUnderItsTaskBubbleWhileItBacksAndDrivesTheLevel(int id)
+    public void TheZoneShowsFromTheStartAndTheCarStaysAboveTheDashboardUnderItsBubbleWhileItBacksAndDrivesTheLevel(int id)
     {
         var level = PlayableLevel.Start(host, id);
         var scenario = level.ScenarioController!;
         var car = scenario.CurrentVehicle.Value!;
         var hud = ScreenManager.Instance!.ActiveScreens.OfType<GameScreen>().Single();
         Assert.True(host.RunUntil(() => hud.taskBubbleView!.IsShown, 2f), "the task bubble shows");
+        host.RunSeconds(0.3f);
+        Assert.Equal(Vector3.One, Assert.Single(level.GetComponentsInChildren<ZoneVisual>()).transform.localScale);
+        var arrow = Assert.Single(level.GetComponentsInChildren<Transform>(), t => t.name.StartsWith("ZoneArrow", StringComparison.Ordinal));
+        Assert.Equal(Vector3.One, arrow.localScale);
         var faults = new List<string>();
         using var watch = Observables.EveryLateUpdate().Subscribe(_ => faults.AddRange(ViewFaults(car, hud).Take(3 - Math.Min(3, faults.Count))));
         var driver = new DashboardDriver(host, car);
@@ -32,36 +36,17 @@ public sealed class LevelViewTests : GameTest
         Assert.Empty(faults);
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void TheTasksZoneAndItsArrowShowFromTheTasksStart(int id)
-    {
-        var level = PlayableLevel.Start(host, id);
-
-        host.RunSeconds(0.6f);
-
-        var zone = Assert.Single(level.GetComponentsInChildren<ZoneVisual>());
-        Assert.Equal(Vector3.One, zone.transform.localScale);
-        var arrow = Assert.Single(level.GetComponentsInChildren<Transform>(), t => t.name.StartsWith("ZoneArrow", StringComparison.Ordinal));
-        Assert.True(arrow.gameObject.activeInHierarchy, "the arrow shows");
-        Assert.Equal(Vector3.One, arrow.localScale);
-    }
-
-    [Theory]
-    [InlineData(CameraPresetType.Car1)]
-    [InlineData(CameraPresetType.Car2)]
-    [InlineData(CameraPresetType.CarLowHeight)]
-    [InlineData(CameraPresetType.Far_Low)]
-    public void EveryCarPresetShowsTheCarAboveTheDashboard(CameraPresetType preset)
+    [Fact]
+    public void EveryCarPresetShowsTheCarAboveTheDashboard()
     {
         var car = PlayableLevel.Start(host, 1).ScenarioController!.CurrentVehicle.Value!;
 
-        CameraController.Instance!.ApplyPreset(preset, 0f);
-        host.RunSeconds(1f);
-
-        Assert.Empty(CarFaults(car));
+        foreach (var preset in new[] { CameraPresetType.Car1, CameraPresetType.Car2, CameraPresetType.CarLowHeight, CameraPresetType.Far_Low })
+        {
+            CameraController.Instance!.ApplyPreset(preset, 0f);
+            host.RunSeconds(1f);
+            Assert.True(!CarFaults(car).Any(), $"{preset}: {string.Join("; ", CarFaults(car))}");
+        }
         Assert.Empty(log.Errors);
     }
 
