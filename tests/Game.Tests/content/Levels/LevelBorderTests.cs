@@ -32,7 +32,7 @@ public sealed class LevelBorderTests : GameTest
         {
             var direction = new Vector2(MathF.Sin(heading * Mathf.Deg2Rad), MathF.Cos(heading * Mathf.Deg2Rad));
             Place(car, face - direction * RunUp, heading);
-            driver.Straight(4f);
+            driver.Straight(3f);
 
             // Contacts may sink a few centimetres into a wall.
             var body = car.GetComponent<BoxCollider>()!.bounds;
