@@ -41,13 +41,15 @@ internal sealed class EffectsRenderer
         {
             if (!system.isActiveAndEnabled || (mask & (1 << system.gameObject.layer)) == 0) continue;
             var count = system.GetParticles(_particles, MaxParticles);
+            // Local-space particles live in their system's own space, so they move along with it.
+            var local = system.main.simulationSpace == ParticleSystemSimulationSpace.Local;
             for (var i = 0; i < count; i++)
             {
                 ref readonly var particle = ref _particles[i];
                 var life = particle.startLifetime > 0f ? particle.remainingLifetime / particle.startLifetime : 0f;
                 var colour = particle.startColor;
                 colour.a *= Math.Clamp(life * 3f, 0f, 1f);
-                Billboard(camera, particle.position, particle.startSize, colour);
+                Billboard(camera, local ? system.transform.TransformPoint(particle.position) : particle.position, particle.startSize, colour);
             }
         }
         foreach (var projector in RenderRegistry.projectors)

@@ -79,7 +79,7 @@ public sealed class CarTemplateTests : GameTest
     {
         _driving.Started(null);
         _driving.VehicleInput(new Vector2(1f, 1f));
-        host.RunSeconds(3f);
+        host.RunSeconds(2f);
         Assert.True(_car.transform.position.X > 3f, $"at {_car.transform.position}");
         var yaw = Mathf.DeltaAngle(0f, _car.transform.eulerAngles.Y);
         Assert.True(yaw > 45f, $"yaw {yaw}");

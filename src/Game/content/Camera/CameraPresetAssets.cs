@@ -9,10 +9,12 @@ public static class CameraPresetAssets
 
     public static void Register()
     {
-        Add(CameraPresetType.Car1, height: 9f, radius: 12f, y: 0f, z: 0f);
-        Add(CameraPresetType.Car2, height: 10f, radius: 13f, y: 0.5f, z: 0f);
-        Add(CameraPresetType.CarLowHeight, height: 6f, radius: 11f, y: 0.5f, z: 1f);
-        Add(CameraPresetType.Far_Low, height: 7f, radius: 18f, y: 0f, z: 0f);
+        // Each camera sits a little low (y below 0, about a tenth of its distance), so the car shows above the screen's middle,
+        // clear of the dashboard below it and with room for its task bubble above.
+        Add(CameraPresetType.Car1, height: 9f, radius: 12f, y: -1.4f, z: 0f);
+        Add(CameraPresetType.Car2, height: 10f, radius: 13f, y: -1.5f, z: 0f);
+        Add(CameraPresetType.CarLowHeight, height: 6f, radius: 11f, y: -1.2f, z: 1f);
+        Add(CameraPresetType.Far_Low, height: 7f, radius: 18f, y: -1.8f, z: 0f);
     }
 
     /// <summary>The resource path of a preset: its type's name in the presets folder.</summary>

@@ -33,5 +33,6 @@ public static class CircleLevel
         LevelProps.House(root, new Vector3(34f, 0f, 52f), 180f, new Color(0.98f, 0.82f, 0.7f));
         LevelProps.ParkedCar(root, new Vector3(46f, 0f, 45f), 80f, new Color(0.25f, 0.45f, 0.85f));
         foreach (var z in new[] { 36f, 44f }) LevelProps.Cone(root, new Vector3(CircleCentre.X + 5f, 0f, z));
+        LevelBorders.Build(root, new Vector2(-22f, -18f), new Vector2(60f, 64f));
     }
 }

@@ -36,5 +36,6 @@ public static class FinishLineLevel
         LevelProps.House(root, new Vector3(52f, 0f, 58f), -90f, new Color(0.98f, 0.82f, 0.7f));
         LevelProps.ParkedCar(root, new Vector3(47f, 0f, 30f), 10f, new Color(0.98f, 0.8f, 0.15f));
         foreach (var x in new[] { -4f, 4f }) LevelProps.Cone(root, LineCentre + new Vector3(x, 0f, 0f));
+        LevelBorders.Build(root, new Vector2(-22f, -18f), new Vector2(64f, 98f));
     }
 }

@@ -22,6 +22,10 @@ public sealed class LevelBuilder
         Level.cameraRootPoint = Child("Camera Root");
         var camera = Child("CameraController").gameObject.AddComponent<CameraController>();
         camera.startCameraPreset = Resources.Load<StartCameraPreset>(StartCameraPresetAsset.Path);
+        // A close follow keeps the car where the task bubble points and clear of the dashboard, also when it speeds up or backs.
+        camera.smoothSpeedXZCurve = AnimationCurve.EaseInOut(0f, 2f, 1f, 8f);
+        camera.smoothSpeedY = 4f;
+        camera.smoothLookAtCurve = AnimationCurve.EaseInOut(0f, 10f, 1f, 25f);
         LevelWorld.Build(Root);
         Car = EngineObject.Instantiate(Resources.Load<VehicleInfo>(CarTemplate.Path)!, CarStart, Quaternion.Identity, Root);
     }

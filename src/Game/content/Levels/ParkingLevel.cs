@@ -43,5 +43,6 @@ public static class ParkingLevel
         LevelProps.House(root, new Vector3(-6f, 0f, 42f), 180f, new Color(0.95f, 0.9f, 0.8f));
         LevelProps.House(root, new Vector3(6f, 0f, 42f), 180f, new Color(0.8f, 0.88f, 0.95f));
         LevelProps.TreesAlong(root, road, 6f, 6f);
+        LevelBorders.Build(root, new Vector2(-20f, -18f), new Vector2(20f, 54f));
     }
 }

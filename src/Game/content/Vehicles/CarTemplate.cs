@@ -42,6 +42,9 @@ public static class CarTemplate
 
         BuildBody(root.transform);
         var physics = root.AddComponent<VehicleController>();
+        // A toy-town car turns sharply: a third of the dashboard wheel's travel takes a 12 m town bend at the driver's top speed.
+        physics.steering.lowSpeedAngle = 45f;
+        physics.steering.highSpeedAngle = 35f;
         var look = new WheelLook(
             Parts.Flat("Car Tyre", new Color(0.06f, 0.06f, 0.07f)),
             Parts.Flat("Car Rim", new Color(0.8f, 0.82f, 0.85f)),
@@ -60,9 +63,11 @@ public static class CarTemplate
         info.dashboardController = root.AddComponent<DashboardController>();
         info.dashboardController.dashboardTemplates.Add(Resources.Load<DriveVehicleDashboard>(DriveDashboardTemplate.Path));
         info.followPoint = Point(root.transform, "Follow Point", new Vector3(0f, 0.6f, 0f));
-        info.taskPoint = Point(root.transform, "Task Point", new Vector3(0f, 1.6f, 0f));
+        // High enough that the task bubble's arrow ends above the car from any side the camera looks.
+        info.taskPoint = Point(root.transform, "Task Point", new Vector3(0f, 2.3f, 0f));
         info.controllerInfos.Add(driving);
         info.controllerInfos.Add(parking);
+        CarHeadlights.Add(root, [HeadlightAt(-1f), HeadlightAt(1f)]);
         return info;
     }
 
@@ -90,7 +95,7 @@ public static class CarTemplate
             var x = side * 0.81f;
             Parts.Box("Front Side Window", shell, new Vector3(x, 0.59f, CabinOffset + 0.5f), new Vector3(0.04f, 0.3f, 0.9f), glass);
             Parts.Box("Rear Side Window", shell, new Vector3(x, 0.59f, CabinOffset - 0.5f), new Vector3(0.04f, 0.3f, 0.9f), glass);
-            Parts.Box("Headlight", shell, new Vector3(side * 0.58f, 0.22f, Length / 2f + 0.02f), new Vector3(0.42f, 0.14f, 0.05f), headlight);
+            Parts.Box("Headlight", shell, HeadlightAt(side), new Vector3(0.42f, 0.14f, 0.05f), headlight);
             // A dark surround keeps the red lamp readable against the red body.
             Parts.Box("Tail Light Surround", shell, new Vector3(side * 0.6f, 0.24f, -Length / 2f - 0.01f), new Vector3(0.48f, 0.22f, 0.04f), trim);
             Parts.Box("Tail Light", shell, new Vector3(side * 0.6f, 0.24f, -Length / 2f - 0.03f), new Vector3(0.38f, 0.13f, 0.04f), taillight);
@@ -152,6 +157,8 @@ public static class CarTemplate
         parking.parkingBounds = bounds;
         return parking;
     }
+
+    private static Vector3 HeadlightAt(float side) => new(side * 0.58f, 0.22f, Length / 2f + 0.02f);
 
     private static Transform Point(Transform root, string name, Vector3 position)
     {

@@ -8,8 +8,9 @@ public static class ZoneArrowTemplate
 {
     public const string Path = "Prefabs/Zones/ZoneArrow";
 
-    private static readonly Vector3 Low = new(0f, 2.2f, 0f);
-    private static readonly Vector3 High = new(0f, 2.7f, 0f);
+    // Big and high enough to be found from across a level, over cars, cones and the garage's door.
+    private static readonly Vector3 Low = new(0f, 2.6f, 0f);
+    private static readonly Vector3 High = new(0f, 3.3f, 0f);
 
     public static void Register() => Resources.Register(Path, Build);
 
@@ -29,8 +30,8 @@ public static class ZoneArrowTemplate
         bobbing.easingType = EasingType.Sine;
         bobbing.playOnAwake = true;
         var material = ZoneLook.Solid();
-        ZoneLook.Part(bob.transform, "Head", ZoneMeshes.ArrowHead(0.6f, 0.4f), material, Vector3.Zero, Vector3.One);
-        ZoneLook.Part(bob.transform, "Shaft", PrimitiveMesh.Get(PrimitiveType.Cube), material, new Vector3(0f, 0.6f, 0f), new Vector3(0.2f, 0.5f, 0.2f));
+        ZoneLook.Part(bob.transform, "Head", ZoneMeshes.ArrowHead(0.9f, 0.6f), material, Vector3.Zero, Vector3.One);
+        ZoneLook.Part(bob.transform, "Shaft", PrimitiveMesh.Get(PrimitiveType.Cube), material, new Vector3(0f, 0.9f, 0f), new Vector3(0.3f, 0.75f, 0.3f));
         return animation;
     }
 }

@@ -2,12 +2,15 @@ using Game.Vehicle;
 
 namespace Game.Tests.Content.Levels;
 
-/// <summary>Drives a car through its drive dashboard only: holds the wheel and turns it toward a point a little way along a route.</summary>
+/// <summary>
+/// Drives a car through its drive dashboard only, as a calm new player would: holds the wheel and turns it in proportion
+/// to the heading error toward a point a little way along the road, and taps the gear lever to back.
+/// </summary>
 public sealed class DashboardDriver
 {
     private const float Lookahead = 6f;
     private const int FramesPerCorrection = 3;
-    private const float WheelPerDegree = 3f;
+    private const float WheelPerDegree = 2.5f;
     private const float MaxWheel = 80f;
     private const float WheelStep = 20f;
 
@@ -20,6 +23,13 @@ public sealed class DashboardDriver
         _car = car;
     }
 
+    /// <summary>The farthest the car has been from the route while following it, in metres.</summary>
+    public float LargestMiss { get; private set; }
+
+    private DriveVehicleDashboard Dashboard => (DriveVehicleDashboard)_car.DashboardController!.CurrentDashboard.Value!;
+
+    private Camera Eye => Dashboard.GetComponentInChildren<Camera>()!;
+
     /// <summary>Where the top of the wheel is on screen, for a press that holds the wheel straight.</summary>
     public Vector2 WheelTop() => RimPoint(0f);
 
@@ -28,12 +38,14 @@ public sealed class DashboardDriver
     {
         _host.TouchDown(0, WheelTop());
         _host.RunFrames(1);
-        var index = 0;
+        var nearest = 0;
         var wheelAngle = 0f;
         for (var frame = 0; frame < maxSeconds * 60f && !arrived(); frame += FramesPerCorrection)
         {
             var position = _car.transform.position;
-            index = Math.Max(index, Nearest(route, position));
+            nearest = Math.Max(nearest, Nearest(route, position));
+            LargestMiss = MathF.Max(LargestMiss, Flat(route[nearest] - position).Length());
+            var index = nearest;
             while (index < route.Count - 1 && Flat(route[index] - position).Length() < Lookahead) index++;
             var wanted = Mathf.Clamp(SignedAngleTo(route[index]) * WheelPerDegree, -MaxWheel, MaxWheel);
             // Small steps, so that the wheel follows the finger round rather than jumping.
@@ -44,6 +56,31 @@ public sealed class DashboardDriver
         _host.TouchUp(0);
         _host.RunFrames(1);
         return arrived();
+    }
+
+    /// <summary>Holds the wheel straight for the time, then lets go.</summary>
+    public void Straight(float seconds)
+    {
+        _host.TouchDown(0, WheelTop());
+        _host.RunSeconds(seconds);
+        _host.TouchUp(0);
+        _host.RunFrames(1);
+    }
+
+    /// <summary>Shifts to reverse, backs straight for the time and shifts back to drive.</summary>
+    public void Back(float seconds)
+    {
+        ShiftGear();
+        Straight(seconds);
+        ShiftGear();
+    }
+
+    /// <summary>A tap on the gear lever.</summary>
+    public void ShiftGear()
+    {
+        var point = Eye.WorldToScreenPoint(Dashboard.DriverShifter!.transform.position);
+        _host.Tap(new Vector2(point.X, point.Y));
+        _host.RunFrames(2);
     }
 
     private static int Nearest(IReadOnlyList<Vector3> route, Vector3 position)
@@ -68,10 +105,8 @@ public sealed class DashboardDriver
     /// <summary>Where a finger on the wheel's rim is on screen at the angle, clockwise as the driver sees it.</summary>
     private Vector2 RimPoint(float angle)
     {
-        var dashboard = (DriveVehicleDashboard)_car.DashboardController!.CurrentDashboard.Value!;
-        var mount = dashboard.DriverSteering!.steeringRoot!;
-        var eye = dashboard.GetComponentInChildren<Camera>()!;
-        var point = eye.WorldToScreenPoint(mount.position + 0.4f * (MathF.Cos(angle) * mount.up - MathF.Sin(angle) * mount.right));
+        var mount = Dashboard.DriverSteering!.steeringRoot!;
+        var point = Eye.WorldToScreenPoint(mount.position + 0.4f * (MathF.Cos(angle) * mount.up - MathF.Sin(angle) * mount.right));
         return new Vector2(point.X, point.Y);
     }
 

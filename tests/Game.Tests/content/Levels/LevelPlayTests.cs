@@ -4,7 +4,6 @@ using Game.Content.Boot;
 using Game.Content.Levels;
 using Game.Scenario;
 using Game.Vehicle;
-using Nolvex.AssetSystem;
 using R3;
 
 namespace Game.Tests.Content.Levels;
@@ -17,15 +16,21 @@ public sealed class LevelPlayTests : GameTest
     [InlineData(3, "Drive to the garage", 45f)]
     public void DrivingWithTheDashboardWheelToTheZoneWinsTheLevel(int id, string task, float maxSeconds)
     {
-        var level = StartLevel(id);
+        var level = PlayableLevel.Start(host, id);
         var scenario = level.ScenarioController!;
         Assert.Equal(task, scenario.GetTaskText(0));
         var states = Record(scenario.State);
         var car = scenario.CurrentVehicle.Value!;
 
-        var arrived = new DashboardDriver(host, car).Follow(RouteOf(id), () => scenario.State.Value != ScenarioState.StartHandler, maxSeconds);
+        var driver = new DashboardDriver(host, car);
+        var start = Time.time;
+
+        var arrived = driver.Follow(PlayableLevel.Route(id), () => scenario.State.Value != ScenarioState.StartHandler, maxSeconds);
 
         Assert.True(arrived, $"the car stopped at {car.transform.position}");
+        Assert.True(Time.time - start < maxSeconds / 2f, $"the level took {Time.time - start} s");
+        // Half the road's width less half the car's: the car never leaves the asphalt, in the bends neither.
+        Assert.True(driver.LargestMiss < 2.6f, $"the car ran {driver.LargestMiss} m off the road's centre");
         Assert.True(host.RunUntil(() => level.IsFinished, 3f));
         Assert.Equal([ScenarioState.StartHandler, ScenarioState.FinishHandler, ScenarioState.FinishScenario], states);
         Assert.Equal(ScenarioHandlerState.Finished, scenario.ScenarioInfos[0].scenarioHandler!.State.Value);
@@ -35,7 +40,7 @@ public sealed class LevelPlayTests : GameTest
     [Fact]
     public void AForcedFailDuringTheParkingTaskLosesTheLevelAndNothingStartsAgain()
     {
-        var level = StartLevel(1);
+        var level = PlayableLevel.Start(host, 1);
         var scenario = level.ScenarioController!;
         var handler = scenario.ScenarioInfos[0].scenarioHandler!;
         var states = Record(scenario.State);
@@ -73,39 +78,10 @@ public sealed class LevelPlayTests : GameTest
         Assert.Empty(log.Errors);
     }
 
-    /// <summary>Loads the main scene, lets the game flow or the level manager create the level and waits until its first task runs.</summary>
-    private Level StartLevel(int id)
-    {
-        GameContent.Register();
-        SceneManager.LoadScene(MainScene.Path);
-        // The game flow opens the first mission level by itself; another level replaces it.
-        var manager = LevelManager.Instance!;
-        Assert.True(host.RunUntil(() => manager.CurrentLevel.CurrentValue is not null, 2f));
-        Level? level = manager.CurrentLevel.CurrentValue;
-        if (level!.Id != id)
-        {
-            level = null;
-            manager.CreateTargetLevel(new LevelLink(id), created => level = created);
-            Assert.True(host.RunUntil(() => level is not null, 2f));
-        }
-        Assert.Equal(id, level!.Id);
-        var scenario = level.ScenarioController!;
-        Assert.True(host.RunUntil(() => scenario.State.Value == ScenarioState.StartHandler
-            && scenario.CurrentVehicle.Value?.DashboardController?.CurrentDashboard.Value?.IsShown.CurrentValue == true, 5f));
-        return level;
-    }
-
     private static List<T> Record<T>(Observable<T> values)
     {
         var seen = new List<T>();
         values.Subscribe(seen.Add);
         return seen;
     }
-
-    private static IReadOnlyList<Vector3> RouteOf(int id) => id switch
-    {
-        1 => ParkingLevel.Route.Points,
-        2 => CircleLevel.Route.Points,
-        _ => FinishLineLevel.Route.Points,
-    };
 }
