@@ -98,6 +98,9 @@ public static class Observables
                 return !_disposed;
             }
 
+            /// <summary>True once disposed or completed with its source.</summary>
+            public bool IsDisposed => _disposed;
+
             public void Dispose()
             {
                 _disposed = true;
@@ -107,6 +110,7 @@ public static class Observables
             private bool SourceGone()
             {
                 if (_watch._source is not EngineObject obj || obj.IsAlive()) return false;
+                _disposed = true;
                 _observer.OnCompleted();
                 return true;
             }

@@ -10,7 +10,13 @@ public static class TavrixSdk
 {
     private static AnalyticsLog _analytics = new();
     private static Localizer _localizer = new();
-    private static readonly List<AdRequest> AdRequests = new();
+    /// <summary>How many of the latest advertisement requests stay in memory.</summary>
+    public const int AdRequestsKept = 1000;
+
+    /// <summary>How many of the latest analytics events stay in memory.</summary>
+    public const int AnalyticsEventsKept = AnalyticsLog.KeptInMemory;
+
+    private static readonly RecentWindow<AdRequest> AdRequests = new(AdRequestsKept);
     private static readonly List<string> SupportRequests = new();
     private static TavrixGameConfig? _gameConfig;
     private static double _initializeStartedAt;
@@ -46,8 +52,10 @@ public static class TavrixSdk
 
     public static bool isBannerShown { get; private set; }
 
+    /// <summary>The latest advertisement requests, oldest first, at most <see cref="AdRequestsKept"/>.</summary>
     public static IReadOnlyList<AdRequest> adRequests => AdRequests;
 
+    /// <summary>The latest analytics events, oldest first, at most <see cref="AnalyticsEventsKept"/>; analytics.jsonl keeps them all.</summary>
     public static IReadOnlyList<AnalyticsEvent> analyticsEvents => _analytics.events;
 
     public static int rateRequestCount { get; private set; }
