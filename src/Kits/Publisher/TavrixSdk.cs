@@ -10,6 +10,9 @@ public static class TavrixSdk
 {
     private static AnalyticsLog _analytics = new();
     private static Localizer _localizer = new();
+    /// <summary>The largest remote record file read, in bytes.</summary>
+    public const int RemoteConfigMaxBytes = RemoteConfigFile.MaxBytes;
+
     /// <summary>How many of the latest advertisement requests stay in memory.</summary>
     public const int AdRequestsKept = 1000;
 
@@ -164,7 +167,9 @@ public static class TavrixSdk
 
     private static void FinishInitialization()
     {
-        _gameConfig = RemoteConfigFile.Read(remoteConfigPath ?? Path.Combine(Application.persistentDataPath, RemoteConfigFile.FileName));
+        _gameConfig = remoteConfigPath is { } named
+            ? RemoteConfigFile.Read(named, named: true)
+            : RemoteConfigFile.Read(Path.Combine(Application.persistentDataPath, RemoteConfigFile.FileName), named: false);
         isInitialized = true;
     }
 
