@@ -17,6 +17,9 @@ public static class JsonUtility
         DateParseHandling = DateParseHandling.None,
     }));
 
+    /// <summary>How many members readers with <see cref="RefuseNonFiniteNumbers"/> have refused so far; a reader compares it before and after.</summary>
+    public static int refusedNumberCount { get; private set; }
+
     /// <summary>The converters for vectors, colours, curves and asset references, for game code that uses Newtonsoft.Json directly.</summary>
     public static IReadOnlyList<JsonConverter> EngineConverters { get; } = [.. ValueConverters, new AssetReferenceConverter()];
 
@@ -36,6 +39,7 @@ public static class JsonUtility
                 var owner = args.CurrentObject?.GetType().Name ?? "record";
                 Debug.LogWarning($"{owner} member '{args.ErrorContext.Path}' was not read: {refused.Message} It keeps its value.");
                 args.ErrorContext.Handled = true;
+                refusedNumberCount++;
                 return;
             }
             previous?.Invoke(sender, args);

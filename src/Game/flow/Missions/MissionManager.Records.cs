@@ -6,11 +6,11 @@ namespace Core.MissionSystem;
 
 public sealed partial class MissionManager
 {
-    private static readonly JsonSerializerSettings RecordSettings = new()
+    private static readonly JsonSerializerSettings RecordSettings = JsonUtility.RefuseNonFiniteNumbers(new JsonSerializerSettings
     {
         NullValueHandling = NullValueHandling.Ignore,
         DefaultValueHandling = DefaultValueHandling.Ignore,
-    };
+    });
 
     /// <summary>Replaces the packs and the premium settings from the remote record; a record without packs keeps the packs.</summary>
     public void Deserialize(string? json)
