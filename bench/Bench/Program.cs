@@ -13,6 +13,7 @@ public static class Program
         ["kits"] = KitsBench.Run,
         ["window"] = WindowBench.Run,
         ["vehicle"] = VehicleBench.Run,
+        ["missions"] = MissionBench.Run,
         ["soak"] = SoakBench.Run,
     };
 
