@@ -27,11 +27,11 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        var problem = (launch.DataDir is { } dataDir ? LaunchPaths.DataDirProblem(dataDir) : null)
+        var pathProblem = (launch.DataDir is { } dataDir ? LaunchPaths.DataDirProblem(dataDir) : null)
             ?? (launch.RemoteConfigPath is { } remote ? LaunchPaths.RemoteConfigProblem(remote) : null);
-        if (problem is not null)
+        if (pathProblem is not null)
         {
-            Console.Error.WriteLine(problem);
+            Console.Error.WriteLine(pathProblem);
             return 2;
         }
         // Checked before a window opens; the host clears the registries, so StartGame registers again.
