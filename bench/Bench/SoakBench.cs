@@ -19,8 +19,8 @@ public static class SoakBench
 {
     private const int Levels = 210;
     private const float Frame = 1f / 60f;
-    // The touch driver is tuned for the tests' timing; a car that misses its zone is restarted from the HUD with another aim.
-    private static readonly float[] Lookaheads = [6f, 7f, 5f, 8f];
+    // The touch driver is tuned for the tests' timing; a car that misses its zone is restarted from the HUD and driven again.
+    private const int Attempts = 4;
 
     public static void Run(Figures figures)
     {
@@ -94,12 +94,12 @@ public static class SoakBench
     /// <summary>Drives the level's car along its route by touches on the wheel until it is won; the mean frame time of the winning drive.</summary>
     private static double PlayedFrameMs(EngineHost host, ref Level level, ref int restarts, List<double> loadMs)
     {
-        foreach (var lookahead in Lookaheads)
+        for (var attempt = 0; attempt < Attempts; attempt++)
         {
             var scenario = level.ScenarioController!;
             var watch = Stopwatch.StartNew();
             var frames = Time.frameCount;
-            var won = new DashboardDriver(host, scenario.CurrentVehicle.Value!, lookahead)
+            var won = new DashboardDriver(host, scenario.CurrentVehicle.Value!)
                 .Follow(RouteOf(level.Id), () => scenario.State.Value != ScenarioState.StartHandler, 60f);
             if (won && scenario.State.Value is ScenarioState.FinishHandler or ScenarioState.FinishScenario)
                 return watch.Elapsed.TotalMilliseconds / Math.Max(1, Time.frameCount - frames);

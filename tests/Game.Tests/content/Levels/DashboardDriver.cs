@@ -5,7 +5,7 @@ namespace Game.Tests.Content.Levels;
 /// <summary>Drives a car through its drive dashboard only: holds the wheel and turns it toward a point a little way along a route.</summary>
 public sealed class DashboardDriver
 {
-    private const float DefaultLookahead = 6f;
+    private const float Lookahead = 6f;
     private const int FramesPerCorrection = 3;
     private const float WheelPerDegree = 3f;
     private const float MaxWheel = 80f;
@@ -13,14 +13,11 @@ public sealed class DashboardDriver
 
     private readonly EngineHost _host;
     private readonly VehicleInfo _car;
-    private readonly float _lookahead;
 
-    /// <summary>The driver aims at the route point <paramref name="lookahead"/> metres ahead of the car.</summary>
-    public DashboardDriver(EngineHost host, VehicleInfo car, float lookahead = DefaultLookahead)
+    public DashboardDriver(EngineHost host, VehicleInfo car)
     {
         _host = host;
         _car = car;
-        _lookahead = lookahead;
     }
 
     /// <summary>Where the top of the wheel is on screen, for a press that holds the wheel straight.</summary>
@@ -37,7 +34,7 @@ public sealed class DashboardDriver
         {
             var position = _car.transform.position;
             index = Math.Max(index, Nearest(route, position));
-            while (index < route.Count - 1 && Flat(route[index] - position).Length() < _lookahead) index++;
+            while (index < route.Count - 1 && Flat(route[index] - position).Length() < Lookahead) index++;
             var wanted = Mathf.Clamp(SignedAngleTo(route[index]) * WheelPerDegree, -MaxWheel, MaxWheel);
             // Small steps, so that the wheel follows the finger round rather than jumping.
             wheelAngle = Mathf.MoveTowards(wheelAngle, wanted, WheelStep);
