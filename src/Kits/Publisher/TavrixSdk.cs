@@ -10,6 +10,14 @@ public static class TavrixSdk
 {
     private static AnalyticsLog _analytics = new();
     private static Localizer _localizer = new();
+    private static readonly RecentWindow<AdRequest> AdRequests = new(AdRequestsKept);
+    private static readonly List<string> SupportRequests = new();
+    private static TavrixGameConfig? _gameConfig;
+    private static double _initializeStartedAt;
+    private static bool _initializeCalled;
+
+    static TavrixSdk() => EngineHost.AddStaticReset(Reset);
+
     /// <summary>The largest remote record file read, in bytes.</summary>
     public const int RemoteConfigMaxBytes = RemoteConfigFile.MaxBytes;
 
@@ -18,14 +26,6 @@ public static class TavrixSdk
 
     /// <summary>How many of the latest analytics events stay in memory.</summary>
     public const int AnalyticsEventsKept = AnalyticsLog.KeptInMemory;
-
-    private static readonly RecentWindow<AdRequest> AdRequests = new(AdRequestsKept);
-    private static readonly List<string> SupportRequests = new();
-    private static TavrixGameConfig? _gameConfig;
-    private static double _initializeStartedAt;
-    private static bool _initializeCalled;
-
-    static TavrixSdk() => EngineHost.AddStaticReset(Reset);
 
     /// <summary>Real seconds from <see cref="Initialize"/> to initialised; 0 initialises at once.</summary>
     public static float initializationDelay { get; set; }
