@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Bench;
 
 /// <summary>Headless benchmarks: prints one figure a line as "name value unit"; an argument picks one group.</summary>
@@ -11,14 +13,23 @@ public static class Program
         ["kits"] = KitsBench.Run,
         ["window"] = WindowBench.Run,
         ["vehicle"] = VehicleBench.Run,
+        ["missions"] = MissionBench.Run,
+        ["soak"] = SoakBench.Run,
     };
+
+    // The soak measures the heap over a long run, so it always runs in a process of its own.
+    private const string OwnProcessGroup = "soak";
 
     public static int Main(string[] args)
     {
         var figures = new Figures(Console.Out);
         if (args.Length == 0)
         {
-            foreach (var group in Groups.Values) group(figures);
+            foreach (var (name, group) in Groups)
+            {
+                if (name == OwnProcessGroup) RunInOwnProcess(name);
+                else group(figures);
+            }
             return 0;
         }
         foreach (var name in args)
@@ -28,8 +39,15 @@ public static class Program
                 Console.Error.WriteLine($"Unknown group '{name}'; groups: {string.Join(", ", Groups.Keys)}");
                 return 2;
             }
-            group(figures);
+            if (name.Equals(OwnProcessGroup, StringComparison.OrdinalIgnoreCase) && args.Length > 1) RunInOwnProcess(OwnProcessGroup);
+            else group(figures);
         }
         return 0;
+    }
+
+    private static void RunInOwnProcess(string group)
+    {
+        using var child = Process.Start(new ProcessStartInfo(Environment.ProcessPath!, group) { UseShellExecute = false })!;
+        child.WaitForExit();
     }
 }

@@ -26,6 +26,13 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        var pathProblem = (launch.DataDir is { } dataDir ? LaunchPaths.DataDirProblem(dataDir) : null)
+            ?? (launch.RemoteConfigPath is { } remote ? LaunchPaths.RemoteConfigProblem(remote) : null);
+        if (pathProblem is not null)
+        {
+            Console.Error.WriteLine(pathProblem);
+            return 2;
+        }
         // Checked before a window opens; the host clears the registries, so StartGame registers again.
         GameContent.Register();
         if (launch.Scene is { } scene && !GameContent.StandaloneScenes.Contains(scene))

@@ -35,6 +35,7 @@ public abstract class EngineObject
     }
 
     private List<IDisposable>? _disposeOnDestroy;
+    private int _sweepAt = BoundSweep.MinimumCount;
 
     /// <summary>Keeps the object's root alive across single scene loads.</summary>
     public static void DontDestroyOnLoad(EngineObject target)
@@ -103,7 +104,10 @@ public abstract class EngineObject
             disposable.Dispose();
             return;
         }
-        (_disposeOnDestroy ??= new List<IDisposable>()).Add(disposable);
+        var bound = _disposeOnDestroy ??= new List<IDisposable>();
+        // Finished subscriptions leave the list here, so a long-lived owner does not keep them (and what they hold) alive.
+        if (bound.Count >= _sweepAt) _sweepAt = BoundSweep.RemoveFinished(bound);
+        bound.Add(disposable);
     }
 
     public override string ToString() => $"{name} ({GetType().Name})";

@@ -7,6 +7,9 @@ public sealed class AnimationCurveConverter : JsonConverter
 {
     private static readonly string[] KeyNames = ["time", "value", "inTangent", "outTangent"];
 
+    // An infinite tangent makes a step; an infinite time or value has no meaning.
+    private static readonly string[] StepTangents = ["inTangent", "outTangent"];
+
     public override bool CanConvert(Type objectType) => objectType == typeof(AnimationCurve);
 
     public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer)
@@ -47,7 +50,7 @@ public sealed class AnimationCurveConverter : JsonConverter
             FloatMembers.Next(reader);
             if (reader.TokenType == JsonToken.EndArray) return;
             key.Clear();
-            FloatMembers.Read(reader, KeyNames, key);
+            FloatMembers.Read(reader, KeyNames, key, StepTangents);
             keys.Add(new Keyframe(key[0], key[1], key[2], key[3]));
         }
     }

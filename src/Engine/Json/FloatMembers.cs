@@ -17,8 +17,8 @@ internal static class FloatMembers
         writer.WriteEndObject();
     }
 
-    /// <summary>Sets the values named in the object at the reader; members that are absent keep their value.</summary>
-    public static void Read(JsonReader reader, ReadOnlySpan<string> names, Span<float> values)
+    /// <summary>Sets the values named in the object at the reader; members that are absent keep their value; NaN is refused, and infinities unless the member is one of <paramref name="mayBeInfinite"/>.</summary>
+    public static void Read(JsonReader reader, ReadOnlySpan<string> names, Span<float> values, ReadOnlySpan<string> mayBeInfinite = default)
     {
         if (reader.TokenType != JsonToken.StartObject)
             throw new JsonSerializationException($"Expected an object of {string.Join(", ", names.ToArray())}, found {reader.TokenType}.");
@@ -30,7 +30,7 @@ internal static class FloatMembers
             Next(reader);
             var index = names.IndexOf(name);
             if (index < 0) reader.Skip();
-            else values[index] = ReadFloat(reader, name);
+            else values[index] = Checked(reader, ReadFloat(reader, name), mayBeInfinite.IndexOf(name) >= 0);
         }
     }
 
@@ -43,6 +43,9 @@ internal static class FloatMembers
         }
         while (reader.TokenType == JsonToken.Comment);
     }
+
+    private static float Checked(JsonReader reader, float value, bool mayBeInfinite) =>
+        float.IsNaN(value) || (float.IsInfinity(value) && !mayBeInfinite) ? throw FiniteNumberConverter.NotFinite(reader, value) : value;
 
     private static float ReadFloat(JsonReader reader, string name)
     {

@@ -8,17 +8,44 @@ public static class JsonUtility
 {
     private static readonly JsonConverter[] ValueConverters = [new VectorConverter(), new ColorConverter(), new AnimationCurveConverter()];
 
-    private static readonly JsonSerializer Serializer = JsonSerializer.Create(new JsonSerializerSettings
+    private static readonly JsonSerializer Serializer = JsonSerializer.Create(RefuseNonFiniteNumbers(new JsonSerializerSettings
     {
         ContractResolver = new FieldContractResolver(),
-        Converters = ValueConverters,
+        Converters = [.. ValueConverters],
         ObjectCreationHandling = ObjectCreationHandling.Replace,
         Culture = CultureInfo.InvariantCulture,
         DateParseHandling = DateParseHandling.None,
-    });
+    }));
+
+    /// <summary>How many members readers with <see cref="RefuseNonFiniteNumbers"/> have refused so far; a reader compares it before and after.</summary>
+    public static int refusedNumberCount { get; private set; }
 
     /// <summary>The converters for vectors, colours, curves and asset references, for game code that uses Newtonsoft.Json directly.</summary>
     public static IReadOnlyList<JsonConverter> EngineConverters { get; } = [.. ValueConverters, new AssetReferenceConverter()];
+
+    /// <summary>
+    /// Makes the settings refuse NaN and infinite numbers: such a member keeps the value it had (for a new object, its
+    /// initial value), with one warning naming it, and the rest of the text is read.
+    /// </summary>
+    public static JsonSerializerSettings RefuseNonFiniteNumbers(JsonSerializerSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        settings.Converters.Insert(0, new FiniteNumberConverter());
+        var previous = settings.Error;
+        settings.Error = (sender, args) =>
+        {
+            if (args.ErrorContext.Error is NonFiniteNumberException refused && !args.ErrorContext.Handled)
+            {
+                var owner = args.CurrentObject?.GetType().Name ?? "record";
+                Debug.LogWarning($"{owner} member '{args.ErrorContext.Path}' was not read: {refused.Message} It keeps its value.");
+                args.ErrorContext.Handled = true;
+                refusedNumberCount++;
+                return;
+            }
+            previous?.Invoke(sender, args);
+        };
+        return settings;
+    }
 
     public static string ToJson(object obj, bool prettyPrint = false)
     {

@@ -18,13 +18,16 @@ public static class Observables
     public static Observable<Unit> Timer(float seconds) => Timer(seconds, EngineReactive.scaledTime);
 
     public static Observable<Unit> Timer(float seconds, TimeProvider clock) =>
-        seconds > 0f && !float.IsNaN(seconds) ? Observable.Timer(TimeSpan.FromSeconds(seconds), clock) : NextFrame();
+        seconds > 0f && !float.IsNaN(seconds) ? Observable.Timer(Span(seconds), clock) : NextFrame();
 
     /// <summary>Fires every period in scaled seconds (at most once a frame); a period of zero or less fires every frame.</summary>
     public static Observable<Unit> Interval(float seconds) => Interval(seconds, EngineReactive.scaledTime);
 
     public static Observable<Unit> Interval(float seconds, TimeProvider clock) =>
-        seconds > 0f && !float.IsNaN(seconds) ? Observable.Interval(TimeSpan.FromSeconds(seconds), clock) : EveryUpdate();
+        seconds > 0f && !float.IsNaN(seconds) ? Observable.Interval(Span(seconds), clock) : EveryUpdate();
+
+    // Delays beyond what a TimeSpan holds (1e12 s, infinity) wait for ever instead of overflowing.
+    private static TimeSpan Span(float seconds) => seconds < TimeSpan.MaxValue.TotalSeconds ? TimeSpan.FromSeconds(seconds) : TimeSpan.MaxValue;
 
     /// <summary>
     /// The getter's value at subscription, then each change, checked once a frame after Update;
@@ -98,6 +101,9 @@ public static class Observables
                 return !_disposed;
             }
 
+            /// <summary>True once disposed or completed with its source.</summary>
+            public bool IsDisposed => _disposed;
+
             public void Dispose()
             {
                 _disposed = true;
@@ -107,6 +113,7 @@ public static class Observables
             private bool SourceGone()
             {
                 if (_watch._source is not EngineObject obj || obj.IsAlive()) return false;
+                _disposed = true;
                 _observer.OnCompleted();
                 return true;
             }

@@ -53,23 +53,47 @@ public static class PlayerPrefs
         if (!_dirty) return;
         var folder = _folder!;
         var path = Path.Combine(folder, FileName);
-        var temporary = path + ".tmp";
         try
         {
             Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                Write(stream, values);
-                stream.Flush(flushToDisk: true);
-            }
+            var temporary = WriteTemporary(path, values);
             if (File.Exists(path)) File.Replace(temporary, path, path + ".bak", ignoreMetadataErrors: true);
             else File.Move(temporary, path);
+            DataFolderSync.Flush(folder);
             _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError($"Preferences could not be saved to {path}; they stay in memory for the next save: {e.Message}");
+            var reason = Directory.Exists(path) ? $"{path} is a folder" : e.Message;
+            Debug.LogError($"Preferences could not be saved to {path}; they stay in memory for the next save: {reason}");
         }
+    }
+
+    /// <summary>Writes and syncs the values to prefs.json.tmp, or beside it when a left-over one is in the way; the written file's path.</summary>
+    private static string WriteTemporary(string path, Dictionary<string, object> values)
+    {
+        var temporary = path + ".tmp";
+        // A left-over empty folder of that name is cleared; anything else that blocks it is left alone and written beside.
+        if (Directory.Exists(temporary) && !Directory.EnumerateFileSystemEntries(temporary).Any()) Directory.Delete(temporary);
+        try
+        {
+            WriteSynced(temporary, values);
+            return temporary;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var beside = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp";
+            Debug.LogWarning($"Preferences could not be written to {temporary} ({e.Message}); {beside} is used instead.");
+            WriteSynced(beside, values);
+            return beside;
+        }
+    }
+
+    private static void WriteSynced(string file, Dictionary<string, object> values)
+    {
+        using var stream = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.None);
+        Write(stream, values);
+        stream.Flush(flushToDisk: true);
     }
 
     /// <summary>Forgets the values and the data folder; the next access loads again.</summary>
@@ -101,6 +125,8 @@ public static class PlayerPrefs
         _folder = Application.persistentDataPath;
         var path = Path.Combine(_folder, FileName);
         var backup = path + ".bak";
+        if (Directory.Exists(path))
+            Debug.LogError($"Preferences file {path} is a folder, not a file; the preferences are neither read from it nor saved there until it is removed.");
         var mainExists = File.Exists(path);
         if (ReadFile(path) is { } values) return values;
         if (ReadFile(backup) is { } restored)
@@ -126,20 +152,42 @@ public static class PlayerPrefs
             Debug.LogError($"Preferences file {file} could not be opened: {e.Message}");
             return null;
         }
+        List<string> unreadable;
+        Dictionary<string, object> values;
         try
         {
-            return Parse(text);
+            values = Parse(text, out unreadable);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or FormatException or OverflowException)
+        catch (Exception e) when (e is JsonException or InvalidDataException)
         {
             SetAside(file, e.Message);
             return null;
         }
+        if (unreadable.Count > 0) KeepCopy(file, unreadable);
+        return values;
     }
+
+    /// <summary>Keeps the file as it was read beside it, for the values that were left out, and rewrites it at the next save.</summary>
+    private static void KeepCopy(string file, List<string> unreadable)
+    {
+        var copy = AsideName(file);
+        _dirty = true;
+        try
+        {
+            File.Copy(file, copy);
+            Debug.LogError($"Preferences file {file}: {string.Join("; ", unreadable)}; left out, the others are kept, and the file as read is kept as {copy}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"Preferences file {file}: {string.Join("; ", unreadable)}; left out, the others are kept; the file could not be copied aside: {e.Message}");
+        }
+    }
+
+    private static string AsideName(string file) => $"{file}.corrupt-{DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture)}";
 
     private static void SetAside(string file, string reason)
     {
-        var aside = $"{file}.corrupt-{DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture)}";
+        var aside = AsideName(file);
         try
         {
             File.Move(file, aside);
@@ -151,23 +199,34 @@ public static class PlayerPrefs
         }
     }
 
-    private static Dictionary<string, object> Parse(string text)
+    /// <summary>The values that read; each one that does not is named in <paramref name="unreadable"/> and left out.</summary>
+    private static Dictionary<string, object> Parse(string text, out List<string> unreadable)
     {
         using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
         var root = JObject.Load(reader);
         if (reader.Read()) throw new InvalidDataException("Unexpected text after the preferences.");
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        foreach (var (key, token) in Section(root, "ints"))
-            values[key] = token.Type == JTokenType.Integer ? (int)token : throw NotA("int", key);
-        foreach (var (key, token) in Section(root, "floats"))
-            values[key] = token.Type switch
+        var left = new List<string>();
+        void Read(string section, string type, Func<JToken, object?> convert)
+        {
+            foreach (var (key, token) in Section(root, section))
             {
-                JTokenType.Float or JTokenType.Integer => (float)token,
-                JTokenType.String => float.Parse((string)token!, NumberStyles.Float, CultureInfo.InvariantCulture),
-                _ => throw NotA("float", key),
-            };
-        foreach (var (key, token) in Section(root, "strings"))
-            values[key] = token.Type == JTokenType.String ? (string)token! : throw NotA("string", key);
+                object? value;
+                try { value = convert(token); }
+                catch (Exception e) when (e is FormatException or OverflowException or ArgumentException or InvalidCastException) { value = null; }
+                if (value is not null) values[key] = value;
+                else left.Add($"'{key}' does not read as {type} ({token.ToString(Formatting.None)})");
+            }
+        }
+        Read("ints", "int", token => token.Type == JTokenType.Integer ? (int)token : null);
+        Read("floats", "float", token => token.Type switch
+        {
+            JTokenType.Float or JTokenType.Integer => (float)token,
+            JTokenType.String => float.Parse((string)token!, NumberStyles.Float, CultureInfo.InvariantCulture),
+            _ => null,
+        });
+        Read("strings", "string", token => token.Type == JTokenType.String ? (string)token! : null);
+        unreadable = left;
         return values;
     }
 
@@ -177,8 +236,6 @@ public static class PlayerPrefs
         JObject section => section.Properties().Select(property => (property.Name, property.Value)),
         _ => throw new InvalidDataException($"'{name}' is not an object."),
     };
-
-    private static InvalidDataException NotA(string type, string key) => new($"'{key}' is not a {type}.");
 
     private static void Write(Stream stream, Dictionary<string, object> values)
     {

@@ -2,12 +2,15 @@ using Newtonsoft.Json;
 
 namespace Kits.Publisher;
 
-/// <summary>Keeps sent analytics events in memory and appends them as JSON lines to analytics.jsonl in the data folder.</summary>
+/// <summary>Keeps the recent analytics events in memory and appends every one as a JSON line to analytics.jsonl in the data folder.</summary>
 internal sealed class AnalyticsLog
 {
     public const string FileName = "analytics.jsonl";
 
-    private readonly List<AnalyticsEvent> _events = new();
+    /// <summary>How many of the latest events stay in memory; the file keeps them all.</summary>
+    public const int KeptInMemory = 1000;
+
+    private readonly RecentWindow<AnalyticsEvent> _events = new(KeptInMemory);
     private bool _writeFailed;
 
     public IReadOnlyList<AnalyticsEvent> events => _events;

@@ -13,13 +13,22 @@ public static class TavrixSdk
 
     private static AnalyticsLog _analytics = new();
     private static Localizer _localizer = new();
-    private static readonly List<AdRequest> AdRequests = new();
+    private static readonly RecentWindow<AdRequest> AdRequests = new(AdRequestsKept);
     private static readonly List<string> SupportRequests = new();
     private static TavrixGameConfig? _gameConfig;
     private static double _initializeStartedAt;
     private static bool _initializeCalled;
 
     static TavrixSdk() => EngineHost.AddStaticReset(Reset);
+
+    /// <summary>The largest remote record file read, in bytes.</summary>
+    public const int RemoteConfigMaxBytes = RemoteConfigFile.MaxBytes;
+
+    /// <summary>How many of the latest advertisement requests stay in memory.</summary>
+    public const int AdRequestsKept = 1000;
+
+    /// <summary>How many of the latest analytics events stay in memory.</summary>
+    public const int AnalyticsEventsKept = AnalyticsLog.KeptInMemory;
 
     /// <summary>Real seconds from <see cref="Initialize"/> to initialised; 0 initialises at once.</summary>
     public static float initializationDelay { get; set; }
@@ -49,8 +58,10 @@ public static class TavrixSdk
 
     public static bool isBannerShown { get; private set; }
 
+    /// <summary>The latest advertisement requests, oldest first, at most <see cref="AdRequestsKept"/>.</summary>
     public static IReadOnlyList<AdRequest> adRequests => AdRequests;
 
+    /// <summary>The latest analytics events, oldest first, at most <see cref="AnalyticsEventsKept"/>; analytics.jsonl keeps them all.</summary>
     public static IReadOnlyList<AnalyticsEvent> analyticsEvents => _analytics.events;
 
     public static int rateRequestCount { get; private set; }
@@ -172,7 +183,9 @@ public static class TavrixSdk
 
     private static void FinishInitialization()
     {
-        _gameConfig = RemoteConfigFile.Read(remoteConfigPath ?? Path.Combine(Application.persistentDataPath, RemoteConfigFile.FileName));
+        _gameConfig = remoteConfigPath is { } named
+            ? RemoteConfigFile.Read(named, named: true)
+            : RemoteConfigFile.Read(Path.Combine(Application.persistentDataPath, RemoteConfigFile.FileName), named: false);
         isInitialized = true;
     }
 

@@ -95,7 +95,7 @@ public sealed class PlayerPrefsTests : IDisposable
     [Fact]
     public void BothFilesBadStartsEmptyWithErrorsAndKeepsThem()
     {
-        File.WriteAllText(PrefsFile, "{\"ints\":{\"level\":\"one\"}}");
+        File.WriteAllText(PrefsFile, "{\"ints\":\"one\"}");
         File.WriteAllText(PrefsFile + ".bak", "");
 
         using (var log = Debug.Capture())

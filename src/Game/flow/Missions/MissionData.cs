@@ -152,6 +152,31 @@ public sealed class MissionData
         return false;
     }
 
+    /// <summary>
+    /// Whether each mission of the pack is finished, in one pass: missing entries are created empty and saved once,
+    /// and empty entries numbered past the pack (left by a longer pack before) are dropped, since they hold no progress.
+    /// </summary>
+    public bool[] CheckMissionsComplete(IReadOnlyList<MainMission> missions)
+    {
+        var changed = _mainCycleInfo.missionInfos.RemoveAll(info => info.numberMissionOnPack >= missions.Count
+            && info.completedLevelInfos.Count == 0 && info != _selectedMission) > 0;
+        var entries = new Dictionary<int, MainMissionInfo>();
+        foreach (var info in _mainCycleInfo.missionInfos) entries.TryAdd(info.numberMissionOnPack, info);
+        var finished = new bool[missions.Count];
+        for (var i = 0; i < missions.Count; i++)
+        {
+            if (entries.TryGetValue(i, out var entry))
+            {
+                finished[i] = entry.completedLevelInfos.Count >= missions[i].LevelCount;
+                continue;
+            }
+            _mainCycleInfo.missionInfos.Add(new MainMissionInfo(i));
+            changed = true;
+        }
+        if (changed) Save();
+        return finished;
+    }
+
     public void RemoveMissionFromData(int count)
     {
         _mainCycleInfo.completedOtherPackMissions -= count;

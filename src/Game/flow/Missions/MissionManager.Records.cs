@@ -1,3 +1,4 @@
+using Core.LevelSystem;
 using Game.MapSystem;
 using Newtonsoft.Json;
 using Nolvex.AssetSystem;
@@ -6,11 +7,11 @@ namespace Core.MissionSystem;
 
 public sealed partial class MissionManager
 {
-    private static readonly JsonSerializerSettings RecordSettings = new()
+    private static readonly JsonSerializerSettings RecordSettings = JsonUtility.RefuseNonFiniteNumbers(new JsonSerializerSettings
     {
         NullValueHandling = NullValueHandling.Ignore,
         DefaultValueHandling = DefaultValueHandling.Ignore,
-    };
+    });
 
     /// <summary>Replaces the packs and the premium settings from the remote record; a record without packs keeps the packs.</summary>
     public void Deserialize(string? json)
@@ -105,6 +106,15 @@ public sealed partial class MissionManager
 
     public void DeserializeOldData() => DeserializeOldData(oldSerializationJson);
 
+    /// <summary>A remote mission that names a level the game does not have (0, negative or unknown) could never be played.</summary>
+    private static bool HasKnownLevels(MainMissionSerializeData mission, int packIndex, int missionIndex)
+    {
+        var unknown = (mission.levels ?? []).Where(id => id <= 0 || !LevelDataStorage.Instance.IsLevelDataExist(id)).ToList();
+        if (unknown.Count == 0) return true;
+        Debug.LogError($"Remote mission pack {packIndex}, mission {missionIndex} names levels the game does not have ({string.Join(", ", unknown)}); the mission is left out");
+        return false;
+    }
+
     private static List<MissionPack> ReadPacks(List<MissionPackSerializeData?>? records)
     {
         var packs = new List<MissionPack>();
@@ -112,9 +122,10 @@ public sealed partial class MissionManager
         {
             if (record is null) continue;
             var pack = new MissionPack { description = record.desc, cyclical = record.cyclical };
-            foreach (var mission in record.missions ?? [])
+            var missions = record.missions ?? [];
+            for (var m = 0; m < missions.Count; m++)
             {
-                if (mission is null) continue;
+                if (missions[m] is not { } mission || !HasKnownLevels(mission, packs.Count, m)) continue;
                 var infos = (mission.levels ?? []).Select(id => new MissionInfo(new LevelLink(id))).ToList();
                 pack.missions.Add(new MainMission(infos) { mapPointType = mission.point, completedMissionsToUnlock = mission.required });
             }

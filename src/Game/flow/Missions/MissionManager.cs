@@ -117,15 +117,7 @@ public sealed partial class MissionManager : SceneSingleton<MissionManager>
         return MissionData.Instance.CheckMissionComplete(missionIndex, missions[missionIndex]);
     }
 
-    public int GetCompletedMissionCount()
-    {
-        var count = 0;
-        for (var i = 0; i < (_currentMainMissionPack?.missions.Count ?? 0); i++)
-        {
-            if (CheckMissionCompleted(i)) count++;
-        }
-        return count;
-    }
+    public int GetCompletedMissionCount() => CheckCurrentPackMissions().Count(finished => finished);
 
     public int GetTotalCompletedMissionCount() => MissionData.Instance.CompletedOtherPackMissions + GetCompletedMissionCount();
 
@@ -279,12 +271,13 @@ public sealed partial class MissionManager : SceneSingleton<MissionManager>
             _selectedMission = next.missions.FirstOrDefault();
             data.SelectMainMission(0);
         }
-        var completed = GetCompletedMissionCount();
+        var finishedMissions = CheckCurrentPackMissions();
+        var completed = finishedMissions.Count(finished => finished);
         var selectedNumber = data.SelectedMissionIndex;
         var missions = _currentMainMissionPack.missions;
         for (var i = 0; i < missions.Count; i++)
         {
-            var finished = CheckMissionCompleted(i);
+            var finished = finishedMissions[i];
             if (finished && i == selectedNumber)
             {
                 _selectedMission = null;
@@ -335,6 +328,10 @@ public sealed partial class MissionManager : SceneSingleton<MissionManager>
         ImportMissionPacks(_authoredPacks);
         return true;
     }
+
+    /// <summary>Whether each mission of the current pack is finished, checked in one pass.</summary>
+    private bool[] CheckCurrentPackMissions() =>
+        _currentMainMissionPack is null ? [] : MissionData.Instance.CheckMissionsComplete(_currentMainMissionPack.missions);
 
     private int IndexInCurrentPack(MainMission? mission) =>
         mission is null || _currentMainMissionPack is null ? -1 : _currentMainMissionPack.missions.IndexOf(mission);

@@ -13,6 +13,9 @@ public sealed class TavrixManager : SceneSingleton<TavrixManager>
 {
     private const string TutorialStepEvent = "tutorial_step";
 
+    // A remote interstitial delay beyond this would never be seen by the player.
+    private const float MaxInterstitialDelay = 60f;
+
     private readonly List<ScreenType> _ignoreScreens = [ScreenType.None, ScreenType.Settings, ScreenType.Message];
     private int _levelNumberForTutorialSteps = -1;
 
@@ -39,7 +42,8 @@ public sealed class TavrixManager : SceneSingleton<TavrixManager>
             callback?.Invoke(false);
             return;
         }
-        Observables.Timer(delay).Subscribe(_ => ShowInterstitial(place, callback)).AddTo(this);
+        var checkedDelay = SettingsNumbers.InRange("Interstitial delay of " + place, delay, 0f, MaxInterstitialDelay, 0f);
+        Observables.Timer(checkedDelay).Subscribe(_ => ShowInterstitial(place, callback)).AddTo(this);
     }
 
     public bool ShowRewarded(string place, Action<bool> callback) => Safely(() => TavrixSdk.ShowRewarded(place, callback), callback);

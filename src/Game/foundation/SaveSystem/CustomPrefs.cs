@@ -8,8 +8,9 @@ public static class CustomPrefs
 {
     private const string UnreadableSuffix = "_unreadable";
 
-    // The JSON library's defaults, without any process-wide settings somebody may have installed.
-    private static readonly JsonSerializer LibrarySerializer = JsonSerializer.Create(new JsonSerializerSettings { CheckAdditionalContent = true });
+    // The JSON library's defaults, without any process-wide settings somebody may have installed; NaN and infinities are refused.
+    private static readonly JsonSerializer LibrarySerializer =
+        JsonSerializer.Create(JsonUtility.RefuseNonFiniteNumbers(new JsonSerializerSettings { CheckAdditionalContent = true }));
 
     public enum JsonType
     {
@@ -52,13 +53,15 @@ public static class CustomPrefs
         if (ReadText(key) is not { } text) return defaultValue;
         try
         {
+            var refusedBefore = JsonUtility.refusedNumberCount;
             var value = jsonType == JsonType.BuiltIn ? JsonUtility.FromJson<T>(text) : ReadWithLibrary<T>(text);
+            // A record read without some of its numbers keeps its text aside, so nothing of it is lost.
+            if (JsonUtility.refusedNumberCount != refusedBefore) KeepAside(key, text);
             return value is null ? defaultValue : value;
         }
         catch (Exception e) when (e is JsonException or ArgumentException)
         {
-            var sideKey = key + UnreadableSuffix;
-            PlayerPrefs.SetString(sideKey, text);
+            var sideKey = KeepAside(key, text);
             Debug.LogError($"The stored record '{key}' could not be read as {typeof(T).Name}; its text is kept under '{sideKey}' and the default is used. {e.Message}");
             return defaultValue;
         }
@@ -77,6 +80,13 @@ public static class CustomPrefs
     public static void DeleteAll() => PlayerPrefs.DeleteAll();
 
     public static void Save() => PlayerPrefs.Save();
+
+    private static string KeepAside(string key, string text)
+    {
+        var sideKey = key + UnreadableSuffix;
+        PlayerPrefs.SetString(sideKey, text);
+        return sideKey;
+    }
 
     private static void CheckJsonType(JsonType jsonType)
     {

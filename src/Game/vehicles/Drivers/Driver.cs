@@ -1,8 +1,16 @@
+using Game.Foundation;
+
 namespace Game.DriverSystem;
 
 /// <summary>A driver template's engine profile: speed limits, acceleration and how the limit follows the steering.</summary>
 public class Driver : Behaviour
 {
+    // The range a remote profile may set: beyond it a car leaves the physics' working range or cannot finish a level.
+    private const float MaxSpeed = 100f;
+    private const float MaxDuration = 60f;
+    private const float MaxRate = 100f;
+    private const float MaxCurveValue = 10f;
+
     [SerializeField] private int id;
     [SerializeField] private Engine engine = new();
 
@@ -31,10 +39,29 @@ public class Driver : Behaviour
     /// <summary>The id and the engine record itself, not a copy.</summary>
     public Data Serialize() => new() { id = id, engine = engine };
 
-    /// <summary>Replaces the engine record when the data carries one; the id never changes.</summary>
+    /// <summary>Replaces the engine record when the data carries one, keeping the current value of each member out of range; the id never changes.</summary>
     public void Deserialize(Data? data)
     {
-        if (data?.engine is { } replacement) engine = replacement;
+        if (data?.engine is not { } replacement) return;
+        replacement.maxForwardSpeed = SettingsNumbers.Positive(Member("maxForwardSpeed"), replacement.maxForwardSpeed, MaxSpeed, engine.maxForwardSpeed);
+        replacement.maxBackwardSpeed = SettingsNumbers.InRange(Member("maxBackwardSpeed"), replacement.maxBackwardSpeed, 0f, MaxSpeed, engine.maxBackwardSpeed);
+        replacement.accelerationDuration = SettingsNumbers.InRange(Member("accelerationDuration"), replacement.accelerationDuration, 0f, MaxDuration, engine.accelerationDuration);
+        replacement.speedCorrectionPowerDown = SettingsNumbers.InRange(Member("speedCorrectionPowerDown"), replacement.speedCorrectionPowerDown, 0f, MaxRate, engine.speedCorrectionPowerDown);
+        replacement.speedCorrectionPowerUp = SettingsNumbers.InRange(Member("speedCorrectionPowerUp"), replacement.speedCorrectionPowerUp, 0f, MaxRate, engine.speedCorrectionPowerUp);
+        replacement.soundDuration = SettingsNumbers.InRange(Member("soundDuration"), replacement.soundDuration, 0f, MaxDuration, engine.soundDuration);
+        replacement.accelerationCurve = UsableCurve(Member("accelerationCurve"), replacement.accelerationCurve, engine.accelerationCurve);
+        replacement.steeringToSpeedCurve = UsableCurve(Member("steeringToSpeedCurve"), replacement.steeringToSpeedCurve, engine.steeringToSpeedCurve);
+        engine = replacement;
+    }
+
+    private string Member(string field) => "Driver " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " engine." + field;
+
+    /// <summary>The curve when it is there and its values stay within the working range; otherwise the current one, with a warning.</summary>
+    private static AnimationCurve UsableCurve(string member, AnimationCurve? curve, AnimationCurve current)
+    {
+        if (curve is not null && curve.keys.All(key => float.IsFinite(key.value) && Math.Abs(key.value) <= MaxCurveValue)) return curve;
+        Debug.LogWarning($"{member} is missing or has values outside -{MaxCurveValue} to {MaxCurveValue}; the current curve is kept.");
+        return current;
     }
 
     [Serializable]

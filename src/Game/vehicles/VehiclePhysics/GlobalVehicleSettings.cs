@@ -6,6 +6,10 @@ namespace Darvik.VehiclePhysics;
 /// <summary>Settings shared by every vehicle: multipliers, throttle ignore time, wheel scan, brake and steering data.</summary>
 public sealed class GlobalVehicleSettings : SettingsSingleton<GlobalVehicleSettings>
 {
+    // Beyond these the cars leave the physics' working range or a level cannot be driven in time.
+    private const float MaxMultiplier = 10f;
+    private const float MaxInputIgnoreDuration = 5f;
+
     /// <summary>The numbers that the remote configuration may replace; members left out of a text read 0.</summary>
     [Serializable]
     public sealed class SerializationData
@@ -46,13 +50,15 @@ public sealed class GlobalVehicleSettings : SettingsSingleton<GlobalVehicleSetti
             Debug.LogError($"GlobalVehicleSettings kept its values: {e.Message}");
             return;
         }
-        speedMultiplier = data.speedMultiplier;
-        stopPowerMultiplier = data.stopPowerMultiplier;
-        stopDurationMultiplier = data.stopDurationMultiplier;
-        inputIgnoreDuration = data.inputIgnoreDuration;
+        speedMultiplier = SettingsNumbers.InRange(Member(nameof(speedMultiplier)), data.speedMultiplier, 0f, MaxMultiplier, speedMultiplier);
+        stopPowerMultiplier = SettingsNumbers.InRange(Member(nameof(stopPowerMultiplier)), data.stopPowerMultiplier, 0f, MaxMultiplier, stopPowerMultiplier);
+        stopDurationMultiplier = SettingsNumbers.InRange(Member(nameof(stopDurationMultiplier)), data.stopDurationMultiplier, 0f, MaxMultiplier, stopDurationMultiplier);
+        inputIgnoreDuration = SettingsNumbers.InRange(Member(nameof(inputIgnoreDuration)), data.inputIgnoreDuration, 0f, MaxInputIgnoreDuration, inputIgnoreDuration);
     }
 
     public void Deserialize() => Deserialize(serializationJson);
+
+    private static string Member(string field) => nameof(GlobalVehicleSettings) + "." + field;
 
     public SerializationData Serialize() => new()
     {

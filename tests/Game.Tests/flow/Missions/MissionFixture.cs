@@ -1,4 +1,5 @@
 using Core.MissionSystem;
+using Game.Tests.Foundation.Storage;
 using Nolvex.AssetSystem;
 
 namespace Game.Tests.Flow.Missions;
@@ -11,6 +12,13 @@ public static class MissionFixture
 
     public static MainMission Mission(int required, params int[] levels) =>
         new(levels.Select(id => new MissionInfo(new LevelLink(id))).ToList()) { completedMissionsToUnlock = required };
+
+    /// <summary>Gives the level list assets with these ids, so that remote missions naming them are kept.</summary>
+    public static void KnownLevels(params int[] ids)
+    {
+        foreach (var id in ids) TestResources.Write($"Levels/Data/Known{id}", $$"""{"id":{{id}}}""");
+        TestResources.Write("LevelDataStorage", "{\"_levelDatas\":[" + string.Join(",", ids.Select(id => $"\"Levels/Data/Known{id}\"")) + "]}");
+    }
 
     public static MissionManager CreateManager(params MissionPack[] packs)
     {

@@ -192,6 +192,7 @@ public class MissionManagerTests : GameTest
     [InlineData(false, 20)]
     public void WithNoCyclicalPackLeftTheGameStaysPlayable(bool remote, int expectedLevel)
     {
+        KnownLevels(7);
         if (remote) TavrixSdk.GetGameConfig().missionManagerJson = """{"missionPackInfos":[{"cyclical":false,"missions":[{"levels":[7]}]}]}""";
         var manager = remote ? CreateManager(Pack(false, [1]), Pack(true, [2])) : CreateManager(Pack(false, [10]), Pack(false, [20]));
 
@@ -205,6 +206,7 @@ public class MissionManagerTests : GameTest
     public void TheRemoteRecordKeepsANonCyclicalPackOutOfTheCycleAndWritesBackTheSame()
     {
         const string json = """{"missionPackInfos":[{"cyclical":false,"missions":[{"point":1,"levels":[5]}]},{"missions":[{"point":3,"levels":[12,13],"required":2}]}],"skipButtonDelay":1.5}""";
+        KnownLevels(5, 12, 13);
         var manager = CreateManager(Pack(true, [1]));
 
         manager.Deserialize(json);

@@ -157,6 +157,24 @@ public class CustomPrefsTests : GameTest
         Assert.Single(log.Errors, entry => entry.Message.Contains("'mission_data'", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(JsonType.BuiltIn, "NaN")]
+    [InlineData(JsonType.Library, "\"Infinity\"")]
+    [InlineData(JsonType.Library, "1e39")]
+    public void ANonFiniteNumberInAStoredRecordIsRefusedTheRestReadAndTheTextKeptAside(JsonType mode, string ratio)
+    {
+        var stored = $$"""{"count":3,"ratio":{{ratio}},"name":"kept"}""";
+        PlayerPrefs.SetString("mission_data", stored);
+
+        var read = GetObject("mission_data", new SavedRecord(), mode);
+
+        Assert.Equal(3, read.count);
+        Assert.Equal(0f, read.ratio);
+        Assert.Equal("kept", read.name);
+        Assert.Equal(stored, PlayerPrefs.GetString("mission_data_unreadable", ""));
+        Assert.Contains("ratio", Assert.Single(log.Warnings).Message, StringComparison.Ordinal);
+    }
+
     [Serializable]
     public sealed class SavedRecord
     {

@@ -1,0 +1,45 @@
+namespace Game.Tests.Flow.Startup;
+
+public sealed class LaunchPathTests : GameTest
+{
+    public static TheoryData<string, string, string> RefusedPaths => new()
+    {
+        { "--data-dir", "{file}", "is a file, not a folder" },
+        { "--data-dir", "{file}/data", "cannot be used as the data folder" },
+        { "--data-dir", "/proc/driving-game", "cannot be used as the data folder" },
+        { "--remote-config", "/dev/zero", "is larger than" },
+        { "--remote-config", "{huge}", "is larger than" },
+        { "--remote-config", "{dir}/missing.json", "does not exist" },
+        { "--remote-config", "{dir}", "is a folder, not a file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedPaths))]
+    public void AnUnusablePathIsRefusedWithOneLineAndExitCode2(string option, string pathTemplate, string reason)
+    {
+        var dir = Directory.CreateTempSubdirectory("launch-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "file"), "");
+            using (var huge = File.Create(Path.Combine(dir, "huge.json"))) huge.SetLength(Kits.Publisher.TavrixSdk.RemoteConfigMaxBytes + 1L);
+            var path = pathTemplate.Replace("{file}", Path.Combine(dir, "file"), StringComparison.Ordinal)
+                .Replace("{huge}", Path.Combine(dir, "huge.json"), StringComparison.Ordinal)
+                .Replace("{dir}", dir, StringComparison.Ordinal);
+            var error = new StringWriter();
+            var previous = Console.Error;
+            Console.SetError(error);
+            int code;
+            try { code = global::App.Program.Main(["--headless", "--frames", "0", option, path]); }
+            finally { Console.SetError(previous); }
+
+            Assert.Equal(2, code);
+            var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains(reason, line, StringComparison.Ordinal);
+            Assert.Contains(path, line, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
