@@ -27,5 +27,6 @@ public static class GameContent
         Zones.ZoneTemplates.Register();
         Levels.LevelContent.Register();
         Sounds.VehicleSoundSettingsAsset.Register();
+        Materials.OutlineMaterials.Register();
     }
 }
