@@ -33,6 +33,8 @@ internal sealed class UiRenderer : IDisposable
                     if (clip.width <= 0f || clip.height <= 0f) continue;
                     Raylib.BeginScissorMode((int)clip.x, (int)(screenHeight - clip.y - clip.height), (int)MathF.Ceiling(clip.width), (int)MathF.Ceiling(clip.height));
                 }
+                // A flush hands the batch back to the default texture.
+                if (_shader.SetLook(UIMaterialLook.Of(command.material))) Rlgl.SetTexture(bound);
                 var textured = command.texture is not null;
                 if (textured)
                 {
@@ -57,6 +59,7 @@ internal sealed class UiRenderer : IDisposable
                 }
             }
         }
+        _shader.SetLook(new UIMaterialLook(Color.white, 0f));
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
     }

@@ -23,6 +23,7 @@ public static class GameContent
         DriverStorageAsset.Register();
         CarTemplate.Register();
         TestDriveScene.Register();
+        Showcase.VisualsScene.Register();
         DashboardTemplates.Register();
         Zones.ZoneTemplates.Register();
         Levels.LevelContent.Register();
