@@ -4,14 +4,16 @@ namespace GameEngine.Desktop;
 
 internal sealed partial class LitShader
 {
-    // Every surface uniform reads as "no effect" at zero, so draws that never set them look plain.
+    // The effects program is the lit one compiled with its surface effects; plain draws never pay for them.
+    private static string WithSurfaceEffects(string source) => source.Replace("#version 330", "#version 330\n#define SURFACE_EFFECTS", StringComparison.Ordinal);
+
     private int _textureTransform = -2;
     private int _fadeColour;
     private int _dimMin;
     private int _dimMax;
     private int _surfaceEffects;
 
-    /// <summary>Shows a slot's fade, dim, cut, flash and texture tiling for the draws that follow.</summary>
+    /// <summary>Shows a slot's fade, dim, cut, flash and texture tiling for the draws that follow (effects program only).</summary>
     public void SetSurface(in SurfaceLook look)
     {
         Locate();
@@ -22,14 +24,6 @@ internal sealed partial class LitShader
         Raylib.SetShaderValue(shader, _dimMax, (Vector4)look.dimMaxColor, ShaderUniformDataType.Vec4);
         var cut = float.IsFinite(look.cutHeight);
         Raylib.SetShaderValue(shader, _surfaceEffects, new Vector4(look.dimIntensity, look.flash, cut ? look.cutHeight : 0f, cut ? 1f : 0f), ShaderUniformDataType.Vec4);
-    }
-
-    public void ResetSurface()
-    {
-        Locate();
-        Raylib.SetShaderValue(shader, _textureTransform, Vector4.Zero, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, _fadeColour, Vector4.Zero, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, _surfaceEffects, Vector4.Zero, ShaderUniformDataType.Vec4);
     }
 
     private void Locate()

@@ -136,13 +136,8 @@ internal sealed unsafe class OutlinePass : IDisposable
         {
             if ((mask & (1 << renderer.gameObject.layer)) == 0) continue;
             var materials = renderer.sharedMaterialSlots;
-            if (materials.Length == 0) continue;
-            var mesh = renderer switch
-            {
-                MeshRenderer => renderer.GetComponent<MeshFilter>()?.sharedMesh,
-                SkinnedMeshRenderer skinned => skinned.deformedMesh,
-                _ => null,
-            };
+            if (!HasOutline(materials)) continue;
+            var mesh = WorldRenderer.MeshOf(renderer);
             if (mesh is null || mesh.vertexCount == 0) continue;
             for (var slot = 0; slot < materials.Length; slot++)
             {
@@ -152,6 +147,15 @@ internal sealed unsafe class OutlinePass : IDisposable
                 else if (OutlineShaders.IsFill(material)) _fills.Add((renderer, mesh, subMesh, material!));
             }
         }
+    }
+
+    private static bool HasOutline(Material?[] materials)
+    {
+        foreach (var material in materials)
+        {
+            if (Handles(material)) return true;
+        }
+        return false;
     }
 
     private void DrawPass(Renderer renderer, GameEngine.Mesh mesh, int subMesh, Material material, Raylib_cs.Material pass)

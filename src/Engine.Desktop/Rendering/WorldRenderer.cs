@@ -17,6 +17,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly RenderTargetCache _targets;
     private readonly LitShader _lit = new(instanced: false);
     private readonly LitShader _litInstanced = new(instanced: true);
+    private readonly LitShader _litEffects = new(instanced: false, surfaceEffects: true);
     private readonly DepthShader _depth = new();
     private readonly InstanceBatches _opaque = new();
     private readonly InstanceBatches _casters = new();
@@ -114,9 +115,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _lit.Dispose();
         _litInstanced.Dispose();
         _depth.Dispose();
+        _litEffects.Dispose();
         _outlines.Dispose();
         _projectors.Dispose();
-        _sky.Dispose();
     }
 
     private RenderTexture2D Offscreen(Camera camera, int width, int height)
@@ -236,7 +237,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             ? new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance)
             : new Vector2(0f, RenderSettings.fogDensity > 0f ? 2f / RenderSettings.fogDensity : 1000f);
         var shadows = _shadowCamera is not null && _shadowMap is { ready: true } ? _shadowMap : null;
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _litInstanced])
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _litInstanced, _litEffects])
         {
             shader.SetScene(sunDirection, sunColour, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition,
                 RenderSettings.fog, new Vector3(fog.r, fog.g, fog.b), fogRange);
@@ -351,14 +352,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var (colour, texture, emission) = Surface(renderer, subMesh, material);
         var look = SurfaceLook.Of(renderer, subMesh, material);
         colour = RaySpace.Colour(look.color);
-        if (look.hasEffects) _lit.SetSurface(look);
-        _lit.SetEmission(emission);
+        var lit = look.hasEffects ? _litEffects : _lit;
+        if (look.hasEffects) lit.SetSurface(look);
+        lit.SetEmission(emission);
+        _material.Shader = lit.shader;
         var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
         albedo->Color = colour;
         albedo->Texture = texture;
         var model = RaySpace.Model(renderer.transform.localToWorldMatrix);
         foreach (var chunk in _meshes.Get(mesh).SubMesh(subMesh)) Raylib.DrawMesh(chunk, _material, model);
-        if (look.hasEffects) _lit.ResetSurface();
     }
 
     /// <summary>Colour, texture and emission of a sub-mesh: its material's, with the renderer's property block on top.</summary>

@@ -25,9 +25,9 @@ public static class GameContent
         TestDriveScene.Register();
         Showcase.VisualsScene.Register();
         DashboardTemplates.Register();
+        Materials.OutlineMaterials.Register();
         Zones.ZoneTemplates.Register();
         Levels.LevelContent.Register();
         Sounds.VehicleSoundSettingsAsset.Register();
-        Materials.OutlineMaterials.Register();
     }
 }
