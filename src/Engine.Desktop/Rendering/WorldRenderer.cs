@@ -185,7 +185,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var subMeshes = Math.Max(1, mesh.subMeshCount);
             for (var s = 0; s < subMeshes; s++)
             {
-                var material = materials.Length == 0 ? null : materials[Math.Min(s, materials.Length - 1)];
+                // Sub-meshes past the materials stay undrawn, such as the whole-mesh one kept for outlines.
+                if (materials.Length > 0 && s >= materials.Length) break;
+                var material = materials.Length == 0 ? null : materials[s];
                 if (OutlinePass.Handles(material)) continue;
                 if (material is { renderQueue: >= Material.TransparentQueue })
                 {

@@ -80,11 +80,7 @@ public abstract class BaseOutline : Behaviour, IOutline
         var manager = OutlineManager.Instance;
         MaskMaterial = manager.CreateMaskMaterial();
         FillMaterial = manager.CreateFillMaterial();
-        UseMaterials.Subscribe(use =>
-        {
-            if (use) AppendMaterials();
-            else RemoveMaterials();
-        }).AddTo(this);
+        UseMaterials.Subscribe(SetMaterials).AddTo(this);
         CurrentWidth.Subscribe(value =>
         {
             _needsUpdate = true;
@@ -107,19 +103,8 @@ public abstract class BaseOutline : Behaviour, IOutline
         _isInitialized = true;
     }
 
-    private void AppendMaterials()
-    {
-        foreach (var renderer in renderers)
-        {
-            if (!renderer.IsAlive()) continue;
-            var list = renderer.sharedMaterials.ToList();
-            list.Add(MaskMaterial);
-            list.Add(FillMaterial);
-            renderer.sharedMaterials = list.ToArray();
-        }
-    }
-
-    private void RemoveMaterials()
+    /// <summary>Appends the mask and fill after each listed renderer's materials, or takes them out again.</summary>
+    private void SetMaterials(bool appended)
     {
         foreach (var renderer in renderers)
         {
@@ -127,6 +112,7 @@ public abstract class BaseOutline : Behaviour, IOutline
             var list = renderer.sharedMaterials.ToList();
             list.Remove(MaskMaterial);
             list.Remove(FillMaterial);
+            if (appended) list.AddRange([MaskMaterial, FillMaterial]);
             renderer.sharedMaterials = list.ToArray();
         }
     }
