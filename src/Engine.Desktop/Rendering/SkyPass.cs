@@ -16,6 +16,8 @@ internal sealed class SkyPass
     /// <summary>Fills a target of the given size; call outside the 3D mode, before anything else is drawn.</summary>
     public void Draw(Camera camera, int width, int height, Light? sun)
     {
+        // The grid only paints colour; the clear also empties the depth buffer of the last frame.
+        Raylib.ClearBackground(RaySpace.Colour(RenderSettings.skyboxBottomColor));
         var transform = camera.transform;
         var tan = camera.orthographic ? 0f : MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
         var halfWidth = tan * width / Math.Max(1, height);

@@ -70,7 +70,8 @@ public struct SurfaceLook
         var block = renderer.PropertyBlockFor(slot);
         var look = new SurfaceLook
         {
-            color = ShaderInputs.Vector(block, material, Material.ColorId, Color.white),
+            // As the plain draw reads it: a material without "_Color" stays clear, no material at all is white.
+            color = block is not null && block.HasProperty(Material.ColorId) ? block.GetColor(Material.ColorId) : material?.color ?? Color.white,
             texture = ShaderInputs.Texture(block, material, Material.MainTexId),
             textureTransform = ShaderInputs.Vector(block, material, MainTexStId, new Vector4(1f, 1f, 0f, 0f)),
             cutHeight = float.PositiveInfinity,

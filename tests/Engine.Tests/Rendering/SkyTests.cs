@@ -18,6 +18,11 @@ public sealed class SkyTests : EngineTest
         var toSun = new Vector3(0f, 0.5f, 1f);
         Assert.True(RenderSettings.SkyColor(toSun, toSun).r > RenderSettings.SkyColor(toSun).r + 0.1f);
         AssertClose(RenderSettings.SkyColor(-toSun), RenderSettings.SkyColor(-toSun, toSun));
+
+        RenderSettings.fog = true;
+        RenderSettings.fogColor = new Color(0.5f, 0.68f, 0.93f);
+        AssertClose(RenderSettings.fogColor, RenderSettings.SkyColor(Vector3.UnitZ));
+        AssertClose(RenderSettings.skyboxTopColor, RenderSettings.SkyColor(Vector3.UnitY));
     }
 
     private static void AssertClose(Color expected, Color actual) =>
