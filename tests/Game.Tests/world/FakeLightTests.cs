@@ -69,6 +69,24 @@ public class FakeLightTests : GameTest
         Assert.Equal(0, finished);
     }
 
+    [Fact]
+    public void ALightSetUpInsideASceneBuildReachesItsRenderersBeforeTheyWake()
+    {
+        Material? copy = null;
+        SceneRegistry.Register("Tests/Tunnel", _ =>
+        {
+            var (controller, light) = CreateController(out var renderers, new Material(Shader.Find("Standard")));
+            controller.CollectAllRenderers();
+            light.SetIntensity(0.5f);
+            light.TurnOn();
+            copy = renderers[0].sharedMaterial;
+        });
+
+        SceneManager.LoadScene("Tests/Tunnel");
+
+        Assert.True(copy!.IsKeywordEnabled(FakeLightRendererHandler.FAKE_LIGHT_KEYWORD));
+    }
+
     [Theory]
     [InlineData(-1f, 0f)]
     [InlineData(0.5f, 0.5f)]

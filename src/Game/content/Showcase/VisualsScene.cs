@@ -7,7 +7,8 @@ namespace Game.Content.Showcase;
 
 /// <summary>
 /// A development scene of the engine's looks: five outlined crates half behind a wall (one per outline mode, left to
-/// right), a decal projected onto a slope, a coloured and a greyed icon on a panel with sparks bursting over it, and the sky.
+/// right), a decal projected onto a slope, a pair of posts of which a fake light dims one, a coloured and a greyed
+/// icon on a panel with sparks bursting over it, and the sky.
 /// </summary>
 public static class VisualsScene
 {
@@ -46,6 +47,7 @@ public static class VisualsScene
             outline.CollectChildRenderers();
         }
         Slope(world);
+        FakeLitPosts(world);
         Interface();
     }
 
@@ -63,6 +65,24 @@ public static class VisualsScene
         var decal = new Material(Shader.Find("Projector")) { color = new Color(0.2f, 1f, 0.35f, 0.9f) };
         decal.SetTexture("_ShadowTex", Ring(64));
         projector.material = decal;
+    }
+
+    /// <summary>Two posts of one material; the fake light dims the second toward a dusk blue.</summary>
+    private static void FakeLitPosts(Transform world)
+    {
+        var post = Parts.Flat("Post", new Color(0.75f, 0.5f, 0.2f));
+        Parts.Box("Post", world, new Vector3(1.2f, 0.9f, -5.5f), new Vector3(0.8f, 1.8f, 0.8f), post);
+        var dimmed = new GameObject("Tunnel");
+        dimmed.transform.SetParent(world, false);
+        Parts.Box("Post", dimmed.transform, new Vector3(2.6f, 0.9f, -5.5f), new Vector3(0.8f, 1.8f, 0.8f), post);
+        var light = new GameObject("Tunnel Light").AddComponent<FakeLight>();
+        light.SetShadowColor(new Color(0.1f, 0.12f, 0.35f, 1f));
+        light.SetIntensity(0.65f);
+        var controller = new GameObject("Tunnel Lights").AddComponent<FakeLightRenderersController>();
+        controller.fakeLight = light;
+        controller.objectsRoot.Add(dimmed);
+        controller.CollectAllRenderers();
+        light.TurnOn();
     }
 
     /// <summary>A panel with a coloured icon beside its greyed copy, and a looping burst of sparks over it.</summary>
@@ -85,7 +105,7 @@ public static class VisualsScene
         var main = sparks.main;
         main.loop = true;
         main.duration = 1f;
-        main.startLifetime = 0.9f;
+        main.startLifetime = 1.2f;
         main.startSpeed = new ParticleSystem.MinMaxCurve(150f, 420f);
         main.startSize = new ParticleSystem.MinMaxCurve(10f, 22f);
         main.startColor = new ParticleSystem.MinMaxGradient(new Color(1f, 0.85f, 0.2f), new Color(1f, 0.45f, 0.1f));

@@ -32,10 +32,10 @@ public sealed class FakeLightRendererHandler : Behaviour
     {
         if (_isFakeLightEnable) return;
         _isFakeLightEnable = true;
-        _cachedRenderer?.sharedMaterial?.EnableKeyword(FAKE_LIGHT_KEYWORD);
+        CachedRenderer?.sharedMaterial?.EnableKeyword(FAKE_LIGHT_KEYWORD);
         _fakeLightCompositeDisposable.Clear();
         _materialPropertyBlock = new MaterialPropertyBlock();
-        if (fakeLight is null || _cachedRenderer is null) return;
+        if (fakeLight is null || CachedRenderer is null) return;
         fakeLight.ShadowColor.Subscribe(colour => Write(block => block.SetColor(FadeColor, colour))).AddTo(_fakeLightCompositeDisposable);
         fakeLight.Intensity.Subscribe(value => Write(block => block.SetFloat(FadeColorFactor, value))).AddTo(_fakeLightCompositeDisposable);
     }
@@ -44,11 +44,14 @@ public sealed class FakeLightRendererHandler : Behaviour
     {
         if (!_isFakeLightEnable) return;
         _isFakeLightEnable = false;
-        _cachedRenderer?.sharedMaterial?.DisableKeyword(FAKE_LIGHT_KEYWORD);
+        CachedRenderer?.sharedMaterial?.DisableKeyword(FAKE_LIGHT_KEYWORD);
         _fakeLightCompositeDisposable.Clear();
     }
 
-    protected override void Awake() => _cachedRenderer = GetComponent<Renderer>();
+    // A controller may bind the handler before its Awake (inside a scene build), so the renderer is also taken on first use.
+    private Renderer? CachedRenderer => _cachedRenderer ??= GetComponent<Renderer>();
+
+    protected override void Awake() => _cachedRenderer ??= GetComponent<Renderer>();
 
     protected override void OnDestroy()
     {
