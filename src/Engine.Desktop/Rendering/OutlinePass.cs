@@ -63,6 +63,7 @@ internal sealed unsafe class OutlinePass : IDisposable
     private readonly int _viewport;
     private Raylib_cs.Material _mask;
     private Raylib_cs.Material _fill;
+    private bool _warned;
     private readonly List<(Renderer Renderer, GameEngine.Mesh Mesh, int SubMesh, Material Material)> _masks = new();
     private readonly List<(Renderer Renderer, GameEngine.Mesh Mesh, int SubMesh, Material Material)> _fills = new();
 
@@ -87,6 +88,11 @@ internal sealed unsafe class OutlinePass : IDisposable
     public void Draw(Camera camera)
     {
         Collect(camera.cullingMask);
+        if (_fills.Count > 0 && !Gl.available && !_warned)
+        {
+            _warned = true;
+            Debug.LogWarning("Outlines are off: the system's OpenGL library could not be loaded");
+        }
         if (_fills.Count == 0 || !Gl.available)
         {
             _masks.Clear();

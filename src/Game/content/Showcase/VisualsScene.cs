@@ -16,19 +16,27 @@ public static class VisualsScene
 
     private static readonly Color Crate = new(0.85f, 0.55f, 0.25f);
 
-    public static void Register() => SceneRegistry.Register(Path, _ => Build());
+    /// <summary>The same scene seen toward the low sun, for its glow in the sky.</summary>
+    public const string SunPath = "Showcase/Visuals/Sun";
 
-    private static void Build()
+    public static void Register()
+    {
+        SceneRegistry.Register(Path, _ => Build(towardSun: false));
+        SceneRegistry.Register(SunPath, _ => Build(towardSun: true));
+    }
+
+    private static void Build(bool towardSun)
     {
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.clearFlags = CameraClearFlags.Skybox;
         camera.farClipPlane = 300f;
         camera.transform.position = new Vector3(0f, 4.2f, -13f);
         camera.transform.LookAt(new Vector3(0f, 2.2f, 2f));
+        if (towardSun) camera.transform.rotation = Rot.Euler(-12f, 0f, 0f);
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.type = LightType.Directional;
         sun.intensity = 1.1f;
-        sun.transform.rotation = Rot.Euler(35f, 20f, 0f);
+        sun.transform.rotation = Rot.Euler(35f, towardSun ? 200f : 20f, 0f);
         RenderSettings.ambientSkyColor = new Color(0.5f, 0.56f, 0.66f);
         RenderSettings.skyboxTopColor = new Color(0.3f, 0.55f, 0.92f);
         RenderSettings.skyboxBottomColor = new Color(0.86f, 0.91f, 0.97f);
