@@ -14,7 +14,7 @@ public sealed class LaunchOptions
         "  --screenshot PATH  write the last frame as a PNG and quit (after --frames, 120 by default)\n" +
         "  --data-dir DIR     keep the player's data in DIR\n" +
         "  --remote-config PATH  read the remote configuration record from PATH\n" +
-        "  --scene NAME       development: load the scene NAME (Boot, TestDrive, TestDrive/Circle or TestCharacter) instead of the boot scene\n" +
+        "  --scene NAME       development: load the scene NAME (Boot, TestDrive, TestDrive/Circle, TestCharacter or Showcase/Visuals) instead of the boot scene\n" +
         "  --level ID         development: move the stored progress to the level with the id ID (such as 2) and play on from it";
 
     public const int DefaultScreenshotFrames = 120;

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace GameEngine.Desktop;
 
-/// <summary>Draws the unlit extras of a camera's view: line and trail strips, particles as billboards and projector decals.</summary>
+/// <summary>Draws the unlit extras of a camera's view: line and trail strips and particles as billboards.</summary>
 internal sealed class EffectsRenderer
 {
     private const int MaxParticles = 4096;
@@ -39,23 +39,13 @@ internal sealed class EffectsRenderer
         }
         foreach (var system in RenderRegistry.particleSystems)
         {
-            if (!system.isActiveAndEnabled || (mask & (1 << system.gameObject.layer)) == 0) continue;
+            if (!system.isActiveAndEnabled || system.drawnByCanvas || (mask & (1 << system.gameObject.layer)) == 0) continue;
             var count = system.GetParticles(_particles, MaxParticles);
-            // Local-space particles live in their system's own space, so they move along with it.
-            var local = system.main.simulationSpace == ParticleSystemSimulationSpace.Local;
             for (var i = 0; i < count; i++)
             {
                 ref readonly var particle = ref _particles[i];
-                var life = particle.startLifetime > 0f ? particle.remainingLifetime / particle.startLifetime : 0f;
-                var colour = particle.startColor;
-                colour.a *= Math.Clamp(life * 3f, 0f, 1f);
-                Billboard(camera, local ? system.transform.TransformPoint(particle.position) : particle.position, particle.startSize, colour);
+                Billboard(camera, system.WorldPosition(particle), particle.startSize, ParticleSystem.DrawnColor(particle));
             }
-        }
-        foreach (var projector in RenderRegistry.projectors)
-        {
-            if (!projector.isActiveAndEnabled || projector.material is null) continue;
-            Decal(projector);
         }
         Rlgl.DrawRenderBatchActive();
     }
@@ -78,20 +68,6 @@ internal sealed class EffectsRenderer
         var half = size * 0.5f;
         var right = camera.transform.right * half;
         var up = camera.transform.up * half;
-        Quad(centre - right - up, centre + right - up, centre + right + up, centre - right + up, colour, colour);
-    }
-
-    /// <summary>The projector's rectangle laid where its axis meets the ground below it.</summary>
-    private static void Decal(Projector projector)
-    {
-        var transform = projector.transform;
-        var forward = transform.forward;
-        var distance = forward.Y < -1e-3f ? Math.Clamp(transform.position.Y / -forward.Y, projector.nearClipPlane, projector.farClipPlane) : projector.nearClipPlane;
-        var centre = transform.position + forward * distance + Vector3.UnitY * 0.02f;
-        var halfHeight = projector.orthographic ? projector.orthographicSize : distance * MathF.Tan(projector.fieldOfView * 0.5f * Mathf.Deg2Rad);
-        var right = transform.right * (halfHeight * projector.aspectRatio);
-        var up = transform.up * halfHeight;
-        var colour = projector.material!.color;
         Quad(centre - right - up, centre + right - up, centre + right + up, centre - right + up, colour, colour);
     }
 

@@ -17,11 +17,12 @@ internal sealed unsafe class GpuMesh : IDisposable
         var normals = source.normals;
         var uv = source.uv;
         var colours = source.colors;
+        var smoothed = source.uv4Data.ToArray();
         for (var s = 0; s < _subMeshes.Length; s++)
         {
             _subMeshes[s] = new List<Raylib_cs.Mesh>();
             var triangles = s < source.subMeshCount ? source.GetTriangles(s) : Array.Empty<int>();
-            foreach (var chunk in Chunk(triangles)) _subMeshes[s].Add(Upload(chunk.Vertices, chunk.Indices, vertices, normals, uv, colours));
+            foreach (var chunk in Chunk(triangles)) _subMeshes[s].Add(Upload(chunk.Vertices, chunk.Indices, vertices, normals, uv, colours, smoothed));
         }
     }
 
@@ -69,9 +70,16 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (indices.Count > 0) yield return (vertices, indices);
     }
 
-    private static Raylib_cs.Mesh Upload(List<int> used, List<ushort> indices, Vector3[] vertices, Vector3[] normals, Vector2[] uv, Color[] colours)
+    /// <summary>Texture-coordinate set 3 (the outline's smoothed normals) travels in the tangent stream, which nothing else reads.</summary>
+    private static Raylib_cs.Mesh Upload(List<int> used, List<ushort> indices, Vector3[] vertices, Vector3[] normals, Vector2[] uv, Color[] colours, Vector3[] smoothed)
     {
         var mesh = new Raylib_cs.Mesh(used.Count, indices.Count / 3);
+        if (smoothed.Length > 0)
+        {
+            mesh.AllocTangents();
+            var outTangents = mesh.TangentsAs<Vector4>();
+            for (var i = 0; i < used.Count; i++) outTangents[i] = used[i] < smoothed.Length ? new Vector4(smoothed[used[i]], 1f) : Vector4.Zero;
+        }
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocTexCoords();

@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace GameEngine.Desktop;
 
 /// <summary>The lit shader: one directional light, ambient light, fog, vertex colours and a texture; one program per draw, one for instanced draws.</summary>
-internal sealed class LitShader : IDisposable
+internal sealed partial class LitShader : IDisposable
 {
     private const string InstancedVertexSource = """
         #version 330
@@ -59,6 +59,13 @@ internal sealed class LitShader : IDisposable
         in vec3 fragNormal;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        #ifdef SURFACE_EFFECTS
+        uniform vec4 textureTransform;
+        uniform vec4 fadeColour;
+        uniform vec4 dimMin;
+        uniform vec4 dimMax;
+        uniform vec4 surfaceEffects;
+        #endif
         uniform vec3 lightDirection;
         uniform vec3 lightColour;
         uniform vec3 ambientColour;
@@ -88,10 +95,20 @@ internal sealed class LitShader : IDisposable
         }
         void main()
         {
+            #ifdef SURFACE_EFFECTS
+            if (surfaceEffects.w > 0.5 && fragPosition.y > surfaceEffects.z) discard;
+            vec4 base = texture(texture0, fragTexCoord * (textureTransform.xy + 1.0) + textureTransform.zw) * colDiffuse * fragColor;
+            #else
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            #endif
             vec3 normal = normalize(fragNormal);
             float diffuse = max(dot(normal, -lightDirection), 0.0) * lightAmount(normal);
             vec3 colour = base.rgb * (ambientColour + lightColour * diffuse) + emission;
+            #ifdef SURFACE_EFFECTS
+            colour = mix(colour, fadeColour.rgb, fadeColour.a);
+            colour = mix(colour, mix(dimMin.rgb, dimMax.rgb, dot(colour, vec3(0.299, 0.587, 0.114))), surfaceEffects.x);
+            colour = mix(colour, vec3(1.0), surfaceEffects.y * 0.6);
+            #endif
             if (fogEnabled == 1)
             {
                 float distance = length(viewPosition - fragPosition);
@@ -116,9 +133,9 @@ internal sealed class LitShader : IDisposable
     private readonly int _shadowTexel;
     private readonly int _shadowStrength;
 
-    public unsafe LitShader(bool instanced)
+    public unsafe LitShader(bool instanced, bool surfaceEffects = false)
     {
-        shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, surfaceEffects ? WithSurfaceEffects(FragmentSource) : FragmentSource);
         if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         _lightColour = Raylib.GetShaderLocation(shader, "lightColour");

@@ -35,6 +35,8 @@ internal sealed class UiRenderer : IDisposable
                     // Starting the scissor flushes the batch, which falls back to the default texture.
                     Rlgl.SetTexture(bound);
                 }
+                // A flush hands the batch back to the default texture.
+                if (_shader.SetLook(UIMaterialLook.Of(command.material))) Rlgl.SetTexture(bound);
                 var textured = command.texture is not null;
                 if (textured)
                 {
@@ -59,6 +61,7 @@ internal sealed class UiRenderer : IDisposable
                 }
             }
         }
+        _shader.SetLook(new UIMaterialLook(Color.white, 0f));
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
     }

@@ -30,17 +30,42 @@ internal sealed class UiShader : IDisposable
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
+        uniform vec4 tintOffset;
+        uniform float grey;
         out vec4 finalColor;
         void main()
         {
             vec4 texel = fragTexCoord.x < -0.5 ? vec4(1.0) : texture(texture0, fragTexCoord);
-            finalColor = texel * fragColor * colDiffuse;
+            vec4 colour = texel * fragColor * colDiffuse * (tintOffset + 1.0);
+            float luminance = dot(colour.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(mix(colour.rgb, vec3(luminance), grey), colour.a);
         }
         """;
 
-    public UiShader() => shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+    private readonly int _tintOffset;
+    private readonly int _grey;
+    private UIMaterialLook _look = new(Color.white, 0f);
+
+    public UiShader()
+    {
+        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        _tintOffset = Raylib.GetShaderLocation(shader, "tintOffset");
+        _grey = Raylib.GetShaderLocation(shader, "grey");
+    }
 
     public Raylib_cs.Shader shader { get; }
+
+    /// <summary>Draws the quads that follow with a material's tint and grey; true when it flushed what was batched under the previous look.</summary>
+    public bool SetLook(in UIMaterialLook look)
+    {
+        if (look.tint == _look.tint && look.grey == _look.grey) return false;
+        Rlgl.DrawRenderBatchActive();
+        _look = look;
+        var t = look.tint;
+        Raylib.SetShaderValue(shader, _tintOffset, new Vector4(t.r - 1f, t.g - 1f, t.b - 1f, t.a - 1f), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, _grey, look.grey, ShaderUniformDataType.Float);
+        return true;
+    }
 
     public void Dispose() => Raylib.UnloadShader(shader);
 }

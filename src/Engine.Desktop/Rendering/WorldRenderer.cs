@@ -17,10 +17,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly RenderTargetCache _targets;
     private readonly LitShader _lit = new(instanced: false);
     private readonly LitShader _litInstanced = new(instanced: true);
+    private readonly LitShader _litEffects = new(instanced: false, surfaceEffects: true);
     private readonly DepthShader _depth = new();
     private readonly InstanceBatches _opaque = new();
     private readonly InstanceBatches _casters = new();
     private readonly EffectsRenderer _effects = new();
+    private readonly OutlinePass _outlines;
+    private readonly ProjectorPass _projectors;
+    private readonly SkyPass _sky = new();
+    private readonly List<(Renderer Renderer, int SubMesh)> _withEffects = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _transparent = new();
     private readonly Dictionary<Camera, RenderTexture2D> _offscreen = new(ReferenceEqualityComparer.Instance);
@@ -44,6 +49,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depth.shader;
         _drawCasters = DrawShadowCasters;
+        _outlines = new OutlinePass(_meshes);
+        _projectors = new ProjectorPass(_meshes, _textures);
     }
 
     /// <summary>Draws every camera (into its texture, or onto the screen at its rectangle); false when none drew to the screen.</summary>
@@ -108,6 +115,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _lit.Dispose();
         _litInstanced.Dispose();
         _depth.Dispose();
+        _litEffects.Dispose();
+        _outlines.Dispose();
+        _projectors.Dispose();
     }
 
     private RenderTexture2D Offscreen(Camera camera, int width, int height)
@@ -119,7 +129,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return target;
     }
 
-    private static void Clear(Camera camera, int width, int height)
+    private void Clear(Camera camera, int width, int height)
     {
         switch (camera.clearFlags)
         {
@@ -127,10 +137,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
                 break;
             case CameraClearFlags.Skybox:
-                var bottom = RaySpace.Colour(RenderSettings.skyboxBottomColor);
-                Raylib.ClearBackground(bottom);
-                Raylib.DrawRectangleGradientV(0, 0, width, height, RaySpace.Colour(RenderSettings.skyboxTopColor), bottom);
-                Rlgl.DrawRenderBatchActive();
+                _sky.Draw(camera, width, height, Sun());
                 break;
             default:
                 Raylib.ClearBackground(RaySpace.Colour(camera.backgroundColor));
@@ -178,7 +185,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var subMeshes = Math.Max(1, mesh.subMeshCount);
             for (var s = 0; s < subMeshes; s++)
             {
-                var material = materials.Length == 0 ? null : materials[Math.Min(s, materials.Length - 1)];
+                // Sub-meshes past the materials stay undrawn, such as the whole-mesh one kept for outlines.
+                if (materials.Length > 0 && s >= materials.Length) break;
+                var material = materials.Length == 0 ? null : materials[s];
+                if (OutlinePass.Handles(material)) continue;
                 if (material is { renderQueue: >= Material.TransparentQueue })
                 {
                     _transparent.Add((Vector3.DistanceSquared(cameraPosition, renderer.transform.position), renderer, s));
@@ -188,6 +198,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
         }
         DrawOpaque();
+        DrawWithEffects();
+        _projectors.Draw(camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         _effects.Draw(camera);
@@ -206,6 +218,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
+        _outlines.Draw(camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
@@ -226,7 +239,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             ? new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance)
             : new Vector2(0f, RenderSettings.fogDensity > 0f ? 2f / RenderSettings.fogDensity : 1000f);
         var shadows = _shadowCamera is not null && _shadowMap is { ready: true } ? _shadowMap : null;
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _litInstanced])
+        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _litInstanced, _litEffects])
         {
             shader.SetScene(sunDirection, sunColour, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition,
                 RenderSettings.fog, new Vector3(fog.r, fog.g, fog.b), fogRange);
@@ -292,7 +305,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>The mesh a renderer draws: its filter's, or a skinned renderer's mesh with its blend shapes applied.</summary>
-    private static GameEngine.Mesh? MeshOf(Renderer renderer) => renderer switch
+    internal static GameEngine.Mesh? MeshOf(Renderer renderer) => renderer switch
     {
         MeshRenderer => renderer.GetComponent<MeshFilter>()?.sharedMesh,
         SkinnedMeshRenderer skinned => skinned.deformedMesh,
@@ -302,6 +315,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Adds an opaque sub-mesh to the instanced groups of this pass.</summary>
     private void Gather(Renderer renderer, GameEngine.Mesh mesh, int subMesh, Material? material)
     {
+        if (SurfaceLook.MayHaveEffects(renderer, subMesh, material))
+        {
+            _withEffects.Add((renderer, subMesh));
+            return;
+        }
         var (colour, texture, emission) = Surface(renderer, subMesh, material);
         var model = RaySpace.Model(renderer.transform.localToWorldMatrix);
         foreach (var chunk in _meshes.Get(mesh).SubMesh(subMesh)) _opaque.Add(chunk, texture, colour, emission, model);
@@ -320,10 +338,26 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _opaque.Clear();
     }
 
+    /// <summary>Opaque slots whose materials ask for more than the instanced look, one draw each.</summary>
+    private void DrawWithEffects()
+    {
+        foreach (var (renderer, subMesh) in _withEffects)
+        {
+            var materials = renderer.sharedMaterialSlots;
+            DrawSubMesh(renderer, MeshOf(renderer)!, subMesh, materials[Math.Min(subMesh, materials.Length - 1)]);
+        }
+        _withEffects.Clear();
+    }
+
     private void DrawSubMesh(Renderer renderer, GameEngine.Mesh mesh, int subMesh, Material? material)
     {
         var (colour, texture, emission) = Surface(renderer, subMesh, material);
-        _lit.SetEmission(emission);
+        var look = SurfaceLook.Of(renderer, subMesh, material);
+        colour = RaySpace.Colour(look.color);
+        var lit = look.hasEffects ? _litEffects : _lit;
+        if (look.hasEffects) lit.SetSurface(look);
+        lit.SetEmission(emission);
+        _material.Shader = lit.shader;
         var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
         albedo->Color = colour;
         albedo->Texture = texture;
@@ -342,7 +376,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return (RaySpace.Colour(colour), gpuTexture, new Vector3(emission.r, emission.g, emission.b));
     }
 
-    private static Raylib_cs.Texture2D WhiteTexture => new()
+    internal static Raylib_cs.Texture2D WhiteTexture => new()
     {
         Id = Rlgl.GetTextureIdDefault(),
         Width = 1,

@@ -10,6 +10,7 @@ public class Material : EngineObject
 
     internal static readonly int ColorId = Shader.PropertyToID("_Color");
     internal static readonly int MainTexId = Shader.PropertyToID("_MainTex");
+    private const string MainTexName = "_MainTex";
 
     [SerializeField] private Shader _shader;
     [SerializeField] private MaterialProperties _properties = new();
@@ -51,6 +52,19 @@ public class Material : EngineObject
     {
         get => GetTexture(MainTexId);
         set => SetTexture(MainTexId, value);
+    }
+
+    /// <summary>The "_MainTex" offset, kept with its scale in "_MainTex_ST" (scale in x and y, offset in z and w).</summary>
+    public Vector2 mainTextureOffset
+    {
+        get => GetTextureOffset(MainTexName);
+        set => SetTextureOffset(MainTexName, value);
+    }
+
+    public Vector2 mainTextureScale
+    {
+        get => GetTextureScale(MainTexName);
+        set => SetTextureScale(MainTexName, value);
     }
 
     public int renderQueue
@@ -121,6 +135,30 @@ public class Material : EngineObject
 
     public Matrix4x4 GetMatrix(int nameID) => _properties.GetMatrix(nameID);
 
+    public Vector2 GetTextureOffset(string name)
+    {
+        var st = TextureTransform(name);
+        return new Vector2(st.Z, st.W);
+    }
+
+    public Vector2 GetTextureScale(string name)
+    {
+        var st = TextureTransform(name);
+        return new Vector2(st.X, st.Y);
+    }
+
+    public void SetTextureOffset(string name, Vector2 value)
+    {
+        var st = TextureTransform(name);
+        SetVector(name + "_ST", new Vector4(st.X, st.Y, value.X, value.Y));
+    }
+
+    public void SetTextureScale(string name, Vector2 value)
+    {
+        var st = TextureTransform(name);
+        SetVector(name + "_ST", new Vector4(value.X, value.Y, st.Z, st.W));
+    }
+
     public void EnableKeyword(string keyword)
     {
         if (!string.IsNullOrEmpty(keyword) && !_keywords.Contains(keyword)) _keywords.Add(keyword);
@@ -142,6 +180,13 @@ public class Material : EngineObject
 
     /// <summary>The stored values, for the window.</summary>
     internal MaterialProperties properties => _properties;
+
+    /// <summary>Scale and offset of a texture property; scale 1 and offset 0 until set.</summary>
+    private Vector4 TextureTransform(string name)
+    {
+        var id = Shader.PropertyToID(name + "_ST");
+        return _properties.Has(id) ? _properties.GetVector(id) : new Vector4(1f, 1f, 0f, 0f);
+    }
 
     private Shader MissingShader()
     {

@@ -9,9 +9,10 @@ public sealed class Mesh : EngineObject
     [SerializeField] private Vector3[] _vertices = [];
     [SerializeField] private Vector3[] _normals = [];
     [SerializeField] private Vector2[] _uv = [];
-    [SerializeField] private Vector2[] _uv2 = [];
-    [SerializeField] private Vector2[] _uv3 = [];
-    [SerializeField] private Vector2[] _uv4 = [];
+    // The extra sets keep three components, so a set can carry directions (outlines keep smoothed normals in set 3).
+    [SerializeField] private Vector3[] _uv2 = [];
+    [SerializeField] private Vector3[] _uv3 = [];
+    [SerializeField] private Vector3[] _uv4 = [];
     [SerializeField] private Color[] _colors = [];
     [SerializeField] private List<int[]> _subMeshes = new() { Array.Empty<int>() };
     [SerializeField] private Bounds _bounds;
@@ -67,20 +68,48 @@ public sealed class Mesh : EngineObject
 
     public Vector2[] uv2
     {
-        get => (Vector2[])_uv2.Clone();
-        set => SetStream(ref _uv2, value, nameof(uv2));
+        get => Flat(_uv2);
+        set => SetStream(ref _uv2, Wide(value), nameof(uv2));
     }
 
     public Vector2[] uv3
     {
-        get => (Vector2[])_uv3.Clone();
-        set => SetStream(ref _uv3, value, nameof(uv3));
+        get => Flat(_uv3);
+        set => SetStream(ref _uv3, Wide(value), nameof(uv3));
     }
 
     public Vector2[] uv4
     {
-        get => (Vector2[])_uv4.Clone();
-        set => SetStream(ref _uv4, value, nameof(uv4));
+        get => Flat(_uv4);
+        set => SetStream(ref _uv4, Wide(value), nameof(uv4));
+    }
+
+    /// <summary>Sets texture-coordinate set 0 to 3 (set 0 keeps only x and y); an empty array clears the set.</summary>
+    public void SetUVs(int channel, Vector3[] uvs)
+    {
+        switch (channel)
+        {
+            case 0: SetStream(ref _uv, uvs is null ? null : Array.ConvertAll(uvs, u => new Vector2(u.X, u.Y)), nameof(uv)); break;
+            case 1: SetStream(ref _uv2, uvs, nameof(uv2)); break;
+            case 2: SetStream(ref _uv3, uvs, nameof(uv3)); break;
+            case 3: SetStream(ref _uv4, uvs, nameof(uv4)); break;
+            default: Debug.LogError($"Mesh '{name}' has no texture-coordinate set {channel} (0 to 3)", this); break;
+        }
+    }
+
+    /// <summary>Fills <paramref name="uvs"/> with texture-coordinate set 0 to 3; empty when the set is.</summary>
+    public void GetUVs(int channel, List<Vector3> uvs)
+    {
+        ArgumentNullException.ThrowIfNull(uvs);
+        uvs.Clear();
+        switch (channel)
+        {
+            case 0: foreach (var u in _uv) uvs.Add(new Vector3(u, 0f)); break;
+            case 1: uvs.AddRange(_uv2); break;
+            case 2: uvs.AddRange(_uv3); break;
+            case 3: uvs.AddRange(_uv4); break;
+            default: Debug.LogError($"Mesh '{name}' has no texture-coordinate set {channel} (0 to 3)", this); break;
+        }
     }
 
     /// <summary>Vertex colours; empty means white.</summary>
@@ -283,6 +312,9 @@ public sealed class Mesh : EngineObject
 
     internal ReadOnlySpan<Color> colorData => _colors;
 
+    /// <summary>Texture-coordinate set 3, where outlines keep smoothed normals.</summary>
+    internal ReadOnlySpan<Vector3> uv4Data => _uv4;
+
     internal ReadOnlySpan<int> TriangleData(int submesh) => _subMeshes[submesh];
 
     /// <summary>A full copy under a new name.</summary>
@@ -359,6 +391,10 @@ public sealed class Mesh : EngineObject
         }
         return highest;
     }
+
+    private static Vector2[] Flat(Vector3[] set) => Array.ConvertAll(set, u => new Vector2(u.X, u.Y));
+
+    private static Vector3[]? Wide(Vector2[]? set) => set is null ? null : Array.ConvertAll(set, u => new Vector3(u, 0f));
 
     private static void CopyInto<T>(ref T[] target, T[] source)
     {

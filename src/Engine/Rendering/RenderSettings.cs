@@ -40,6 +40,22 @@ public static class RenderSettings
 
     public static Color skyboxBottomColor { get; set; }
 
+    /// <summary>
+    /// The sky seen along a world direction for the skybox clear: the bottom colour at and below the horizon, rising
+    /// to the top colour overhead, with a soft glow around the sun (toward <paramref name="toSun"/>, when given).
+    /// With fog on, the horizon takes the fog colour, so fogged ground meets the sky without a seam.
+    /// </summary>
+    public static Color SkyColor(Vector3 direction, Vector3 toSun = default)
+    {
+        var d = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.UnitY;
+        var height = MathF.Sqrt(Mathf.Clamp01(d.Y));
+        var sky = Color.Lerp(skyboxBottomColor, skyboxTopColor, height);
+        if (fog) sky = Color.Lerp(fogColor, sky, Mathf.Clamp01(d.Y / 0.35f));
+        if (toSun.LengthSquared() <= 0f) return sky;
+        var glow = MathF.Pow(Math.Max(0f, Vector3.Dot(d, Vector3.Normalize(toSun))), 48f) * 0.6f;
+        return Color.Lerp(sky, new Color(1f, 0.97f, 0.88f, 1f), glow);
+    }
+
     internal static void Reset()
     {
         fog = false;

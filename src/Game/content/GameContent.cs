@@ -14,7 +14,7 @@ public static class GameContent
     public const string FirstScene = BootScene.Path;
 
     /// <summary>The scenes that can be played on their own; level scenes need the main scene around them.</summary>
-    public static readonly IReadOnlyList<string> StandaloneScenes = [BootScene.Path, TestDriveScene.Path, TestDriveScene.CirclePath, TestCharacterScene.Path];
+    public static readonly IReadOnlyList<string> StandaloneScenes = [BootScene.Path, TestDriveScene.Path, TestDriveScene.CirclePath, TestCharacterScene.Path, Showcase.VisualsScene.Path];
 
     public static void Register()
     {
@@ -31,7 +31,9 @@ public static class GameContent
         TestDriveScene.Register();
         CharacterTemplate.Register();
         TestCharacterScene.Register();
+        Showcase.VisualsScene.Register();
         DashboardTemplates.Register();
+        Materials.OutlineMaterials.Register();
         Zones.ZoneTemplates.Register();
         Levels.LevelContent.Register();
         Sounds.VehicleSoundSettingsAsset.Register();

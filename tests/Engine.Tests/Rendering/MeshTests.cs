@@ -81,6 +81,26 @@ public sealed class MeshTests : EngineTest
     }
 
     [Fact]
+    public void TextureCoordinateSetsKeepThreeComponentsAndRefuseAWrongCount()
+    {
+        var mesh = new Mesh { vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitZ] };
+        Vector3[] directions = [Vector3.UnitY, -Vector3.UnitX, new Vector3(0.6f, 0.8f, 0f)];
+
+        mesh.SetUVs(3, directions);
+        mesh.SetUVs(2, [Vector3.One]);
+        var set = new List<Vector3>();
+        mesh.GetUVs(3, set);
+
+        Assert.Equal(directions, set);
+        Assert.Equal([new Vector2(0f, 1f), new Vector2(-1f, 0f), new Vector2(0.6f, 0.8f)], mesh.uv4);
+        Assert.Empty(mesh.uv3);
+        Assert.True(log.HasError("uv3 has 1 entries"));
+        mesh.uv2 = [Vector2.One, Vector2.Zero, Vector2.UnitX];
+        mesh.GetUVs(1, set);
+        Assert.Equal(new Vector3(1f, 1f, 0f), set[0]);
+    }
+
+    [Fact]
     public void EveryChangeRaisesTheVersion()
     {
         var mesh = PrimitiveMesh.Create(PrimitiveType.Quad);

@@ -129,6 +129,9 @@ internal static class CanvasUpdate
                 case Graphic { enabled: true } graphic:
                     Draw(segment, graphic, rect, state);
                     break;
+                case ParticleSystem { enabled: true } particles when _drawing:
+                    CanvasParticles.Add(segment.drawList, particles, state.camera, state.clip, state.clipped);
+                    break;
                 case LayoutGroup { enabled: true } layout:
                     layout.CheckChildren(rect);
                     break;

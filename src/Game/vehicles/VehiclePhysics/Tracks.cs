@@ -8,7 +8,6 @@ public sealed class Tracks
     private const float RpmToDegreesPerSecond = 6.00012f;
 
     // The engine's materials keep no texture transform of their own; the track scroll lives in this vector property (xy).
-    private static readonly int MainTextureOffsetId = Shader.PropertyToID("_MainTex_Offset");
 
     public bool trackedVehicle;
     public float textureOffsetSpeedCoefficient = 1f;
@@ -63,9 +62,7 @@ public sealed class Tracks
     private void Scroll(Renderer? renderer, float distance)
     {
         if (!renderer.IsAlive() || distance == 0f || renderer!.material is not { } material) return;
-        var offset = material.GetVector(MainTextureOffsetId);
-        var moved = new Vector2(offset.X, offset.Y) + textureOffsetDirection * distance;
-        material.SetVector(MainTextureOffsetId, new Vector4(moved.X, moved.Y, offset.Z, offset.W));
+        material.SetTextureOffset("_MainTex", material.GetTextureOffset("_MainTex") + textureOffsetDirection * distance);
     }
 
     private static void Turn(List<GameObject> sprockets, float degrees)

@@ -4,8 +4,6 @@ namespace Game.Tests.Vehicles.VehiclePhysics;
 
 public sealed class TrackedVehicleTests : GameTest
 {
-    private const string TextureOffset = "_MainTex_Offset";
-
     private readonly VehicleController _car;
 
     public TrackedVehicleTests()
@@ -85,9 +83,9 @@ public sealed class TrackedVehicleTests : GameTest
         _car.tracks.leftSprockets.Add(sprocket);
         _car.tracks.textureOffsetDirection = new Vector2(0f, 1f);
         TestCar.Settle(host, _car);
-        var settled = left.material!.GetVector(TextureOffset);
+        var settled = left.material!.mainTextureOffset;
         host.RunSeconds(1f);
-        Assert.True(Vector4.Distance(settled, left.material.GetVector(TextureOffset)) < 1e-4f);
+        Assert.True(Vector2.Distance(settled, left.material.mainTextureOffset) < 1e-4f);
         Assert.True(Rot.Angle(Quaternion.Identity, sprocket.transform.rotation) < 0.1f);
 
         _car.input.Vertical = 1f;
@@ -95,7 +93,7 @@ public sealed class TrackedVehicleTests : GameTest
         Assert.True(_car.ForwardVelocity > 1f, $"forward velocity {_car.ForwardVelocity}");
         foreach (var track in new[] { left, right })
         {
-            var offset = track.material!.GetVector(TextureOffset);
+            var offset = track.material!.mainTextureOffset;
             Assert.Equal(0f, offset.X);
             Assert.True(offset.Y < -1f, $"offset {offset}");
         }

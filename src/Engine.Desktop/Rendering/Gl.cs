@@ -1,0 +1,69 @@
+using System.Runtime.InteropServices;
+
+namespace GameEngine.Desktop;
+
+/// <summary>The few OpenGL 1.0 state calls raylib does not wrap (depth comparison and stencil), loaded from the system's GL library.</summary>
+internal static unsafe class Gl
+{
+    public const uint StencilTest = 0x0B90;
+    public const uint StencilBufferBit = 0x00000400;
+    public const uint Keep = 0x1E00;
+    public const uint Replace = 0x1E01;
+
+    private static readonly delegate* unmanaged<uint, void> _enable;
+    private static readonly delegate* unmanaged<uint, void> _disable;
+    private static readonly delegate* unmanaged<uint, void> _depthFunc;
+    private static readonly delegate* unmanaged<uint, int, uint, void> _stencilFunc;
+    private static readonly delegate* unmanaged<uint, uint, uint, void> _stencilOp;
+    private static readonly delegate* unmanaged<uint, void> _stencilMask;
+    private static readonly delegate* unmanaged<int, void> _clearStencil;
+    private static readonly delegate* unmanaged<uint, void> _clear;
+
+    static Gl()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+        foreach (var name in names)
+        {
+            if (!NativeLibrary.TryLoad(name, out var library)) continue;
+            _enable = (delegate* unmanaged<uint, void>)Export(library, "glEnable");
+            _disable = (delegate* unmanaged<uint, void>)Export(library, "glDisable");
+            _depthFunc = (delegate* unmanaged<uint, void>)Export(library, "glDepthFunc");
+            _stencilFunc = (delegate* unmanaged<uint, int, uint, void>)Export(library, "glStencilFunc");
+            _stencilOp = (delegate* unmanaged<uint, uint, uint, void>)Export(library, "glStencilOp");
+            _stencilMask = (delegate* unmanaged<uint, void>)Export(library, "glStencilMask");
+            _clearStencil = (delegate* unmanaged<int, void>)Export(library, "glClearStencil");
+            _clear = (delegate* unmanaged<uint, void>)Export(library, "glClear");
+            available = _enable != null && _disable != null && _depthFunc != null && _stencilFunc != null && _stencilOp != null
+                && _stencilMask != null && _clearStencil != null && _clear != null;
+            if (available) return;
+        }
+    }
+
+    /// <summary>False when the GL library could not be found; callers then draw without these states.</summary>
+    public static bool available { get; }
+
+    public static void Enable(uint capability) => _enable(capability);
+
+    public static void Disable(uint capability) => _disable(capability);
+
+    /// <summary>The GL constant of a comparison is 0x0200 plus its number less one.</summary>
+    public static void DepthFunc(CompareFunction compare) =>
+        _depthFunc(compare == CompareFunction.Disabled ? 0x0207u : 0x0200u + (uint)compare - 1u);
+
+    public static void StencilFunc(CompareFunction compare, int reference) => _stencilFunc(0x0200u + (uint)compare - 1u, reference, 0xFF);
+
+    public static void StencilOp(uint fail, uint depthFail, uint pass) => _stencilOp(fail, depthFail, pass);
+
+    public static void StencilMask(uint mask) => _stencilMask(mask);
+
+    public static void ClearStencil()
+    {
+        _clearStencil(0);
+        _clear(StencilBufferBit);
+    }
+
+    private static void* Export(IntPtr library, string name) =>
+        NativeLibrary.TryGetExport(library, name, out var address) ? (void*)address : null;
+}

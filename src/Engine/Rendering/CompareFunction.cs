@@ -1,0 +1,15 @@
+namespace GameEngine;
+
+/// <summary>Depth and stencil comparisons; shaders read them as floats holding these numbers.</summary>
+public enum CompareFunction
+{
+    Disabled = 0,
+    Never = 1,
+    Less = 2,
+    Equal = 3,
+    LessEqual = 4,
+    Greater = 5,
+    NotEqual = 6,
+    GreaterEqual = 7,
+    Always = 8,
+}

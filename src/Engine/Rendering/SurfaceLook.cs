@@ -1,0 +1,110 @@
+namespace GameEngine;
+
+/// <summary>
+/// How the lit shader draws one material slot of a renderer, from the properties the game's materials set: colour
+/// and tint, texture tiling and offset, the fade to a colour (keyword "CUSTOM_FADE"), the dimmed colours, the crop
+/// cut height, a flash after "_TimeOffset", and emission.
+/// </summary>
+public struct SurfaceLook
+{
+    public const string FadeKeyword = "CUSTOM_FADE";
+
+    private static readonly int TintColorId = Shader.PropertyToID("_TintColor");
+    private static readonly int AlphaId = Shader.PropertyToID("_Alpha");
+    private static readonly int MainTexStId = Shader.PropertyToID("_MainTex_ST");
+    private static readonly int TilingId = Shader.PropertyToID("_Tiling");
+    private static readonly int FadeColorId = Shader.PropertyToID("_FadeColor");
+    private static readonly int FadeColorFactorId = Shader.PropertyToID("_FadeColorFactor");
+    private static readonly int MinFadeColorId = Shader.PropertyToID("_MinFadeColor");
+    private static readonly int MaxFadeColorId = Shader.PropertyToID("_MaxFadeColor");
+    private static readonly int FadeIntensityId = Shader.PropertyToID("_FadeIntensity");
+    private static readonly int HeightFactorId = Shader.PropertyToID("_HeightFactor");
+    private static readonly int TopId = Shader.PropertyToID("_top");
+    private static readonly int BottomId = Shader.PropertyToID("_bottom");
+    private static readonly int TimeOffsetId = Shader.PropertyToID("_TimeOffset");
+    private static readonly int EmissionId = Shader.PropertyToID("_EmissionColor");
+    private static readonly HashSet<int> EffectIds = [TintColorId, AlphaId, MainTexStId, TilingId, FadeIntensityId, HeightFactorId, TimeOffsetId];
+
+    /// <summary>"_Color" times "_TintColor", with "_Alpha" on the alpha.</summary>
+    public Color color;
+
+    public Texture? texture;
+
+    /// <summary>Texture coordinates are multiplied by xy and moved by zw; "_Tiling" repeats along v.</summary>
+    public Vector4 textureTransform;
+
+    /// <summary>The colour blended over the surface by <see cref="fadeFactor"/> while the fade keyword is on.</summary>
+    public Color fadeColor;
+
+    public float fadeFactor;
+
+    /// <summary>Dimmed look: the surface's brightness mapped from the min to the max colour, blended in by <see cref="dimIntensity"/>.</summary>
+    public Color dimMinColor;
+
+    public Color dimMaxColor;
+
+    public float dimIntensity;
+
+    /// <summary>World height above which nothing is drawn; infinity when the material has no cut.</summary>
+    public float cutHeight;
+
+    /// <summary>0 to 1: how much the surface glows white, fading over the second after "_TimeOffset".</summary>
+    public float flash;
+
+    public Color emission;
+
+    /// <summary>Anything beyond colour, texture and emission, which the plain instanced draw cannot show.</summary>
+    public readonly bool hasEffects =>
+        fadeFactor > 0f || dimIntensity > 0f || float.IsFinite(cutHeight) || flash > 0f || textureTransform != new Vector4(1f, 1f, 0f, 0f);
+
+    /// <summary>A quick test, cheap enough for every draw: whether the slot may need more than the plain look.</summary>
+    public static bool MayHaveEffects(Renderer renderer, int slot, Material? material)
+    {
+        if (material is null) return false;
+        if (material.IsKeywordEnabled(FadeKeyword) || AnyEffect(material.properties)) return true;
+        return renderer.PropertyBlockFor(slot) is { } block && AnyEffect(block.properties);
+    }
+
+    public static SurfaceLook Of(Renderer renderer, int slot, Material? material)
+    {
+        var block = renderer.PropertyBlockFor(slot);
+        var look = new SurfaceLook
+        {
+            // As the plain draw reads it: a material without "_Color" stays clear, no material at all is white.
+            color = block is not null && block.HasProperty(Material.ColorId) ? block.GetColor(Material.ColorId) : material?.color ?? Color.white,
+            texture = ShaderInputs.Texture(block, material, Material.MainTexId),
+            textureTransform = ShaderInputs.Vector(block, material, MainTexStId, new Vector4(1f, 1f, 0f, 0f)),
+            cutHeight = float.PositiveInfinity,
+            emission = ShaderInputs.Vector(block, material, EmissionId, Color.black),
+        };
+        if (ShaderInputs.Has(block, material, TintColorId)) look.color *= (Color)ShaderInputs.Vector(block, material, TintColorId, Color.white);
+        look.color.a *= ShaderInputs.Float(block, material, AlphaId, 1f);
+        look.textureTransform.Y *= ShaderInputs.Float(block, material, TilingId, 1f);
+        if (material is not null && material.IsKeywordEnabled(FadeKeyword))
+        {
+            look.fadeColor = ShaderInputs.Vector(block, material, FadeColorId, Color.black);
+            look.fadeFactor = Mathf.Clamp01(ShaderInputs.Float(block, material, FadeColorFactorId, 0f));
+        }
+        look.dimIntensity = Mathf.Clamp01(ShaderInputs.Float(block, material, FadeIntensityId, 0f));
+        look.dimMinColor = ShaderInputs.Vector(block, material, MinFadeColorId, Color.black);
+        look.dimMaxColor = ShaderInputs.Vector(block, material, MaxFadeColorId, Color.white);
+        if (ShaderInputs.Has(block, material, HeightFactorId))
+        {
+            var top = ShaderInputs.Float(block, material, TopId, renderer.bounds.max.Y);
+            var bottom = ShaderInputs.Float(block, material, BottomId, renderer.bounds.min.Y);
+            look.cutHeight = bottom + (top - bottom) * Mathf.Clamp01(ShaderInputs.Float(block, material, HeightFactorId, 1f));
+        }
+        if (ShaderInputs.Has(block, material, TimeOffsetId))
+            look.flash = Mathf.Clamp01(1f - (Time.timeSinceLevelLoad - ShaderInputs.Float(block, material, TimeOffsetId, 0f)));
+        return look;
+    }
+
+    private static bool AnyEffect(MaterialProperties properties)
+    {
+        for (var i = 0; i < properties.count; i++)
+        {
+            if (EffectIds.Contains(properties[i].id)) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,43 @@
+namespace GameEngine;
+
+/// <summary>
+/// How the UI shader draws quads with a material: tinted by its "_Color" and turned grey by "_GrayscaleFactor" or
+/// "_FadeIntensity" (0 full colour, 1 fully grey).
+/// </summary>
+public readonly struct UIMaterialLook
+{
+    private static readonly int GrayscaleFactorId = Shader.PropertyToID("_GrayscaleFactor");
+    private static readonly int FadeIntensityId = Shader.PropertyToID("_FadeIntensity");
+
+    public UIMaterialLook(Color tint, float grey)
+    {
+        this.tint = tint;
+        this.grey = grey;
+    }
+
+    public Color tint { get; }
+
+    public float grey { get; }
+
+    public bool isPlain => grey <= 0f && tint == Color.white;
+
+    public static UIMaterialLook Of(Material? material)
+    {
+        if (material is null) return new UIMaterialLook(Color.white, 0f);
+        var tint = material.HasProperty(Material.ColorId) ? material.color : Color.white;
+        var grey = Math.Max(material.GetFloat(GrayscaleFactorId), material.GetFloat(FadeIntensityId));
+        return new UIMaterialLook(tint, Mathf.Clamp01(grey));
+    }
+
+    /// <summary>The colour a pixel of <paramref name="colour"/> is drawn in.</summary>
+    public Color Apply(Color colour)
+    {
+        colour *= tint;
+        var luminance = 0.299f * colour.r + 0.587f * colour.g + 0.114f * colour.b;
+        return new Color(
+            colour.r + (luminance - colour.r) * grey,
+            colour.g + (luminance - colour.g) * grey,
+            colour.b + (luminance - colour.b) * grey,
+            colour.a);
+    }
+}

@@ -1,0 +1,74 @@
+namespace Engine.Tests.Rendering;
+
+public sealed class SurfaceLookTests : EngineTest
+{
+    [Fact]
+    public void APlainMaterialHasNoEffectsAndItsColourTextureAndEmissionComeThrough()
+    {
+        var (renderer, material) = Make();
+        material.color = new Color(0.5f, 0.25f, 1f, 1f);
+
+        var look = SurfaceLook.Of(renderer, 0, material);
+
+        Assert.False(SurfaceLook.MayHaveEffects(renderer, 0, material));
+        Assert.False(look.hasEffects);
+        Assert.Equal(new Color(0.5f, 0.25f, 1f, 1f), look.color);
+        Assert.True(float.IsPositiveInfinity(look.cutHeight));
+    }
+
+    [Fact]
+    public void TheFadeShowsOnlyWithItsKeywordAndTakesTheBlockValues()
+    {
+        var (renderer, material) = Make();
+        var block = new MaterialPropertyBlock();
+        block.SetColor("_FadeColor", new Color(0.1f, 0.1f, 0.3f, 1f));
+        block.SetFloat("_FadeColorFactor", 0.7f);
+        renderer.SetPropertyBlock(block);
+
+        Assert.Equal(0f, SurfaceLook.Of(renderer, 0, material).fadeFactor);
+        material.EnableKeyword(SurfaceLook.FadeKeyword);
+        var look = SurfaceLook.Of(renderer, 0, material);
+
+        Assert.True(SurfaceLook.MayHaveEffects(renderer, 0, material));
+        Assert.True(look.hasEffects);
+        Assert.Equal(0.7f, look.fadeFactor);
+        Assert.Equal(new Color(0.1f, 0.1f, 0.3f, 1f), look.fadeColor);
+    }
+
+    [Fact]
+    public void TintAlphaTilingOffsetDimCutAndFlashReachTheLook()
+    {
+        var (renderer, material) = Make();
+        material.color = new Color(1f, 1f, 1f, 1f);
+        material.SetColor("_TintColor", new Color(1f, 0.5f, 0.5f, 0.5f));
+        material.SetFloat("_Alpha", 0.5f);
+        material.mainTextureOffset = new Vector2(0.25f, 0f);
+        material.SetFloat("_Tiling", 13f);
+        material.SetFloat("_FadeIntensity", 0.4f);
+        material.SetFloat("_top", 2f);
+        material.SetFloat("_bottom", 0f);
+        material.SetFloat("_HeightFactor", 0.25f);
+        host.RunSeconds(1f);
+        material.SetFloat("_TimeOffset", Time.timeSinceLevelLoad - 0.25f);
+
+        var look = SurfaceLook.Of(renderer, 0, material);
+
+        Assert.Equal(new Color(1f, 0.5f, 0.5f, 0.25f), look.color);
+        Assert.Equal(new Vector4(1f, 13f, 0.25f, 0f), look.textureTransform);
+        Assert.Equal(0.4f, look.dimIntensity);
+        Assert.Equal(0.5f, look.cutHeight);
+        Assert.Equal(0.75f, look.flash, 4);
+        Assert.Equal(new Vector2(0.25f, 0f), material.mainTextureOffset);
+        Assert.Equal(Vector2.One, material.mainTextureScale);
+    }
+
+    private static (MeshRenderer Renderer, Material Material) Make()
+    {
+        var go = new GameObject("Crop");
+        go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMesh.Get(PrimitiveType.Cube);
+        var renderer = go.AddComponent<MeshRenderer>();
+        var material = new Material(Shader.Find("Standard"));
+        renderer.sharedMaterial = material;
+        return (renderer, material);
+    }
+}
