@@ -1,10 +1,7 @@
 using Core.LevelSystem;
-using Game.Content;
 using Game.Content.Levels;
 using Game.Scenario;
 using Game.Tests.Content.Levels;
-using Kits.Publisher;
-using LoadingSystem;
 using ScreenSystem;
 using ScreenSystem.LevelWin;
 
@@ -27,11 +24,8 @@ public static class DriveBench
             DataDir = Directory.CreateTempSubdirectory("bench-drive-").FullName,
             ConsoleLog = false,
         });
-        TavrixSdk.initializationDelay = 0f;
-        GameContent.Register();
-        TavrixApp.init();
-        SceneManager.LoadScene(GameContent.FirstScene);
-        if (!host.RunUntil(Playing, 20f))
+        GameBoot.Start();
+        if (!host.RunUntil(GameBoot.Playing, 20f))
         {
             Console.Error.WriteLine("drive: the first level did not start");
             return;
@@ -113,12 +107,5 @@ public static class DriveBench
             _bytes += GC.GetAllocatedBytesForCurrentThread() - _startBytes;
             _frames += Time.frameCount - _startFrame;
         }
-    }
-
-    private static bool Playing()
-    {
-        var scenario = LevelManager.InstanceIfExist?.CurrentLevel.CurrentValue?.ScenarioController;
-        return scenario is not null && scenario.State.Value == ScenarioState.StartHandler
-            && scenario.CurrentVehicle.Value?.DashboardController?.CurrentDashboard.Value?.IsShown.CurrentValue == true;
     }
 }

@@ -8,14 +8,15 @@ public sealed class LaunchOptions
     public const int DefaultHeadlessFrames = 600;
 
     public const string Usage =
-        "Usage: DrivingGame [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--remote-config PATH] [--scene NAME | --level ID]\n" +
+        "Usage: DrivingGame [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--remote-config PATH] [--scene NAME | --level ID] [--uncapped]\n" +
         "  --headless         run without a window\n" +
         "  --frames N         stop after N frames\n" +
         "  --screenshot PATH  write the last frame as a PNG and quit (after --frames, 120 by default)\n" +
         "  --data-dir DIR     keep the player's data in DIR\n" +
         "  --remote-config PATH  read the remote configuration record from PATH\n" +
         "  --scene NAME       development: load the registered scene NAME (such as TestDrive) instead of the boot scene\n" +
-        "  --level ID         development: load the main scene and play the level with the id ID (such as 1)";
+        "  --level ID         development: load the main scene and play the level with the id ID (such as 1)\n" +
+        "  --uncapped         development: draw as many frames as the machine can, without the frame-rate cap or vertical sync";
 
     public const int DefaultScreenshotFrames = 120;
 
@@ -26,6 +27,7 @@ public sealed class LaunchOptions
     public string? RemoteConfigPath { get; private set; }
     public string? Scene { get; private set; }
     public int? Level { get; private set; }
+    public bool Uncapped { get; private set; }
     public bool ShowHelp { get; private set; }
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -87,6 +89,9 @@ public sealed class LaunchOptions
                     }
                     options.Level = level;
                     break;
+                case "--uncapped":
+                    options.Uncapped = true;
+                    break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
                     break;
@@ -98,6 +103,11 @@ public sealed class LaunchOptions
         if (options.Scene is not null && options.Level is not null)
         {
             error = "--scene and --level each choose what to load; give one of them";
+            return false;
+        }
+        if (options.Headless && options.Uncapped)
+        {
+            error = "--uncapped is for the window; leave out --headless";
             return false;
         }
         if (options.Headless && options.ScreenshotPath is not null)
