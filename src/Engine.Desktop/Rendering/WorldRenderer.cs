@@ -31,6 +31,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private Raylib_cs.Material _depthMaterial;
     private ShadowMap? _shadowMap;
     private Camera? _shadowCamera;
+    private bool _softShadows;
     private int _frames;
 
     public WorldRenderer(TextureCache textures, RenderTargetCache targets)
@@ -80,6 +81,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (first && fullScreen)
             {
                 Clear(camera, screenWidth, screenHeight);
+                RenderCamera(camera);
+            }
+            else if (fullScreen && camera.clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing)
+            {
+                // An overlay over the whole screen (such as a dashboard) draws straight over what is there, without a copy.
+                if (camera.clearFlags == CameraClearFlags.Depth) ClearDepth();
                 RenderCamera(camera);
             }
             else
@@ -138,6 +145,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>Clears the depth buffer only: colour writes are masked while the buffers are cleared.</summary>
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
     /// <summary>Frees the screen-rectangle targets of cameras that are gone.</summary>
     private void SweepOffscreen()
     {
@@ -161,7 +177,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             RaySpace.Point(transform.up),
             camera.orthographic ? camera.orthographicSize * 2f : camera.fieldOfView,
             camera.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
-        SetScene(position);
+        SetScene(camera, position);
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(view);
         // The z mirror turns the engine's front faces into clockwise ones on the GPU.
@@ -211,11 +227,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void SetScene(Vector3 viewPosition)
+    private void SetScene(Camera camera, Vector3 viewPosition)
     {
         var sunDirection = RaySpace.Point(Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)));
         var sunColour = new Vector3(1f, 0.96f, 0.88f);
-        if (Sun() is { } sun)
+        if (CameraLighting.SunFor(camera) is { } sun)
         {
             sunDirection = RaySpace.Point(sun.transform.forward);
             sunColour = new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
@@ -229,8 +245,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _litInstanced])
         {
             shader.SetScene(sunDirection, sunColour, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition,
-                RenderSettings.fog, new Vector3(fog.r, fog.g, fog.b), fogRange);
-            shader.SetShadows(shadows, ShadowDarkness);
+                CameraLighting.HasFog(camera), new Vector3(fog.r, fog.g, fog.b), fogRange);
+            shader.SetShadows(shadows, ShadowDarkness, _softShadows);
         }
     }
 
@@ -243,12 +259,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return null;
     }
 
-    /// <summary>Renders the sun's shadow map around what the camera looks at, when shadows are on.</summary>
+    /// <summary>Renders the shadow map of the camera's sun around what the camera looks at, when shadows are on; its size and filter follow the quality settings.</summary>
     private void RenderShadows(Camera camera)
     {
         _shadowCamera = null;
-        var sun = Sun();
+        var sun = CameraLighting.SunFor(camera);
         if (QualitySettings.shadows == ShadowQuality.Disable || sun is null || sun.shadows == LightShadows.None) return;
+        _softShadows = QualitySettings.shadows == ShadowQuality.All && sun.shadows == LightShadows.Soft;
         var size = QualitySettings.shadowResolution switch
         {
             ShadowResolution.Low => 512,
