@@ -14,7 +14,7 @@ namespace Bench;
 public static class DriveBench
 {
     private const int SettleFrames = 120;
-    private const float WinScreenOpenSeconds = 1f;
+    private const float WinScreenOpenSeconds = 3f;
     private const float WinScreenSeconds = 2f;
 
     public static void Run(Figures figures)
