@@ -15,6 +15,7 @@ public static class Program
         ["vehicle"] = VehicleBench.Run,
         ["missions"] = MissionBench.Run,
         ["soak"] = SoakBench.Run,
+        ["drive"] = DriveBench.Run,
     };
 
     // The soak measures the heap over a long run, so it always runs in a process of its own.

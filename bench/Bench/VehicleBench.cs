@@ -6,12 +6,13 @@ namespace Bench;
 
 /// <summary>
 /// The cost of one physics step of the template car driving a circle on the test-drive ring road (four wheels, 3×3 rays each),
-/// what it allocates, and a whole step of 20 such cars, each on its own ring.
+/// what it allocates, and a whole step of 20 and of 100 such cars, each on its own ring.
 /// </summary>
 public static class VehicleBench
 {
     private const float Step = 0.02f;
     private const int Cars = 20;
+    private const int ManyCars = 100;
     private const float RingSpacing = 40f;
 
     public static void Run(Figures figures)
@@ -30,16 +31,22 @@ public static class VehicleBench
         for (var i = 0; i < steps; i++) host.Frame(Step);
         figures.Print("vehicle.step_alloc_bytes", (double)(GC.GetAllocatedBytesForCurrentThread() - before) / steps, "bytes");
 
+        figures.Print("vehicle.step_20_cars_ms", CarsOnRings(host, Cars, 5) * 1000.0, "ms");
+        figures.Print("vehicle.step_100_cars_rings_ms", CarsOnRings(host, ManyCars, 10) * 1000.0, "ms");
+    }
+
+    /// <summary>Seconds of one step with <paramref name="count"/> cars, each on its own ring, the rings laid out in rows.</summary>
+    private static double CarsOnRings(EngineHost host, int count, int perRow)
+    {
         EngineHost.ResetStatics();
         Register();
-        for (var i = 0; i < Cars; i++)
+        for (var i = 0; i < count; i++)
         {
-            var centre = new Vector3((i % 5 - 2) * RingSpacing, 0f, (i / 5 - 2) * RingSpacing);
+            var centre = new Vector3((i % perRow - perRow / 2) * RingSpacing, 0f, (i / perRow - perRow / 2) * RingSpacing);
             Road(centre);
             Car(centre);
         }
-        seconds = Figures.MedianSeconds(() => host.Frame(Step), warmupCalls: 300, samples: 51, callsPerSample: 20);
-        figures.Print("vehicle.step_20_cars_ms", seconds * 1000.0, "ms");
+        return Figures.MedianSeconds(() => host.Frame(Step), warmupCalls: 300, samples: 51, callsPerSample: 20);
     }
 
     private static void Register()

@@ -3,18 +3,20 @@ using GameEngine.UI;
 
 namespace Bench;
 
-/// <summary>Frames drawn in the window (run it under a display, such as xvfb-run): 500 boxes and wheels with shadows and a 200-element canvas.</summary>
+/// <summary>
+/// Frames drawn in the window (run it under a display, such as xvfb-run): 500 boxes and wheels with shadows and a 200-element canvas,
+/// then the real game's first level with its dashboard and HUD, uncapped.
+/// </summary>
 public static class WindowBench
 {
     public static void Run(Figures figures)
     {
-        using var window = GameWindow.Open(new WindowOptions { DataDir = Directory.CreateTempSubdirectory("bench-window-").FullName });
+        using var window = GameWindow.Open(new WindowOptions { DataDir = Directory.CreateTempSubdirectory("bench-window-").FullName, Uncapped = true });
         if (window is null)
         {
             Console.Error.WriteLine("window: no display, skipped");
             return;
         }
-        Application.targetFrameRate = 100000;
         BuildWorld();
         BuildCanvas();
 
@@ -25,6 +27,23 @@ public static class WindowBench
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++) window.Frame();
         figures.Print("window.frame_alloc_bytes", (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames, "bytes");
+        GameFrame(window, figures);
+    }
+
+    /// <summary>The game booted in the same window from a fresh data folder to its first level, measured once the dashboard is up and the car idles.</summary>
+    private static void GameFrame(GameWindow window, Figures figures)
+    {
+        // A display server may not take a second window from the same process, so the world is cleared instead.
+        EngineHost.ResetStatics();
+        GameBoot.Start();
+        for (var i = 0; i < 3000 && !GameBoot.Playing(); i++) window.Frame();
+        if (!GameBoot.Playing())
+        {
+            Console.Error.WriteLine("window: the first level did not start");
+            return;
+        }
+        var seconds = Figures.MedianSeconds(() => window.Frame(), warmupCalls: 120, samples: 15, callsPerSample: 20);
+        figures.Print("window.game_frame_ms", seconds * 1000.0, "ms");
     }
 
     private static void BuildWorld()

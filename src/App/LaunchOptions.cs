@@ -8,14 +8,16 @@ public sealed class LaunchOptions
     public const int DefaultHeadlessFrames = 600;
 
     public const string Usage =
-        "Usage: DrivingGame [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--remote-config PATH] [--scene NAME | --level ID]\n" +
+        "Usage: DrivingGame [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--remote-config PATH] [--scene NAME | --level ID] [--uncapped]\n" +
         "  --headless         run without a window\n" +
         "  --frames N         stop after N frames\n" +
         "  --screenshot PATH  write the last frame as a PNG and quit (after --frames, 120 by default)\n" +
         "  --data-dir DIR     keep the player's data in DIR\n" +
         "  --remote-config PATH  read the remote configuration record from PATH\n" +
         "  --scene NAME       development: load the scene NAME (Boot, TestDrive, TestDrive/Circle, TestCharacter or Showcase/Visuals) instead of the boot scene\n" +
-        "  --level ID         development: move the stored progress to the level with the id ID (such as 2) and play on from it";
+        "  --level ID         development: move the stored progress to the level with the id ID (such as 2) and play on from it\n" +
+
+        "  --uncapped         development: draw as many frames as the machine can, without the frame-rate cap or vertical sync";
 
     public const int DefaultScreenshotFrames = 120;
 
@@ -26,6 +28,7 @@ public sealed class LaunchOptions
     public string? RemoteConfigPath { get; private set; }
     public string? Scene { get; private set; }
     public int? Level { get; private set; }
+    public bool Uncapped { get; private set; }
     public bool ShowHelp { get; private set; }
 
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -87,6 +90,9 @@ public sealed class LaunchOptions
                     }
                     options.Level = level;
                     break;
+                case "--uncapped":
+                    options.Uncapped = true;
+                    break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
                     break;
@@ -98,6 +104,11 @@ public sealed class LaunchOptions
         if (options.Scene is not null && options.Level is not null)
         {
             error = "--scene and --level each choose what to load; give one of them";
+            return false;
+        }
+        if (options.Headless && options.Uncapped)
+        {
+            error = "--uncapped is for the window; leave out --headless";
             return false;
         }
         if (options.Headless && options.ScreenshotPath is not null)

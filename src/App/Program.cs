@@ -53,7 +53,7 @@ public static class Program
     private static int RunWindow(LaunchOptions launch)
     {
         var frames = launch.Frames ?? (launch.ScreenshotPath is null ? null : LaunchOptions.DefaultScreenshotFrames);
-        var options = new WindowOptions { DataDir = launch.DataDir ?? Application.persistentDataPath, ScreenshotPath = launch.ScreenshotPath, Frames = frames };
+        var options = new WindowOptions { DataDir = launch.DataDir ?? Application.persistentDataPath, ScreenshotPath = launch.ScreenshotPath, Frames = frames, Uncapped = launch.Uncapped };
         return GameWindow.Run(options, _ =>
         {
             // The window shows the SDK's start-up as a player would see it, and answers advertisements as a desktop build.

@@ -11,7 +11,9 @@ public sealed class GameWindow : IDisposable
     private readonly FrameRenderer _renderer;
     private readonly DeviceInput _input;
     private readonly DeviceAudio? _audio;
-    private int _frameRate;
+    private readonly bool _uncapped;
+    private int _frameRate = -1;
+    private bool? _vSync;
     private int _frames;
     private bool _disposed;
 
@@ -22,6 +24,7 @@ public sealed class GameWindow : IDisposable
         Input.backend = _input;
         _renderer = new FrameRenderer();
         _audio = OpenAudio();
+        _uncapped = options.Uncapped;
     }
 
     public EngineHost host { get; }
@@ -69,21 +72,32 @@ public sealed class GameWindow : IDisposable
     /// <summary>Runs and draws one frame; with a path, writes it as a PNG too.</summary>
     public void Frame(string? screenshotPath = null)
     {
-        var wanted = Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
-        if (wanted != _frameRate)
-        {
-            _frameRate = wanted;
-            Raylib.SetTargetFPS(_frameRate);
-        }
+        Pace();
         if (Raylib.GetScreenWidth() != Screen.width || Raylib.GetScreenHeight() != Screen.height)
             Screen.SetResolution(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // The first frame has no measured time yet; give it one frame's worth.
-        host.Frame(_frames == 0 ? 1f / _frameRate : Raylib.GetFrameTime());
+        host.Frame(_frames == 0 ? 1f / (_frameRate > 0 ? _frameRate : DefaultFrameRate) : Raylib.GetFrameTime());
         _frames++;
         Raylib.BeginDrawing();
         _renderer.Draw();
         if (screenshotPath is not null) Screenshot.Write(screenshotPath);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>Follows the target frame rate and vertical sync of the quality settings, or neither when uncapped.</summary>
+    private void Pace()
+    {
+        var wanted = _uncapped ? 0 : Application.targetFrameRate > 0 ? Application.targetFrameRate : DefaultFrameRate;
+        if (wanted != _frameRate)
+        {
+            _frameRate = wanted;
+            Raylib.SetTargetFPS(_frameRate);
+        }
+        var vSync = !_uncapped && QualitySettings.vSyncCount > 0;
+        if (vSync == _vSync) return;
+        _vSync = vSync;
+        if (vSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     public void Dispose()

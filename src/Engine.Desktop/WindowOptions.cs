@@ -13,4 +13,7 @@ public sealed class WindowOptions
 
     /// <summary>Stop after this many frames.</summary>
     public int? Frames { get; init; }
+
+    /// <summary>Development: draw frames as fast as they come, without the frame-rate cap or vertical sync, to measure them.</summary>
+    public bool Uncapped { get; init; }
 }

@@ -78,6 +78,7 @@ internal sealed partial class LitShader : IDisposable
         uniform mat4 lightViewProjection;
         uniform sampler2D shadowMap;
         uniform float shadowTexel;
+        uniform int shadowSoft;
         uniform float shadowStrength;
         out vec4 finalColor;
         float lightAmount(vec3 normal)
@@ -87,11 +88,13 @@ internal sealed partial class LitShader : IDisposable
             vec3 projected = lightSpace.xyz / lightSpace.w * 0.5 + 0.5;
             if (projected.x <= 0.0 || projected.x >= 1.0 || projected.y <= 0.0 || projected.y >= 1.0 || projected.z >= 1.0) return 1.0;
             float bias = max(0.004 * (1.0 - dot(normal, -lightDirection)), 0.0015);
+            if (shadowSoft == 0) return projected.z - bias > texture(shadowMap, projected.xy).r ? 1.0 - shadowStrength : 1.0;
+            // Four taps across a texel and a half soften the edge for half the cost of a 3x3 filter.
             float shadowed = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    shadowed += projected.z - bias > texture(shadowMap, projected.xy + vec2(x, y) * shadowTexel).r ? 1.0 : 0.0;
-            return 1.0 - shadowStrength * shadowed / 9.0;
+            for (int x = 0; x < 2; x++)
+                for (int y = 0; y < 2; y++)
+                    shadowed += projected.z - bias > texture(shadowMap, projected.xy + (vec2(x, y) - 0.5) * 1.5 * shadowTexel).r ? 0.25 : 0.0;
+            return 1.0 - shadowStrength * shadowed;
         }
         void main()
         {
@@ -131,6 +134,7 @@ internal sealed partial class LitShader : IDisposable
     private readonly int _lightViewProjection;
     private readonly int _shadowMap;
     private readonly int _shadowTexel;
+    private readonly int _shadowSoft;
     private readonly int _shadowStrength;
 
     public unsafe LitShader(bool instanced, bool surfaceEffects = false)
@@ -150,6 +154,7 @@ internal sealed partial class LitShader : IDisposable
         _shadowMap = Raylib.GetShaderLocation(shader, "shadowMap");
         _shadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
         _shadowStrength = Raylib.GetShaderLocation(shader, "shadowStrength");
+        _shadowSoft = Raylib.GetShaderLocation(shader, "shadowSoft");
     }
 
     public Raylib_cs.Shader shader { get; }
@@ -166,11 +171,12 @@ internal sealed partial class LitShader : IDisposable
         Raylib.SetShaderValue(shader, _fogEnabled, fog ? 1 : 0, ShaderUniformDataType.Int);
     }
 
-    /// <summary>Binds the shadow map to a spare texture slot for the draws that follow; null turns shadows off.</summary>
-    public void SetShadows(ShadowMap? map, float strength)
+    /// <summary>Binds the shadow map to a spare texture slot for the draws that follow; null turns shadows off. Hard shadows take one tap.</summary>
+    public void SetShadows(ShadowMap? map, float strength, bool soft)
     {
         Raylib.SetShaderValue(shader, _shadowsEnabled, map is null ? 0 : 1, ShaderUniformDataType.Int);
         if (map is null) return;
+        Raylib.SetShaderValue(shader, _shadowSoft, soft ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValueMatrix(shader, _lightViewProjection, map.lightViewProjection);
         Raylib.SetShaderValue(shader, _shadowTexel, 1f / map.size, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, _shadowStrength, strength, ShaderUniformDataType.Float);

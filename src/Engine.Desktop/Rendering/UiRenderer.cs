@@ -13,6 +13,7 @@ internal sealed class UiRenderer : IDisposable
     {
         _textures = textures;
         _targets = targets;
+        CanvasUpdate.drawListsWanted = true;
     }
 
     public void Draw(int screenHeight)
@@ -66,7 +67,11 @@ internal sealed class UiRenderer : IDisposable
         Raylib.EndShaderMode();
     }
 
-    public void Dispose() => _shader.Dispose();
+    public void Dispose()
+    {
+        CanvasUpdate.drawListsWanted = false;
+        _shader.Dispose();
+    }
 
     private uint TextureId(Texture? texture) => texture switch
     {

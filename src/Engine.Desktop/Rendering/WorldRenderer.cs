@@ -10,6 +10,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static readonly Comparison<(float Distance, Renderer Renderer, int SubMesh)> FarthestFirst =
         static (a, b) => b.Distance.CompareTo(a.Distance);
     private const float ShadowDarkness = 0.75f;
+    private static readonly Vector2 FullDepth = new(0f, 1f);
+    private static readonly Vector2 OverlayDepth = new(0f, 0.02f);
+    private static readonly Vector2 SceneDepth = new(0.02f, 1f);
     private static readonly int EmissionId = Shader.PropertyToID("_EmissionColor");
 
     private readonly MeshCache _meshes = new();
@@ -36,6 +39,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private Raylib_cs.Material _depthMaterial;
     private ShadowMap? _shadowMap;
     private Camera? _shadowCamera;
+    private bool _softShadows;
+    private int _overlays;
     private int _frames;
 
     public WorldRenderer(TextureCache textures, RenderTargetCache targets)
@@ -71,11 +76,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (_cameras.Count == 0) return false;
         _cameras.Sort(ByDepth);
         var first = true;
-        foreach (var camera in _cameras)
+        for (var i = 0; i < _cameras.Count; i++)
         {
-            RenderShadows(camera);
+            var camera = _cameras[i];
             if (camera.targetTexture is { } texture)
             {
+                RenderShadows(camera);
                 Raylib.BeginTextureMode(_targets.Get(texture));
                 Clear(camera, texture.width, texture.height);
                 RenderCamera(camera);
@@ -87,10 +93,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (first && fullScreen)
             {
                 Clear(camera, screenWidth, screenHeight);
+                i += DrawOpaqueOverlaysFirst(i + 1, screenWidth, screenHeight);
+                RenderShadows(camera);
+                RenderCamera(camera, _overlays > 0 ? SceneDepth : FullDepth);
+            }
+            else if (fullScreen && camera.clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing)
+            {
+                // An overlay over the whole screen (such as a dashboard) draws straight over what is there, without a copy.
+                if (camera.clearFlags == CameraClearFlags.Depth) ClearDepth();
+                RenderShadows(camera);
                 RenderCamera(camera);
             }
             else
             {
+                RenderShadows(camera);
                 var width = Math.Max(1, (int)MathF.Round(rect.width));
                 var height = Math.Max(1, (int)MathF.Round(rect.height));
                 var target = Offscreen(camera, width, height);
@@ -145,6 +161,59 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws the full-screen overlays that follow the first camera and hold only opaque surfaces (such as a dashboard) before it, in a thin
+    /// slice of depth in front of its view, so the view's fragments under them fail the depth test instead of being shaded; how many.
+    /// </summary>
+    private int DrawOpaqueOverlaysFirst(int from, int screenWidth, int screenHeight)
+    {
+        _overlays = 0;
+        while (from + _overlays < _cameras.Count && IsOpaqueOverlay(_cameras[from + _overlays], screenWidth, screenHeight)) _overlays++;
+        for (var i = from; i < from + _overlays; i++)
+        {
+            RenderShadows(_cameras[i]);
+            RenderCamera(_cameras[i], OverlayDepth);
+        }
+        return _overlays;
+    }
+
+    private static bool IsOpaqueOverlay(Camera camera, int screenWidth, int screenHeight)
+    {
+        var rect = camera.pixelRect;
+        if (camera.targetTexture is not null || camera.clearFlags != CameraClearFlags.Depth
+            || rect.x > 0f || rect.y > 0f || rect.width < screenWidth || rect.height < screenHeight) return false;
+        var mask = camera.cullingMask;
+        foreach (var renderer in RenderRegistry.renderers)
+        {
+            if ((mask & (1 << renderer.gameObject.layer)) == 0) continue;
+            foreach (var material in renderer.sharedMaterialSlots)
+            {
+                if (material is { renderQueue: >= Material.TransparentQueue }) return false;
+            }
+        }
+        return !Sees(mask, RenderRegistry.lineRenderers) && !Sees(mask, RenderRegistry.trailRenderers)
+            && !Sees(mask, RenderRegistry.particleSystems) && !Sees(mask, RenderRegistry.projectors);
+    }
+
+    /// <summary>Whether the culling mask takes in any active component of the list, which would be blended over what lies behind it.</summary>
+    private static bool Sees<T>(int mask, List<T> components) where T : Behaviour
+    {
+        foreach (var component in components)
+        {
+            if (component.isActiveAndEnabled && (mask & (1 << component.gameObject.layer)) != 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Clears the depth buffer only: colour writes are masked while the buffers are cleared.</summary>
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
     /// <summary>Frees the screen-rectangle targets of cameras that are gone.</summary>
     private void SweepOffscreen()
     {
@@ -158,7 +227,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _goneCameras.Clear();
     }
 
-    private void RenderCamera(Camera camera)
+    private void RenderCamera(Camera camera) => RenderCamera(camera, FullDepth);
+
+    /// <summary>Draws what the camera sees with its depth squeezed into <paramref name="depthRange"/> (near, far) of the depth buffer.</summary>
+    private void RenderCamera(Camera camera, Vector2 depthRange)
     {
         var transform = camera.transform;
         var position = RaySpace.Point(transform.position);
@@ -168,9 +240,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             RaySpace.Point(transform.up),
             camera.orthographic ? camera.orthographicSize * 2f : camera.fieldOfView,
             camera.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
-        SetScene(position);
+        SetScene(camera, position);
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(view);
+        if (depthRange != FullDepth) Rlgl.SetMatrixProjection(InDepthRange(Rlgl.GetMatrixProjection(), depthRange));
         // The z mirror turns the engine's front faces into clockwise ones on the GPU.
         Rlgl.SetCullFace(0);
         var mask = camera.cullingMask;
@@ -224,11 +297,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void SetScene(Vector3 viewPosition)
+    /// <summary>The projection with its window depth d mapped to near + (far - near) d: the z row becomes a blend of the z and w rows.</summary>
+    private static Matrix4x4 InDepthRange(Matrix4x4 projection, Vector2 range)
+    {
+        var scale = range.Y - range.X;
+        var shift = range.X + range.Y - 1f;
+        projection.M31 = scale * projection.M31 + shift * projection.M41;
+        projection.M32 = scale * projection.M32 + shift * projection.M42;
+        projection.M33 = scale * projection.M33 + shift * projection.M43;
+        projection.M34 = scale * projection.M34 + shift * projection.M44;
+        return projection;
+    }
+
+    private void SetScene(Camera camera, Vector3 viewPosition)
     {
         var sunDirection = RaySpace.Point(Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f)));
         var sunColour = new Vector3(1f, 0.96f, 0.88f);
-        if (Sun() is { } sun)
+        if (CameraLighting.SunFor(camera) is { } sun)
         {
             sunDirection = RaySpace.Point(sun.transform.forward);
             sunColour = new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
@@ -242,8 +327,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _litInstanced, _litEffects])
         {
             shader.SetScene(sunDirection, sunColour, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition,
-                RenderSettings.fog, new Vector3(fog.r, fog.g, fog.b), fogRange);
-            shader.SetShadows(shadows, ShadowDarkness);
+                CameraLighting.HasFog(camera), new Vector3(fog.r, fog.g, fog.b), fogRange);
+            shader.SetShadows(shadows, ShadowDarkness, _softShadows);
         }
     }
 
@@ -256,12 +341,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return null;
     }
 
-    /// <summary>Renders the sun's shadow map around what the camera looks at, when shadows are on.</summary>
+    /// <summary>Renders the shadow map of the camera's sun around what the camera looks at, when shadows are on; its size and filter follow the quality settings.</summary>
     private void RenderShadows(Camera camera)
     {
         _shadowCamera = null;
-        var sun = Sun();
+        var sun = CameraLighting.SunFor(camera);
         if (QualitySettings.shadows == ShadowQuality.Disable || sun is null || sun.shadows == LightShadows.None) return;
+        _softShadows = QualitySettings.shadows == ShadowQuality.All && sun.shadows == LightShadows.Soft;
         var size = QualitySettings.shadowResolution switch
         {
             ShadowResolution.Low => 512,

@@ -76,6 +76,19 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         PhysicsQueries.Raycast(origin, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
 
+    /// <summary>A ray that passes through every collider of <paramref name="ignoredBody"/>, such as a wheel's ray from inside its own vehicle.</summary>
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance, int layerMask,
+        QueryTriggerInteraction queryTriggerInteraction, Rigidbody? ignoredBody) =>
+        PhysicsQueries.Raycast(origin, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction, ignoredBody);
+
+    /// <summary>
+    /// Casts rays that lie close together (such as a wheel's scan grid) with one search of the world: <paramref name="found"/>[i] and
+    /// <paramref name="hits"/>[i] answer ray i as Raycast would, passing through <paramref name="ignoredBody"/> when one is given.
+    /// </summary>
+    public static void RaycastGroup(ReadOnlySpan<Ray> rays, ReadOnlySpan<float> maxDistances, Span<RaycastHit> hits, Span<bool> found,
+        int layerMask, QueryTriggerInteraction queryTriggerInteraction, Rigidbody? ignoredBody = null) =>
+        PhysicsQueries.RaycastGroup(rays, maxDistances, hits, found, layerMask, queryTriggerInteraction, ignoredBody);
+
     public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         PhysicsQueries.Raycast(ray.origin, ray.direction, out _, maxDistance, layerMask, queryTriggerInteraction);

@@ -13,20 +13,97 @@ internal static class PhysicsQueries
     private static readonly List<IDynamicTreeProxy> Candidates = new();
     private static readonly List<Collider> Found = new();
     private static readonly List<RaycastHit> Hits = new();
+    private static readonly List<RigidBodyShape> GroupShapes = new();
 
     private static int[] _stack = new int[64];
     private static float[] _entries = new float[64];
     private static PhysicsWorld? _world;
+    private static Jitter2.Dynamics.RigidBody? _ignoredBody;
     private static int _mask;
     private static bool _hitTriggers;
 
-    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers,
+        Rigidbody? ignoredBody = null)
     {
         hit = default;
         if (!Begin(origin, direction, maxDistance, layerMask, triggers, out var unit)) return false;
-        if (!NearestRayHit(origin, unit, maxDistance, out var collider, out var normal, out var distance)) return false;
+        _ignoredBody = ignoredBody is { registered: true, body: { } body } ? body.jbody : null;
+        var found = NearestRayHit(origin, unit, maxDistance, out var collider, out var normal, out var distance);
+        _ignoredBody = null;
+        if (!found) return false;
         hit = new RaycastHit { point = origin + unit * distance, normal = normal, distance = distance, hitCollider = collider };
         return true;
+    }
+
+    /// <summary>
+    /// Rays that lie close together, such as a wheel's scan grid: the world is searched once for the box around all of them,
+    /// then each ray is tested against what lies there, with the same answer as its own <see cref="Raycast"/>.
+    /// </summary>
+    public static void RaycastGroup(ReadOnlySpan<Ray> rays, ReadOnlySpan<float> maxDistances, Span<RaycastHit> hits, Span<bool> found,
+        int layerMask, QueryTriggerInteraction triggers, Rigidbody? ignoredBody)
+    {
+        if (maxDistances.Length != rays.Length || hits.Length < rays.Length || found.Length < rays.Length)
+            throw new ArgumentException("A ray group needs one distance, hit and found slot per ray");
+        found[..rays.Length].Clear();
+        hits[..rays.Length].Clear();
+        if (!GroupBounds(rays, maxDistances, out var min, out var max))
+        {
+            for (var i = 0; i < rays.Length; i++)
+                found[i] = Raycast(rays[i].origin, rays[i].direction, out hits[i], maxDistances[i], layerMask, triggers, ignoredBody);
+            return;
+        }
+        _world = PhysicsWorld.instance;
+        _world.EnsureStructure();
+        _mask = layerMask;
+        _hitTriggers = HitsTriggers(triggers);
+        var ignored = ignoredBody is { registered: true, body: { } body } ? body.jbody : null;
+        Candidates.Clear();
+        _world.jitter.DynamicTree.Query(Candidates, new JBoundingBox(min.ToJ(), max.ToJ()));
+        GroupShapes.Clear();
+        foreach (var proxy in Candidates)
+        {
+            if (proxy is RigidBodyShape shape && shape.RigidBody != ignored && Accept(proxy)) GroupShapes.Add(shape);
+        }
+        Candidates.Clear();
+        for (var i = 0; i < rays.Length; i++)
+        {
+            var origin = rays[i].origin;
+            var unit = rays[i].direction;
+            var best = maxDistances[i];
+            RigidBodyShape? nearest = null;
+            var nearestNormal = Vector3.Zero;
+            foreach (var shape in GroupShapes)
+            {
+                if (!ShapeRays.Cast(shape, origin, unit, out var normal, out var lambda) || lambda >= best) continue;
+                best = lambda;
+                nearest = shape;
+                nearestNormal = normal;
+            }
+            if (nearest is null || _world.ColliderOf(nearest) is not { } collider) continue;
+            hits[i] = new RaycastHit { point = origin + unit * best, normal = nearestNormal, distance = best, hitCollider = collider };
+            found[i] = true;
+        }
+        GroupShapes.Clear();
+    }
+
+    /// <summary>The box around every ray of a group; false when a ray is endless or not a finite ray, so each must be cast alone.</summary>
+    private static bool GroupBounds(ReadOnlySpan<Ray> rays, ReadOnlySpan<float> maxDistances, out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        for (var i = 0; i < rays.Length; i++)
+        {
+            var (origin, direction, distance) = (rays[i].origin, rays[i].direction, maxDistances[i]);
+            var length = direction.Length();
+            if (!JitterConvert.IsFinite(origin) || !(length > 1e-12f) || !float.IsFinite(length) || !float.IsFinite(distance) || !(distance > 0f)) return false;
+            var end = origin + direction / length * distance;
+            min = Vector3.Min(min, Vector3.Min(origin, end));
+            max = Vector3.Max(max, Vector3.Max(origin, end));
+        }
+        var margin = new Vector3(1e-4f);
+        min -= margin;
+        max += margin;
+        return rays.Length > 0;
     }
 
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
@@ -168,8 +245,6 @@ internal static class PhysicsQueries
         var nodes = tree.Nodes;
         var inverse = new Vector3(Inverse(unit.X), Inverse(unit.Y), Inverse(unit.Z));
         var best = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        var jOrigin = origin.ToJ();
-        var jDirection = unit.ToJ();
         if (!EntersBox(origin, inverse, nodes[root].ExpandedBox, best, out var rootEnter)) return false;
         var count = 0;
         Push(ref count, root, rootEnter);
@@ -181,11 +256,11 @@ internal static class PhysicsQueries
             ref readonly var node = ref nodes[_stack[count]];
             if (node.Proxy is { } proxy)
             {
-                if (proxy is not RigidBodyShape shape || !Accept(proxy)) continue;
-                if (!shape.RayCast(jOrigin, jDirection, out var normal, out var lambda) || !(lambda > 0f) || lambda >= best) continue;
+                if (proxy is not RigidBodyShape shape || (_ignoredBody is not null && shape.RigidBody == _ignoredBody) || !Accept(proxy)) continue;
+                if (!ShapeRays.Cast(shape, origin, unit, out var normal, out var lambda) || lambda >= best) continue;
                 best = lambda;
                 found = _world.ColliderOf(proxy);
-                hitNormal = normal.ToV();
+                hitNormal = normal;
                 continue;
             }
             var left = EntersBox(origin, inverse, nodes[node.Left].ExpandedBox, best, out var leftEnter);

@@ -54,8 +54,12 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
     public Collider? ColliderOf(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape) return null;
-        // Most bodies carry one collider; only compounds need the shape table.
-        if (shape.RigidBody?.Tag is PhysicsBody { colliders.Count: 1 } body && body.colliders[0].shapes.Count == 1) return body.colliders[0];
+        // Most bodies carry one collider, and a static body (such as a road of many triangles) always does; only compounds need the shape table.
+        if (shape.RigidBody?.Tag is PhysicsBody body)
+        {
+            if (body.staticCollider is { } owner) return owner;
+            if (body.colliders.Count == 1 && body.colliders[0].shapes.Count == 1) return body.colliders[0];
+        }
         return _shapeOwners.GetValueOrDefault(shape);
     }
 

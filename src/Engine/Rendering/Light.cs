@@ -9,6 +9,7 @@ public sealed class Light : Behaviour
     [SerializeField] private float _range = 10f;
     [SerializeField] private float _spotAngle = 30f;
     [SerializeField] private LightShadows _shadows = LightShadows.None;
+    [SerializeField] private int _cullingMask = ~0;
 
     public LightType type
     {
@@ -46,6 +47,13 @@ public sealed class Light : Behaviour
     {
         get => _shadows;
         set => _shadows = value;
+    }
+
+    /// <summary>The layers this light shines on; every layer by default.</summary>
+    public int cullingMask
+    {
+        get => _cullingMask;
+        set => _cullingMask = value;
     }
 
     protected override void OnEnable() => RenderRegistry.Add(RenderRegistry.lights, this);

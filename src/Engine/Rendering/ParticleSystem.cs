@@ -125,6 +125,8 @@ public sealed partial class ParticleSystem : Behaviour
     private void StartPlaying()
     {
         if (_playing) return;
+        // The buffer is taken when a system starts, not at its first particle in the middle of play.
+        EnsureCapacity();
         _playing = true;
         _emitting = true;
         _time = 0f;

@@ -180,4 +180,142 @@ public class QueryTests : PhysicsTest
         Assert.InRange(ball.transform.position.Y, 0.45f, 0.55f);
         Assert.Empty(log.Errors);
     }
+
+    [Theory]
+    [InlineData(0f, 5f)]
+    [InlineData(-5f, 0f)]
+    [InlineData(5f, 5f)]
+    [InlineData(0f, 0f)]
+    public void ARayOnAnEdgeOrVertexSharedByRoadTrianglesHitsTheRoadOnce(float x, float z)
+    {
+        var grass = new GameObject("grass").AddComponent<BoxCollider>();
+        grass.size = new Vector3(40f, 1f, 40f);
+        grass.transform.position = new Vector3(0f, -1.5f, 0f);
+        // Four quads of 10 m around the origin, each split along its diagonal: edges, diagonals and the centre are shared.
+        var vertices = new Vector3[9];
+        for (var i = 0; i < 9; i++) vertices[i] = new Vector3(-10f + 10f * (i / 3), 0f, -10f + 10f * (i % 3));
+        var triangles = new List<int>();
+        foreach (var corner in new[] { 0, 1, 3, 4 }) triangles.AddRange([corner, corner + 1, corner + 4, corner, corner + 4, corner + 3]);
+        var road = new GameObject("road").AddComponent<MeshCollider>();
+        road.SetTriangles(vertices, triangles.ToArray());
+
+        var origin = new Vector3(x, 2f, z);
+        Assert.True(GameEngine.Physics.Raycast(origin, -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(road, hit.collider);
+        Assert.Equal(2f, hit.distance, 3);
+        var all = GameEngine.Physics.RaycastAll(origin, -Vector3.UnitY, 10f);
+        Assert.Equal(new[] { "road", "grass" }, all.Select(h => h.collider.name));
+    }
+
+    [Fact]
+    public void ExactRayTestsAgreeWithTheGeneralShapeSolver()
+    {
+        var colliders = new List<Collider>();
+        var car = Box(new Vector3(1f, 2f, -3f), name: "car");
+        car.transform.rotation = Rot.Euler(10f, 35f, -20f);
+        var body = car.GetComponent<BoxCollider>()!;
+        body.center = new Vector3(0f, 0.3f, 0.5f);
+        body.size = new Vector3(1.8f, 1f, 4.2f);
+        colliders.Add(body);
+        var ball = Sphere(new Vector3(-4f, 1f, 2f), radius: 0.7f);
+        ball.GetComponent<SphereCollider>()!.center = new Vector3(0.2f, -0.1f, 0.3f);
+        colliders.Add(ball.GetComponent<SphereCollider>()!);
+        var pole = new GameObject("pole");
+        pole.transform.SetPositionAndRotation(new Vector3(4f, 1f, 4f), Rot.Euler(0f, 20f, 70f));
+        var capsule = pole.AddComponent<CapsuleCollider>();
+        capsule.radius = 0.4f;
+        capsule.height = 3f;
+        capsule.direction = 2;
+        colliders.Add(capsule);
+        var crate = Wall("crate", 9f);
+        crate.transform.rotation = Rot.Euler(0f, 45f, 0f);
+        colliders.Add(crate);
+        GameEngine.Physics.SyncTransforms();
+
+        Random.InitState(11);
+        var hits = 0;
+        foreach (var collider in colliders)
+        {
+            var centre = collider.bounds.center;
+            foreach (var shape in collider.shapes)
+            {
+                for (var i = 0; i < 300; i++)
+                {
+                    var target = centre + new Vector3(Random.Range(-2f, 2f), Random.Range(-2f, 2f), Random.Range(-2f, 2f));
+                    var origin = centre + Vector3.Normalize(new Vector3(Random.Range(-1f, 1f), Random.Range(-1f, 1f), Random.Range(-1f, 1f))) * Random.Range(0.2f, 6f);
+                    var direction = Vector3.Normalize(target - origin);
+                    var general = shape.RayCast(origin.ToJ(), direction.ToJ(), out var generalNormal, out var generalLambda) && generalLambda > 0f;
+                    var exact = ShapeRays.Cast(shape, origin, direction, out var normal, out var lambda);
+                    Assert.Equal(general, exact);
+                    if (!exact) continue;
+                    hits++;
+                    Assert.Equal(generalLambda, lambda, 2);
+                    Assert.True(Vector3.Dot(normal, generalNormal.ToV()) > 0.98f, $"{collider.name}: normal {normal} against {generalNormal}");
+                }
+            }
+        }
+        Assert.InRange(hits, 300, 1200);
+    }
+
+    [Fact]
+    public void ARayCanPassThroughTheBodyItIsCastFrom()
+    {
+        Ground();
+        var car = Box(new Vector3(0f, 0.5f, 0f), size: new Vector3(2f, 0.6f, 4f), name: "car");
+        var roof = new GameObject("roof");
+        roof.transform.SetParent(car.transform, false);
+        roof.transform.localPosition = new Vector3(0f, 0.5f, 0f);
+        roof.AddComponent<BoxCollider>().size = new Vector3(1.6f, 0.4f, 2f);
+        var origin = new Vector3(0.5f, 2f, 0f);
+
+        Assert.True(GameEngine.Physics.Raycast(origin, -Vector3.UnitY, out var hit, 5f));
+        Assert.Equal("roof", hit.collider.name);
+        Assert.True(GameEngine.Physics.Raycast(origin, -Vector3.UnitY, out hit, 5f, GameEngine.Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore, car));
+        Assert.Equal("ground", hit.collider.name);
+        Assert.Equal(2f, hit.distance, 3);
+    }
+
+    [Fact]
+    public void ARayGroupAnswersEachRayAsItsOwnRaycastDoes()
+    {
+        Ground();
+        var road = new GameObject("road").AddComponent<MeshCollider>();
+        road.SetTriangles(new[] { new Vector3(-3f, 0.1f, -3f), new Vector3(-3f, 0.3f, 3f), new Vector3(3f, 0.1f, 3f), new Vector3(3f, 0.2f, -3f) },
+            new[] { 0, 1, 2, 0, 2, 3 });
+        var car = Box(new Vector3(0.5f, 0.8f, 0f), size: new Vector3(1.8f, 0.6f, 4f), name: "car");
+        car.isKinematic = true;
+        Wall("kerb", 1.5f).transform.position = new Vector3(1.2f, -1.8f, 1.5f);
+        Wall("trigger", 0f, trigger: true).transform.position = new Vector3(-1f, -1.5f, 0f);
+        GameEngine.Physics.SyncTransforms();
+
+        Random.InitState(5);
+        var rays = new Ray[9];
+        var lengths = new float[9];
+        var hits = new RaycastHit[9];
+        var found = new bool[9];
+        foreach (var ignored in new[] { null, car })
+        {
+            for (var group = 0; group < 40; group++)
+            {
+                var centre = new Vector3(Random.Range(-2f, 2f), 1f, Random.Range(-2f, 2f));
+                var down = Vector3.Normalize(new Vector3(Random.Range(-0.2f, 0.2f), -1f, Random.Range(-0.2f, 0.2f)));
+                for (var i = 0; i < rays.Length; i++)
+                {
+                    rays[i] = new Ray(centre + new Vector3(i % 3 * 0.2f, 0f, i / 3 * 0.3f), down);
+                    lengths[i] = Random.Range(0.5f, 1.5f);
+                }
+                GameEngine.Physics.RaycastGroup(rays, lengths, hits, found, GameEngine.Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore, ignored);
+                for (var i = 0; i < rays.Length; i++)
+                {
+                    var alone = GameEngine.Physics.Raycast(rays[i].origin, rays[i].direction, out var hit, lengths[i],
+                        GameEngine.Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore, ignored);
+                    Assert.Equal(alone, found[i]);
+                    if (!alone) continue;
+                    Assert.Same(hit.collider, hits[i].collider);
+                    Assert.Equal(hit.distance, hits[i].distance, 4);
+                    Assert.Equal(hit.normal, hits[i].normal);
+                }
+            }
+        }
+    }
 }

@@ -31,6 +31,21 @@ public sealed class ParticleSystemTests : EngineTest
     }
 
     [Fact]
+    public void APlayingSystemTakesItsBufferWhenItStartsNotAtItsFirstParticles()
+    {
+        var system = MakeSystem(rate: 0f);
+        host.RunFrames(2);
+        system.emission.rateOverTime = 30f;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunSeconds(1f);
+
+        Assert.Equal(30, system.particleCount);
+        // A buffer of the default thousand particles is tens of kilobytes; the frames themselves allocate a few hundred bytes at first.
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4096);
+    }
+
+    [Fact]
     public void BurstsFireOncePerCycle()
     {
         var system = MakeSystem(rate: 0f, duration: 2f);

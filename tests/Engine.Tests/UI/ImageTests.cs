@@ -108,6 +108,21 @@ public sealed class ImageTests : EngineTest
         Assert.Same(target, drawing.commands[^1].texture);
     }
 
+    [Fact]
+    public void A_headless_canvas_draws_the_current_frame_when_its_quads_are_read()
+    {
+        var image = SquareImage();
+        host.RunFrames(1);
+        Assert.Equal(200f * 200f, DrawnArea(image.canvas!), 1f);
+
+        image.rectTransform.sizeDelta = new Vector2(100, 50);
+        image.color = Color.red;
+        host.RunFrames(1);
+
+        Assert.Equal(100f * 50f, DrawnArea(image.canvas!), 1f);
+        Assert.All(image.canvas!.drawing.vertices.ToArray(), v => Assert.Equal((Color32)Color.red, v.color));
+    }
+
     private static Image SquareImage()
     {
         var canvas = UiScene.Canvas("Canvas");

@@ -32,12 +32,7 @@ public sealed class TestDriveSceneTests : GameTest
     [Fact]
     public void HoldingTheDashboardWheelDrivesTheCarForward()
     {
-        GameContent.Register();
-        SceneManager.LoadScene(TestDriveScene.Path);
-        host.RunSeconds(1f);
-        var car = SceneManager.GetActiveScene().GetRootGameObjects()
-            .Select(root => root.GetComponent<VehicleInfo>())
-            .Single(vehicle => vehicle is not null)!;
+        var car = LoadCar();
         var dashboard = (DriveVehicleDashboard)car.DashboardController!.CurrentDashboard.Value!;
         var wheel = dashboard.DriverSteering!;
         var eye = dashboard.GetComponentInChildren<Camera>()!;
@@ -52,5 +47,35 @@ public sealed class TestDriveSceneTests : GameTest
         Assert.True(forward > 3f, $"moved {forward} m forward");
         Assert.True(car.GetComponent<Darvik.VehiclePhysics.VehicleController>()!.Speed < 0.5f);
         Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void TheCabIsLitByItsOwnLightWithoutTheLevelsShadowsOrFog()
+    {
+        var dashboard = LoadCar().DashboardController!.CurrentDashboard.Value!;
+        var eye = dashboard.GetComponentInChildren<Camera>()!;
+        var sun = GameObject.Find("Sun")!.GetComponent<Light>()!;
+
+        var cabLight = CameraLighting.SunFor(eye);
+        Assert.NotNull(cabLight);
+        Assert.NotSame(sun, cabLight);
+        Assert.True(cabLight!.transform.IsChildOf(dashboard.transform), "the light travels with the cab");
+        Assert.Equal(LightShadows.None, cabLight.shadows);
+        Assert.False(CameraLighting.HasFog(eye));
+
+        Assert.Same(sun, CameraLighting.SunFor(Camera.main!));
+        Assert.True(CameraLighting.HasFog(Camera.main!));
+        Assert.Empty(log.Errors);
+    }
+
+    /// <summary>Loads the test drive with its dashboard and lets it settle for a second.</summary>
+    private VehicleInfo LoadCar()
+    {
+        GameContent.Register();
+        SceneManager.LoadScene(TestDriveScene.Path);
+        host.RunSeconds(1f);
+        return SceneManager.GetActiveScene().GetRootGameObjects()
+            .Select(root => root.GetComponent<VehicleInfo>())
+            .Single(vehicle => vehicle is not null)!;
     }
 }

@@ -74,7 +74,14 @@ public sealed class Canvas : Behaviour
     };
 
     /// <summary>This frame's quads; valid after the frame's canvas update.</summary>
-    public UIDrawList drawing => drawList;
+    public UIDrawList drawing
+    {
+        get
+        {
+            CanvasUpdate.EnsureDrawn();
+            return drawList;
+        }
+    }
 
     /// <summary>Lays out and rebuilds every canvas now instead of at the end of the frame.</summary>
     public static void ForceUpdateCanvases() => CanvasUpdate.Run();

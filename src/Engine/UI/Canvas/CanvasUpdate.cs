@@ -4,7 +4,8 @@ namespace GameEngine;
 
 /// <summary>
 /// The per-frame canvas pass: fit roots to the screen, rebuild dirty layouts, sync rectangles, rebuild dirty meshes,
-/// and fill each canvas's draw and hit lists. Allocates nothing once warm.
+/// and fill each canvas's draw and hit lists. Allocates nothing once warm. Draw lists are filled each frame only while a
+/// window draws them; headless, a canvas fills them when they are read.
 /// </summary>
 internal static class CanvasUpdate
 {
@@ -24,7 +25,12 @@ internal static class CanvasUpdate
     private static readonly List<Canvas> Segments = new();
     private static readonly Vector3[] Corners = new Vector3[4];
     private static int _depth;
+    private static bool _rendering;
     private static bool _drawing;
+    private static int _drawnFrame = -1;
+
+    /// <summary>Set by a window that draws the canvases every frame.</summary>
+    internal static bool drawListsWanted { get; set; }
 
     public static IReadOnlyList<Canvas> drawOrder => Segments;
 
@@ -42,9 +48,21 @@ internal static class CanvasUpdate
     /// <summary>Brings every canvas up to date; without <paramref name="draw"/> only rectangles and hit lists (for the event system).</summary>
     public static void Run() => Run(draw: true);
 
-    public static void Run(bool draw)
+    public static void Run(bool draw) => Run(draw, draw);
+
+    /// <summary>The draw lists of this frame, filled now when the frame's pass left them out.</summary>
+    public static void EnsureDrawn()
     {
-        _drawing = draw;
+        if (_drawnFrame != Time.frameCount) Run();
+    }
+
+    private static void RenderPass() => Run(render: true, drawLists: drawListsWanted);
+
+    private static void Run(bool render, bool drawLists)
+    {
+        _rendering = render;
+        _drawing = drawLists;
+        if (drawLists) _drawnFrame = Time.frameCount;
         for (var pass = 0; pass < 2; pass++)
         {
             LayoutRebuilder.RebuildDirty();
@@ -72,7 +90,8 @@ internal static class CanvasUpdate
     {
         Enabled.Clear();
         Segments.Clear();
-        EngineHost.AddHook(LoopPhase.Render, Run);
+        _drawnFrame = -1;
+        EngineHost.AddHook(LoopPhase.Render, RenderPass);
     }
 
     private static void Begin(Canvas canvas, int order, Camera? camera)
@@ -118,7 +137,7 @@ internal static class CanvasUpdate
                     break;
             }
         }
-        for (var i = 0; i < components.Count && _drawing; i++)
+        for (var i = 0; i < components.Count && _rendering; i++)
         {
             if (components[i] is Selectable { enabled: true } selectable) selectable.ShowState(state.interactable);
         }
@@ -151,11 +170,11 @@ internal static class CanvasUpdate
         graphic.depth = depth;
         var tint = graphic.stateTint;
         tint.a *= state.alpha;
-        if (_drawing)
+        if (_rendering)
         {
             if (graphic is Text text) text.SetRasterScale(state.scale);
             graphic.UpdateMesh(rect);
-            if (tint.a > 0f)
+            if (_drawing && tint.a > 0f)
             {
                 var screen = graphic.ScreenVertices(graphic.transform.localToWorldMatrix, state.camera, tint);
                 segment.drawList.Add(screen, graphic.mainTexture, graphic.material, state.clip, state.clipped);

@@ -48,9 +48,13 @@ internal static class DashboardParts
         Shape("Skirt", cab, PrimitiveType.Cube, new Vector3(0f, -0.12f, 0.82f), new Vector3(3.4f, 0.16f, 0.1f), Color.Lerp(color, Color.black, 0.35f));
     }
 
-    /// <summary>The cab camera: drawn over the level's camera, clearing only depth, seeing only the dashboard layer, with a raycaster for the controls.</summary>
+    /// <summary>
+    /// The cab camera: drawn over the level's camera, clearing only depth, seeing only the dashboard layer, with a raycaster for the controls;
+    /// and the cab's own light, so the level's sun, shadows and fog never reach it.
+    /// </summary>
     public static Camera Eye(Transform root)
     {
+        CabLight(root);
         var transform = Empty("DashboardCamera", root, EyePosition);
         transform.localRotation = Rot.Euler(CameraPitch, 0f, 0f);
         var camera = transform.gameObject.AddComponent<Camera>();
@@ -62,6 +66,18 @@ internal static class DashboardParts
         camera.farClipPlane = 10f;
         transform.gameObject.AddComponent<PhysicsRaycaster>().eventMask = DashboardLayer.Mask;
         return camera;
+    }
+
+    private static void CabLight(Transform root)
+    {
+        var transform = Empty("CabLight", root, Vector3.Zero);
+        transform.localRotation = Rot.Euler(50f, -35f, 0f);
+        var light = transform.gameObject.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = new Color(1f, 0.93f, 0.8f);
+        light.intensity = 1.1f;
+        light.shadows = LightShadows.None;
+        light.cullingMask = DashboardLayer.Mask;
     }
 
     /// <summary>Slides the cab up into view to show it and down out of view to hide it.</summary>

@@ -120,6 +120,11 @@ public sealed class WheelController : Behaviour
     public Friction fFriction = new();
     public Friction sFriction = new();
     [NonSerialized] private WheelHit[] wheelHits = Array.Empty<WheelHit>();
+    // The grid's rays go out as one group; these hold its rays, lengths and answers.
+    [NonSerialized] private Ray[] _scanRays = Array.Empty<Ray>();
+    [NonSerialized] private float[] _scanLengths = Array.Empty<float>();
+    [NonSerialized] private RaycastHit[] _scanHits = Array.Empty<RaycastHit>();
+    [NonSerialized] private bool[] _scanFound = Array.Empty<bool>();
     [NonSerialized] public bool hasHit = true;
     [NonSerialized] public bool prevHasHit = true;
     public GameObject? parent;
@@ -369,6 +374,10 @@ public sealed class WheelController : Behaviour
         var width = wheel.width;
         var count = _forwardScanResolution * _sideToSideScanResolution;
         wheelHits = new WheelHit[count];
+        _scanRays = new Ray[count];
+        _scanLengths = new float[count];
+        _scanHits = new RaycastHit[count];
+        _scanFound = new bool[count];
         var sideStep = _sideToSideScanResolution > 1 ? width / (_sideToSideScanResolution - 1) : 0f;
         var forwardStep = _forwardScanResolution > 1 ? 2f * radius / (_forwardScanResolution - 1) : 0f;
         var index = 0;
@@ -399,7 +408,7 @@ public sealed class WheelController : Behaviour
         if (singleRay)
         {
             var hit = singleWheelHit;
-            if (Physics.Raycast(origin, down, out hit.raycastHit, rayLength + radius, _scanMask, QueryTriggerInteraction.Ignore)
+            if (Physics.Raycast(origin, down, out hit.raycastHit, rayLength + radius, _scanMask, QueryTriggerInteraction.Ignore, parentRigidbody)
                 && hit.raycastHit.distance > 0f && hit.raycastHit.distance - 2f * radius <= travel)
             {
                 hit.distanceFromTire = hit.raycastHit.distance - 2f * radius;
@@ -425,12 +434,19 @@ public sealed class WheelController : Behaviour
     private bool ScanGrid(Vector3 origin, Vector3 down, float rayLength, float travel, float radius)
     {
         WheelHit? closest = null;
-        foreach (var hit in wheelHits)
+        for (var i = 0; i < wheelHits.Length; i++)
         {
-            var from = origin + wheel.forward * hit.offset.Y + wheel.right * hit.offset.X;
+            var hit = wheelHits[i];
+            _scanRays[i] = new Ray(origin + wheel.forward * hit.offset.Y + wheel.right * hit.offset.X, down);
+            _scanLengths[i] = rayLength + hit.curvatureOffset;
+        }
+        Physics.RaycastGroup(_scanRays, _scanLengths, _scanHits, _scanFound, _scanMask, QueryTriggerInteraction.Ignore, parentRigidbody);
+        for (var i = 0; i < wheelHits.Length; i++)
+        {
+            var hit = wheelHits[i];
             hit.valid = false;
-            if (!Physics.Raycast(from, down, out hit.raycastHit, rayLength + hit.curvatureOffset, _scanMask, QueryTriggerInteraction.Ignore)) continue;
-            if (hit.raycastHit.distance <= 0f) continue;
+            hit.raycastHit = _scanHits[i];
+            if (!_scanFound[i] || hit.raycastHit.distance <= 0f) continue;
             var d = hit.raycastHit.distance - hit.curvatureOffset - radius;
             if (d > travel) continue;
             hit.valid = true;
@@ -644,7 +660,7 @@ public sealed class WheelController : Behaviour
         parentRigidbody!.AddForceAtPosition(force, at);
 
         if (_visualOffsetLayer.value != 0
-            && Physics.Raycast(wheel.worldPosition, -wheel.up, out var lift, radius, _visualOffsetLayer, QueryTriggerInteraction.Ignore))
+            && Physics.Raycast(wheel.worldPosition, -wheel.up, out var lift, radius, _visualOffsetLayer, QueryTriggerInteraction.Ignore, parentRigidbody))
         {
             _targetVisualOffset = MathF.Max(MathF.Min(lift.distance - radius, 0f), -0.3f * radius);
             if (_applyForceToOthers) PushProp(lift, at);

@@ -1,0 +1,111 @@
+using Core.LevelSystem;
+using Game.Content.Levels;
+using Game.Scenario;
+using Game.Tests.Content.Levels;
+using ScreenSystem;
+using ScreenSystem.LevelWin;
+
+namespace Bench;
+
+/// <summary>
+/// The first level played as a player would, by touches on the dashboard wheel from its start to the win, then its win screen:
+/// the mean frame time, and the bytes a frame allocates while driving (after the first frames) and while the win screen is up.
+/// </summary>
+public static class DriveBench
+{
+    private const int SettleFrames = 120;
+    private const float WinScreenOpenSeconds = 3f;
+    private const float WinScreenSeconds = 2f;
+
+    public static void Run(Figures figures)
+    {
+        using var host = EngineHost.CreateHeadless(new HostOptions
+        {
+            DataDir = Directory.CreateTempSubdirectory("bench-drive-").FullName,
+            ConsoleLog = false,
+        });
+        GameBoot.Start();
+        if (!host.RunUntil(GameBoot.Playing, 20f))
+        {
+            Console.Error.WriteLine("drive: the first level did not start");
+            return;
+        }
+
+        var scenario = LevelManager.Instance!.CurrentLevel.CurrentValue!.ScenarioController!;
+        var start = Time.frameCount;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var allocation = new SteadyAllocation();
+        bool Won()
+        {
+            // Sampled between the driver's touches; the first frames of the level warm caches and pools,
+            // and the frames in which the task finishes do the one-off work of the win.
+            if (scenario.State.Value != ScenarioState.StartHandler) return true;
+            if (!allocation.measuring && Time.frameCount - start >= SettleFrames) allocation.Begin();
+            allocation.Mark();
+            return false;
+        }
+        if (!new DashboardDriver(host, scenario.CurrentVehicle.Value!).Follow(ParkingLevel.Route.Points, Won, 45f))
+        {
+            Console.Error.WriteLine("drive: the car did not reach the parking bay");
+            return;
+        }
+        allocation.EndAtMark();
+        if (!host.RunUntil(() => ScreenManager.InstanceIfExist?.ActiveScreens.OfType<WinMissionScreen>().Any() == true, 10f))
+        {
+            Console.Error.WriteLine("drive: no win screen opened");
+            return;
+        }
+        // Opening the screen builds it once, as loading the level did; its frames count once it is up.
+        host.RunSeconds(WinScreenOpenSeconds);
+        allocation.Begin();
+        host.RunSeconds(WinScreenSeconds);
+        allocation.End();
+        figures.Print("drive.frame_ms", watch.Elapsed.TotalMilliseconds / (Time.frameCount - start), "ms");
+        figures.Print("drive.frame_alloc_bytes", allocation.bytesPerFrame, "bytes");
+    }
+
+    /// <summary>Bytes allocated over the frames of the measured stretches.</summary>
+    private sealed class SteadyAllocation
+    {
+        private long _bytes;
+        private int _frames;
+        private long _startBytes;
+        private int _startFrame;
+        private long _markBytes;
+        private int _markFrame;
+
+        public bool measuring { get; private set; }
+
+        public double bytesPerFrame => _frames == 0 ? 0 : (double)_bytes / _frames;
+
+        public void Begin()
+        {
+            measuring = true;
+            _startBytes = GC.GetAllocatedBytesForCurrentThread();
+            _startFrame = Time.frameCount;
+        }
+
+        /// <summary>Notes where a stretch could end; <see cref="EndAtMark"/> ends it there.</summary>
+        public void Mark()
+        {
+            _markBytes = GC.GetAllocatedBytesForCurrentThread();
+            _markFrame = Time.frameCount;
+        }
+
+        public void EndAtMark()
+        {
+            if (!measuring) return;
+            measuring = false;
+            _bytes += _markBytes - _startBytes;
+            _frames += _markFrame - _startFrame;
+        }
+
+        public void End()
+        {
+            if (!measuring) return;
+            measuring = false;
+            _bytes += GC.GetAllocatedBytesForCurrentThread() - _startBytes;
+            _frames += Time.frameCount - _startFrame;
+        }
+    }
+}
