@@ -18,6 +18,8 @@ namespace Bench;
 public static class SoakBench
 {
     private const int Levels = 210;
+    // Played first and not measured, so that start-up and first-use costs stay out of the first tenth.
+    private const int WarmUpLevels = 10;
     private const float Frame = 1f / 60f;
     // The touch driver is tuned for the tests' timing; a car that misses its zone is restarted from the HUD and driven again.
     private const int Attempts = 4;
@@ -35,25 +37,33 @@ public static class SoakBench
             var restarts = 0;
             var collectionMs = new List<double>();
             Level? previous = null;
-            for (var played = 0; played < Levels; played++)
+            for (var played = 0; played < WarmUpLevels + Levels; played++)
             {
                 var level = WaitForLevel(host, loadMs, previous);
-                frameMs.Add(PlayedFrameMs(host, ref level, ref restarts, loadMs));
+                var drivingMs = PlayedFrameMs(host, ref level, ref restarts, loadMs);
                 GoOn(host, level);
                 previous = level;
                 // The level manager runs the same full collection at every level load.
                 var collection = Stopwatch.StartNew();
                 GC.Collect();
-                collectionMs.Add(collection.Elapsed.TotalMilliseconds);
+                var collected = collection.Elapsed.TotalMilliseconds;
                 GC.WaitForPendingFinalizers();
                 GC.Collect();
+                if (played < WarmUpLevels)
+                {
+                    loadMs.Clear();
+                    continue;
+                }
+                frameMs.Add(drivingMs);
+                collectionMs.Add(collected);
                 heapKb.Add(GC.GetTotalMemory(forceFullCollection: true) / 1024.0);
             }
             figures.Print("soak.levels", Levels, "levels");
             figures.Print("soak.restarts", restarts, "levels");
-            figures.Print("soak.heap_growth_per_level_kb", Slope(heapKb.Skip(Levels / 10).ToList()), "kB");
+            figures.Print("soak.heap_growth_per_level_kb", Slope(heapKb), "kB");
             figures.Print("soak.heap_end_mb", heapKb[^1] / 1024.0, "MB");
-            figures.Print("soak.frame_ms_drift", Mean(frameMs.TakeLast(Levels / 10)) / Mean(frameMs.Take(Levels / 10)), "ratio");
+            // Medians of the levels' mean frame times, so that a level slowed by another process on the machine does not decide it.
+            figures.Print("soak.frame_ms_drift", Median(frameMs.TakeLast(Levels / 10)) / Median(frameMs.Take(Levels / 10)), "ratio");
             figures.Print("soak.frame_ms", Mean(frameMs), "ms");
             figures.Print("soak.full_collection_ms_first_tenth", Mean(collectionMs.Take(Levels / 10)), "ms");
             figures.Print("soak.full_collection_ms_last_tenth", Mean(collectionMs.TakeLast(Levels / 10)), "ms");
@@ -164,4 +174,10 @@ public static class SoakBench
     }
 
     private static double Mean(IEnumerable<double> values) => values.Average();
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
 }
