@@ -29,6 +29,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly ProjectorPass _projectors;
     private readonly SkyPass _sky = new();
     private readonly List<(Renderer Renderer, int SubMesh)> _withEffects = new();
+    private readonly List<(Renderer Renderer, int Slot)> _appended = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _transparent = new();
     private readonly Dictionary<Camera, RenderTexture2D> _offscreen = new(ReferenceEqualityComparer.Instance);
@@ -269,6 +270,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 }
                 Gather(renderer, mesh, s, material);
             }
+            for (var slot = subMeshes; slot < materials.Length; slot++)
+            {
+                if (!OutlinePass.Handles(materials[slot])) _appended.Add((renderer, slot));
+            }
         }
         DrawOpaque();
         DrawWithEffects();
@@ -291,6 +296,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
+        DrawAppended();
         _outlines.Draw(camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -433,6 +439,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
             DrawSubMesh(renderer, MeshOf(renderer)!, subMesh, materials[Math.Min(subMesh, materials.Length - 1)]);
         }
         _withEffects.Clear();
+    }
+
+    /// <summary>Materials appended past the sub-meshes (a flash over a trailer) draw the last sub-mesh again, over what is there.</summary>
+    private void DrawAppended()
+    {
+        if (_appended.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        foreach (var (renderer, slot) in _appended)
+        {
+            var mesh = MeshOf(renderer)!;
+            DrawSubMesh(renderer, mesh, Math.Max(1, mesh.subMeshCount) - 1, renderer.sharedMaterialSlots[slot]);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        _appended.Clear();
     }
 
     private void DrawSubMesh(Renderer renderer, GameEngine.Mesh mesh, int subMesh, Material? material)
