@@ -33,6 +33,7 @@ public static class GameContent
         TestCharacterScene.Register();
         DashboardTemplates.Register();
         Zones.ZoneTemplates.Register();
+        Traffic.TrafficContent.Register();
         Levels.LevelContent.Register();
         Sounds.VehicleSoundSettingsAsset.Register();
         Sounds.GameAudioList.Register();
