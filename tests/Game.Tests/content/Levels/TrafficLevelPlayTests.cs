@@ -42,6 +42,28 @@ public sealed class TrafficLevelPlayTests : GameTest
     }
 
     [Fact]
+    public void ACarHitByThePlayerFallsIntoPhysicsAndTheLevelGoesOn()
+    {
+        var level = LevelStart.Start(host, 8);
+        var scenario = level.ScenarioController!;
+        var car = scenario.CurrentVehicle.Value!;
+        host.RunSeconds(8f);
+        var held = Vehicles(scenario.trafficController!).First(vehicle => vehicle.CurrentState == BaseTrafficVehicle.VehicleState.Waiting);
+        var body = car.GetComponent<Rigidbody>()!;
+        var side = MathF.Sign(held.FirstPosition.Z - CrossingLevel.CrossingZ);
+        body.position = new Vector3(held.FirstPosition.X - 1.3f, body.position.Y, held.FirstPosition.Z + side * 5f);
+        body.rotation = Rot.Euler(0f, side > 0f ? 180f : 0f, 0f);
+        body.velocity = new Vector3(0f, 0f, -side * 10f);
+
+        Assert.True(host.RunUntil(() => !held.GetComponent<Rigidbody>()!.isKinematic, 2f));
+        host.RunSeconds(3f);
+
+        Assert.Equal(ScenarioState.StartHandler, scenario.State.Value);
+        Assert.True(held.IsAlive());
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void ATrainHittingTheCarOnTheCrossingFailsTheLevel()
     {
         var level = LevelStart.Start(host, 9);
