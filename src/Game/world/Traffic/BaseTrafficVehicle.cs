@@ -126,6 +126,8 @@ public abstract class BaseTrafficVehicle : Behaviour
     {
         CurrentState = VehicleState.Waiting;
         _accelerationTweener?.Kill();
+        // A start tween from a top speed leaves the factor above 1; braking from there would take many times as long.
+        _accelerationTimeFactor = Mathf.Clamp01(_accelerationTimeFactor);
         _accelerationTweener = Tweens.Value(_accelerationTimeFactor, 0f, _fullStopDuration * _accelerationTimeFactor, value => _accelerationTimeFactor = value)
             .SetTarget(this)
             .OnComplete(() => _movementUpdate?.Dispose());
