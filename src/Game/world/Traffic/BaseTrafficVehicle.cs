@@ -31,13 +31,13 @@ public abstract class BaseTrafficVehicle : Behaviour
 
     private bool _isCirclePath;
     private List<VertexPath> _vehiclePath = new();
-    internal float _accelerationTimeFactor;
+    private float _accelerationTimeFactor;
     private float? _maxSpeed;
-    internal float _currentSpeed;
+    protected float _currentSpeed;
     private float _fullThrottleDuration;
     private float _fullStopDuration;
     private float _pathLenght;
-    internal float _passedLenght;
+    private float _passedLenght;
     private Tween? _accelerationTweener;
     private IDisposable? _movementUpdate;
     private IDisposable? _raycastUpdate;

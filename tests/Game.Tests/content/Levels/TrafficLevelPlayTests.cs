@@ -41,22 +41,29 @@ public sealed class TrafficLevelPlayTests : GameTest
         Assert.True(host.RunUntil(() => held.Any(vehicle => !vehicle.IsAlive() || vehicle.CurrentState == BaseTrafficVehicle.VehicleState.Moving), 20f));
     }
 
-    [Fact]
-    public void ACarHitByThePlayerFallsIntoPhysicsAndTheLevelGoesOn()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACarHitByThePlayerFallsIntoPhysicsUnlessUnbreakableAndTheLevelGoesOn(bool unbreakable)
     {
         var level = LevelStart.Start(host, 8);
         var scenario = level.ScenarioController!;
         var car = scenario.CurrentVehicle.Value!;
         host.RunSeconds(8f);
         var held = Vehicles(scenario.trafficController!).First(vehicle => vehicle.CurrentState == BaseTrafficVehicle.VehicleState.Waiting);
+        held.unbreakable = unbreakable;
+        var crashes = 0;
+        held.OnDetectCrash += _ => crashes++;
         var body = car.GetComponent<Rigidbody>()!;
         var side = MathF.Sign(held.FirstPosition.Z - CrossingLevel.CrossingZ);
         body.position = new Vector3(held.FirstPosition.X - 1.3f, body.position.Y, held.FirstPosition.Z + side * 5f);
         body.rotation = Rot.Euler(0f, side > 0f ? 180f : 0f, 0f);
         body.velocity = new Vector3(0f, 0f, -side * 10f);
 
-        Assert.True(host.RunUntil(() => !held.GetComponent<Rigidbody>()!.isKinematic, 2f));
+        var heldBody = held.GetComponent<Rigidbody>()!;
         host.RunSeconds(3f);
+
+        Assert.Equal((!unbreakable, unbreakable ? 0 : 1), (!heldBody.isKinematic, crashes));
 
         Assert.Equal(ScenarioState.StartHandler, scenario.State.Value);
         Assert.True(held.IsAlive());
