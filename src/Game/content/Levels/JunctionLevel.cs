@@ -20,9 +20,9 @@ public static class JunctionLevel
 
     private static void Build()
     {
-        var level = CrossingLevel.Build("Level_008");
+        var level = TrafficCrossingLevel.Build("Level_008");
         var root = level.Root;
-        var z = CrossingLevel.CrossingZ;
+        var z = TrafficCrossingLevel.CrossingZ;
         var half = RoadBuilder.Width / 2f;
         RoadBuilder.Build(root, new RoadPath(new Vector3(-Reach, 0f, z), 90f).Straight(Reach - half));
         RoadBuilder.Build(root, new RoadPath(new Vector3(half, 0f, z), 90f).Straight(Reach - half));

@@ -16,9 +16,9 @@ public static class RailCrossingLevel
 
     private static void Build()
     {
-        var level = CrossingLevel.Build("Level_009");
+        var level = TrafficCrossingLevel.Build("Level_009");
         var root = level.Root;
-        var z = CrossingLevel.CrossingZ;
+        var z = TrafficCrossingLevel.CrossingZ;
         RailCrossingProps.Track(root, z, RailStartX, RailEndX);
         var barriers = RailCrossingProps.Barriers(root, z);
         var rail = TrafficLevelParts.Lane(root, "Railway", new Vector3(RailStartX, 0f, z), new Vector3(RailEndX, 0f, z));

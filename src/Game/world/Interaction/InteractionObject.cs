@@ -1,9 +1,7 @@
-using Vextweens;
-
 namespace Game.InteractionSystem;
 
-/// <summary>A switchable scene object: each state shows its own objects and plays its own animations; children follow.</summary>
-public class InteractionObject : Behaviour
+/// <summary>A switchable scene object (barrier, gate, light, sign): each state shows its objects and plays its animations.</summary>
+public partial class InteractionObject : Behaviour
 {
     public InteractionObjectState initialState;
     public List<StateInfo> stateInfos = new();
@@ -29,47 +27,13 @@ public class InteractionObject : Behaviour
 
     protected virtual void OnStateChange(InteractionObjectState state, bool immediately)
     {
-        foreach (var info in stateInfos) info.Deactivate();
-        stateInfos.FirstOrDefault(info => info.state == state)?.Activate(immediately);
+        foreach (var info in stateInfos) info?.Deactivate();
+        stateInfos.FirstOrDefault(info => info?.state == state)?.Activate(immediately);
         foreach (var child in childObjects)
         {
-            if (child.IsAlive()) child.SetState(state, immediately);
-        }
-    }
-
-    [Serializable]
-    public class StateInfo
-    {
-        public InteractionObjectState state;
-        public List<VextweenAnimation> animations = new();
-        public List<GameObject> activeObjects = new();
-
-        public void Activate(bool immediately)
-        {
-            SwitchObjects(true);
-            foreach (var animation in animations)
-            {
-                if (!animation.IsAlive()) continue;
-                if (immediately) animation.SetEndState();
-                else animation.PlayForwardFromStart();
-            }
-        }
-
-        public void Deactivate()
-        {
-            foreach (var animation in animations)
-            {
-                if (animation.IsAlive()) animation.Stop();
-            }
-            SwitchObjects(false);
-        }
-
-        public void SwitchObjects(bool value)
-        {
-            foreach (var item in activeObjects)
-            {
-                if (item.IsAlive()) item.SetActive(value);
-            }
+            if (!child.IsAlive() || child._currentState == state) continue;
+            child._currentState = state;
+            child.OnStateChange(state, immediately);
         }
     }
 }

@@ -18,7 +18,7 @@ public sealed class TrafficLevelPlayTests : GameTest
         var car = scenario.CurrentVehicle.Value!;
         Assert.NotEmpty(Vehicles(traffic));
 
-        var arrived = new DashboardDriver(host, car).Follow(CrossingLevel.Route.Points, () => scenario.State.Value != ScenarioState.StartHandler, 40f);
+        var arrived = new DashboardDriver(host, car).Follow(TrafficCrossingLevel.Route.Points, () => scenario.State.Value != ScenarioState.StartHandler, 40f);
 
         Assert.True(arrived, $"the car stopped at {car.transform.position}");
         Assert.True(host.RunUntil(() => level.IsFinished, 3f));
@@ -55,7 +55,7 @@ public sealed class TrafficLevelPlayTests : GameTest
         var crashes = 0;
         held.OnDetectCrash += _ => crashes++;
         var body = car.GetComponent<Rigidbody>()!;
-        var side = MathF.Sign(held.FirstPosition.Z - CrossingLevel.CrossingZ);
+        var side = MathF.Sign(held.FirstPosition.Z - TrafficCrossingLevel.CrossingZ);
         body.position = new Vector3(held.FirstPosition.X - 1.3f, body.position.Y, held.FirstPosition.Z + side * 5f);
         body.rotation = Rot.Euler(0f, side > 0f ? 180f : 0f, 0f);
         body.velocity = new Vector3(0f, 0f, -side * 10f);
@@ -77,7 +77,7 @@ public sealed class TrafficLevelPlayTests : GameTest
         var scenario = level.ScenarioController!;
         var car = scenario.CurrentVehicle.Value!;
         var body = car.GetComponent<Rigidbody>()!;
-        body.position = new Vector3(0f, body.position.Y, CrossingLevel.CrossingZ);
+        body.position = new Vector3(0f, body.position.Y, TrafficCrossingLevel.CrossingZ);
         body.velocity = Vector3.Zero;
 
         Assert.True(host.RunUntil(() => scenario.State.Value == ScenarioState.Fail, 40f));

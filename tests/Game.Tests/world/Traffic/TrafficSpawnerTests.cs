@@ -1,3 +1,4 @@
+using Game.Content.Traffic;
 using Game.Foundation;
 using TrafficSystem;
 
@@ -85,6 +86,31 @@ public sealed class TrafficSpawnerTests : GameTest
         EngineObject.Destroy(wall);
         host.RunSeconds(6f);
         Assert.True(Live(spawner).Count > queued);
+    }
+
+    [Fact]
+    public void PlacedVehiclesAreActivatedAndThoseAlongTheRouteStartAtTopSpeed()
+    {
+        var lane = TrafficFixture.Straight(200f);
+        var placed = new[] { 0f, 50f }.Select(z =>
+        {
+            var vehicle = TrafficFixture.Vehicle<CarTrafficVehicle>(TrafficCarTemplates.SaloonPath, new Vector3(0f, 0f, z));
+            vehicle.gameObject.SetActive(false);
+            return vehicle;
+        }).ToList();
+        var go = new GameObject("Spawner");
+        go.SetActive(false);
+        var spawner = go.AddComponent<TrafficSpawner>();
+        spawner.startPath = lane;
+        spawner.customTrafficInfos.AddRange(placed.Select(vehicle => new TrafficSpawner.CustomTrafficInfo { vehicle = vehicle }));
+        go.SetActive(true);
+        host.RunFrames(2);
+
+        Assert.All(placed, vehicle => Assert.Equal(BaseTrafficVehicle.VehicleState.Moving, vehicle.CurrentState));
+        Assert.True(placed[0].CurrentSpeed < placed[0].VehicleMaxSpeed * 0.3f);
+        Assert.Equal(placed[1].VehicleMaxSpeed, placed[1].CurrentSpeed, 2);
+        Assert.InRange(placed[1].PassedLength, 50f, 51f);
+        Assert.Equal(placed, spawner.SpawnedTraffic);
     }
 
     [Fact]

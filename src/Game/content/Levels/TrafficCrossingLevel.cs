@@ -4,7 +4,7 @@ using Game.Scenario;
 namespace Game.Content.Levels;
 
 /// <summary>What the crossing levels share: a straight road north over a crossing at <see cref="CrossingZ"/> to the finish line in front of a garage.</summary>
-public static class CrossingLevel
+public static class TrafficCrossingLevel
 {
     public const float CrossingZ = 35f;
 
