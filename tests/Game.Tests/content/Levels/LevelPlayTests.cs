@@ -73,9 +73,34 @@ public sealed class LevelPlayTests : GameTest
         Assert.Empty(log.Errors);
     }
 
-    private Level StartLevel(int id) => LevelStart.Start(host, id);
+    /// <summary>Loads the main scene, lets the game flow or the level manager create the level and waits until its first task runs.</summary>
+    private Level StartLevel(int id)
+    {
+        GameContent.Register();
+        SceneManager.LoadScene(MainScene.Path);
+        // The game flow opens the first mission level by itself; another level replaces it.
+        var manager = LevelManager.Instance!;
+        Assert.True(host.RunUntil(() => manager.CurrentLevel.CurrentValue is not null, 2f));
+        Level? level = manager.CurrentLevel.CurrentValue;
+        if (level!.Id != id)
+        {
+            level = null;
+            manager.CreateTargetLevel(new LevelLink(id), created => level = created);
+            Assert.True(host.RunUntil(() => level is not null, 2f));
+        }
+        Assert.Equal(id, level!.Id);
+        var scenario = level.ScenarioController!;
+        Assert.True(host.RunUntil(() => scenario.State.Value == ScenarioState.StartHandler
+            && scenario.CurrentVehicle.Value?.DashboardController?.CurrentDashboard.Value?.IsShown.CurrentValue == true, 5f));
+        return level;
+    }
 
-    private static List<T> Record<T>(Observable<T> values) => LevelStart.Record(values);
+    private static List<T> Record<T>(Observable<T> values)
+    {
+        var seen = new List<T>();
+        values.Subscribe(seen.Add);
+        return seen;
+    }
 
     private static IReadOnlyList<Vector3> RouteOf(int id) => id switch
     {

@@ -1,5 +1,6 @@
 using Game.Content.Levels;
 using Game.Scenario;
+using R3;
 using TrafficSystem;
 
 namespace Game.Tests.Content.Levels;
@@ -11,10 +12,11 @@ public sealed class TrafficLevelPlayTests : GameTest
     [InlineData(9)]
     public void DrivingOverTheCrossingWithTheDashboardWheelWinsWhileTheTrafficRuns(int id)
     {
-        var level = LevelStart.Start(host, id);
+        var level = PlayableLevel.Start(host, id);
         var scenario = level.ScenarioController!;
         var traffic = scenario.trafficController!;
-        var states = LevelStart.Record(scenario.State);
+        var states = new List<ScenarioState>();
+        scenario.State.Subscribe(states.Add);
         var car = scenario.CurrentVehicle.Value!;
         Assert.NotEmpty(Vehicles(traffic));
 
@@ -29,7 +31,7 @@ public sealed class TrafficLevelPlayTests : GameTest
     [Fact]
     public void JunctionTrafficQueuesAtTheRedLightAndDrivesOffAtGreen()
     {
-        var level = LevelStart.Start(host, 8);
+        var level = PlayableLevel.Start(host, 8);
         var traffic = level.ScenarioController!.trafficController!;
 
         host.RunSeconds(10f);
@@ -46,7 +48,7 @@ public sealed class TrafficLevelPlayTests : GameTest
     [InlineData(true)]
     public void ACarHitByThePlayerFallsIntoPhysicsUnlessUnbreakableAndTheLevelGoesOn(bool unbreakable)
     {
-        var level = LevelStart.Start(host, 8);
+        var level = PlayableLevel.Start(host, 8);
         var scenario = level.ScenarioController!;
         var car = scenario.CurrentVehicle.Value!;
         host.RunSeconds(8f);
@@ -73,7 +75,7 @@ public sealed class TrafficLevelPlayTests : GameTest
     [Fact]
     public void ATrainHittingTheCarOnTheCrossingFailsTheLevel()
     {
-        var level = LevelStart.Start(host, 9);
+        var level = PlayableLevel.Start(host, 9);
         var scenario = level.ScenarioController!;
         var car = scenario.CurrentVehicle.Value!;
         var body = car.GetComponent<Rigidbody>()!;

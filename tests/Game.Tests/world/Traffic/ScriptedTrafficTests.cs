@@ -40,7 +40,7 @@ public sealed class ScriptedTrafficTests : GameTest
     [Fact]
     public void SingleTrafficWaitsThroughTheIntroUntilTheDashboardIsTouched()
     {
-        var level = LevelStart.Start(host, 8);
+        var level = PlayableLevel.Start(host, 8);
         var scenario = level.ScenarioController!;
         var car = scenario.CurrentVehicle.Value!;
         var (vehicle, _) = Scripted(level.transform, new Vector3(-60f, 0f, 10f));
@@ -68,7 +68,7 @@ public sealed class ScriptedTrafficTests : GameTest
     [Fact]
     public void AChasedVehicleSlowsToTheBandsMinimumWhileThePlayerIsFarBehind()
     {
-        var level = LevelStart.Start(host, 8);
+        var level = PlayableLevel.Start(host, 8);
         var car = level.ScenarioController!.CurrentVehicle.Value!;
         var (vehicle, lane) = Scripted(level.transform, new Vector3(-60f, 0f, 10f));
         var arrow = new GameObject("Arrow");

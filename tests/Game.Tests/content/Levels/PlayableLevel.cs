@@ -1,14 +1,14 @@
 using Core.LevelSystem;
 using Game.Content;
 using Game.Content.Boot;
+using Game.Content.Levels;
 using Game.Scenario;
 using Nolvex.AssetSystem;
-using R3;
 
 namespace Game.Tests.Content.Levels;
 
-/// <summary>Starts a level as the game does and records reactive values, for the level play tests.</summary>
-internal static class LevelStart
+/// <summary>The shipped levels as the tests play them: opened through the main scene, with the road a driver follows.</summary>
+internal static class PlayableLevel
 {
     /// <summary>Loads the main scene, lets the game flow or the level manager create the level and waits until its first task runs.</summary>
     public static Level Start(EngineHost host, int id)
@@ -32,10 +32,11 @@ internal static class LevelStart
         return level;
     }
 
-    public static List<T> Record<T>(Observable<T> values)
+    /// <summary>The centre line of the level's road, from the start to the task's zone.</summary>
+    public static IReadOnlyList<Vector3> Route(int id) => id switch
     {
-        var seen = new List<T>();
-        values.Subscribe(seen.Add);
-        return seen;
-    }
+        1 => ParkingLevel.Route.Points,
+        2 => CircleLevel.Route.Points,
+        _ => FinishLineLevel.Route.Points,
+    };
 }
