@@ -16,6 +16,7 @@ public static class Program
         ["missions"] = MissionBench.Run,
         ["soak"] = SoakBench.Run,
         ["drive"] = DriveBench.Run,
+        ["level"] = LevelBench.Run,
     };
 
     // The soak measures the heap over a long run, so it always runs in a process of its own.

@@ -35,6 +35,7 @@ public static class GameContent
         DashboardTemplates.Register();
         Materials.OutlineMaterials.Register();
         Zones.ZoneTemplates.Register();
+        Traffic.TrafficContent.Register();
         Levels.LevelContent.Register();
         Sounds.VehicleSoundSettingsAsset.Register();
         Sounds.GameAudioList.Register();

@@ -18,6 +18,8 @@ public static class LevelAssets
         (1, "Parking", ParkingLevel.Path),
         (2, "Circle", CircleLevel.Path),
         (3, "FinishLine", FinishLineLevel.Path),
+        (8, "Junction", JunctionLevel.Path),
+        (9, "RailCrossing", RailCrossingLevel.Path),
     ];
 
     public static void Register()

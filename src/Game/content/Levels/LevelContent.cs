@@ -8,6 +8,8 @@ public static class LevelContent
         ParkingLevel.Register();
         CircleLevel.Register();
         FinishLineLevel.Register();
+        JunctionLevel.Register();
+        RailCrossingLevel.Register();
         LevelAssets.Register();
     }
 }

@@ -1,17 +1,30 @@
 namespace TrafficSystem;
 
-/// <summary>A level's road traffic; its spawners report crashes with the player's vehicle through it.</summary>
+/// <summary>A level's road traffic: starts its spawners and turns a rail crash on any of them into one event.</summary>
 public class TrafficController : Behaviour
 {
+    public List<TrafficSpawner> trafficSpawners = new();
+
     public event Action? OnDetectCrash;
 
-    /// <summary>Starts the level's traffic; the spawners come with the traffic system.</summary>
     public void StartSpawnTraffic()
     {
+        foreach (var spawner in trafficSpawners)
+        {
+            if (!spawner.IsAlive()) continue;
+            StartSpawnTargetTraffic(spawner);
+            spawner.OnDetectCrash += DetectCrashOnSpawner;
+        }
     }
 
-    /// <summary>A traffic vehicle crashed into the player's vehicle.</summary>
-    public void ReportCrash() => OnDetectCrash?.Invoke();
+    /// <summary>Starts one spawner without forwarding its crashes.</summary>
+    public void StartSpawnTargetTraffic(TrafficSpawner spawner)
+    {
+        spawner.Initialize();
+        spawner.StartSpawn();
+    }
+
+    public void DetectCrashOnSpawner() => OnDetectCrash?.Invoke();
 
     public void RemoveAllCrashListeners() => OnDetectCrash = null;
 }

@@ -1,0 +1,37 @@
+using Game.Content.Traffic;
+using Game.Foundation;
+using TrafficSystem;
+
+namespace Game.Content.Levels;
+
+/// <summary>Level 9: over a level crossing whose barriers drop while a train passes; a train that hits the car fails the level.</summary>
+public static class RailCrossingLevel
+{
+    public const string Path = "Levels/Level_009";
+
+    public const float RailStartX = -80f;
+    public const float RailEndX = 140f;
+
+    public static void Register() => SceneRegistry.Register(Path, _ => Build());
+
+    private static void Build()
+    {
+        var level = TrafficCrossingLevel.Build("Level_009");
+        var root = level.Root;
+        var z = TrafficCrossingLevel.CrossingZ;
+        RailCrossingProps.Track(root, z, RailStartX, RailEndX);
+        var barriers = RailCrossingProps.Barriers(root, z);
+        var rail = TrafficLevelParts.Lane(root, "Railway", new Vector3(RailStartX, 0f, z), new Vector3(RailEndX, 0f, z));
+
+        var detector = RailCrossingProps.Detector(root, z);
+        detector.interactionObjects.AddRange(barriers);
+        detector.detectedType = TrafficVehicleType.Train;
+
+        var spawner = TrafficLevelParts.Spawner(root, "Train Spawner", rail, TrafficVehicleType.Train, 0f, 30f, 0f);
+        // The level opens with a train just past the crossing; the next one comes half a minute later.
+        spawner.emulatedTime = 10f;
+        spawner.emulatedSpeed = new MinMaxFloat(TrainTemplate.Speed, TrainTemplate.Speed);
+        spawner.crashHandler = spawner.gameObject.AddComponent<FailLevelCrashHandler>();
+        TrafficLevelParts.Controller(root, level.Scenario, spawner);
+    }
+}

@@ -1,0 +1,6 @@
+namespace TrafficSystem;
+
+public interface ICrashHandler
+{
+    void Handle(TrafficSpawner spawner, BaseTrafficVehicle crashedVehicle);
+}
