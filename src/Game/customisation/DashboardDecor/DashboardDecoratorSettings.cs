@@ -1,0 +1,26 @@
+using Game.Foundation;
+
+namespace DashboardDecorSystem;
+
+/// <summary>The equip and try-on effects of the dashboard decorations, per group of categories.</summary>
+public sealed class DashboardDecoratorSettings : SettingsSingleton<DashboardDecoratorSettings>
+{
+    public List<DecoratorInfo> decoratorInfos = new();
+
+    public DecoratorInfo? GetInfo(DashboardDecorCategory category) =>
+        decoratorInfos.FirstOrDefault(info => info is not null && info.categories.Contains(category));
+
+    [Serializable]
+    public class DecoratorInfo
+    {
+        public List<DashboardDecorCategory> categories = new();
+        public ParticleSystem? equipFx;
+        public bool useEquipScale;
+        public float equipScaleDuration;
+        public AnimationCurve? equipScaleCurve;
+        public ParticleSystem? tryOnFx;
+        public bool useTryOnScale;
+        public float tryOnScaleDuration;
+        public AnimationCurve? tryOnScaleCurve;
+    }
+}
