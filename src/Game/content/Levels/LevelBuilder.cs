@@ -1,5 +1,6 @@
 using Core.LevelSystem;
 using Game.Content.Cameras;
+using Game.Content.Decorations;
 using Game.Content.Vehicles;
 using Game.Scenario;
 using Game.Vehicle;
@@ -23,7 +24,7 @@ public sealed class LevelBuilder
         var camera = Child("CameraController").gameObject.AddComponent<CameraController>();
         camera.startCameraPreset = Resources.Load<StartCameraPreset>(StartCameraPresetAsset.Path);
         LevelWorld.Build(Root);
-        Car = EngineObject.Instantiate(Resources.Load<VehicleInfo>(CarTemplate.Path)!, CarStart, Quaternion.Identity, Root);
+        Car = EngineObject.Instantiate(CarDecorationRig.Template(), CarStart, Quaternion.Identity, Root);
     }
 
     public Transform Root { get; }

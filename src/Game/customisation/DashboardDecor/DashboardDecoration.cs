@@ -10,9 +10,10 @@ public class DashboardDecoration : Behaviour
 
     public DashboardDecorationViewType ViewType => viewType;
 
-    /// <summary>Moves every active renderer's object to the render layer, so the dashboard camera draws it.</summary>
+    /// <summary>Moves every switched-on renderer's object to the render layer, so the dashboard camera draws it.</summary>
     public void ChangeLayer(int layer)
     {
-        foreach (var renderer in GetComponentsInChildren<Renderer>(false)) renderer.gameObject.layer = layer;
+        // Switched on by its own flag: the copy may sit in a hierarchy that is still being activated.
+        foreach (var renderer in GetComponentsInChildren<Renderer>(true).Where(renderer => renderer.gameObject.activeSelf)) renderer.gameObject.layer = layer;
     }
 }
