@@ -1,7 +1,6 @@
 using Core.ShopSystem;
 using Core.Storage;
 using DashboardDecorSystem;
-using Nolvex.AssetSystem;
 
 namespace Game.Content.Decorations;
 
@@ -19,12 +18,8 @@ public static class DashboardDecorationAssets
     private static DashboardDecorationStorage BuildStorage()
     {
         var storage = DataAsset.CreateInstance<DashboardDecorationStorage>();
-        storage.assetInfos = DashboardDecorationTemplates.Offers.Select(offer => offer.Type).Distinct().Order()
-            .Select(type => new DashboardDecorationStorage.AssetInfo
-            {
-                key = type,
-                link = new ResourceAsset<DashboardDecoration> { path = DashboardDecorationTemplates.PathOf(type) },
-            }).ToList();
+        storage.assetInfos = DecorationAssetParts.Links<DashboardDecorationType, DashboardDecoration, DashboardDecorationStorage>(
+            DashboardDecorationTemplates.Offers.Select(offer => offer.Type), DashboardDecorationTemplates.PathOf);
         return storage;
     }
 
@@ -53,16 +48,8 @@ public static class DashboardDecorationAssets
     private static DashboardDecoratorSettings BuildSettings()
     {
         var settings = DataAsset.CreateInstance<DashboardDecoratorSettings>();
-        settings.decoratorInfos.Add(new DashboardDecoratorSettings.DecoratorInfo
-        {
-            categories = Enum.GetValues<DashboardDecorCategory>().Where(category => category != DashboardDecorCategory.None).ToList(),
-            useEquipScale = true,
-            equipScaleDuration = 0.35f,
-            equipScaleCurve = DecorationCurves.PopIn(),
-            useTryOnScale = true,
-            tryOnScaleDuration = 0.25f,
-            tryOnScaleCurve = DecorationCurves.PopIn(),
-        });
+        var categories = Enum.GetValues<DashboardDecorCategory>().Where(category => category != DashboardDecorCategory.None);
+        settings.decoratorInfos.Add(DecorationAssetParts.PopIn(new DashboardDecoratorSettings.DecoratorInfo(), categories));
         return settings;
     }
 }

@@ -1,7 +1,6 @@
 using Core.ShopSystem;
 using Core.Storage;
 using Game.Vehicle;
-using Nolvex.AssetSystem;
 using VehicleDecorationSystem;
 
 namespace Game.Content.Decorations;
@@ -20,12 +19,8 @@ public static class VehicleDecorationAssets
     private static VehicleDecorationStorage BuildStorage()
     {
         var storage = DataAsset.CreateInstance<VehicleDecorationStorage>();
-        storage.assetInfos = CarDecorationTemplates.Offers.Select(offer => offer.Type).Distinct().Order()
-            .Select(type => new VehicleDecorationStorage.AssetInfo
-            {
-                key = type,
-                link = new ResourceAsset<VehicleDecoration> { path = CarDecorationTemplates.PathOf(type) },
-            }).ToList();
+        storage.assetInfos = DecorationAssetParts.Links<VehicleDecorationType, VehicleDecoration, VehicleDecorationStorage>(
+            CarDecorationTemplates.Offers.Select(offer => offer.Type), CarDecorationTemplates.PathOf);
         return storage;
     }
 
@@ -52,16 +47,7 @@ public static class VehicleDecorationAssets
     private static VehicleDecoratorSettings BuildSettings()
     {
         var settings = DataAsset.CreateInstance<VehicleDecoratorSettings>();
-        settings.decoratorInfos.Add(new VehicleDecoratorSettings.DecoratorInfo
-        {
-            categories = [VehicleDecorationCategory.AttachmentPickupUp],
-            useEquipScale = true,
-            equipScaleDuration = 0.35f,
-            equipScaleCurve = DecorationCurves.PopIn(),
-            useTryOnScale = true,
-            tryOnScaleDuration = 0.25f,
-            tryOnScaleCurve = DecorationCurves.PopIn(),
-        });
+        settings.decoratorInfos.Add(DecorationAssetParts.PopIn(new VehicleDecoratorSettings.DecoratorInfo(), new[] { VehicleDecorationCategory.AttachmentPickupUp }));
         return settings;
     }
 }

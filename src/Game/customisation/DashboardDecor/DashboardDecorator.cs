@@ -66,9 +66,7 @@ public class DashboardDecorator : Behaviour
         var root = place.decorationRoot!;
         // Without a layer of that name the dashboard's own render layer serves.
         var layer = LayerMask.NameToLayer(EffectLayerName);
-        DecorationEffects.Play(this, isEquipped ? info.equipFx : info.tryOnFx, root.position, layer >= 0 ? layer : gameObject.layer);
-        if (isEquipped ? info.useEquipScale : info.useTryOnScale)
-            _scaleTweens.ScaleRoot(root, place, isEquipped ? info.equipScaleDuration : info.tryOnScaleDuration, isEquipped ? info.equipScaleCurve : info.tryOnScaleCurve);
+        info.Show(this, root, place, _scaleTweens, isEquipped, layer >= 0 ? layer : gameObject.layer);
     }
 
     private IEnumerable<DashboardDecorationPlace> Places(DashboardDecorCategory category) =>

@@ -1,3 +1,4 @@
+using Game.Customisation;
 using Game.Foundation;
 
 namespace DashboardDecorSystem;
@@ -11,16 +12,5 @@ public sealed class DashboardDecoratorSettings : SettingsSingleton<DashboardDeco
         decoratorInfos.FirstOrDefault(info => info is not null && info.categories.Contains(category));
 
     [Serializable]
-    public class DecoratorInfo
-    {
-        public List<DashboardDecorCategory> categories = new();
-        public ParticleSystem? equipFx;
-        public bool useEquipScale;
-        public float equipScaleDuration;
-        public AnimationCurve? equipScaleCurve;
-        public ParticleSystem? tryOnFx;
-        public bool useTryOnScale;
-        public float tryOnScaleDuration;
-        public AnimationCurve? tryOnScaleCurve;
-    }
+    public class DecoratorInfo : DecorationEffectInfo<DashboardDecorCategory>;
 }

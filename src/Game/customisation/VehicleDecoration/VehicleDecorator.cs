@@ -1,6 +1,5 @@
 using Game.Customisation;
 using Game.Vehicle;
-using Kits.Tweening;
 using R3;
 
 namespace VehicleDecorationSystem;
@@ -53,9 +52,7 @@ public class VehicleDecorator : Behaviour
         var place = attachmentPlaces.FirstOrDefault(candidate => candidate?.CurrentAttachment is { } copy && copy.Type == type);
         var info = VehicleDecoratorSettings.Instance.GetInfo(category);
         if (place is null || info is null || place.category != category || place.DecorationRoot is not { } root) return;
-        DecorationEffects.Play(this, isEquipped ? info.equipFx : info.tryOnFx, root.position, null);
-        if (isEquipped ? info.useEquipScale : info.useTryOnScale)
-            _scaleTweens.ScaleRoot(root, place, isEquipped ? info.equipScaleDuration : info.tryOnScaleDuration, isEquipped ? info.equipScaleCurve : info.tryOnScaleCurve);
+        info.Show(this, root, place, _scaleTweens, isEquipped, null);
     }
 
     private void SetWheels(Dictionary<VehicleDecorationCategory, VehicleDecoration> set)
