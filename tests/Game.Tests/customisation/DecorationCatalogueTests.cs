@@ -4,6 +4,8 @@ using DashboardDecorSystem;
 using Game.Content;
 using Game.Foundation;
 using Game.Vehicle;
+using Kits.Publisher;
+using LoadingSystem;
 using Nolvex.SaveSystem;
 using VehicleDecorationSystem;
 
@@ -68,5 +70,23 @@ public sealed class DecorationCatalogueTests : GameTest
         CustomPrefs.SetBool("item_100401_is_open", true);
         Assert.False(vehicles.CanPurchaseAnyInCategory(VehicleType.Car, VehicleDecorationCategory.Paint));
         Assert.True(dashboards.CanPurchaseAnyDecoration());
+    }
+
+    [Fact]
+    public void TheRemoteRecordSetsPricesBeforeTheCataloguesThatNameThem()
+    {
+        var config = new TavrixGameConfig
+        {
+            costInfosJson = """{"data":[{"id":120301,"data":"{\"currencyType\":1,\"currencyValue\":999}"}]}""",
+            vehicleDecorCollectionJson = """{"serializableVehicleInfos":[{"vehicleType":16,"categories":[{"category":1,"decorations":[{"decorationType":301,"shopItemId":100301,"costValueId":120301}]}]}]}""",
+            dashboardDecorCollectionJson = """{"serializableCategoryInfos":[]}""",
+        };
+
+        RemoteConfigApply.Run(config, RemoteConfigApply.Steps);
+
+        var wheel = Assert.Single(VehicleDecorationCollection.Instance.GetInfosInCategory(VehicleType.Car, VehicleDecorationCategory.Wheels));
+        Assert.Equal(999, Assert.IsType<CurrencyCostValue>(wheel.costValue).currencyValue);
+        Assert.Empty(DashboardDecorCollection.Instance.categoryInfos);
+        Assert.Empty(log.Errors);
     }
 }
