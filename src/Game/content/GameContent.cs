@@ -1,6 +1,7 @@
 using Game.Content.Boot;
 using Game.Content.Characters;
 using Game.Content.Dashboards;
+using Game.Content.Decorations;
 using Game.Content.Screens;
 using Game.Content.TestCharacter;
 using Game.Content.TestDrive;
@@ -28,12 +29,15 @@ public static class GameContent
         DefaultDriverTemplate.Register();
         DriverStorageAsset.Register();
         CarTemplate.Register();
+        DecorationShopAsset.Register();
+        VehicleDecorationAssets.Register();
         TestDriveScene.Register();
         CharacterTemplate.Register();
         TestCharacterScene.Register();
         Showcase.VisualsScene.Register();
         DashboardTemplates.Register();
         Materials.OutlineMaterials.Register();
+        DashboardDecorationAssets.Register();
         Zones.ZoneTemplates.Register();
         Traffic.TrafficContent.Register();
         Levels.LevelContent.Register();

@@ -1,6 +1,7 @@
 using Core;
 using Core.LevelSystem;
 using Core.MissionSystem;
+using DashboardDecorSystem;
 using Game.Content.Currencies;
 using Game.Content.Flow;
 using Game.Content.Levels;
@@ -11,6 +12,7 @@ using Managers;
 using Nolvex.AssetSystem;
 using ScreenSystem;
 using TransitionSystem;
+using VehicleDecorationSystem;
 
 namespace Game.Content.Boot;
 
@@ -43,6 +45,8 @@ internal static class MainSceneManagers
             levels.CycleLevels.AddRange(LevelAssets.Ids.Select(id => (LevelLink?)new LevelLink(id)));
         }),
         Manager("MissionManager", root => root.AddComponent<MissionManager>().ImportMissionPacks(MissionPacks.Authored())),
+        Manager("VehicleDecorationManager", root => root.AddComponent<VehicleDecorationManager>()),
+        Manager("DashboardDecorManager", root => root.AddComponent<DashboardDecorManager>()),
         Manager("GameManager", root => root.AddComponent<GameManager>()),
     ];
 

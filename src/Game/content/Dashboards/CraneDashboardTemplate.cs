@@ -1,4 +1,3 @@
-using DashboardDecorSystem;
 using Game.Vehicle;
 using GameEngine.UI;
 using Kits.Joystick;
@@ -27,7 +26,7 @@ public static class CraneDashboardTemplate
         DashboardParts.Board(cab, DashboardParts.Orange);
 
         var dashboard = root.gameObject.AddComponent<CraneVehicleDashboard>();
-        root.gameObject.AddComponent<DashboardDecorator>();
+        DashboardDecorationPlaces.Add(root.gameObject, cab);
         dashboard.animation = DashboardParts.Slide(root, cab);
         dashboard.craneJoystick = Joystick(cab, camera);
         dashboard.craneButton = DashboardParts.ClickButton(cab, "", ButtonPosition, DashboardParts.Green);

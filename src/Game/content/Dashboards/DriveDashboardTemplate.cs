@@ -34,10 +34,14 @@ public static class DriveDashboardTemplate
         DashboardParts.Board(cab, color);
 
         var dashboard = root.gameObject.AddComponent<DriveVehicleDashboard>();
-        root.gameObject.AddComponent<DashboardDecorator>();
+        var decorator = DashboardDecorationPlaces.Add(root.gameObject, cab);
         dashboard.animation = DashboardParts.Slide(root, cab);
         dashboard.driverSteering = Steering(cab, camera);
         dashboard.driverShifter = Lever(cab);
+        var wheel = dashboard.driverSteering.steeringWheel!;
+        DashboardDecorationPlaces.Place(decorator, wheel, DashboardDecorCategory.SteeringWheel, Vector3.Zero, wheel.Find("Hub")!.GetComponent<Renderer>());
+        var knob = dashboard.driverShifter.transform.Find("Handle/Knob")!;
+        DashboardDecorationPlaces.Place(decorator, knob.parent!, DashboardDecorCategory.Shifter, knob.localPosition, knob.GetComponent<Renderer>());
         for (var i = 0; i < commands.Length; i++)
         {
             var position = FirstButtonPosition - new Vector3(i * ButtonSpacing, 0f, 0f);

@@ -1,4 +1,3 @@
-using DashboardDecorSystem;
 using Game.Vehicle;
 
 namespace Game.Content.Dashboards;
@@ -20,7 +19,7 @@ public static class JoystickDashboardTemplate
         DashboardParts.Board(cab, new Color(0.15f, 0.7f, 0.75f));
 
         var dashboard = root.gameObject.AddComponent<JoystickDashboard>();
-        root.gameObject.AddComponent<DashboardDecorator>();
+        DashboardDecorationPlaces.Add(root.gameObject, cab);
         dashboard.animation = DashboardParts.Slide(root, cab);
         dashboard.joystick = Stick(cab, camera);
         DashboardLayer.Apply(root);

@@ -1,5 +1,6 @@
 using Core.LevelSystem;
 using Game.Content.Cameras;
+using Game.Content.Decorations;
 using Game.Content.Vehicles;
 using Game.Scenario;
 using Game.Vehicle;
@@ -27,7 +28,7 @@ public sealed class LevelBuilder
         camera.smoothSpeedY = 4f;
         camera.smoothLookAtCurve = AnimationCurve.EaseInOut(0f, 10f, 1f, 25f);
         LevelWorld.Build(Root);
-        Car = EngineObject.Instantiate(Resources.Load<VehicleInfo>(CarTemplate.Path)!, CarStart, Quaternion.Identity, Root);
+        Car = EngineObject.Instantiate(CarDecorationRig.Template(), CarStart, Quaternion.Identity, Root);
     }
 
     public Transform Root { get; }

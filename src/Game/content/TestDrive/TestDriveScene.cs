@@ -1,5 +1,6 @@
 using GameEngine.EventSystems;
 using Game.Content.Dashboards;
+using Game.Content.Decorations;
 using Game.Content.Shapes;
 using Game.Content.Vehicles;
 using Game.Vehicle;
@@ -47,8 +48,7 @@ public static class TestDriveScene
         Road();
         Ramp(new Vector3(0f, 0f, RoadRadius + RoadWidth / 2f + 12f));
         Props();
-        var template = Resources.Load<VehicleInfo>(CarTemplate.Path)!;
-        return EngineObject.Instantiate(template, CarStart, Quaternion.Identity);
+        return EngineObject.Instantiate(CarDecorationRig.Template(), CarStart, Quaternion.Identity);
     }
 
     private static void Lighting()

@@ -1,10 +1,13 @@
 using Core;
 using Core.CurrencySystem;
+using Core.ShopSystem;
 using Core.Storage;
+using DashboardDecorSystem;
 using Darvik.VehiclePhysics;
 using Feedbacks;
 using Game.Vehicle;
 using Kits.Publisher;
+using VehicleDecorationSystem;
 
 namespace LoadingSystem;
 
@@ -25,8 +28,11 @@ public static class RemoteConfigApply
         new("mapScreenDataJson", c => c.mapScreenDataJson, json => GameSettings.Instance.DeserializeMapScreenData(json)),
         new("driverStorageJson", c => c.driverStorageJson, json => DriverStorage.Instance.Deserialize(json)),
         new("failCameraDataJson", c => c.failCameraDataJson, json => FailCameraSettings.Instance.DeserializeData(json)),
+        new("costInfosJson", c => c.costInfosJson, json => ShopManager.Instance.DeserializeCostValues(json)),
         new("currencyManagerJson", c => c.currencyManagerJson, json => CurrencyManager.Instance.Deserialize(json)),
+        new("dashboardDecorCollectionJson", c => c.dashboardDecorCollectionJson, json => DashboardDecorCollection.Instance.DeserializeData(json)),
         new("rewardControllerJson", c => c.rewardControllerJson, json => RewardController.Instance.Deserialize(json)),
+        new("vehicleDecorCollectionJson", c => c.vehicleDecorCollectionJson, json => VehicleDecorationCollection.Instance.DeserializeData(json)),
         new("gameFeedbackJson", c => c.gameFeedbackJson, json => GameFeedbacks.Instance.Deserialize(json)),
         new("feedbackSettingsJson", c => c.feedbackSettingsJson, json => FeedbackSettings.Instance.Deserialize(json)),
         new("globalVehicleSettingsJson", c => c.globalVehicleSettingsJson, json => GlobalVehicleSettings.Instance.Deserialize(json)),

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Core;
 using Core.MissionSystem;
+using Core.ShopSystem;
 using Game.Foundation;
 using Kits.Publisher;
 using R3;
@@ -70,6 +71,17 @@ public sealed class TavrixManager : SceneSingleton<TavrixManager>
     public void TrackSoftIncome(int amount, int total, string place) => Safely(() => TavrixSdk.TrackSoftIncome(amount, total, place));
 
     public void TrackSoftOutcome(int amount, int total, string place) => Safely(() => TavrixSdk.TrackSoftOutcome(amount, total, place));
+
+    /// <summary>Reports a shop item's opening with the number of items of its kind owned before it.</summary>
+    public void TrackItem(ShopItemBase item, OpenItemMethodType openMethodType)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        var owned = ShopManager.Instance.GetShopItemCount(item.ItemType, true) - 1;
+        var source = openMethodType is OpenItemMethodType.Ads or OpenItemMethodType.SoftCurrency or OpenItemMethodType.HardCurrency
+            ? (TavrixSourceType)(int)openMethodType
+            : TavrixSourceType.Free;
+        Safely(() => TavrixSdk.TrackItem(item.ItemType + "_" + item.name, owned, source));
+    }
 
     public void RestoreTutorialStep() => Statistics.Instance.CurrentTutorialStep.Value = Statistics.Instance.SavedTutorialStep.Value;
 

@@ -58,7 +58,9 @@ public sealed class LevelViewTests : GameTest
         var dashboard = car.DashboardController!.CurrentDashboard.Value;
         if (dashboard is null) yield break;
         var carRect = CarRect(car);
-        var dashboardTop = ScreenRect(dashboard.GetComponentInChildren<Camera>()!, dashboard.transform).yMax;
+        // Parts hanging from the top of the view (the mirror and what hangs on it) are not the panel the car must clear.
+        var dashboardTop = MeshRects(dashboard.GetComponentInChildren<Camera>()!, dashboard.transform)
+            .Where(rect => rect.yMin < Screen.height / 2f).Max(rect => rect.yMax);
         if (carRect.yMin <= dashboardTop) yield return $"{At} the car's bottom {carRect.yMin} is behind the dashboard's top {dashboardTop}";
         if (carRect.xMin < 0f || carRect.xMax > Screen.width || carRect.yMax > Screen.height) yield return $"{At} the car {carRect} leaves the screen";
     }
@@ -82,10 +84,16 @@ public sealed class LevelViewTests : GameTest
     /// <summary>The screen rectangle of every mesh under the object, from the corners of each mesh's own box.</summary>
     private static Rect ScreenRect(Camera camera, Transform root)
     {
-        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        var rects = MeshRects(camera, root).ToList();
+        return Rect.MinMaxRect(rects.Min(r => r.xMin), rects.Min(r => r.yMin), rects.Max(r => r.xMax), rects.Max(r => r.yMax));
+    }
+
+    private static IEnumerable<Rect> MeshRects(Camera camera, Transform root)
+    {
         foreach (var filter in root.GetComponentsInChildren<MeshFilter>())
         {
             if (filter.sharedMesh is not { } mesh || filter.GetComponent<MeshRenderer>() is not { enabled: true }) continue;
+            float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
             var box = mesh.bounds;
             for (var i = 0; i < 8; i++)
             {
@@ -94,7 +102,7 @@ public sealed class LevelViewTests : GameTest
                 (xMin, xMax) = (MathF.Min(xMin, point.X), MathF.Max(xMax, point.X));
                 (yMin, yMax) = (MathF.Min(yMin, point.Y), MathF.Max(yMax, point.Y));
             }
+            yield return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
         }
-        return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
     }
 }

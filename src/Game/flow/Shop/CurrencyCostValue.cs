@@ -1,0 +1,30 @@
+using Core.CurrencySystem;
+
+namespace Core.ShopSystem;
+
+/// <summary>A price paid in an amount of a currency.</summary>
+public sealed class CurrencyCostValue : CostValue
+{
+    public CurrencyType currencyType = CurrencyType.Default;
+    public int currencyValue;
+
+    public override CostType CostType => CostType.Currency;
+
+    public override OpenItemMethodType OpenMethodType => OpenItemMethodType.SoftCurrency;
+
+    public override void DeserializeInternal(string jsonData)
+    {
+        if (ReadRecord<Record>(jsonData) is not { } record) return;
+        currencyType = record.currencyType;
+        currencyValue = record.currencyValue;
+    }
+
+    public override string SerializeInternal() => JsonUtility.ToJson(new Record { currencyType = currencyType, currencyValue = currencyValue });
+
+    [Serializable]
+    private sealed class Record
+    {
+        public CurrencyType currencyType = CurrencyType.Default;
+        public int currencyValue;
+    }
+}
