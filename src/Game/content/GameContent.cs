@@ -25,9 +25,12 @@ public static class GameContent
         DefaultDriverTemplate.Register();
         DriverStorageAsset.Register();
         CarTemplate.Register();
+        TractorTruckTemplate.Register();
+        SemiTrailerTemplate.Register();
         TestDriveScene.Register();
         DashboardTemplates.Register();
         Zones.ZoneTemplates.Register();
+        Zones.CouplingZoneTemplate.Register();
         Levels.LevelContent.Register();
         Sounds.VehicleSoundSettingsAsset.Register();
     }

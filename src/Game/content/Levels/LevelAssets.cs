@@ -11,13 +11,14 @@ public static class LevelAssets
     public const string Folder = "Levels/Data";
 
     /// <summary>The ids of the levels in the order they are played.</summary>
-    public static readonly int[] Ids = [1, 2, 3];
+    public static readonly int[] Ids = [1, 2, 3, 4];
 
     private static readonly (int Id, string Name, string Scene)[] Levels =
     [
         (1, "Parking", ParkingLevel.Path),
         (2, "Circle", CircleLevel.Path),
         (3, "FinishLine", FinishLineLevel.Path),
+        (4, "Coupling", CouplingLevel.Path),
     ];
 
     public static void Register()

@@ -8,6 +8,7 @@ public static class LevelContent
         ParkingLevel.Register();
         CircleLevel.Register();
         FinishLineLevel.Register();
+        CouplingLevel.Register();
         LevelAssets.Register();
     }
 }

@@ -1,0 +1,101 @@
+using Core.LevelSystem;
+using Darvik.VehiclePhysics;
+using Game.Content;
+using Game.Content.Boot;
+using Game.Content.Levels;
+using Game.Scenario;
+using Game.Vehicle;
+using Nolvex.AssetSystem;
+using R3;
+
+namespace Game.Tests.Content.Levels;
+
+public sealed class TrailerLevelTests : GameTest
+{
+    [Fact]
+    public void Backing_up_to_the_trailer_couples_it_and_pulling_it_into_the_circle_wins_the_level()
+    {
+        var level = StartLevel(4);
+        var scenario = level.ScenarioController!;
+        Assert.Equal("Pick up the trailer", scenario.GetTaskText(0));
+        var states = Record(scenario.State);
+        var truck = scenario.CurrentVehicle.Value!;
+        var trailer = level.GetComponentsInChildren<VehicleController>().Single(vc => vc.trailer.IsTrailer);
+
+        Reverse(truck, () => truck.GetComponent<VehicleController>()!.trailer.TrailerController == trailer, 10f);
+        Assert.True(host.RunUntil(() => scenario.State.Value == ScenarioState.StartHandler && DashboardShown(truck), 5f));
+        Assert.NotNull(trailer.GetComponent<ConfigurableJoint>());
+        Assert.True(trailer.Active);
+
+        var arrived = new DashboardDriver(host, truck).Follow(CouplingLevel.Route.Points, () => scenario.State.Value != ScenarioState.StartHandler, 30f);
+
+        Assert.True(arrived, $"the truck stopped at {truck.transform.position}");
+        Assert.True(host.RunUntil(() => level.IsFinished, 3f));
+        Assert.Equal(ScenarioState.FinishScenario, states[^1]);
+        Assert.Equal(2, states.Count(s => s == ScenarioState.FinishHandler));
+        Assert.True(trailer.transform.position.Z > 25f, $"the trailer was left at {trailer.transform.position}");
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Pushing_the_coupled_trailer_back_into_the_ditch_loses_the_level()
+    {
+        var level = StartLevel(4);
+        var scenario = level.ScenarioController!;
+        var states = Record(scenario.State);
+        var truck = scenario.CurrentVehicle.Value!;
+        var trailer = level.GetComponentsInChildren<VehicleController>().Single(vc => vc.trailer.IsTrailer);
+        Reverse(truck, () => truck.GetComponent<VehicleController>()!.trailer.TrailerController == trailer, 10f);
+        Assert.True(host.RunUntil(() => scenario.State.Value == ScenarioState.StartHandler && DashboardShown(truck), 5f));
+
+        Reverse(truck, () => scenario.State.Value == ScenarioState.Fail, 15f);
+
+        Assert.Equal(ScenarioState.Fail, states[^1]);
+        Assert.True(host.RunUntil(() => level.IsFinished, 3f));
+        Assert.True(truck.transform.position.Z > CouplingLevel.DitchCentre.Z + 3f, "the truck itself drove into the ditch");
+        Assert.Empty(log.Errors);
+    }
+
+    /// <summary>Puts the lever into reverse and holds the wheel straight until the condition holds.</summary>
+    private void Reverse(VehicleInfo vehicle, Func<bool> until, float maxSeconds)
+    {
+        var dashboard = (DriveVehicleDashboard)vehicle.DashboardController!.CurrentDashboard.Value!;
+        host.Tap(ScreenOf(dashboard, dashboard.DriverShifter!.transform.position));
+        Assert.Equal(-1, dashboard.LevelValue);
+        host.TouchDown(0, new DashboardDriver(host, vehicle).WheelTop());
+        var done = host.RunUntil(until, maxSeconds);
+        host.TouchUp(0);
+        host.RunFrames(1);
+        Assert.True(done, $"reversing ended at {vehicle.transform.position}");
+    }
+
+    private static Vector2 ScreenOf(Component dashboard, Vector3 world)
+    {
+        var point = dashboard.GetComponentInChildren<Camera>()!.WorldToScreenPoint(world);
+        return new Vector2(point.X, point.Y);
+    }
+
+    private static bool DashboardShown(VehicleInfo vehicle) => vehicle.DashboardController?.CurrentDashboard.Value?.IsShown.CurrentValue == true;
+
+    /// <summary>Loads the main scene, has the level manager create the level and waits until its first task runs.</summary>
+    private Level StartLevel(int id)
+    {
+        GameContent.Register();
+        SceneManager.LoadScene(MainScene.Path);
+        var manager = LevelManager.Instance!;
+        Assert.True(host.RunUntil(() => manager.CurrentLevel.CurrentValue is not null, 2f));
+        Level? level = null;
+        manager.CreateTargetLevel(new LevelLink(id), created => level = created);
+        Assert.True(host.RunUntil(() => level is not null, 2f));
+        var scenario = level!.ScenarioController!;
+        Assert.True(host.RunUntil(() => scenario.State.Value == ScenarioState.StartHandler && DashboardShown(scenario.CurrentVehicle.Value!), 5f));
+        return level;
+    }
+
+    private static List<T> Record<T>(Observable<T> values)
+    {
+        var seen = new List<T>();
+        values.Subscribe(seen.Add);
+        return seen;
+    }
+}
