@@ -11,7 +11,7 @@ public static class LevelAssets
     public const string Folder = "Levels/Data";
 
     /// <summary>The ids of the levels in the order they are played.</summary>
-    public static readonly int[] Ids = [1, 2, 3, 4];
+    public static readonly int[] Ids = [1, 2, 3, 4, 5];
 
     private static readonly (int Id, string Name, string Scene)[] Levels =
     [
@@ -19,6 +19,7 @@ public static class LevelAssets
         (2, "Circle", CircleLevel.Path),
         (3, "FinishLine", FinishLineLevel.Path),
         (4, "Coupling", CouplingLevel.Path),
+        (5, "Uncoupling", UncouplingLevel.Path),
     ];
 
     public static void Register()

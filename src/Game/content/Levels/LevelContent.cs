@@ -9,6 +9,7 @@ public static class LevelContent
         CircleLevel.Register();
         FinishLineLevel.Register();
         CouplingLevel.Register();
+        UncouplingLevel.Register();
         LevelAssets.Register();
     }
 }

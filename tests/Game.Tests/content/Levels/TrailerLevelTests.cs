@@ -3,6 +3,7 @@ using Darvik.VehiclePhysics;
 using Game.Content;
 using Game.Content.Boot;
 using Game.Content.Levels;
+using Game.Content.Vehicles;
 using Game.Scenario;
 using Game.Vehicle;
 using Nolvex.AssetSystem;
@@ -53,6 +54,31 @@ public sealed class TrailerLevelTests : GameTest
         Assert.Equal(ScenarioState.Fail, states[^1]);
         Assert.True(host.RunUntil(() => level.IsFinished, 3f));
         Assert.True(truck.transform.position.Z > CouplingLevel.DitchCentre.Z + 3f, "the truck itself drove into the ditch");
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Pulling_the_coupled_trailer_into_the_bay_leaves_it_there_and_wins_the_level()
+    {
+        var level = StartLevel(5);
+        var scenario = level.ScenarioController!;
+        Assert.Equal("Leave the trailer in the green area", scenario.GetTaskText(0));
+        var truck = scenario.CurrentVehicle.Value!;
+        var tractor = truck.GetComponent<VehicleController>()!;
+        var trailer = level.GetComponentsInChildren<VehicleController>().Single(vc => vc.trailer.IsTrailer);
+        Assert.Same(trailer, tractor.trailer.TrailerController);
+
+        var arrived = new DashboardDriver(host, truck).Follow(UncouplingLevel.Route.Points, () => scenario.State.Value != ScenarioState.StartHandler, 30f);
+
+        Assert.True(arrived, $"the truck stopped at {truck.transform.position}");
+        Assert.True(host.RunUntil(() => level.IsFinished, 3f));
+        Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
+        Assert.Null(tractor.trailer.TrailerController);
+        Assert.Null(trailer.GetComponent<ConfigurableJoint>());
+        Assert.False(trailer.Active);
+        Assert.True(trailer.trailer.trailerStand!.IsActivated);
+        Assert.True(MathF.Abs(trailer.transform.position.Z + SemiTrailerTemplate.FrontZ - SemiTrailerTemplate.Length / 2f - UncouplingLevel.BayCentre.Z) < 4f,
+            $"the trailer was left at {trailer.transform.position}");
         Assert.Empty(log.Errors);
     }
 
