@@ -27,6 +27,7 @@ public static class GameContent
         CarTemplate.Register();
         TractorTruckTemplate.Register();
         SemiTrailerTemplate.Register();
+        TowTruckTemplate.Register();
         TestDriveScene.Register();
         DashboardTemplates.Register();
         Zones.ZoneTemplates.Register();

@@ -10,6 +10,7 @@ public static class LevelContent
         FinishLineLevel.Register();
         CouplingLevel.Register();
         UncouplingLevel.Register();
+        TowLevel.Register();
         LevelAssets.Register();
     }
 }

@@ -82,6 +82,36 @@ public sealed class TrailerLevelTests : GameTest
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public void Backing_up_to_the_broken_car_lifts_it_on_the_tow_bar_and_parking_in_the_yard_sets_it_down_and_wins()
+    {
+        var level = StartLevel(6);
+        var scenario = level.ScenarioController!;
+        Assert.Equal("Pick up the broken car", scenario.GetTaskText(0));
+        var truck = scenario.CurrentVehicle.Value!;
+        var hitch = truck.GetComponent<RigidHitchVehicleController>()!;
+        var car = level.GetComponentsInChildren<VehicleInfo>().Single(v => v.type == VehicleType.Car);
+        var restingFront = CarFrontHeight(car);
+
+        Reverse(truck, () => scenario.State.Value != ScenarioState.StartHandler, 10f);
+        Assert.True(host.RunUntil(() => hitch.rigidHitch!.IsConnected, 5f));
+        Assert.True(host.RunUntil(() => scenario.State.Value == ScenarioState.StartHandler && DashboardShown(truck), 5f));
+        host.RunSeconds(0.5f);
+        Assert.True(CarFrontHeight(car) > restingFront + 0.1f, $"the car's front rests at {CarFrontHeight(car)}, first {restingFront}; car {car.transform.position} {car.transform.eulerAngles}, truck {truck.transform.position}");
+        Assert.True(truck.ContainsVehicle(car));
+
+        var arrived = new DashboardDriver(host, truck).Follow(TowLevel.Route.Points, () => scenario.State.Value != ScenarioState.StartHandler, 40f);
+
+        Assert.True(arrived, $"the truck stopped at {truck.transform.position}, the car at {car.transform.position}");
+        Assert.True(host.RunUntil(() => level.IsFinished, 3f));
+        Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
+        Assert.True(car.transform.position.Z > 25f, $"the car was left at {car.transform.position}");
+        Assert.True(host.RunUntil(() => hitch.HitchedVehicle is null, 6f));
+        Assert.False(hitch.rigidHitch!.IsConnected);
+        Assert.False(truck.ContainsVehicle(car));
+        Assert.Empty(log.Errors);
+    }
+
     /// <summary>Puts the lever into reverse and holds the wheel straight until the condition holds.</summary>
     private void Reverse(VehicleInfo vehicle, Func<bool> until, float maxSeconds)
     {
@@ -100,6 +130,8 @@ public sealed class TrailerLevelTests : GameTest
         var point = dashboard.GetComponentInChildren<Camera>()!.WorldToScreenPoint(world);
         return new Vector2(point.X, point.Y);
     }
+
+    private static float CarFrontHeight(VehicleInfo car) => car.transform.TransformPoint(new Vector3(0f, 0f, 2f)).Y;
 
     private static bool DashboardShown(VehicleInfo vehicle) => vehicle.DashboardController?.CurrentDashboard.Value?.IsShown.CurrentValue == true;
 
