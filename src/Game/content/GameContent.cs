@@ -28,6 +28,7 @@ public static class GameContent
         TractorTruckTemplate.Register();
         SemiTrailerTemplate.Register();
         TowTruckTemplate.Register();
+        CarCarrierTemplate.Register();
         TestDriveScene.Register();
         DashboardTemplates.Register();
         Zones.ZoneTemplates.Register();

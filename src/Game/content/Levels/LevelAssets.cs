@@ -11,7 +11,7 @@ public static class LevelAssets
     public const string Folder = "Levels/Data";
 
     /// <summary>The ids of the levels in the order they are played.</summary>
-    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6];
+    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6, 7];
 
     private static readonly (int Id, string Name, string Scene)[] Levels =
     [
@@ -21,6 +21,7 @@ public static class LevelAssets
         (4, "Coupling", CouplingLevel.Path),
         (5, "Uncoupling", UncouplingLevel.Path),
         (6, "Tow", TowLevel.Path),
+        (7, "CarCarrier", CarCarrierLevel.Path),
     ];
 
     public static void Register()

@@ -11,6 +11,7 @@ public static class LevelContent
         CouplingLevel.Register();
         UncouplingLevel.Register();
         TowLevel.Register();
+        CarCarrierLevel.Register();
         LevelAssets.Register();
     }
 }

@@ -8,7 +8,7 @@ namespace Game.Content.Missions;
 public static class MissionPacks
 {
     private static readonly int[] FirstLevels = [1, 2, 3];
-    private static readonly int[] TrailerLevels = [4, 5, 6];
+    private static readonly int[] TrailerLevels = [4, 5, 6, 7];
 
     public static List<MissionPack> Authored() =>
     [

@@ -66,10 +66,10 @@ public sealed class LevelPlayTests : GameTest
         SceneManager.LoadScene(MainScene.Path);
         var manager = LevelManager.Instance!;
 
-        Assert.Equal([1, 2, 3, 4, 5, 6], manager.StartLevels.Select(link => link!.id));
-        Assert.Equal([1, 2, 3, 4, 5, 6], manager.CycleLevels.Select(link => link!.id));
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7], manager.StartLevels.Select(link => link!.id));
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7], manager.CycleLevels.Select(link => link!.id));
         Assert.Equal(ParkingLevel.Path, manager.GetLevelData()!.ScenePath);
-        Assert.Equal([ParkingLevel.Path, CircleLevel.Path, FinishLineLevel.Path, CouplingLevel.Path, UncouplingLevel.Path, TowLevel.Path], LevelDataStorage.Instance.LevelDatas.Select(data => data!.ScenePath));
+        Assert.Equal([ParkingLevel.Path, CircleLevel.Path, FinishLineLevel.Path, CouplingLevel.Path, UncouplingLevel.Path, TowLevel.Path, CarCarrierLevel.Path], LevelDataStorage.Instance.LevelDatas.Select(data => data!.ScenePath));
         Assert.Empty(log.Errors);
     }
 

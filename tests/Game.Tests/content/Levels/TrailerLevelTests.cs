@@ -112,6 +112,31 @@ public sealed class TrailerLevelTests : GameTest
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public void Driving_each_car_up_the_ramp_into_its_slot_loads_the_carrier_and_wins_the_level()
+    {
+        var level = StartLevel(7);
+        var scenario = level.ScenarioController!;
+        Assert.Equal("Drive onto the car carrier", scenario.GetTaskText(0));
+        var carrier = level.GetComponentsInChildren<TransferCarController>().Single();
+
+        for (var i = 0; i < CarCarrierLevel.CarFeet.Length; i++)
+        {
+            Assert.True(host.RunUntil(() => scenario.State.Value == ScenarioState.StartHandler && DashboardShown(scenario.CurrentVehicle.Value!), 5f));
+            var car = scenario.CurrentVehicle.Value!;
+            var slot = carrier.transferPoints[i]!;
+            var arrived = new DashboardDriver(host, car).Follow(CarCarrierLevel.RouteOf(i).Points, () => scenario.State.Value != ScenarioState.StartHandler, 25f);
+            Assert.True(arrived, $"car {i + 1} stopped at {car.transform.position}");
+            Assert.True(host.RunUntil(() => slot.currentVehicle == car, 3f));
+            Assert.True(car.RigidBody.isKinematic);
+            Assert.True(car.transform.position.Y > CarCarrierTemplate.DeckTop + CarCarrierTemplate.RideHeight, $"car {i + 1} stands at {car.transform.position}");
+        }
+
+        Assert.True(host.RunUntil(() => level.IsFinished, 3f));
+        Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
+        Assert.Empty(log.Errors);
+    }
+
     /// <summary>Puts the lever into reverse and holds the wheel straight until the condition holds.</summary>
     private void Reverse(VehicleInfo vehicle, Func<bool> until, float maxSeconds)
     {
