@@ -10,7 +10,7 @@ public static class Program
         ["ui"] = UiBench.Run,
         ["kits"] = KitsBench.Run,
         ["window"] = WindowBench.Run,
-        ["vehicle"] = VehicleBench.Run,
+        ["vehicle"] = figures => { VehicleBench.Run(figures); TrailerBench.Run(figures); },
     };
 
     public static int Main(string[] args)

@@ -31,7 +31,7 @@ public static class CarCarrierLevel
         for (var i = 0; i < CarFeet.Length; i++)
         {
             var car = level.Vehicle(CarTemplate.Path, CarFeet[i], CarTemplate.RideHeight, 0f);
-            var task = level.AddTask<TransferCarHandler>("Load Car " + (i + 1), car, CarFeet[i], 0f, TaskType.GetOnCarCarrier, 150f);
+            var task = level.AddTask<TransferCarHandler>("Load Car " + (i + 1), car, CarFeet[i], 0f, TaskType.GetOnCarCarrier, 20f);
             task.type = TransferCarHandler.TransferType.LoadCar;
             task.transferTrailer = controller;
             task.carPoint = controller.transferPoints[i];

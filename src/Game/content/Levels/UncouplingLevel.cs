@@ -52,7 +52,6 @@ public static class UncouplingLevel
         parking.arrowPoint = LevelBuilder.ArrowPoint(parking);
         task.parkingHandler = parking;
 
-        LevelProps.Pad(root, BayCentre, new Vector2(14f, 24f));
         LevelProps.Bay(root, BayCentre, 0f, PairSize + new Vector2(1.4f, 2.5f));
         LevelProps.TreesAlong(root, road, 7f, 8f);
         LevelProps.House(root, new Vector3(-12f, 0f, 34f), 90f, new Color(0.9f, 0.85f, 0.75f));
