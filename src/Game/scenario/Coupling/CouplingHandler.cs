@@ -1,6 +1,5 @@
 using Darvik.VehiclePhysics;
 using Game.Vehicle;
-using R3;
 
 namespace Game.Scenario;
 
@@ -51,19 +50,8 @@ public class CouplingHandler : BaseScenarioHandler
         if (_zoneVisual.IsAlive()) _zoneVisual!.Show(arrowPoint);
         if (_driverVehicleController.IsAlive()) _driverVehicleController!.Started(base.StartHandler);
         else base.StartHandler();
-        var truckPoint = vehicle.IsAlive() ? CouplingHandlerParts.GetAttachPoint(vehicle!) : null;
-        var trailerPoint = trailer.IsAlive() ? CouplingHandlerParts.GetAttachPoint(trailer!) : null;
-        if (!truckPoint.IsAlive() || !trailerPoint.IsAlive())
-        {
-            Debug.LogError("Truck or trailer AttachPoint is NULL", this);
-            return;
-        }
-        checkDistanceDisposable = Observables.EveryUpdate().Subscribe(_ =>
-        {
-            if (Vector3.DistanceSquared(truckPoint!.position, trailerPoint!.position) > MinDistance * MinDistance) return;
-            checkDistanceDisposable?.Dispose();
-            OnMet();
-        }).AddTo(this);
+        checkDistanceDisposable = CouplingHandlerParts.WhenPointsMeet(this, vehicle, trailer,
+            (truckPoint, trailerPoint) => Vector3.DistanceSquared(truckPoint.position, trailerPoint.position) <= MinDistance * MinDistance, OnMet);
     }
 
     public override void FinishHandler(bool success, Action? callback)

@@ -34,6 +34,28 @@ internal static class CouplingHandlerParts
         ChangeEffectSize(visual, visual.CompleteEffect, size.X, size.Z);
     }
 
+    /// <summary>Checks every frame, for the handler's lifetime, whether the two vehicles' coupling points meet the test, and acts once when they do; none when a point is missing (logged).</summary>
+    public static IDisposable? WhenPointsMeet(Component handler, VehicleInfo? vehicle, VehicleInfo? other, Func<Transform, Transform, bool> meet, Action action)
+    {
+        var own = vehicle.IsAlive() ? GetAttachPoint(vehicle!) : null;
+        var theirs = other.IsAlive() ? GetAttachPoint(other!) : null;
+        if (!own.IsAlive() || !theirs.IsAlive())
+        {
+            Debug.LogError("Truck or trailer AttachPoint is NULL", handler);
+            return null;
+        }
+        IDisposable? check = null;
+        var met = false;
+        check = Observables.EveryUpdate().Subscribe(_ =>
+        {
+            if (met || !meet(own!, theirs!)) return;
+            met = true;
+            check?.Dispose();
+            action();
+        }).AddTo(handler);
+        return check;
+    }
+
     public static void After(Component handler, float seconds, Action action) =>
         Observables.Timer(seconds).Subscribe(_ => action()).AddTo(handler);
 

@@ -116,19 +116,7 @@ public partial class RigidHitchHandler : BaseScenarioHandler
         if (_zoneVisual.IsAlive()) _zoneVisual!.Show(arrowPoint);
         if (_driverVehicleController.IsAlive()) _driverVehicleController!.Started(base.StartHandler);
         else base.StartHandler();
-        var vehiclePoint = vehicle.IsAlive() ? CouplingHandlerParts.GetAttachPoint(vehicle!) : null;
-        var carPoint = trailer.IsAlive() ? CouplingHandlerParts.GetAttachPoint(trailer!) : null;
-        if (!vehiclePoint.IsAlive() || !carPoint.IsAlive())
-        {
-            Debug.LogError("Truck or trailer AttachPoint is NULL", this);
-            return;
-        }
-        _checkDistanceDisposable = Observables.EveryUpdate().Subscribe(_ =>
-        {
-            if (!CanHitch(vehiclePoint!, carPoint!)) return;
-            _checkDistanceDisposable?.Dispose();
-            CouplingHandlerParts.After(this, HitchDelay, Take);
-        }).AddTo(this);
+        _checkDistanceDisposable = CouplingHandlerParts.WhenPointsMeet(this, vehicle, trailer, CanHitch, () => CouplingHandlerParts.After(this, HitchDelay, Take));
     }
 
     private void Take()

@@ -101,17 +101,7 @@ public class RigidHitch : Behaviour
         var head = staticPart!;
         head.SetParent(target.transform, true);
         // A body of the bar's own between the two would sit under the moving truck, which the physics re-syncs to its transform each step; the car hangs on the truck itself.
-        var joint = _cj = target.GetComponent<ConfigurableJoint>() ?? target.gameObject.AddComponent<ConfigurableJoint>();
-        joint.connectedBody = current.GetComponent<Rigidbody>();
-        joint.anchor = target.transform.InverseTransformPoint(head.position);
-        joint.xMotion = ConfigurableJointMotion.Locked;
-        joint.yMotion = ConfigurableJointMotion.Locked;
-        joint.zMotion = ConfigurableJointMotion.Locked;
-        joint.angularXMotion = ConfigurableJointMotion.Free;
-        joint.angularYMotion = ConfigurableJointMotion.Locked;
-        joint.angularZMotion = ConfigurableJointMotion.Locked;
-        joint.enableCollision = true;
-        joint.breakForce = float.PositiveInfinity;
+        _cj = HitchJoint.Pin(target.gameObject, current.GetComponent<Rigidbody>(), head.position, ConfigurableJointMotion.Locked, float.PositiveInfinity);
     }
 
     public void SetStaticPartCollision(bool active)

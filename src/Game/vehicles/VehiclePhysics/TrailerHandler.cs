@@ -152,18 +152,8 @@ public sealed class TrailerHandler
 
     private void CreateJoint(VehicleController tractor, VehicleController trailer)
     {
-        var joint = _cj = trailer.GetComponent<ConfigurableJoint>() ?? trailer.gameObject.AddComponent<ConfigurableJoint>();
-        joint.connectedBody = tractor.GetComponent<Rigidbody>();
         var hitch = AttachmentPoint.IsAlive() ? AttachmentPoint!.position : tractor.transform.position;
-        joint.anchor = trailer.transform.InverseTransformPoint(hitch);
-        joint.xMotion = ConfigurableJointMotion.Locked;
-        joint.yMotion = ConfigurableJointMotion.Locked;
-        joint.zMotion = ConfigurableJointMotion.Locked;
-        joint.angularXMotion = ConfigurableJointMotion.Free;
-        joint.angularYMotion = ConfigurableJointMotion.Free;
-        joint.angularZMotion = ConfigurableJointMotion.Free;
-        joint.enableCollision = true;
-        joint.breakForce = breakForce;
+        _cj = HitchJoint.Pin(trailer.gameObject, tractor.GetComponent<Rigidbody>(), hitch, ConfigurableJointMotion.Free, breakForce);
     }
 
     /// <summary>Copies this tractor's input to its trailer as the trailer's input type asks.</summary>
