@@ -12,7 +12,7 @@ public static class Program
         ["ui"] = UiBench.Run,
         ["kits"] = KitsBench.Run,
         ["window"] = WindowBench.Run,
-        ["vehicle"] = VehicleBench.Run,
+        ["vehicle"] = figures => { VehicleBench.Run(figures); TrailerBench.Run(figures); },
         ["missions"] = MissionBench.Run,
         ["soak"] = SoakBench.Run,
         ["drive"] = DriveBench.Run,

@@ -31,6 +31,10 @@ public static class GameContent
         CarTemplate.Register();
         DecorationShopAsset.Register();
         VehicleDecorationAssets.Register();
+        TractorTruckTemplate.Register();
+        SemiTrailerTemplate.Register();
+        TowTruckTemplate.Register();
+        CarCarrierTemplate.Register();
         TestDriveScene.Register();
         CharacterTemplate.Register();
         TestCharacterScene.Register();
@@ -40,6 +44,7 @@ public static class GameContent
         DashboardDecorationAssets.Register();
         Zones.ZoneTemplates.Register();
         Traffic.TrafficContent.Register();
+        Zones.CouplingZoneTemplate.Register();
         Levels.LevelContent.Register();
         Sounds.VehicleSoundSettingsAsset.Register();
         Sounds.GameAudioList.Register();

@@ -11,13 +11,17 @@ public static class LevelAssets
     public const string Folder = "Levels/Data";
 
     /// <summary>The ids of the levels in the order they are played.</summary>
-    public static readonly int[] Ids = [1, 2, 3];
+    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6, 7, 8, 9];
 
     private static readonly (int Id, string Name, string Scene)[] Levels =
     [
         (1, "Parking", ParkingLevel.Path),
         (2, "Circle", CircleLevel.Path),
         (3, "FinishLine", FinishLineLevel.Path),
+        (4, "Coupling", CouplingLevel.Path),
+        (5, "Uncoupling", UncouplingLevel.Path),
+        (6, "Tow", TowLevel.Path),
+        (7, "CarCarrier", CarCarrierLevel.Path),
         (8, "Junction", JunctionLevel.Path),
         (9, "RailCrossing", RailCrossingLevel.Path),
     ];

@@ -8,6 +8,10 @@ public static class LevelContent
         ParkingLevel.Register();
         CircleLevel.Register();
         FinishLineLevel.Register();
+        CouplingLevel.Register();
+        UncouplingLevel.Register();
+        TowLevel.Register();
+        CarCarrierLevel.Register();
         JunctionLevel.Register();
         RailCrossingLevel.Register();
         LevelAssets.Register();

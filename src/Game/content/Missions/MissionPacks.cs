@@ -8,12 +8,14 @@ namespace Game.Content.Missions;
 public static class MissionPacks
 {
     private static readonly int[] FirstLevels = [1, 2, 3];
+    private static readonly int[] TrailerLevels = [4, 5, 6, 7];
     private static readonly int[] TrafficLevels = [8, 9];
 
     public static List<MissionPack> Authored() =>
     [
         new MissionPack([Mission(MapPointType.Main_Port, FirstLevels)]) { description = "First steps", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_Outskirts, FirstLevels)]) { description = "Cycle" },
+        new MissionPack([Mission(MapPointType.Main_Warehouse, TrailerLevels)]) { description = "Trailers" },
         new MissionPack([Mission(MapPointType.Main_City, TrafficLevels)]) { description = "Traffic", cyclical = false },
     ];
 

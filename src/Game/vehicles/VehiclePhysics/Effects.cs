@@ -5,13 +5,19 @@ namespace Darvik.VehiclePhysics;
 public sealed class Effects
 {
     public Lights lights = new();
+    public ExhaustSmoke exhausts = new();
     [NonSerialized] public VehicleController? vc;
 
     public void Initialize(VehicleController owner)
     {
         vc = owner;
         lights.Initialize(owner);
+        exhausts.Initialize(owner);
     }
 
-    public void Update() => lights.Update();
+    public void Update()
+    {
+        exhausts.Update();
+        lights.Update();
+    }
 }

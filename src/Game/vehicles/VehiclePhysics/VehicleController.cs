@@ -120,11 +120,12 @@ public sealed class VehicleController : Behaviour
         effects.Initialize(this);
         brakes.Initialize(this);
         if (trailer.isTrailer) Suspend();
-        trailer.Initialize(this);
         input ??= new InputStates();
         input.Initialize(this);
         if (active && !trailer.isTrailer) Activate();
         else Suspend();
+        // After activation, so that a trailer coupled at start copies the lights' real state.
+        trailer.Initialize(this);
         if (tracks.trackedVehicle) tracks.Initialize(this);
     }
 

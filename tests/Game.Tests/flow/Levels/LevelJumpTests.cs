@@ -42,11 +42,11 @@ public sealed class LevelJumpTests : GameTest
     {
         GameContent.Register();
         TavrixApp.init();
-        LevelJump.Play(7, MainScene.Path);
+        LevelJump.Play(99, MainScene.Path);
 
         WaitForLevel(1, null);
         Assert.Equal(0, Statistics.Instance.LevelIndex.Value);
-        Assert.Contains(log.Errors, e => e.Message.StartsWith("Level 7 is in neither level list", StringComparison.Ordinal));
+        Assert.Contains(log.Errors, e => e.Message.StartsWith("Level 99 is in neither level list", StringComparison.Ordinal));
     }
 
     private Level WaitForLevel(int id, Level? previous)

@@ -60,7 +60,7 @@ public class MissionManagerTests : GameTest
         var manager = CreateManager(MissionPacks.Authored().ToArray());
         var played = new List<int?>();
 
-        for (var i = 0; i < 9; i++)
+        for (var i = 0; i < 15; i++)
         {
             played.Add(CurrentLevelId(manager));
             manager.CompleteLevel(1f);
@@ -68,8 +68,8 @@ public class MissionManagerTests : GameTest
         }
 
         Assert.Equal("First steps", manager.MissionPacks[0].description);
-        Assert.Equal([1, 2, 3, 1, 2, 3, 8, 9, 1], played);
-        Assert.Equal((1, true), (MissionData.Instance.MainMissionPackNumber, MissionData.Instance.EnabledCycle));
+        Assert.Equal([1, 2, 3, 1, 2, 3, 4, 5, 6, 7, 8, 9, 1, 2, 3], played);
+        Assert.Equal((2, true), (MissionData.Instance.MainMissionPackNumber, MissionData.Instance.EnabledCycle));
     }
 
     [Fact]

@@ -1,0 +1,49 @@
+using Darvik.VehiclePhysics;
+using Game.Content.Vehicles;
+using Game.Vehicle;
+
+namespace Bench;
+
+/// <summary>
+/// The cost of one physics step of the tractor truck with its coupled semi-trailer standing on flat ground with the engine running
+/// (eight wheels, 3×3 rays each, and the coupling joint), and what it allocates.
+/// </summary>
+public static class TrailerBench
+{
+    private const float Step = 0.02f;
+
+    public static void Run(Figures figures)
+    {
+        using var host = EngineHost.CreateHeadless();
+        DefaultDriverTemplate.Register();
+        TractorTruckTemplate.Register();
+        SemiTrailerTemplate.Register();
+        var ground = new GameObject("ground").AddComponent<BoxCollider>();
+        ground.size = new Vector3(200f, 1f, 200f);
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        var empty = Figures.MedianSeconds(() => host.Frame(Step), warmupCalls: 3000, samples: 101, callsPerSample: 50);
+        Rig();
+        var seconds = Figures.MedianSeconds(() => host.Frame(Step), warmupCalls: 3000, samples: 101, callsPerSample: 50);
+        figures.Print("vehicle.tractor_trailer_step_us", (seconds - empty) * 1e6, "us");
+
+        const int steps = 500;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < steps; i++) host.Frame(Step);
+        figures.Print("vehicle.tractor_trailer_step_alloc_bytes", (double)(GC.GetAllocatedBytesForCurrentThread() - before) / steps, "bytes");
+    }
+
+    /// <summary>The truck with the trailer coupled behind it from the first step; it stands, as the pair still rolls over in a steady turn and would measure a crash.</summary>
+    private static void Rig()
+    {
+        var start = new Vector3(0f, TractorTruckTemplate.RideHeight, 0f);
+        var truck = EngineObject.Instantiate(Resources.Load<VehicleInfo>(TractorTruckTemplate.Path)!, start, Quaternion.Identity);
+        var trailerStart = start + new Vector3(0f, SemiTrailerTemplate.RideHeight - TractorTruckTemplate.RideHeight, TractorTruckTemplate.Coupling.Z - SemiTrailerTemplate.KingPin.Z);
+        var trailer = EngineObject.Instantiate(Resources.Load<VehicleInfo>(SemiTrailerTemplate.Path)!, trailerStart, Quaternion.Identity);
+        var coupling = truck.GetComponent<CouplingVehicleController>()!;
+        coupling.attachOnPlay = true;
+        coupling.targetToCoupling = trailer.GetComponent<VehicleController>();
+        truck.TryGetController<DriverVehicleController>(out var driving);
+        driving!.Started(null);
+        driving.VehicleInput(Vector2.Zero);
+    }
+}

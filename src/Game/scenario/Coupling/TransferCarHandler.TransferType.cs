@@ -1,0 +1,11 @@
+namespace Game.Scenario;
+
+public partial class TransferCarHandler
+{
+    public enum TransferType
+    {
+        None = 0,
+        LoadCar = 1,
+        UnloadCar = 2,
+    }
+}

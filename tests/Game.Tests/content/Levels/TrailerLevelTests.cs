@@ -1,0 +1,184 @@
+using Core.LevelSystem;
+using Darvik.VehiclePhysics;
+using Game.Content;
+using Game.Content.Boot;
+using Game.Content.Levels;
+using Game.Content.Vehicles;
+using Game.Scenario;
+using Game.Vehicle;
+using Nolvex.AssetSystem;
+using R3;
+
+namespace Game.Tests.Content.Levels;
+
+public sealed class TrailerLevelTests : GameTest
+{
+    [Fact]
+    public void Backing_up_to_the_trailer_couples_it_and_pulling_it_into_the_circle_wins_the_level()
+    {
+        var level = StartLevel(4);
+        var scenario = level.ScenarioController!;
+        Assert.Equal("Pick up the trailer", scenario.GetTaskText(0));
+        var states = Record(scenario.State);
+        var truck = scenario.CurrentVehicle.Value!;
+        var trailer = level.GetComponentsInChildren<VehicleController>().Single(vc => vc.trailer.IsTrailer);
+
+        Reverse(truck, () => truck.GetComponent<VehicleController>()!.trailer.TrailerController == trailer, 10f);
+        Assert.True(host.RunUntil(() => scenario.State.Value == ScenarioState.StartHandler && DashboardShown(truck), 5f));
+        Assert.NotNull(trailer.GetComponent<ConfigurableJoint>());
+        Assert.True(trailer.Active);
+
+        var arrived = new DashboardDriver(host, truck).Follow(CouplingLevel.Route.Points, () => scenario.State.Value != ScenarioState.StartHandler, 30f);
+
+        Assert.True(arrived, $"the truck stopped at {truck.transform.position}");
+        Assert.True(host.RunUntil(() => level.IsFinished, 3f));
+        Assert.Equal(ScenarioState.FinishScenario, states[^1]);
+        Assert.Equal(2, states.Count(s => s == ScenarioState.FinishHandler));
+        Assert.True(trailer.transform.position.Z > 25f, $"the trailer was left at {trailer.transform.position}");
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Pushing_the_coupled_trailer_back_into_the_ditch_loses_the_level()
+    {
+        var level = StartLevel(4);
+        var scenario = level.ScenarioController!;
+        var states = Record(scenario.State);
+        var truck = scenario.CurrentVehicle.Value!;
+        var trailer = level.GetComponentsInChildren<VehicleController>().Single(vc => vc.trailer.IsTrailer);
+        Reverse(truck, () => truck.GetComponent<VehicleController>()!.trailer.TrailerController == trailer, 10f);
+        Assert.True(host.RunUntil(() => scenario.State.Value == ScenarioState.StartHandler && DashboardShown(truck), 5f));
+
+        Reverse(truck, () => scenario.State.Value == ScenarioState.Fail, 15f);
+
+        Assert.Equal(ScenarioState.Fail, states[^1]);
+        Assert.True(host.RunUntil(() => level.IsFinished, 3f));
+        Assert.True(truck.transform.position.Z > CouplingLevel.DitchCentre.Z + 3f, "the truck itself drove into the ditch");
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Pulling_the_coupled_trailer_into_the_bay_leaves_it_there_and_wins_the_level()
+    {
+        var level = StartLevel(5);
+        var scenario = level.ScenarioController!;
+        Assert.Equal("Leave the trailer in the green area", scenario.GetTaskText(0));
+        var truck = scenario.CurrentVehicle.Value!;
+        var tractor = truck.GetComponent<VehicleController>()!;
+        var trailer = level.GetComponentsInChildren<VehicleController>().Single(vc => vc.trailer.IsTrailer);
+        Assert.Same(trailer, tractor.trailer.TrailerController);
+
+        var arrived = new DashboardDriver(host, truck).Follow(UncouplingLevel.Route.Points, () => scenario.State.Value != ScenarioState.StartHandler, 30f);
+
+        Assert.True(arrived, $"the truck stopped at {truck.transform.position}");
+        Assert.True(host.RunUntil(() => level.IsFinished, 3f));
+        Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
+        Assert.Null(tractor.trailer.TrailerController);
+        Assert.Null(trailer.GetComponent<ConfigurableJoint>());
+        Assert.False(trailer.Active);
+        Assert.True(trailer.trailer.trailerStand!.IsActivated);
+        Assert.True(MathF.Abs(trailer.transform.position.Z + SemiTrailerTemplate.FrontZ - SemiTrailerTemplate.Length / 2f - UncouplingLevel.BayCentre.Z) < 4f,
+            $"the trailer was left at {trailer.transform.position}");
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Backing_up_to_the_broken_car_lifts_it_on_the_tow_bar_and_parking_in_the_yard_sets_it_down_and_wins()
+    {
+        var level = StartLevel(6);
+        var scenario = level.ScenarioController!;
+        Assert.Equal("Pick up the broken car", scenario.GetTaskText(0));
+        var truck = scenario.CurrentVehicle.Value!;
+        var hitch = truck.GetComponent<RigidHitchVehicleController>()!;
+        var car = level.GetComponentsInChildren<VehicleInfo>().Single(v => v.type == VehicleType.Car);
+        var restingFront = CarFrontHeight(car);
+
+        Reverse(truck, () => scenario.State.Value != ScenarioState.StartHandler, 10f);
+        Assert.True(host.RunUntil(() => hitch.rigidHitch!.IsConnected, 5f));
+        Assert.True(host.RunUntil(() => scenario.State.Value == ScenarioState.StartHandler && DashboardShown(truck), 5f));
+        host.RunSeconds(0.5f);
+        Assert.True(CarFrontHeight(car) > restingFront + 0.1f, $"the car's front rests at {CarFrontHeight(car)}, first {restingFront}; car {car.transform.position} {car.transform.eulerAngles}, truck {truck.transform.position}");
+        Assert.True(truck.ContainsVehicle(car));
+
+        var arrived = new DashboardDriver(host, truck).Follow(TowLevel.Route.Points, () => scenario.State.Value != ScenarioState.StartHandler, 40f);
+
+        Assert.True(arrived, $"the truck stopped at {truck.transform.position}, the car at {car.transform.position}");
+        Assert.True(host.RunUntil(() => level.IsFinished, 3f));
+        Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
+        Assert.True(car.transform.position.Z > 25f, $"the car was left at {car.transform.position}");
+        Assert.True(host.RunUntil(() => hitch.HitchedVehicle is null, 6f));
+        Assert.False(hitch.rigidHitch!.IsConnected);
+        Assert.False(truck.ContainsVehicle(car));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Driving_each_car_up_the_ramp_into_its_slot_loads_the_carrier_and_wins_the_level()
+    {
+        var level = StartLevel(7);
+        var scenario = level.ScenarioController!;
+        Assert.Equal("Drive onto the car carrier", scenario.GetTaskText(0));
+        var carrier = level.GetComponentsInChildren<TransferCarController>().Single();
+
+        for (var i = 0; i < CarCarrierLevel.CarFeet.Length; i++)
+        {
+            Assert.True(host.RunUntil(() => scenario.State.Value == ScenarioState.StartHandler && DashboardShown(scenario.CurrentVehicle.Value!), 5f));
+            var car = scenario.CurrentVehicle.Value!;
+            var slot = carrier.transferPoints[i]!;
+            var arrived = new DashboardDriver(host, car).Follow(CarCarrierLevel.RouteOf(i).Points, () => scenario.State.Value != ScenarioState.StartHandler, 25f);
+            Assert.True(arrived, $"car {i + 1} stopped at {car.transform.position}");
+            Assert.True(host.RunUntil(() => slot.currentVehicle == car, 3f));
+            Assert.True(car.RigidBody.isKinematic);
+            Assert.True(car.transform.position.Y > CarCarrierTemplate.DeckTop + CarCarrierTemplate.RideHeight, $"car {i + 1} stands at {car.transform.position}");
+        }
+
+        Assert.True(host.RunUntil(() => level.IsFinished, 3f));
+        Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
+        Assert.Empty(log.Errors);
+    }
+
+    /// <summary>Puts the lever into reverse and holds the wheel straight until the condition holds.</summary>
+    private void Reverse(VehicleInfo vehicle, Func<bool> until, float maxSeconds)
+    {
+        var dashboard = (DriveVehicleDashboard)vehicle.DashboardController!.CurrentDashboard.Value!;
+        host.Tap(ScreenOf(dashboard, dashboard.DriverShifter!.transform.position));
+        Assert.Equal(-1, dashboard.LevelValue);
+        host.TouchDown(0, new DashboardDriver(host, vehicle).WheelTop());
+        var done = host.RunUntil(until, maxSeconds);
+        host.TouchUp(0);
+        host.RunFrames(1);
+        Assert.True(done, $"reversing ended at {vehicle.transform.position}");
+    }
+
+    private static Vector2 ScreenOf(Component dashboard, Vector3 world)
+    {
+        var point = dashboard.GetComponentInChildren<Camera>()!.WorldToScreenPoint(world);
+        return new Vector2(point.X, point.Y);
+    }
+
+    private static float CarFrontHeight(VehicleInfo car) => car.transform.TransformPoint(new Vector3(0f, 0f, 2f)).Y;
+
+    private static bool DashboardShown(VehicleInfo vehicle) => vehicle.DashboardController?.CurrentDashboard.Value?.IsShown.CurrentValue == true;
+
+    /// <summary>Loads the main scene, has the level manager create the level and waits until its first task runs.</summary>
+    private Level StartLevel(int id)
+    {
+        GameContent.Register();
+        SceneManager.LoadScene(MainScene.Path);
+        var manager = LevelManager.Instance!;
+        Assert.True(host.RunUntil(() => manager.CurrentLevel.CurrentValue is not null, 2f));
+        Level? level = null;
+        manager.CreateTargetLevel(new LevelLink(id), created => level = created);
+        Assert.True(host.RunUntil(() => level is not null, 2f));
+        var scenario = level!.ScenarioController!;
+        Assert.True(host.RunUntil(() => scenario.State.Value == ScenarioState.StartHandler && DashboardShown(scenario.CurrentVehicle.Value!), 5f));
+        return level;
+    }
+
+    private static List<T> Record<T>(Observable<T> values)
+    {
+        var seen = new List<T>();
+        values.Subscribe(seen.Add);
+        return seen;
+    }
+}

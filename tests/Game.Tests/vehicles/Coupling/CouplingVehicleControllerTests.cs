@@ -1,0 +1,83 @@
+using Darvik.VehiclePhysics;
+using Game.Content;
+using Game.Content.Vehicles;
+using Game.Vehicle;
+using Game.Tests.Vehicles.VehiclePhysics;
+
+namespace Game.Tests.Vehicles.Coupling;
+
+public sealed class CouplingVehicleControllerTests : GameTest
+{
+    private readonly VehicleInfo _truck;
+    private readonly VehicleInfo _trailer;
+    private readonly CouplingVehicleController _coupling;
+
+    public CouplingVehicleControllerTests()
+    {
+        GameContent.Register();
+        TestCar.Ground();
+        _truck = EngineObject.Instantiate(Resources.Load<VehicleInfo>(TractorTruckTemplate.Path)!, new Vector3(0f, TractorTruckTemplate.RideHeight, 0f), Quaternion.Identity);
+        _trailer = EngineObject.Instantiate(Resources.Load<VehicleInfo>(SemiTrailerTemplate.Path)!, new Vector3(0f, SemiTrailerTemplate.RideHeight, -5f), Quaternion.Identity);
+        _coupling = _truck.GetComponent<CouplingVehicleController>()!;
+    }
+
+    private ParkingVehicleController TruckParking => _truck.GetComponent<ParkingVehicleController>()!;
+
+    [Fact]
+    public void A_coupling_started_while_the_trailer_still_initialises_couples_once_it_is_ready_and_keeps_the_trigger_count()
+    {
+        _trailer.gameObject.SetActive(false);
+        host.RunFrames(1);
+        var calls = 0;
+        _coupling.SetTargetToCouplingVehicle(_trailer.GetComponent<VehicleController>(), false);
+        _coupling.Started(() => calls++);
+        host.RunFrames(10);
+        Assert.Null(_coupling.CoupledVehicle);
+
+        _trailer.gameObject.SetActive(true);
+        host.RunFrames(1);
+        Assert.Same(_trailer.GetComponent<VehicleController>(), _coupling.CoupledVehicle);
+        Assert.True(host.RunUntil(() => calls == 1, 3f));
+        Assert.True(_truck.ContainsVehicle(_trailer));
+        Assert.Equal((8, 4), (TruckParking.parkingColliders.Count, TruckParking.TriggerCount));
+
+        _coupling.SetTargetToCouplingVehicle(null, false);
+        _coupling.Started(() => calls++);
+        Assert.Equal(2, calls);
+        Assert.Null(_coupling.CoupledVehicle);
+        Assert.False(_truck.ContainsVehicle(_trailer));
+        Assert.Equal((4, 4), (TruckParking.parkingColliders.Count, TruckParking.TriggerCount));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void With_the_trigger_count_asked_for_the_truck_waits_for_every_sensor_and_finishing_answers_after_four_tenths()
+    {
+        host.RunFrames(1);
+        _coupling.SetTargetToCouplingVehicle(_trailer.GetComponent<VehicleController>(), true);
+        _coupling.Started(null);
+        host.RunFrames(1);
+        Assert.Equal(8, TruckParking.TriggerCount);
+
+        var finished = false;
+        _coupling.Finished(true, () => finished = true);
+        host.RunSeconds(0.35f);
+        Assert.False(finished);
+        host.RunSeconds(0.1f);
+        Assert.True(finished);
+    }
+
+    [Fact]
+    public void A_truck_set_to_couple_on_play_starts_with_its_trailer_on_the_hitch()
+    {
+        _coupling.attachOnPlay = true;
+        _coupling.targetToCoupling = _trailer.GetComponent<VehicleController>();
+        host.RunFrames(2);
+
+        var truckPoint = _truck.GetComponent<VehicleController>()!.trailer.AttachmentPoint!.position;
+        var trailerPoint = _trailer.GetComponent<VehicleController>()!.trailer.AttachmentPoint!.position;
+        Assert.True(Vector3.Distance(truckPoint, trailerPoint) < 0.01f);
+        Assert.NotNull(_trailer.GetComponent<ConfigurableJoint>());
+        Assert.False(_trailer.GetComponent<TrailerStand>()!.IsActivated);
+    }
+}
