@@ -30,6 +30,7 @@ public static class GameContent
         CarTemplate.Register();
         TestDriveScene.Register();
         CharacterTemplate.Register();
+        PedestrianTemplate.Register();
         TestCharacterScene.Register();
         DashboardTemplates.Register();
         Zones.ZoneTemplates.Register();

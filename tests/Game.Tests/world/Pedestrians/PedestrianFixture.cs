@@ -1,0 +1,33 @@
+using CharacterSystem;
+using Game.Content.Characters;
+using Path = CharacterSystem.Path;
+
+namespace Game.Tests.World.Pedestrians;
+
+/// <summary>Pedestrians and routes on an empty floor, as a level lays them out.</summary>
+internal static class PedestrianFixture
+{
+    public static Pedestrian Spawn(Vector3 position, float heading = 0f)
+    {
+        CharacterTemplate.Register();
+        PedestrianTemplate.Register();
+        return EngineObject.Instantiate(Resources.Load<Pedestrian>(PedestrianTemplate.Path)!, position, Rot.Euler(0f, heading, 0f));
+    }
+
+    /// <summary>A route through the points, each with its pause before it is walked to.</summary>
+    public static Path Route(Path.PathType type, params (Vector3 Point, float Delay)[] commands)
+    {
+        var path = new GameObject("Route").AddComponent<Path>();
+        path.pathType = type;
+        foreach (var (point, delay) in commands)
+        {
+            var destination = new GameObject("Point").transform;
+            destination.SetParent(path.transform, false);
+            destination.position = point;
+            path.commands.Add(new Path.PedestrianCommand { destination = destination, delay = delay });
+        }
+        return path;
+    }
+
+    public static Path Route(Path.PathType type, params Vector3[] points) => Route(type, points.Select(p => (p, 0f)).ToArray());
+}
