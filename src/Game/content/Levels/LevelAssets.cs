@@ -18,6 +18,8 @@ public static class LevelAssets
         (1, "Parking", ParkingLevel.Path),
         (2, "Circle", CircleLevel.Path),
         (3, "FinishLine", FinishLineLevel.Path),
+        (10, "Crossing", CrossingLevel.Path),
+        (11, "Gate", GateLevel.Path),
     ];
 
     public static void Register()

@@ -8,6 +8,8 @@ public static class LevelContent
         ParkingLevel.Register();
         CircleLevel.Register();
         FinishLineLevel.Register();
+        CrossingLevel.Register();
+        GateLevel.Register();
         LevelAssets.Register();
     }
 }

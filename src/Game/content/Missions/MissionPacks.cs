@@ -8,11 +8,13 @@ namespace Game.Content.Missions;
 public static class MissionPacks
 {
     private static readonly int[] FirstLevels = [1, 2, 3];
+    private static readonly int[] StreetLevels = [10, 11];
 
     public static List<MissionPack> Authored() =>
     [
         new MissionPack([Mission(MapPointType.Main_Port, FirstLevels)]) { description = "First steps", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_Outskirts, FirstLevels)]) { description = "Cycle" },
+        new MissionPack([Mission(MapPointType.Main_City, StreetLevels)]) { description = "Streets", cyclical = false },
     ];
 
     private static MainMission Mission(MapPointType point, int[] levelIds) =>

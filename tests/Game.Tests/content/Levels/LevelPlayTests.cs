@@ -74,7 +74,7 @@ public sealed class LevelPlayTests : GameTest
         Assert.Equal([1, 2, 3], manager.StartLevels.Select(link => link!.id));
         Assert.Equal([1, 2, 3], manager.CycleLevels.Select(link => link!.id));
         Assert.Equal(ParkingLevel.Path, manager.GetLevelData()!.ScenePath);
-        Assert.Equal([ParkingLevel.Path, CircleLevel.Path, FinishLineLevel.Path], LevelDataStorage.Instance.LevelDatas.Select(data => data!.ScenePath));
+        Assert.Equal([ParkingLevel.Path, CircleLevel.Path, FinishLineLevel.Path, CrossingLevel.Path, GateLevel.Path], LevelDataStorage.Instance.LevelDatas.Select(data => data!.ScenePath));
         Assert.Empty(log.Errors);
     }
 

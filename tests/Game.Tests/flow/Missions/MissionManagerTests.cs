@@ -68,7 +68,7 @@ public class MissionManagerTests : GameTest
         }
 
         Assert.Equal("First steps", manager.MissionPacks[0].description);
-        Assert.Equal([1, 2, 3, 1, 2, 3, 1, 2, 3], played);
+        Assert.Equal([1, 2, 3, 1, 2, 3, 10, 11, 1], played);
         Assert.Equal((1, true), (MissionData.Instance.MainMissionPackNumber, MissionData.Instance.EnabledCycle));
     }
 
