@@ -58,9 +58,9 @@ public static class PedestrianTemplate
 
         var ragdoll = root.AddComponent<CharacterRagdoll>();
         ragdoll.isFailTrigger = true;
-        ragdoll.launchPower = 8f;
-        ragdoll.launchHeight = 0.6f;
-        ragdoll.launchForceLimits = new(20f, 120f);
+        ragdoll.launchPower = 2f;
+        ragdoll.launchHeight = 0.5f;
+        ragdoll.launchForceLimits = new(4f, 20f);
         ragdoll.ragdollRoot = hips;
         ragdoll.ragdollTrigger = trigger;
         ragdoll.physicsMaterial = new PhysicMaterial { dynamicFriction = 0.8f, staticFriction = 0.8f, bounciness = 0.1f };

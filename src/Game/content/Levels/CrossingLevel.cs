@@ -1,6 +1,4 @@
 using CharacterSystem;
-using Game.Content.Zones;
-using Game.Scenario;
 
 namespace Game.Content.Levels;
 
@@ -29,10 +27,7 @@ public static class CrossingLevel
         StreetProps.Pavements(root, -8f, 70f);
         StreetProps.ZebraCrossing(root, CrossingZ);
 
-        var handler = level.AddTask<CircleAreaHandler>("Circle Task", CircleCentre, 0f, TaskType.ReachGreenArea, 30f);
-        handler.circleAreaTemplate = Resources.Load<CircleArea>(ZoneTemplates.CircleAreaPath);
-        handler.radius = 3f;
-        handler.arrowPoint = LevelBuilder.ArrowPoint(handler);
+        StreetProps.CircleTask(level, CircleCentre);
 
         StreetProps.WalkAtOnce(root, [Crosser(root, -1f, -0.6f), Crosser(root, 1f, 0.6f)]);
 

@@ -1,8 +1,6 @@
 using CharacterSystem;
 using Game.Content.Shapes;
-using Game.Content.Zones;
 using Game.Scenario;
-using Game.Vehicle;
 using TrafficSystem;
 
 namespace Game.Content.Levels;
@@ -34,10 +32,7 @@ public static class GateLevel
         RoadBuilder.Build(root, Route);
         StreetProps.Pavements(root, -8f, 58f);
 
-        var handler = level.AddTask<CircleAreaHandler>("Circle Task", CircleCentre, 0f, TaskType.ReachGreenArea, 30f);
-        handler.circleAreaTemplate = Resources.Load<CircleArea>(ZoneTemplates.CircleAreaPath);
-        handler.radius = 3f;
-        handler.arrowPoint = LevelBuilder.ArrowPoint(handler);
+        StreetProps.CircleTask(level, CircleCentre);
 
         var (closed, open) = Barrier(root);
         level.Scenario.trafficController = Child(root, "Traffic").gameObject.AddComponent<TrafficController>();

@@ -1,7 +1,9 @@
 using CharacterSystem;
 using Game.Content.Characters;
 using Game.Content.Shapes;
+using Game.Content.Zones;
 using Game.InteractionSystem;
+using Game.Scenario;
 using Path = CharacterSystem.Path;
 
 namespace Game.Content.Levels;
@@ -36,8 +38,17 @@ public static class StreetProps
         }
     }
 
+    /// <summary>The street levels' task: drive up the road into the green circle at its end.</summary>
+    public static void CircleTask(LevelBuilder level, Vector3 centre)
+    {
+        var handler = level.AddTask<CircleAreaHandler>("Circle Task", centre, 0f, TaskType.ReachGreenArea, 30f);
+        handler.circleAreaTemplate = Resources.Load<CircleArea>(ZoneTemplates.CircleAreaPath);
+        handler.radius = 3f;
+        handler.arrowPoint = LevelBuilder.ArrowPoint(handler);
+    }
+
     /// <summary>A route of the type through the points, each with the pause before it is walked to.</summary>
-    public static Path Route(Transform parent, string name, Path.PathType type, params (Vector3 Point, float Delay)[] commands)
+    public static Path Route(Transform? parent, string name, Path.PathType type, params (Vector3 Point, float Delay)[] commands)
     {
         var path = new GameObject(name).AddComponent<Path>();
         path.transform.SetParent(parent, false);

@@ -1,5 +1,6 @@
 using CharacterSystem;
 using Game.Content.Characters;
+using Game.Content.Levels;
 using Path = CharacterSystem.Path;
 
 namespace Game.Tests.World.Pedestrians;
@@ -18,19 +19,8 @@ internal static class PedestrianFixture
         EngineObject.Instantiate(Template(), position, Rot.Euler(0f, heading, 0f));
 
     /// <summary>A route through the points, each with its pause before it is walked to.</summary>
-    public static Path Route(Path.PathType type, params (Vector3 Point, float Delay)[] commands)
-    {
-        var path = new GameObject("Route").AddComponent<Path>();
-        path.pathType = type;
-        foreach (var (point, delay) in commands)
-        {
-            var destination = new GameObject("Point").transform;
-            destination.SetParent(path.transform, false);
-            destination.position = point;
-            path.commands.Add(new Path.PedestrianCommand { destination = destination, delay = delay });
-        }
-        return path;
-    }
+    public static Path Route(Path.PathType type, params (Vector3 Point, float Delay)[] commands) =>
+        StreetProps.Route(null, "Route", type, commands);
 
     public static Path Route(Path.PathType type, params Vector3[] points) => Route(type, points.Select(p => (p, 0f)).ToArray());
 }

@@ -78,7 +78,7 @@ public sealed class PedestrianTests : GameTest
 
         var hips = pedestrian.ragdoll!.ragdollBodies[0];
         Assert.False(hips.isKinematic);
-        Assert.True(hips.velocity.X > 1f, $"the hips fly off at {hips.velocity}");
+        Assert.True(hips.velocity.X > 0.5f, $"the hips fly off at {hips.velocity}");
         Assert.False(pedestrian.animator!.enabled);
         Assert.False(pedestrian.ragdoll.ragdollTrigger!.enabled);
         Assert.False(movement.IsMoving);
