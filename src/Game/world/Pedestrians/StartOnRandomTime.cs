@@ -10,5 +10,6 @@ public class StartOnRandomTime : StateMachineBehaviour
         if (!_firstStart) return;
         _firstStart = false;
         animator.Play(stateInfo.fullPathHash, 0, Random.value);
+        Destroy(this);
     }
 }
