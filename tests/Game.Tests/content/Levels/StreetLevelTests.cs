@@ -64,6 +64,28 @@ public sealed class StreetLevelTests : GameTest
     }
 
     [Fact]
+    public void AnotherVehicleKnockingAPersonDownDoesNotLoseTheLevel()
+    {
+        var level = PlayableLevel.Start(host, 10);
+        var scenario = level.ScenarioController!;
+        var person = level.GetComponentsInChildren<Pedestrian>().First();
+        var cart = new GameObject("Runaway Cart");
+        cart.transform.position = person.transform.position + new Vector3(0f, 0.8f, -4f);
+        cart.AddComponent<BoxCollider>().size = new Vector3(1.6f, 1f, 2.5f);
+        var body = cart.AddComponent<Rigidbody>();
+        body.mass = 800f;
+        body.useGravity = false;
+        cart.AddComponent<VehicleInfo>();
+
+        body.velocity = new Vector3(0f, 0f, 8f);
+        Assert.True(host.RunUntil(() => person.ragdoll!.IsRagdollOn.Value, 2f));
+        host.RunSeconds(1f);
+
+        Assert.Equal(ScenarioState.StartHandler, scenario.State.Value);
+        Assert.False(level.IsFinished);
+    }
+
+    [Fact]
     public void TheGateLevelOpensWithItsSceneThenIsWonThroughTheLiftedBarrier()
     {
         var level = PlayableLevel.Start(host, 11);
