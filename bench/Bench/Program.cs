@@ -11,6 +11,7 @@ public static class Program
         ["kits"] = KitsBench.Run,
         ["window"] = WindowBench.Run,
         ["vehicle"] = VehicleBench.Run,
+        ["people"] = PeopleBench.Run,
     };
 
     public static int Main(string[] args)

@@ -64,7 +64,7 @@ public static class StreetProps
     }
 
     /// <summary>A pedestrian standing at the point, facing along the heading, with its route.</summary>
-    public static Pedestrian Pedestrian(Transform parent, Vector3 foot, float heading, Path route)
+    public static Pedestrian Pedestrian(Transform? parent, Vector3 foot, float heading, Path route)
     {
         var pedestrian = EngineObject.Instantiate(Resources.Load<Pedestrian>(PedestrianTemplate.Path)!, foot, Rot.Euler(0f, heading, 0f), parent);
         pedestrian.pedestrianMovement!.SetPath(route);
