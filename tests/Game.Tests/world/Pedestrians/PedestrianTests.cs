@@ -22,6 +22,16 @@ public sealed class PedestrianTests : GameTest
     }
 
     [Fact]
+    public void ABackAndForthRouteOfOneCommandKeepsToIt()
+    {
+        var path = PedestrianFixture.Route(Path.PathType.PingPong, A);
+
+        var taken = Enumerable.Range(0, 4).Select(_ => path.TryGetNextCommand(out var command) ? path.commands.IndexOf(command) : -1);
+
+        Assert.Equal([0, 0, 0, 0], taken);
+    }
+
+    [Fact]
     public void APedestrianWalksItsRoutePausesWhereToldThenFadesOutAndGoes()
     {
         var pedestrian = PedestrianFixture.Spawn(Vector3.Zero);
