@@ -17,6 +17,7 @@ public static class Program
         ["soak"] = SoakBench.Run,
         ["drive"] = DriveBench.Run,
         ["level"] = LevelBench.Run,
+        ["people"] = PeopleBench.Run,
     };
 
     // The soak measures the heap over a long run, so it always runs in a process of its own.

@@ -37,6 +37,7 @@ public static class GameContent
         CarCarrierTemplate.Register();
         TestDriveScene.Register();
         CharacterTemplate.Register();
+        PedestrianTemplate.Register();
         TestCharacterScene.Register();
         Showcase.VisualsScene.Register();
         DashboardTemplates.Register();

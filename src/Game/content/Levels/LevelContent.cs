@@ -14,6 +14,8 @@ public static class LevelContent
         CarCarrierLevel.Register();
         JunctionLevel.Register();
         RailCrossingLevel.Register();
+        CrossingLevel.Register();
+        GateLevel.Register();
         LevelAssets.Register();
     }
 }

@@ -18,12 +18,7 @@ public class CameraTrigger : Behaviour
         if (!other.isTrigger || CameraController.InstanceIfExist is not { } camera) return;
         var scenario = LevelManager.InstanceIfExist?.CurrentLevel.CurrentValue?.ScenarioController;
         if (scenario?.CurrentVehicle.Value is not { } current || other.GetComponentInParent<VehicleInfo>(true) != current) return;
-        var live = camera.CameraInfo;
-        var info = overridePreset && presetType != CameraPresetType.None && CameraPresetStorage.Instance.TryGetAsset(presetType, out var preset)
-            ? preset.ToCameraInfo(live.rotateAngle, live.additionalOffset.X)
-            : live.GetCopy();
-        if (overrideRotateAngle) info.rotateAngle = rotateAngle;
-        if (overrideXOffset) info.additionalOffset.X = xOffset;
+        var info = CameraInfoOverride.Target(camera.CameraInfo, overridePreset, presetType, overrideRotateAngle, rotateAngle, overrideXOffset, xOffset);
         camera.UpdateOffset(info, duration, null);
     }
 }

@@ -37,6 +37,8 @@ internal static class PlayableLevel
     {
         1 => ParkingLevel.Route.Points,
         2 => CircleLevel.Route.Points,
+        10 => CrossingLevel.Route.Points,
+        11 => GateLevel.Route.Points,
         _ => FinishLineLevel.Route.Points,
     };
 }

@@ -1,0 +1,43 @@
+using CharacterSystem;
+using Game.Content.Characters;
+using Game.Content.Levels;
+
+namespace Bench;
+
+/// <summary>The cost of a frame of 20 pedestrians walking their looping routes, looking ahead for obstacles, and what it allocates.</summary>
+public static class PeopleBench
+{
+    private const float Frame = 1f / 60f;
+    private const int People = 20;
+    private const float Spacing = 8f;
+
+    public static void Run(Figures figures)
+    {
+        using var host = EngineHost.CreateHeadless();
+        CharacterTemplate.Register();
+        PedestrianTemplate.Register();
+        var empty = Figures.MedianSeconds(() => host.Frame(Frame), warmupCalls: 300, samples: 51, callsPerSample: 20);
+        var emptyBytes = AllocatedPerFrame(host);
+        for (var i = 0; i < People; i++)
+        {
+            var corner = new Vector3(i % 5 * Spacing, 0f, i / 5 * Spacing);
+            var route = StreetProps.Route(null, "Route", CharacterSystem.Path.PathType.Circle,
+                (corner + new Vector3(4f, 0f, 0f), 0f), (corner + new Vector3(4f, 0f, 4f), 0f), (corner + new Vector3(0f, 0f, 4f), 0f), (corner, 0f));
+            var pedestrian = StreetProps.Pedestrian(null, corner, 90f, route);
+            pedestrian.pedestrianMovement!.SetNextCommand();
+        }
+        var seconds = Figures.MedianSeconds(() => host.Frame(Frame), warmupCalls: 300, samples: 51, callsPerSample: 20);
+        figures.Print("people.pedestrians_20_frame_ms", (seconds - empty) * 1000.0, "ms");
+
+        // What the people add to a frame's allocations, over the empty frame's own.
+        figures.Print("people.frame_alloc_bytes", AllocatedPerFrame(host) - emptyBytes, "bytes");
+    }
+
+    private static double AllocatedPerFrame(EngineHost host)
+    {
+        const int frames = 600;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++) host.Frame(Frame);
+        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
+    }
+}

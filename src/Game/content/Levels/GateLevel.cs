@@ -1,0 +1,122 @@
+using CharacterSystem;
+using Game.Content.Shapes;
+using Game.Scenario;
+using TrafficSystem;
+
+namespace Game.Content.Levels;
+
+/// <summary>
+/// Level 11: the level opens with a short scene: the camera swings round to the barrier, which lifts, people come out of the
+/// yard beyond and the street's traffic sets off; then drive through to the green circle.
+/// </summary>
+public static class GateLevel
+{
+    public const string Path = "Levels/Level_011";
+
+    public const float BarrierZ = 20f;
+    public const float OpeningSeconds = 2.5f;
+
+    /// <summary>The camera's yaw while the barrier lifts, against the task's 30 degrees.</summary>
+    public const float OpeningYaw = 75f;
+
+    public static readonly Vector3 CircleCentre = new(0f, 0f, 50f);
+
+    public static RoadPath Route => new RoadPath(new Vector3(0f, 0f, -8f), 0f).Straight(66f);
+
+    public static void Register() => SceneRegistry.Register(Path, _ => Build());
+
+    private static void Build()
+    {
+        var level = new LevelBuilder("Level_011");
+        var root = level.Root;
+        RoadBuilder.Build(root, Route);
+        StreetProps.Pavements(root, -8f, 58f);
+
+        StreetProps.CircleTask(level, CircleCentre);
+
+        var (closed, open) = Barrier(root);
+        level.Scenario.trafficController = Child(root, "Traffic").gameObject.AddComponent<TrafficController>();
+        var opening = Child(root, "Opening").gameObject.AddComponent<MiniScenarioController>();
+        opening.timeToFinishScenario = OpeningSeconds;
+        opening.handlerInfos =
+        [
+            Row(0f, Camera(opening, OpeningYaw)),
+            Row(0.8f, Switch(opening, false, closed)),
+            Row(0.8f, Switch(opening, true, open)),
+            Row(1f, Walkers(root, opening)),
+            Row(1f, Traffic(root, opening)),
+            Row(1.6f, Camera(opening, 30f)),
+        ];
+        level.Scenario.scenarioInfos[0].startController = opening;
+
+        LevelProps.House(root, new Vector3(-14f, 0f, 10f), 90f, new Color(0.95f, 0.9f, 0.8f));
+        LevelProps.House(root, new Vector3(14f, 0f, 34f), -90f, new Color(0.98f, 0.82f, 0.7f));
+        LevelBorders.Build(root, new Vector2(-22f, -18f), new Vector2(22f, 68f));
+    }
+
+    /// <summary>The barrier arm down across the road, and the same arm lifted beside it, hidden until the barrier opens.</summary>
+    private static (GameObject Closed, GameObject Open) Barrier(Transform root)
+    {
+        var stripes = Parts.Flat("Barrier Paint", new Color(0.9f, 0.15f, 0.12f));
+        var post = Parts.Flat("Barrier Post", new Color(0.3f, 0.3f, 0.32f));
+        var side = RoadBuilder.Width / 2f + 0.6f;
+        LevelProps.Solid("Barrier Post", root, new Vector3(-side, 0.6f, BarrierZ), new Vector3(0.3f, 1.2f, 0.3f), 0f, post);
+        var closed = LevelProps.Solid("Barrier Arm", root, new Vector3(0f, 1f, BarrierZ), new Vector3(RoadBuilder.Width + 1f, 0.15f, 0.15f), 0f, stripes);
+        var open = Parts.Box("Barrier Arm Lifted", root, new Vector3(-side, 1f + (RoadBuilder.Width + 1f) / 2f, BarrierZ),
+            new Vector3(0.15f, RoadBuilder.Width + 1f, 0.15f), stripes);
+        open.SetActive(false);
+        return (closed, open);
+    }
+
+    private static ChangeCameraHandler Camera(Component holder, float yaw)
+    {
+        var change = holder.gameObject.AddComponent<ChangeCameraHandler>();
+        change.overrideRotateAngle = true;
+        change.rotateAngle = yaw;
+        change.duration = 0.8f;
+        return change;
+    }
+
+    private static SwitchObjectsHandler Switch(Component holder, bool isActive, GameObject target)
+    {
+        var switcher = holder.gameObject.AddComponent<SwitchObjectsHandler>();
+        switcher.isActive = isActive;
+        switcher.sceneObjects = [target];
+        return switcher;
+    }
+
+    /// <summary>Two people step out of the yard gates behind the barrier and walk off along the pavement, then go.</summary>
+    private static MovePedestrianHandler Walkers(Transform root, Component holder)
+    {
+        var walkers = holder.gameObject.AddComponent<MovePedestrianHandler>();
+        walkers.type = MovePedestrianHandler.HandlerType.SpawnPedestrian;
+        walkers.destroyOnFinish = true;
+        var template = Resources.Load<Pedestrian>(Characters.PedestrianTemplate.Path)!;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var gate = Child(root, "Yard Gate");
+            gate.localPosition = new Vector3(side * (StreetProps.Kerb + 2f), 0f, BarrierZ + 4f);
+            gate.localRotation = Rot.Euler(0f, -90f * side, 0f);
+            var route = StreetProps.Route(root, "Pavement Route", CharacterSystem.Path.PathType.OneTime,
+                (new Vector3(side * StreetProps.Kerb, 0f, BarrierZ + 4f), 0f), (new Vector3(side * StreetProps.Kerb, 0f, BarrierZ + 16f), 0f));
+            walkers.spawnPedestrianInfo.spawnPedestrianInfos.Add(new CustomSpawnPedestrianInfo { spawnPoint = gate, pedestrianTemplate = template, path = route });
+        }
+        return walkers;
+    }
+
+    private static StartTrafficHandler Traffic(Transform root, Component holder)
+    {
+        var start = holder.gameObject.AddComponent<StartTrafficHandler>();
+        start.trafficSpawner = Child(root, "Street Traffic").gameObject.AddComponent<TrafficSpawner>();
+        return start;
+    }
+
+    private static FinishHandlerInfo Row(float delay, BaseMiniScenarioHandler handler) => new() { delayBeforeStart = delay, handler = handler };
+
+    private static Transform Child(Transform root, string name)
+    {
+        var child = new GameObject(name).transform;
+        child.SetParent(root, false);
+        return child;
+    }
+}

@@ -1,0 +1,19 @@
+using CharacterSystem;
+
+namespace Game.InteractionSystem;
+
+/// <summary>Starts a group of pedestrians on their routes when activated and stops them when deactivated.</summary>
+public class PedestrianController : InteractionObject
+{
+    public List<PedestrianMovement> pedestrians = new();
+
+    protected override void OnStateChange(InteractionObjectState state, bool immediately)
+    {
+        foreach (var pedestrian in pedestrians)
+        {
+            if (!pedestrian.IsAlive()) continue;
+            if (state == InteractionObjectState.Activated) pedestrian.SetNextCommand();
+            else if (state == InteractionObjectState.Deactivated) pedestrian.StopMoving();
+        }
+    }
+}
