@@ -17,6 +17,7 @@ public static class LoseMissionScreenTemplate
         ResultScreenParts.Title(panel, "lose_screen_title", new Vector2(0f, 90f));
         screen.progressBar = ResultScreenParts.ProgressBar(panel, new Vector2(0f, -60f));
         screen.progressBarFillDelay = 0.4f;
+        screen.viewInfos.Add(new ViewInfo { showDelay = 0f, view = screen.progressBar });
         var retry = ResultScreenParts.Button(screen.transform, "RetryButton", new Vector2(0f, -280f), 420f,
             ResultScreenParts.ReplayColour, TavrixManager.GetLocalization("lose_screen_retry"));
         screen.retryButton = retry;

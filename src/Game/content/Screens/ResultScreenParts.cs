@@ -19,6 +19,7 @@ internal static class ResultScreenParts
     public static readonly Color ContinueColour = new(0.2f, 0.74f, 0.36f, 1f);
     public static readonly Color ReplayColour = new(0.98f, 0.56f, 0.16f, 1f);
     public static readonly Color CoinColour = new(1f, 0.78f, 0.15f, 1f);
+    public static readonly Color LoseColour = new(0.9f, 0.25f, 0.2f, 1f);
 
     private static readonly Color ShadowColour = new(0f, 0f, 0f, 0.35f);
     private static readonly Color BarTrackColour = new(0.08f, 0.1f, 0.16f, 0.8f);
@@ -53,7 +54,7 @@ internal static class ResultScreenParts
         return UiBuilder.Label(rect, TavrixManager.GetLocalization(localisationKey), 80);
     }
 
-    /// <summary>A dark track with the earlier levels' fill, the current level's fill over it and a round marker.</summary>
+    /// <summary>A dark track with the earlier levels' fill, the current level's fill over it, level marks, a round marker and the jar.</summary>
     public static MissionProgressBar ProgressBar(Transform parent, Vector2 position)
     {
         var size = new Vector2(760f, 44f);
@@ -62,15 +63,22 @@ internal static class ResultScreenParts
         UiBuilder.Panel(rect, sprite, BarTrackColour);
         var bar = rect.gameObject.AddComponent<MissionProgressBar>();
         bar.winProgressBarColor = ContinueColour;
-        bar.loseProgressBarColor = new Color(0.9f, 0.25f, 0.2f, 1f);
+        bar.loseProgressBarColor = LoseColour;
         bar.prefProgressBarColor = new Color(0.55f, 0.65f, 0.8f, 1f);
         bar.progressBar = Fill(rect, "Progress");
         bar.prefProgressBar = Fill(rect, "PrevProgress");
+        var marks = UiBuilder.Fill("Markers", rect);
+        marks.offsetMin = new Vector2(BarInset, 0f);
+        marks.offsetMax = new Vector2(-BarInset, 0f);
+        bar.markersRoot = marks;
+        bar.markerTemplate = ProgressBarMarkerTemplate.Build();
         var marker = UiBuilder.Box("Marker", rect, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(64f, 64f));
         marker.pivot = new Vector2(0.5f, 0.5f);
         UiBuilder.Panel(marker, RoundedSprite.Create(32), Color.white).raycastTarget = false;
         bar.progressMarker = marker;
         bar.fillProgressDuration = 0.6f;
+        bar.missionJar = MissionJarTemplate.Build(rect);
+        bar.rewardAnimation = MissionJarTemplate.RewardAnimation(bar.missionJar);
         return bar;
     }
 

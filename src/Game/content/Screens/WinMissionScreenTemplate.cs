@@ -29,6 +29,7 @@ public static class WinMissionScreenTemplate
         Stars(screen, panel);
         screen.progressBar = ResultScreenParts.ProgressBar(panel, new Vector2(0f, -40f));
         screen.progressBarFillDelay = 0.6f;
+        screen.viewInfos.Add(new ViewInfo { showDelay = 0f, view = screen.progressBar });
         screen.layouts.Add(Layout(root, panel));
 
         var restart = ResultScreenParts.Button(root, "RestartButton", new Vector2(330f, -330f), ResultScreenParts.ButtonHeight,

@@ -34,6 +34,8 @@ public sealed class WinMissionScreenTests : GameTest
         var next = ScreenCentre((RectTransform)layout.nextButton!.transform);
         host.Tap(next);
         host.Tap(next);
+        // One small burst of coins flies from the reward to the counter.
+        Assert.Single(CurrencyManager.Instance.Effectors);
         Assert.True(host.RunUntil(() => CurrentLevel() is { Id: 2 } && Ready(), 10f), "the next level of the mission starts");
         host.RunSeconds(2f);
 

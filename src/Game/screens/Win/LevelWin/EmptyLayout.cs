@@ -19,7 +19,7 @@ public sealed class EmptyLayout : BaseLayout
             nextButton!.OnClick -= NextButton_OnClick;
             if (nextButton.IsShown) nextButton.Hide(false, null);
         }
-        FinishActions();
+        FinishActions(false);
     }
 
     protected override void InitializeInternal()
