@@ -7,5 +7,6 @@ public static class ResultScreenTemplates
     {
         LoseMissionScreenTemplate.Register();
         WinMissionScreenTemplate.Register();
+        MissionCompleteScreenTemplate.Register();
     }
 }
