@@ -29,6 +29,7 @@ public static class GameContent
         DriverStorageAsset.Register();
         CarTemplate.Register();
         TestDriveScene.Register();
+        Showcases.CarShowcaseScene.Register();
         CharacterTemplate.Register();
         TestCharacterScene.Register();
         DashboardTemplates.Register();

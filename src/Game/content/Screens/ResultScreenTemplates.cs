@@ -8,5 +8,6 @@ public static class ResultScreenTemplates
         LoseMissionScreenTemplate.Register();
         WinMissionScreenTemplate.Register();
         MissionCompleteScreenTemplate.Register();
+        VehicleOfferScreenTemplate.Register();
     }
 }

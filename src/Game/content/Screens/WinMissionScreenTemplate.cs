@@ -27,6 +27,7 @@ public static class WinMissionScreenTemplate
         screen.progressBarFillDelay = 0.6f;
         screen.viewInfos.Add(new ViewInfo { showDelay = 0f, view = screen.progressBar });
         screen.layouts.Add(Layout(root, panel));
+        screen.layouts.Add(Summary(root, panel));
 
         var restart = ResultScreenParts.Button(root, "RestartButton", new Vector2(330f, -330f), ResultScreenParts.ButtonHeight,
             ResultScreenParts.ReplayColour, "");
@@ -39,12 +40,30 @@ public static class WinMissionScreenTemplate
         return screen;
     }
 
+    /// <summary>The summary beside the panel, its total carrying the coins, and the same continue button.</summary>
+    private static SummaryLayout Summary(Transform root, RectTransform panel)
+    {
+        var rect = UiBuilder.Fill("SummaryLayout", root);
+        var layout = rect.gameObject.AddComponent<SummaryLayout>();
+        layout.summaryPanel = SummaryPanelTemplate.Build(rect, new Vector2(740f, 90f), out var total);
+        layout.moneyPanel = total;
+        layout.moneyPanelDelay = 1.4f;
+        layout.moneyEffectorStartPoint = total.transform;
+        layout.showSummaryPanelDelay = 0.9f;
+        layout.showOfferDelay = 0.5f;
+        layout.nextButton = ResultScreenParts.Button(rect, "NextButton", new Vector2(-60f, -330f), 460f,
+            ResultScreenParts.ContinueColour, TavrixManager.GetLocalization("win_screen_next"));
+        layout.nextButtonDelay = 0.4f;
+        return layout;
+    }
+
     private static EmptyLayout Layout(Transform root, RectTransform panel)
     {
         var rect = UiBuilder.Fill("EmptyLayout", root);
         var layout = rect.gameObject.AddComponent<EmptyLayout>();
         layout.moneyPanel = ResultScreenParts.Reward(panel, new Vector2(0f, -170f));
         layout.moneyPanelDelay = 0.9f;
+        layout.moneyEffectorStartPoint = layout.moneyPanel.transform;
         layout.nextButton = ResultScreenParts.Button(rect, "NextButton", new Vector2(-60f, -330f), 460f,
             ResultScreenParts.ContinueColour, TavrixManager.GetLocalization("win_screen_next"));
         layout.nextButtonDelay = 1.2f;

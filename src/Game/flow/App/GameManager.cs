@@ -140,8 +140,14 @@ public sealed class GameManager : SceneSingleton<GameManager>
             UiManager.InstanceIfExist?.HideCurrencyCounters(true);
             Map().DestroyMap(() => Levels().DestroyLevel(() =>
             {
-                Screens()?.HideAll(true, null);
-                Levels().CreateTargetLevel(levelLink, level => hide(() => callback?.Invoke(level)));
+                void CreateLevel()
+                {
+                    Screens()?.HideAll(true, null);
+                    Levels().CreateTargetLevel(levelLink, level => hide(() => callback?.Invoke(level)));
+                }
+                var offer = VehicleOfferController.Instance;
+                if (!offer.UseNewUnlock && offer.CanShowOffer(levelLink?.GetLevelData(), out var vehicle)) offer.ShowVehicleOffer(vehicle, CreateLevel);
+                else CreateLevel();
             }));
         });
 

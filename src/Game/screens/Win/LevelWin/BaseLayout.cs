@@ -61,11 +61,7 @@ public abstract class BaseLayout : Screen
         var currencies = CurrencyManager.Instance;
         var start = moneyEffectorStartPoint.IsAlive() ? moneyEffectorStartPoint!.position : transform.position;
         currencies.CreateMoneyEffector(isRewarded ? MoneyEffectType.Big : MoneyEffectType.Small, start);
-        currencies.CollectCurrencyEffector(MoneyFlightSeconds, true, () =>
-        {
-            TavrixManager.Instance?.TryTrackLevelTutorialStep("win_screen_hide");
-            GameManager.InstanceIfExist?.TryCreateNextMissionLevel(null);
-        });
+        currencies.CollectCurrencyEffector(MoneyFlightSeconds, true, GoOn);
         var tavrix = TavrixManager.Instance;
         if (tavrix is null) return;
         tavrix.TryShowRateAppPopup();
@@ -81,4 +77,22 @@ public abstract class BaseLayout : Screen
     }
 
     protected abstract void InitializeInternal();
+
+    /// <summary>The next button's press: tracked once, the button unwired and put away, the coins flown.</summary>
+    protected void PressNext(AnimatedButton? nextButton, Action handler)
+    {
+        TrackClick();
+        if (nextButton.IsAlive())
+        {
+            nextButton!.OnClick -= handler;
+            if (nextButton.IsShown) nextButton.Hide(false, null);
+        }
+        FinishActions(false);
+    }
+
+    protected static void GoOn()
+    {
+        TavrixManager.Instance?.TryTrackLevelTutorialStep("win_screen_hide");
+        GameManager.InstanceIfExist?.TryCreateNextMissionLevel(null);
+    }
 }
