@@ -25,23 +25,27 @@ public static class MissionCompleteScreenTemplate
     private static MissionCompleteNewScreen Build()
     {
         var screen = ResultScreenParts.Screen<MissionCompleteNewScreen>("MissionCompleteScreen");
-        var panel = Frame(screen.transform, screen.viewInfos, screen.levelStars, "mission_complete_title");
-        screen.progressBar = Bar(panel, screen.viewInfos);
+        (screen.progressBar, var layout) = Content(screen.transform, screen.viewInfos, screen.levelStars, "mission_complete_title");
+        screen.layouts.Add(layout);
         screen.progressBarFillDelay = 0.6f;
         screen.startJarMovingDelay = 0.9f;
-        screen.layouts.Add(Layout(screen.transform, panel));
         return screen;
     }
 
     private static PremiumMissionCompleteScreen BuildPremium()
     {
         var screen = ResultScreenParts.Screen<PremiumMissionCompleteScreen>("PremiumMissionCompleteScreen");
-        var panel = Frame(screen.transform, screen.viewInfos, screen.levelStars, "premium_mission_complete_title");
-        screen.progressBar = Bar(panel, screen.viewInfos);
+        (screen.progressBar, var layout) = Content(screen.transform, screen.viewInfos, screen.levelStars, "premium_mission_complete_title");
+        screen.layouts.Add(layout);
         screen.progressBarFillDelay = 0.6f;
         screen.startJarMovingDelay = 0.9f;
-        screen.layouts.Add(Layout(screen.transform, panel));
         return screen;
+    }
+
+    private static (global::Ui.MissionProgressBar Bar, DefaultLayout Layout) Content(Transform root, List<ViewInfo> viewInfos, List<GameObject> levelStars, string titleKey)
+    {
+        var panel = Frame(root, viewInfos, levelStars, titleKey);
+        return (Bar(panel, viewInfos), Layout(root, panel));
     }
 
     private static RectTransform Frame(Transform root, List<ViewInfo> viewInfos, List<GameObject> levelStars, string titleKey)

@@ -9,5 +9,6 @@ public static class ResultScreenTemplates
         WinMissionScreenTemplate.Register();
         MissionCompleteScreenTemplate.Register();
         VehicleOfferScreenTemplate.Register();
+        PremiumMissionPopupTemplate.Register();
     }
 }

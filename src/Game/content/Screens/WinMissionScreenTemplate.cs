@@ -13,23 +13,18 @@ namespace Game.Content.Screens;
 public static class WinMissionScreenTemplate
 {
     public const string Path = "Prefabs/Screens/WinMissionScreen";
+    public const string PremiumPath = "Prefabs/Screens/PremiumLevelWinScreen";
 
-    public static void Register() => Resources.Register(Path, Build);
+    public static void Register()
+    {
+        Resources.Register(Path, Build);
+        Resources.Register(PremiumPath, () => Frame<PremiumLevelWinScreen>("PremiumLevelWinScreen", "premium_win_screen_title"));
+    }
 
     private static WinMissionScreen Build()
     {
-        var screen = ResultScreenParts.Screen<WinMissionScreen>("WinMissionScreen");
-        var root = screen.transform;
-        var panel = ResultScreenParts.Panel(root, new Vector2(0f, 90f), new Vector2(1000f, 640f));
-        ResultScreenParts.Title(panel, "win_screen_title", new Vector2(0f, 240f));
-        ResultScreenParts.Stars(panel, screen.viewInfos, screen.levelStars);
-        screen.progressBar = ResultScreenParts.ProgressBar(panel, new Vector2(0f, -40f));
-        screen.progressBarFillDelay = 0.6f;
-        screen.viewInfos.Add(new ViewInfo { showDelay = 0f, view = screen.progressBar });
-        screen.layouts.Add(Layout(root, panel));
-        screen.layouts.Add(Summary(root, panel));
-
-        var restart = ResultScreenParts.Button(root, "RestartButton", new Vector2(330f, -330f), ResultScreenParts.ButtonHeight,
+        var screen = Frame<WinMissionScreen>("WinMissionScreen", "win_screen_title");
+        var restart = ResultScreenParts.Button(screen.transform, "RestartButton", new Vector2(330f, -330f), ResultScreenParts.ButtonHeight,
             ResultScreenParts.ReplayColour, "");
         var icon = UiBuilder.Box("Icon", restart.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
         var iconImage = UiBuilder.Panel(icon, HudSprites.Restart(), Color.white);
@@ -37,6 +32,22 @@ public static class WinMissionScreenTemplate
         iconImage.raycastTarget = false;
         screen.restartButton = restart;
         screen.viewInfos.Add(new ViewInfo { showDelay = 1.4f, view = restart });
+        return screen;
+    }
+
+    /// <summary>Everything but the replay button, which only the standard screen has.</summary>
+    private static T Frame<T>(string name, string titleKey) where T : WinMissionScreen, new()
+    {
+        var screen = ResultScreenParts.Screen<T>(name);
+        var root = screen.transform;
+        var panel = ResultScreenParts.Panel(root, new Vector2(0f, 90f), new Vector2(1000f, 640f));
+        ResultScreenParts.Title(panel, titleKey, new Vector2(0f, 240f));
+        ResultScreenParts.Stars(panel, screen.viewInfos, screen.levelStars);
+        screen.progressBar = ResultScreenParts.ProgressBar(panel, new Vector2(0f, -40f));
+        screen.progressBarFillDelay = 0.6f;
+        screen.viewInfos.Add(new ViewInfo { showDelay = 0f, view = screen.progressBar });
+        screen.layouts.Add(Layout(root, panel));
+        screen.layouts.Add(Summary(root, panel));
         return screen;
     }
 

@@ -8,7 +8,7 @@ using Ui;
 namespace ScreenSystem;
 
 /// <summary>The won level: its stars, the mission bar advancing by it and the layout that leads on to the next level.</summary>
-public sealed class WinMissionScreen : Screen
+public class WinMissionScreen : Screen
 {
     public List<ViewInfo> viewInfos = new();
     public AnimatedButton? restartButton;

@@ -97,6 +97,25 @@ public sealed class MissionCompleteScreenTests : GameTest
         Assert.Single(TutorialSteps("mission_screen_hide"));
     }
 
+    [Fact]
+    public void AFinishedMissionStoredWithoutATypeOpensNoResultScreen()
+    {
+        BootFirstLevel(host);
+        for (var id = 1; id <= 3; id++)
+        {
+            Assert.True(host.RunUntil(() => CurrentLevel() is { } level && level.Id == id && Ready(), 10f), $"level {id} starts");
+            if (id == 3) Core.MissionSystem.MissionData.Instance.SelectedMissionType = Core.MissionSystem.MissionType.None;
+            GameManager.Instance!.CompleteMissionLevel();
+            if (id < 3) PressContinue(host);
+        }
+        host.RunSeconds(3f);
+
+        Assert.Null(MissionComplete());
+        Assert.Empty(ScreenManager.Instance!.ActiveScreens.OfType<PremiumMissionCompleteScreen>());
+        Assert.Equal(3, CurrentLevel()!.Id);
+        Assert.Contains(log.Warnings, e => e.Message.Contains("no result screen opens", StringComparison.Ordinal));
+    }
+
     /// <summary>Wins the first mission's three levels straight away and waits for its complete screen; gives the coins the screens showed.</summary>
     private MissionCompleteNewScreen CompleteMissionQuickly(out int shown)
     {

@@ -1,4 +1,3 @@
-using Core.CurrencySystem;
 using Kits.Paths;
 using Kits.Tweening;
 using Managers;
@@ -12,7 +11,6 @@ namespace ScreenSystem.MissionComplete;
 public abstract class BaseLayout : Screen
 {
     private const float FinishDelay = 0.3f;
-    private const float MoneyCounterDelay = 0.5f;
 
     public List<ViewInfo> viewInfos = new();
     public PathHolder? jarPath;
@@ -51,12 +49,7 @@ public abstract class BaseLayout : Screen
         foreach (var info in viewInfos) info.Show(this);
         PlayRewardEffect();
         InitializeInternal();
-        Observables.Timer(MoneyCounterDelay).Subscribe(_ =>
-        {
-            if (UiManager.InstanceIfExist is not { } ui || !ui.TryGetCurrencyCounter(CurrencyType.Default, out var counter)) return;
-            counter.ResetAnimation();
-            counter.Show(false, null);
-        }).AddTo(this);
+        ResultMoneyCounter.ShowSoon(this);
     }
 
     /// <summary>After its delay the jar leaves the bar along the path and turns to the target's rotation.</summary>

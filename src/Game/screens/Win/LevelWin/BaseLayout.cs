@@ -4,7 +4,6 @@ using Feedbacks;
 using Kits.Publisher;
 using LoadingSystem;
 using Managers;
-using R3;
 using ScreenSystem.MissionComplete;
 using Ui;
 
@@ -16,7 +15,6 @@ public abstract class BaseLayout : Screen
     public const float NoMissionProgressDelayFix = 0.4f;
 
     private const float MoneyFlightSeconds = 0.7f;
-    private const float MoneyCounterDelay = 0.5f;
 
     public List<ViewInfo> viewInfos = new();
     public RewardPanel? moneyPanel;
@@ -40,12 +38,7 @@ public abstract class BaseLayout : Screen
         if (!GameSettings.Instance.ShowMissionCompleteScreen) moneyPanelDelay -= NoMissionProgressDelayFix;
         ShowViewWithDelay(moneyPanel, moneyPanelDelay, null);
         InitializeInternal();
-        Observables.Timer(MoneyCounterDelay).Subscribe(_ =>
-        {
-            if (UiManager.InstanceIfExist is not { } ui || !ui.TryGetCurrencyCounter(CurrencyType.Default, out var counter)) return;
-            counter.ResetAnimation();
-            counter.Show(false, null);
-        }).AddTo(this);
+        ResultMoneyCounter.ShowSoon(this);
     }
 
     public void ProcessHideStart(bool immediately)
