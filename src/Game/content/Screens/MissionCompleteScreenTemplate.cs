@@ -75,7 +75,7 @@ public static class MissionCompleteScreenTemplate
         layout.rewardedButton = ResultScreenParts.Button(rect, "RewardedButton", new Vector2(-240f, -330f), 520f,
             ResultScreenParts.ContinueColour, TavrixManager.GetLocalization("mission_complete_claim"));
         layout.rewardedButtonDelay = 1.2f;
-        layout.continueButton = ResultScreenParts.Button(rect, "ContinueButton", new Vector2(330f, -330f), 380f,
+        layout.continueButton = ResultScreenParts.Button(rect, "ContinueButton", new Vector2(330f, -330f), 440f,
             ResultScreenParts.PanelColour, TavrixManager.GetLocalization("mission_complete_continue"));
         JarFlight(layout, rect);
         return layout;

@@ -37,7 +37,7 @@ public static class PremiumMissionPopupTemplate
 
         screen.startPremiumMissionButton = ResultScreenParts.Button(root, "StartButton", new Vector2(0f, -320f), 480f,
             PremiumColour, TavrixManager.GetLocalization("premium_popup_play"));
-        screen.skipPremiumMissionButton = ResultScreenParts.Button(root, "SkipButton", new Vector2(0f, -460f), 360f,
+        screen.skipPremiumMissionButton = ResultScreenParts.Button(root, "SkipButton", new Vector2(0f, -460f), 440f,
             ResultScreenParts.PanelColour, TavrixManager.GetLocalization("mission_complete_continue"));
         return screen;
     }
@@ -57,10 +57,10 @@ public static class PremiumMissionPopupTemplate
     private static Text Multiplier(RectTransform panel, string nameKey, Vector2 position)
     {
         var row = UiBuilder.Box("Row", panel, new Vector2(0.5f, 0.5f), position, new Vector2(760f, 90f));
-        var name = UiBuilder.Label(UiBuilder.Box("Name", row, new Vector2(0f, 0.5f), new Vector2(260f, 0f), new Vector2(520f, 90f)),
+        var name = UiBuilder.Label(UiBuilder.Box("Name", row, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(520f, 90f)),
             TavrixManager.GetLocalization(nameKey), 44);
         name.alignment = TextAnchor.MiddleLeft;
-        var value = UiBuilder.Label(UiBuilder.Box("Multiplier", row, new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(200f, 90f)), "", 64);
+        var value = UiBuilder.Label(UiBuilder.Box("Multiplier", row, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(200f, 90f)), "", 64);
         value.color = ResultScreenParts.CoinColour;
         return value;
     }

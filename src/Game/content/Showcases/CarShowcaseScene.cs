@@ -44,8 +44,9 @@ public static class CarShowcaseScene
 
         var camera = new GameObject("Showcase Camera").AddComponent<Camera>();
         camera.transform.SetParent(root.transform, false);
-        camera.transform.localPosition = new Vector3(9f, 3.5f, 6f);
-        camera.transform.LookAt(Origin + new Vector3(0f, 0.8f, -2f));
+        // Over the road's far end, where the car drives up, rolls out and stops in the picture.
+        camera.transform.localPosition = new Vector3(-5f, 3.5f, 33f);
+        camera.transform.LookAt(Origin + new Vector3(8f, 0.6f, 47f));
         camera.clearFlags = CameraClearFlags.Skybox;
         camera.cullingMask &= ~DashboardLayer.Mask;
         camera.depth = 5f;

@@ -29,6 +29,7 @@ public static class RemoteConfigApply
         new("rewardControllerJson", c => c.rewardControllerJson, json => RewardController.Instance.Deserialize(json)),
         new("gameFeedbackJson", c => c.gameFeedbackJson, json => GameFeedbacks.Instance.Deserialize(json)),
         new("feedbackSettingsJson", c => c.feedbackSettingsJson, json => FeedbackSettings.Instance.Deserialize(json)),
+        new("vehicleOfferControllerJson", c => c.vehicleOfferControllerJson, json => Game.VehicleOfferController.Instance.Deserialize(json)),
         new("globalVehicleSettingsJson", c => c.globalVehicleSettingsJson, json => GlobalVehicleSettings.Instance.Deserialize(json)),
         new("damageSettingsJson", c => c.damageSettingsJson, json => DamageSettings.Instance.Deserialize(json)),
     ];
