@@ -25,8 +25,8 @@ public static class MissionCompleteScreenTemplate
     private static MissionCompleteNewScreen Build()
     {
         var screen = ResultScreenParts.Screen<MissionCompleteNewScreen>("MissionCompleteScreen");
-        (screen.progressBar, var layout) = Content(screen.transform, screen.viewInfos, screen.levelStars, "mission_complete_title");
-        screen.layouts.Add(layout);
+        (screen.progressBar, var layouts) = Content(screen.transform, screen.viewInfos, screen.levelStars, "mission_complete_title");
+        screen.layouts.AddRange(layouts);
         screen.progressBarFillDelay = 0.6f;
         screen.startJarMovingDelay = 0.9f;
         return screen;
@@ -35,17 +35,18 @@ public static class MissionCompleteScreenTemplate
     private static PremiumMissionCompleteScreen BuildPremium()
     {
         var screen = ResultScreenParts.Screen<PremiumMissionCompleteScreen>("PremiumMissionCompleteScreen");
-        (screen.progressBar, var layout) = Content(screen.transform, screen.viewInfos, screen.levelStars, "premium_mission_complete_title");
-        screen.layouts.Add(layout);
+        (screen.progressBar, var layouts) = Content(screen.transform, screen.viewInfos, screen.levelStars, "premium_mission_complete_title");
+        screen.layouts.AddRange(layouts);
         screen.progressBarFillDelay = 0.6f;
         screen.startJarMovingDelay = 0.9f;
         return screen;
     }
 
-    private static (global::Ui.MissionProgressBar Bar, DefaultLayout Layout) Content(Transform root, List<ViewInfo> viewInfos, List<GameObject> levelStars, string titleKey)
+    /// <summary>The frame, the bar and one layout of each kind the settings can choose.</summary>
+    private static (global::Ui.MissionProgressBar Bar, BaseLayout[] Layouts) Content(Transform root, List<ViewInfo> viewInfos, List<GameObject> levelStars, string titleKey)
     {
         var panel = Frame(root, viewInfos, levelStars, titleKey);
-        return (Bar(panel, viewInfos), Layout(root, panel));
+        return (Bar(panel, viewInfos), [Layout(root, panel), Summary<SummaryLayout>(root, panel), Summary<SummaryJarLayout>(root, panel)]);
     }
 
     private static RectTransform Frame(Transform root, List<ViewInfo> viewInfos, List<GameObject> levelStars, string titleKey)
@@ -67,11 +68,31 @@ public static class MissionCompleteScreenTemplate
 
     private static DefaultLayout Layout(Transform root, RectTransform panel)
     {
-        var rect = UiBuilder.Fill("DefaultLayout", root);
-        var layout = rect.gameObject.AddComponent<DefaultLayout>();
-        layout.moneyPanel = ResultScreenParts.Reward(panel, RewardPosition);
+        var layout = Rewarded<DefaultLayout>(root, panel);
         layout.moneyPanelDelay = 1.8f;
-        layout.moneyEffectorStartPoint = layout.moneyPanel.transform;
+        layout.moneyEffectorStartPoint = layout.moneyPanel!.transform;
+        return layout;
+    }
+
+    /// <summary>The summary beside the panel, its total being the level's coins.</summary>
+    private static T Summary<T>(Transform root, RectTransform panel) where T : SummaryRewardLayout, new()
+    {
+        var layout = Rewarded<T>(root, panel);
+        layout.summaryPanel = SummaryPanelTemplate.Build(layout.transform, new Vector2(740f, 90f), out var total);
+        layout.levelMoneyReward = total;
+        layout.showSummaryDelay = 0.3f;
+        layout.showMissionRewardDelay = 0.6f;
+        layout.baseMoneyEffectorStartPoint = total.transform;
+        layout.rewardMoneyEffectorStartPoint = layout.moneyPanel!.transform;
+        return layout;
+    }
+
+    /// <summary>The mission reward, claim and continue, and the jar's flight, as every layout has them.</summary>
+    private static T Rewarded<T>(Transform root, RectTransform panel) where T : RewardedLayout, new()
+    {
+        var rect = UiBuilder.Fill(typeof(T).Name, root);
+        var layout = rect.gameObject.AddComponent<T>();
+        layout.moneyPanel = ResultScreenParts.Reward(panel, RewardPosition);
         layout.rewardedButton = ResultScreenParts.Button(rect, "RewardedButton", new Vector2(-240f, -330f), 520f,
             ResultScreenParts.ContinueColour, TavrixManager.GetLocalization("mission_complete_claim"));
         layout.rewardedButtonDelay = 1.2f;
@@ -82,7 +103,7 @@ public static class MissionCompleteScreenTemplate
     }
 
     /// <summary>An arc from the bar's end to the left of the reward, in pixels of the 1280x720 window.</summary>
-    private static void JarFlight(DefaultLayout layout, RectTransform rect)
+    private static void JarFlight(BaseLayout layout, RectTransform rect)
     {
         const float windowScale = 720f / 1080f;
         var holder = UiBuilder.Fill("JarPath", rect).gameObject.AddComponent<PathHolder>();

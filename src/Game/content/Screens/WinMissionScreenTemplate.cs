@@ -4,7 +4,6 @@ using Managers;
 using Nolvex.UiSystem;
 using ScreenSystem;
 using ScreenSystem.LevelWin;
-using ScreenSystem.MissionComplete;
 using Ui;
 
 namespace Game.Content.Screens;

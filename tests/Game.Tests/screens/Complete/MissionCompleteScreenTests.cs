@@ -97,6 +97,30 @@ public sealed class MissionCompleteScreenTests : GameTest
         Assert.Single(TutorialSteps("mission_screen_hide"));
     }
 
+    [Theory]
+    [InlineData(MissionWinLayoutType.Summary, false, 2)]
+    [InlineData(MissionWinLayoutType.Summary, true, 5)]
+    [InlineData(MissionWinLayoutType.SummaryJar, false, 2)]
+    public void TheSummaryLayoutsFlyTheLevelCoinsEitherWayAndTheJarOnlyWhenClaimed(MissionWinLayoutType type, bool claim, int bursts)
+    {
+        ScriptAds(AdOutcome.Success);
+        GameSettings.Instance.CurrentMissionWinData.layoutType = type;
+        var complete = CompleteMissionQuickly(out var shown);
+        var layout = Assert.IsAssignableFrom<SummaryRewardLayout>(complete.CurrentLayout);
+        Assert.Equal(type, layout.LayoutType);
+        Assert.True(layout.summaryPanel!.IsShown);
+        Assert.Equal(LevelResultData.Instance!.totalLevelReward.ToString(CultureInfo.InvariantCulture), layout.levelMoneyReward!.label!.text);
+        var reward = layout.MoneyReward;
+
+        Assert.True(host.RunUntil(() => (claim ? layout.rewardedButton! : layout.continueButton!).button!.interactable, 10f), "the choice is offered");
+        Tap(claim ? layout.rewardedButton! : layout.continueButton!);
+        Assert.True(host.RunUntil(() => CurrencyManager.Instance.Effectors.Count > 0, 2f), "coins fly");
+        Assert.Equal(bursts, CurrencyManager.Instance.Effectors.Count);
+        Assert.True(host.RunUntil(() => !complete.IsAlive() && Ready(), 10f), "the screen leaves for the next mission");
+        host.RunSeconds(1.5f);
+        AssertCoins(shown + (claim ? reward : 0));
+    }
+
     [Fact]
     public void AFinishedMissionStoredWithoutATypeOpensNoResultScreen()
     {
