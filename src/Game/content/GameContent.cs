@@ -36,6 +36,7 @@ public static class GameContent
         TowTruckTemplate.Register();
         CarCarrierTemplate.Register();
         TestDriveScene.Register();
+        Showcases.CarShowcaseScene.Register();
         CharacterTemplate.Register();
         PedestrianTemplate.Register();
         TestCharacterScene.Register();

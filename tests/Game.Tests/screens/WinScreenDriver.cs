@@ -15,5 +15,10 @@ internal static class WinScreenDriver
         host.Tap(MainSceneBoot.ScreenCentre((RectTransform)NextButton()!.transform));
     }
 
-    private static Ui.AnimatedButton? NextButton() => WinScreen()?.layouts.OfType<EmptyLayout>().FirstOrDefault()?.nextButton;
+    private static Ui.AnimatedButton? NextButton() => WinScreen()?.layouts.FirstOrDefault(layout => layout.gameObject.activeSelf) switch
+    {
+        SummaryLayout summary => summary.nextButton,
+        EmptyLayout empty => empty.nextButton,
+        _ => null,
+    };
 }

@@ -1,7 +1,9 @@
 using Game.Content.Ui;
 using GameEngine.UI;
 using Managers;
+using Nolvex.UiSystem;
 using ScreenSystem;
+using ScreenSystem.MissionComplete;
 using Ui;
 using Vextweens;
 
@@ -12,6 +14,8 @@ internal static class ResultScreenParts
 {
     public const float ButtonHeight = 132f;
 
+    private const float StarSize = 132f;
+
     private const float FadeSeconds = 0.3f;
     private const float BarInset = 8f;
 
@@ -19,8 +23,10 @@ internal static class ResultScreenParts
     public static readonly Color ContinueColour = new(0.2f, 0.74f, 0.36f, 1f);
     public static readonly Color ReplayColour = new(0.98f, 0.56f, 0.16f, 1f);
     public static readonly Color CoinColour = new(1f, 0.78f, 0.15f, 1f);
+    public static readonly Color LoseColour = new(0.9f, 0.25f, 0.2f, 1f);
 
     private static readonly Color ShadowColour = new(0f, 0f, 0f, 0.35f);
+    private static readonly Color UnlitStarColour = new(0.08f, 0.1f, 0.16f, 0.8f);
     private static readonly Color BarTrackColour = new(0.08f, 0.1f, 0.16f, 0.8f);
 
     /// <summary>A screen canvas that fades in and out.</summary>
@@ -53,7 +59,7 @@ internal static class ResultScreenParts
         return UiBuilder.Label(rect, TavrixManager.GetLocalization(localisationKey), 80);
     }
 
-    /// <summary>A dark track with the earlier levels' fill, the current level's fill over it and a round marker.</summary>
+    /// <summary>A dark track with the earlier levels' fill, the current level's fill over it, level marks, a round marker and the jar.</summary>
     public static MissionProgressBar ProgressBar(Transform parent, Vector2 position)
     {
         var size = new Vector2(760f, 44f);
@@ -62,15 +68,22 @@ internal static class ResultScreenParts
         UiBuilder.Panel(rect, sprite, BarTrackColour);
         var bar = rect.gameObject.AddComponent<MissionProgressBar>();
         bar.winProgressBarColor = ContinueColour;
-        bar.loseProgressBarColor = new Color(0.9f, 0.25f, 0.2f, 1f);
+        bar.loseProgressBarColor = LoseColour;
         bar.prefProgressBarColor = new Color(0.55f, 0.65f, 0.8f, 1f);
         bar.progressBar = Fill(rect, "Progress");
         bar.prefProgressBar = Fill(rect, "PrevProgress");
+        var marks = UiBuilder.Fill("Markers", rect);
+        marks.offsetMin = new Vector2(BarInset, 0f);
+        marks.offsetMax = new Vector2(-BarInset, 0f);
+        bar.markersRoot = marks;
+        bar.markerTemplate = ProgressBarMarkerTemplate.Build();
         var marker = UiBuilder.Box("Marker", rect, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(64f, 64f));
         marker.pivot = new Vector2(0.5f, 0.5f);
         UiBuilder.Panel(marker, RoundedSprite.Create(32), Color.white).raycastTarget = false;
         bar.progressMarker = marker;
         bar.fillProgressDuration = 0.6f;
+        bar.missionJar = MissionJarTemplate.Build(rect);
+        bar.rewardAnimation = MissionJarTemplate.RewardAnimation(bar.missionJar);
         return bar;
     }
 
@@ -84,6 +97,42 @@ internal static class ResultScreenParts
         shadow.effectDistance = new Vector2(6f, -8f);
         if (labelText.Length > 0) UiBuilder.Label(UiBuilder.Fill("Label", rect), labelText, 56).raycastTarget = false;
         return UiButtons.Animated<AnimatedButton>(rect, image);
+    }
+
+    /// <summary>Grey stars with gold ones over them; the screen lights as many gold ones as the level earned.</summary>
+    public static void Stars(RectTransform panel, List<ViewInfo> viewInfos, List<GameObject> levelStars)
+    {
+        var row = UiBuilder.Box("Stars", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 100f), new Vector2(3f * StarSize + 60f, StarSize));
+        var view = row.gameObject.AddComponent<View>();
+        view.viewAnimation = UiTweens.Pop(row);
+        view.resetAnimationOnAwake = true;
+        viewInfos.Add(new ViewInfo { showDelay = 0.3f, view = view });
+        var sprite = ResultSprites.Star();
+        for (var i = 0; i < 3; i++)
+        {
+            var lift = i == 1 ? 20f : 0f;
+            var slot = UiBuilder.Box("Star" + i, row, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * (StarSize + 30f), lift), new Vector2(StarSize, StarSize));
+            Decoration(UiBuilder.Panel(slot, sprite, UnlitStarColour));
+            var lit = UiBuilder.Fill("Lit", slot);
+            Decoration(UiBuilder.Panel(lit, sprite, CoinColour));
+            levelStars.Add(lit.gameObject);
+        }
+    }
+
+    /// <summary>A gold coin and the level's coin count.</summary>
+    public static RewardPanel Reward(RectTransform panel, Vector2 position)
+    {
+        var rect = UiBuilder.Box("MoneyPanel", panel, new Vector2(0.5f, 0.5f), position, new Vector2(420f, 110f));
+        var reward = rect.gameObject.AddComponent<RewardPanel>();
+        reward.viewAnimation = UiTweens.Pop(rect);
+        reward.resetAnimationOnAwake = true;
+        var coin = UiBuilder.Box("Coin", rect, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(96f, 96f));
+        Decoration(UiBuilder.Panel(coin, RoundedSprite.Create(48), CoinColour));
+        var label = UiBuilder.Box("Amount", rect, new Vector2(0f, 0.5f), new Vector2(160f, 0f), new Vector2(260f, 110f));
+        reward.label = UiBuilder.Label(label, "0", 72);
+        reward.label.alignment = TextAnchor.MiddleLeft;
+        reward.label.raycastTarget = false;
+        return reward;
     }
 
     /// <summary>A plain fill inset far enough to stay inside the track's rounded ends.</summary>
@@ -100,4 +149,6 @@ internal static class ResultScreenParts
         image.raycastTarget = false;
         return image;
     }
+
+    private static void Decoration(Graphic graphic) => graphic.raycastTarget = false;
 }

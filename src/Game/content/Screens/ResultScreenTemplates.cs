@@ -7,5 +7,8 @@ public static class ResultScreenTemplates
     {
         LoseMissionScreenTemplate.Register();
         WinMissionScreenTemplate.Register();
+        MissionCompleteScreenTemplate.Register();
+        VehicleOfferScreenTemplate.Register();
+        PremiumMissionPopupTemplate.Register();
     }
 }

@@ -140,8 +140,14 @@ public sealed class GameManager : SceneSingleton<GameManager>
             UiManager.InstanceIfExist?.HideCurrencyCounters(true);
             Map().DestroyMap(() => Levels().DestroyLevel(() =>
             {
-                Screens()?.HideAll(true, null);
-                Levels().CreateTargetLevel(levelLink, level => hide(() => callback?.Invoke(level)));
+                void CreateLevel()
+                {
+                    Screens()?.HideAll(true, null);
+                    Levels().CreateTargetLevel(levelLink, level => hide(() => callback?.Invoke(level)));
+                }
+                var offer = VehicleOfferController.Instance;
+                if (!offer.UseNewUnlock && offer.CanShowOffer(levelLink?.GetLevelData(), out var vehicle)) offer.ShowVehicleOffer(vehicle, CreateLevel);
+                else CreateLevel();
             }));
         });
 
@@ -153,9 +159,28 @@ public sealed class GameManager : SceneSingleton<GameManager>
             return;
         }
         TavrixManager.Instance?.TryTrackLevelTutorialStep("mission_screen_show");
-        var type = mission.Type == MissionType.Premium ? ScreenType.PremiumMissionComplete : ScreenType.CompleteMission;
-        // Until the result screens exist the result closes at once, so the flow goes on.
-        if (Screens()?.Show(type, false, null) is null) CloseMissionResult();
+        void Finish()
+        {
+            TavrixManager.Instance?.TryTrackLevelTutorialStep("mission_screen_hide");
+            CloseMissionResult();
+        }
+        ScreenSystem.Screen? screen;
+        switch (mission.Type)
+        {
+            case MissionType.Premium:
+                screen = Screens()?.Show(ScreenType.PremiumMissionComplete, false, null);
+                if (screen is PremiumMissionCompleteScreen premium) premium.Initialize(mission, Finish);
+                break;
+            case MissionType.Main:
+                screen = Screens()?.Show(ScreenType.CompleteMission, false, null);
+                if (screen is MissionCompleteNewScreen complete) complete.Initialize(mission, Finish);
+                break;
+            default:
+                Debug.LogWarning($"The finished mission has the type {mission.Type}; no result screen opens");
+                return;
+        }
+        // A result screen that cannot open must not leave the player on the finished level.
+        if (screen is null) CloseMissionResult();
     }
 
     private void CloseMissionResult()

@@ -35,6 +35,7 @@ public static class RemoteConfigApply
         new("vehicleDecorCollectionJson", c => c.vehicleDecorCollectionJson, json => VehicleDecorationCollection.Instance.DeserializeData(json)),
         new("gameFeedbackJson", c => c.gameFeedbackJson, json => GameFeedbacks.Instance.Deserialize(json)),
         new("feedbackSettingsJson", c => c.feedbackSettingsJson, json => FeedbackSettings.Instance.Deserialize(json)),
+        new("vehicleOfferControllerJson", c => c.vehicleOfferControllerJson, json => Game.VehicleOfferController.Instance.Deserialize(json)),
         new("globalVehicleSettingsJson", c => c.globalVehicleSettingsJson, json => GlobalVehicleSettings.Instance.Deserialize(json)),
         new("damageSettingsJson", c => c.damageSettingsJson, json => DamageSettings.Instance.Deserialize(json)),
     ];

@@ -9,7 +9,7 @@ using Ui;
 namespace ScreenSystem;
 
 /// <summary>The failed mission level: the progress bar at the failed level and a retry button that replays it.</summary>
-public sealed class LoseMissionScreen : Screen
+public class LoseMissionScreen : Screen
 {
     public const float NoMissionProgressDelayFix = 0.5f;
 

@@ -8,7 +8,7 @@ using Ui;
 namespace ScreenSystem;
 
 /// <summary>The won level: its stars, the mission bar advancing by it and the layout that leads on to the next level.</summary>
-public sealed class WinMissionScreen : Screen
+public class WinMissionScreen : Screen
 {
     public List<ViewInfo> viewInfos = new();
     public AnimatedButton? restartButton;
@@ -41,7 +41,7 @@ public sealed class WinMissionScreen : Screen
         _currentLayout = SelectLayout(GameSettings.Instance.CurrentLevelWinData.GetLayoutType());
         foreach (var layout in layouts)
             if (layout.IsAlive()) layout.SetEnabled(layout == _currentLayout);
-        if (_currentLayout.IsAlive()) _currentLayout!.Initialize();
+        if (_currentLayout.IsAlive()) _currentLayout!.Initialize(starCount);
         else
         {
             Debug.LogError("The win screen has no layout to go on by; the next level loads at once", this);

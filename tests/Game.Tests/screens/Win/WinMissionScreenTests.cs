@@ -22,18 +22,21 @@ public sealed class WinMissionScreenTests : GameTest
         GameSettings.Instance.CurrentLevelWinData.layoutType = asked;
         var win = WinFirstLevel();
         Assert.Equal(asked, GameSettings.Instance.CurrentLevelWinData.GetLayoutType());
-        // A layout the screen lacks falls back to the plain one.
-        var layout = Assert.IsType<EmptyLayout>(Assert.Single(win.layouts));
-        Assert.True(layout.gameObject.activeSelf);
+        var layout = Assert.Single(win.layouts, candidate => candidate.gameObject.activeSelf);
+        Assert.Equal(asked, layout.LayoutType);
         Assert.Equal(0, CurrencyData.Instance.GetTemporary(CurrencyType.Default));
         Assert.Equal(LevelResultData.Instance!.totalLevelReward.ToString(System.Globalization.CultureInfo.InvariantCulture), layout.moneyPanel!.label!.text);
         Assert.All(win.levelStars, star => Assert.True(star.activeSelf));
         Assert.Equal(1f / 3f, win.progressBar!.progressBar!.fillAmount, 3);
         var starts = LevelStarts();
 
-        var next = ScreenCentre((RectTransform)layout.nextButton!.transform);
+        var nextButton = layout is SummaryLayout summary ? summary.nextButton! : ((EmptyLayout)layout).nextButton!;
+        Assert.True(host.RunUntil(() => nextButton.button!.interactable, 5f), "the continue button is up");
+        var next = ScreenCentre((RectTransform)nextButton.transform);
         host.Tap(next);
         host.Tap(next);
+        // One small burst of coins flies from the reward to the counter.
+        Assert.Single(CurrencyManager.Instance.Effectors);
         Assert.True(host.RunUntil(() => CurrentLevel() is { Id: 2 } && Ready(), 10f), "the next level of the mission starts");
         host.RunSeconds(2f);
 

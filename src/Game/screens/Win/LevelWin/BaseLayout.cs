@@ -1,10 +1,11 @@
 using Core;
 using Core.CurrencySystem;
+using Feedbacks;
 using Kits.Publisher;
 using LoadingSystem;
 using Managers;
-using R3;
 using ScreenSystem.MissionComplete;
+using Ui;
 
 namespace ScreenSystem.LevelWin;
 
@@ -14,11 +15,11 @@ public abstract class BaseLayout : Screen
     public const float NoMissionProgressDelayFix = 0.4f;
 
     private const float MoneyFlightSeconds = 0.7f;
-    private const float MoneyCounterDelay = 0.5f;
 
     public List<ViewInfo> viewInfos = new();
     public RewardPanel? moneyPanel;
     public float moneyPanelDelay;
+    public Transform? moneyEffectorStartPoint;
 
     private int _moneyReward;
     private bool _isClickTracked;
@@ -27,21 +28,17 @@ public abstract class BaseLayout : Screen
 
     public abstract LevelWinLayoutType LayoutType { get; }
 
-    /// <summary>Shows the level's reward and this layout's parts.</summary>
-    public void Initialize()
+    /// <summary>Plays the earned stars, shows the level's reward and this layout's parts.</summary>
+    public void Initialize(int starCount)
     {
+        for (var n = 1; n <= starCount; n++) GameFeedbacks.Instance.PlayShowLevelStarFeedback(n);
         _moneyReward = LevelResultData.Instance?.totalLevelReward ?? 0;
         if (moneyPanel.IsAlive()) moneyPanel!.SetValue(_moneyReward);
         foreach (var info in viewInfos) info.Show(this);
         if (!GameSettings.Instance.ShowMissionCompleteScreen) moneyPanelDelay -= NoMissionProgressDelayFix;
         ShowViewWithDelay(moneyPanel, moneyPanelDelay, null);
         InitializeInternal();
-        Observables.Timer(MoneyCounterDelay).Subscribe(_ =>
-        {
-            if (UiManager.InstanceIfExist is not { } ui || !ui.TryGetCurrencyCounter(CurrencyType.Default, out var counter)) return;
-            counter.ResetAnimation();
-            counter.Show(false, null);
-        }).AddTo(this);
+        ResultMoneyCounter.ShowSoon(this);
     }
 
     public void ProcessHideStart(bool immediately)
@@ -51,20 +48,13 @@ public abstract class BaseLayout : Screen
 
     public void SetEnabled(bool value) => gameObject.SetActive(value);
 
-    /// <summary>Lets the coins reach the counter, then goes on to the next level; asks for the rate popup and the interstitial at once.</summary>
-    public void FinishActions()
+    /// <summary>Flies the coins to the counter, then goes on to the next level; asks for the rate popup and the interstitial at once.</summary>
+    public void FinishActions(bool isRewarded)
     {
-        // Until the coins fly here, the counter still counts up to the new balance and goes away with the screen.
-        if (UiManager.InstanceIfExist is { } ui && ui.TryGetCurrencyCounter(CurrencyType.Default, out var counter))
-            counter.UpdateValue(MoneyFlightSeconds, MoneyFlightSeconds * 0.5f, () =>
-            {
-                if (counter.IsAlive()) counter.Hide(false, null);
-            });
-        Observables.Timer(MoneyFlightSeconds * 2f).Subscribe(_ =>
-        {
-            TavrixManager.Instance?.TryTrackLevelTutorialStep("win_screen_hide");
-            GameManager.InstanceIfExist?.TryCreateNextMissionLevel(null);
-        }).AddTo(this);
+        var currencies = CurrencyManager.Instance;
+        var start = moneyEffectorStartPoint.IsAlive() ? moneyEffectorStartPoint!.position : transform.position;
+        currencies.CreateMoneyEffector(isRewarded ? MoneyEffectType.Big : MoneyEffectType.Small, start);
+        currencies.CollectCurrencyEffector(MoneyFlightSeconds, true, GoOn);
         var tavrix = TavrixManager.Instance;
         if (tavrix is null) return;
         tavrix.TryShowRateAppPopup();
@@ -80,4 +70,22 @@ public abstract class BaseLayout : Screen
     }
 
     protected abstract void InitializeInternal();
+
+    /// <summary>The next button's press: tracked once, the button unwired and put away, the coins flown.</summary>
+    protected void PressNext(AnimatedButton? nextButton, Action handler)
+    {
+        TrackClick();
+        if (nextButton.IsAlive())
+        {
+            nextButton!.OnClick -= handler;
+            if (nextButton.IsShown) nextButton.Hide(false, null);
+        }
+        FinishActions(false);
+    }
+
+    protected static void GoOn()
+    {
+        TavrixManager.Instance?.TryTrackLevelTutorialStep("win_screen_hide");
+        GameManager.InstanceIfExist?.TryCreateNextMissionLevel(null);
+    }
 }

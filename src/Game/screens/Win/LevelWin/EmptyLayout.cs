@@ -11,16 +11,7 @@ public sealed class EmptyLayout : BaseLayout
 
     public override LevelWinLayoutType LayoutType => LevelWinLayoutType.Empty;
 
-    public void NextButton_OnClick()
-    {
-        TrackClick();
-        if (nextButton.IsAlive())
-        {
-            nextButton!.OnClick -= NextButton_OnClick;
-            if (nextButton.IsShown) nextButton.Hide(false, null);
-        }
-        FinishActions();
-    }
+    public void NextButton_OnClick() => PressNext(nextButton, NextButton_OnClick);
 
     protected override void InitializeInternal()
     {

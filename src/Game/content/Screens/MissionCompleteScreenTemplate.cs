@@ -1,0 +1,119 @@
+using Game.Content.Ui;
+using GameEngine.UI;
+using Kits.Paths;
+using Managers;
+using ScreenSystem;
+using ScreenSystem.MissionComplete;
+
+namespace Game.Content.Screens;
+
+/// <summary>The mission-complete screens: the mission's stars, the bar filling the jar, the jar flying to the reward, claim and continue.</summary>
+public static class MissionCompleteScreenTemplate
+{
+    public const string Path = "Prefabs/Screens/MissionCompleteScreen";
+    public const string PremiumPath = "Prefabs/Screens/PremiumMissionCompleteScreen";
+
+    private static readonly Vector2 RewardPosition = new(60f, -170f);
+    private static readonly Vector2 JarTarget = new(-230f, -80f);
+
+    public static void Register()
+    {
+        Resources.Register(Path, Build);
+        Resources.Register(PremiumPath, BuildPremium);
+    }
+
+    private static MissionCompleteNewScreen Build()
+    {
+        var screen = ResultScreenParts.Screen<MissionCompleteNewScreen>("MissionCompleteScreen");
+        (screen.progressBar, var layouts) = Content(screen.transform, screen.viewInfos, screen.levelStars, "mission_complete_title");
+        screen.layouts.AddRange(layouts);
+        screen.progressBarFillDelay = 0.6f;
+        screen.startJarMovingDelay = 0.9f;
+        return screen;
+    }
+
+    private static PremiumMissionCompleteScreen BuildPremium()
+    {
+        var screen = ResultScreenParts.Screen<PremiumMissionCompleteScreen>("PremiumMissionCompleteScreen");
+        (screen.progressBar, var layouts) = Content(screen.transform, screen.viewInfos, screen.levelStars, "premium_mission_complete_title");
+        screen.layouts.AddRange(layouts);
+        screen.progressBarFillDelay = 0.6f;
+        screen.startJarMovingDelay = 0.9f;
+        return screen;
+    }
+
+    /// <summary>The frame, the bar and one layout of each kind the settings can choose.</summary>
+    private static (global::Ui.MissionProgressBar Bar, BaseLayout[] Layouts) Content(Transform root, List<ViewInfo> viewInfos, List<GameObject> levelStars, string titleKey)
+    {
+        var panel = Frame(root, viewInfos, levelStars, titleKey);
+        return (Bar(panel, viewInfos), [Layout(root, panel), Summary<SummaryLayout>(root, panel), Summary<SummaryJarLayout>(root, panel)]);
+    }
+
+    private static RectTransform Frame(Transform root, List<ViewInfo> viewInfos, List<GameObject> levelStars, string titleKey)
+    {
+        var panel = ResultScreenParts.Panel(root, new Vector2(0f, 90f), new Vector2(1000f, 640f));
+        ResultScreenParts.Title(panel, titleKey, new Vector2(0f, 240f));
+        ResultScreenParts.Stars(panel, viewInfos, levelStars);
+        return panel;
+    }
+
+    /// <summary>The bar shows with the screen and shrinks away once it has filled the jar.</summary>
+    private static global::Ui.MissionProgressBar Bar(RectTransform panel, List<ViewInfo> viewInfos)
+    {
+        var bar = ResultScreenParts.ProgressBar(panel, new Vector2(0f, -40f));
+        bar.viewAnimation = UiTweens.Pop((RectTransform)bar.transform);
+        viewInfos.Add(new ViewInfo { showDelay = 0f, view = bar });
+        return bar;
+    }
+
+    private static DefaultLayout Layout(Transform root, RectTransform panel)
+    {
+        var layout = Rewarded<DefaultLayout>(root, panel);
+        layout.moneyPanelDelay = 1.8f;
+        layout.moneyEffectorStartPoint = layout.moneyPanel!.transform;
+        return layout;
+    }
+
+    /// <summary>The summary beside the panel, its total being the level's coins.</summary>
+    private static T Summary<T>(Transform root, RectTransform panel) where T : SummaryRewardLayout, new()
+    {
+        var layout = Rewarded<T>(root, panel);
+        layout.summaryPanel = SummaryPanelTemplate.Build(layout.transform, new Vector2(740f, 90f), out var total);
+        layout.levelMoneyReward = total;
+        layout.showSummaryDelay = 0.3f;
+        layout.showMissionRewardDelay = 0.6f;
+        layout.baseMoneyEffectorStartPoint = total.transform;
+        layout.rewardMoneyEffectorStartPoint = layout.moneyPanel!.transform;
+        return layout;
+    }
+
+    /// <summary>The mission reward, claim and continue, and the jar's flight, as every layout has them.</summary>
+    private static T Rewarded<T>(Transform root, RectTransform panel) where T : RewardedLayout, new()
+    {
+        var rect = UiBuilder.Fill(typeof(T).Name, root);
+        var layout = rect.gameObject.AddComponent<T>();
+        layout.moneyPanel = ResultScreenParts.Reward(panel, RewardPosition);
+        layout.rewardedButton = ResultScreenParts.Button(rect, "RewardedButton", new Vector2(-240f, -330f), 520f,
+            ResultScreenParts.ContinueColour, TavrixManager.GetLocalization("mission_complete_claim"));
+        layout.rewardedButtonDelay = 1.2f;
+        layout.continueButton = ResultScreenParts.Button(rect, "ContinueButton", new Vector2(330f, -330f), 440f,
+            ResultScreenParts.PanelColour, TavrixManager.GetLocalization("mission_complete_continue"));
+        JarFlight(layout, rect);
+        return layout;
+    }
+
+    /// <summary>An arc from the bar's end to the left of the reward, in pixels of the 1280x720 window.</summary>
+    private static void JarFlight(BaseLayout layout, RectTransform rect)
+    {
+        const float windowScale = 720f / 1080f;
+        var holder = UiBuilder.Fill("JarPath", rect).gameObject.AddComponent<PathHolder>();
+        holder.bezierPath = new BezierPath([
+            new Vector3(436f, 60f, 0f) * windowScale,
+            new Vector3(100f, 190f, 0f) * windowScale,
+            new Vector3(JarTarget.X, JarTarget.Y, 0f) * windowScale,
+        ]);
+        layout.jarPath = holder;
+        layout.jarFlyDelay = 0.2f;
+        layout.jarTargetPoint = UiBuilder.Box("JarTarget", rect, new Vector2(0.5f, 0.5f), JarTarget, new Vector2(10f, 10f));
+    }
+}

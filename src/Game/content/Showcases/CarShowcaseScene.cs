@@ -1,0 +1,65 @@
+using Game.Content.Dashboards;
+using Game.Content.Shapes;
+using Game.Content.Vehicles;
+using Game.Vehicle;
+using Kits.Paths;
+
+namespace Game.Content.Showcases;
+
+/// <summary>The car's showcase: a straight road far from every level, the car driving along it past its own camera.</summary>
+public static class CarShowcaseScene
+{
+    public const string Path = "Showcases/Car";
+
+    // Far from the levels and the dashboards, which share the one world.
+    private static readonly Vector3 Origin = new(-3000f, 0f, 0f);
+    private const float RoadLength = 80f;
+
+    public static void Register() => SceneRegistry.Register(Path, _ => Build());
+
+    private static void Build()
+    {
+        var root = new GameObject("CarShowcase");
+        root.transform.position = Origin;
+        var grass = Parts.Flat("Showcase Grass", new Color(0.4f, 0.7f, 0.32f));
+        var asphalt = Parts.Flat("Showcase Asphalt", new Color(0.24f, 0.25f, 0.27f));
+        Solid(root.transform, "Grass", new Vector3(0f, -0.52f, 0f), new Vector3(200f, 1f, 200f), grass);
+        Solid(root.transform, "Road", new Vector3(0f, -0.01f, 0f), new Vector3(8f, 0.02f, RoadLength + 20f), asphalt);
+
+        var start = Origin + new Vector3(0f, CarTemplate.RideHeight, -RoadLength / 2f);
+        var car = EngineObject.Instantiate(Resources.Load<VehicleInfo>(CarTemplate.Path)!, start, Quaternion.Identity);
+        car.transform.SetParent(root.transform, true);
+
+        var pathObject = new GameObject("Path");
+        pathObject.transform.SetParent(root.transform, false);
+        var path = pathObject.AddComponent<PathHolder>();
+        path.bezierPath = new BezierPath([new Vector3(0f, 0f, -RoadLength / 2f), new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, RoadLength / 2f)]);
+        var follower = root.AddComponent<VehiclePathFollower>();
+        follower.path = path;
+        follower.vehicleInfo = car;
+        follower.controller = car.GetComponent<Darvik.VehiclePhysics.VehicleController>();
+        follower.followPoint = car.FollowPoint;
+        follower.startSpeed = 4f;
+        follower.maxSpeed = 20f;
+
+        var camera = new GameObject("Showcase Camera").AddComponent<Camera>();
+        camera.transform.SetParent(root.transform, false);
+        // Over the road's far end, where the car drives up, rolls out and stops in the picture.
+        camera.transform.localPosition = new Vector3(-5f, 3.5f, 33f);
+        camera.transform.LookAt(Origin + new Vector3(8f, 0.6f, 47f));
+        camera.clearFlags = CameraClearFlags.Skybox;
+        camera.cullingMask &= ~DashboardLayer.Mask;
+        camera.depth = 5f;
+        camera.enabled = false;
+
+        var handler = root.AddComponent<UnlockVehicleHandler>();
+        handler.sceneCamera = camera;
+        handler.pathFollower = follower;
+    }
+
+    private static void Solid(Transform parent, string name, Vector3 centre, Vector3 size, Material material)
+    {
+        var box = Parts.Box(name, parent, centre, size, material);
+        box.AddComponent<BoxCollider>();
+    }
+}

@@ -1,0 +1,21 @@
+using Core;
+using R3;
+
+namespace ScreenSystem.MissionComplete;
+
+/// <summary>The summary without resizing: the jar flies in and the choices come as soon as the summary is in.</summary>
+public sealed class SummaryJarLayout : SummaryRewardLayout
+{
+    public float startMoveJarDelay;
+
+    public SummaryJarLayout() => showSummaryDelay = 0.1f;
+
+    public override MissionWinLayoutType LayoutType => MissionWinLayoutType.SummaryJar;
+
+    protected override void InitializeLayout() => ShowSummary(() => Observables.Timer(startMoveJarDelay).Subscribe(_ =>
+    {
+        MoveJar();
+        ShowButtons();
+        ShowMissionRewardLater();
+    }).AddTo(this));
+}
