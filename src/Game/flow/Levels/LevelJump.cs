@@ -33,7 +33,7 @@ public static class LevelJump
         }
         if (GameSettings.Instance.UseMissions && MissionManager.InstanceIfExist?.StartFromLevel(levelId) != true)
         {
-            Debug.LogError($"Level {levelId} is in no mission of the current mission pack; the game starts where the progress is");
+            Debug.LogError($"Level {levelId} is in no mission of any mission pack; the game starts where the progress is");
             return false;
         }
         Statistics.Instance.LevelIndex.Value = index;

@@ -77,17 +77,28 @@ public sealed partial class MissionManager : SceneSingleton<MissionManager>
     }
 
     /// <summary>Selects the current pack's mission that holds the level, with the levels before it finished, so that the level plays next; false when no mission of the pack holds it.</summary>
+    /// <summary>Moves the progress to the mission that holds the level, in whichever pack; false when no mission holds it.</summary>
     public bool StartFromLevel(int levelId)
     {
-        foreach (var mission in _currentMainMissionPack?.missions ?? [])
+        for (var packIndex = 0; packIndex < missionPacks.Count; packIndex++)
         {
-            var position = mission.missionInfos.FindIndex(info => info?.levelLink?.id == levelId);
-            if (position < 0) continue;
-            SelectMission(mission);
-            var data = MissionData.Instance;
-            data.SetSelectedProgress(position);
-            data.IsStartMission = true;
-            return true;
+            var pack = missionPacks[packIndex];
+            foreach (var mission in pack.missions)
+            {
+                var position = mission.missionInfos.FindIndex(info => info?.levelLink?.id == levelId);
+                if (position < 0) continue;
+                var data = MissionData.Instance;
+                if (pack != _currentMainMissionPack)
+                {
+                    data.CompleteMissionPack(packIndex, pack.missions);
+                    _currentMainMissionPack = pack;
+                    RefreshAvailableMissions();
+                }
+                SelectMission(mission);
+                data.SetSelectedProgress(position);
+                data.IsStartMission = true;
+                return true;
+            }
         }
         return false;
     }

@@ -1,5 +1,6 @@
 using Core;
 using Core.LevelSystem;
+using Core.MissionSystem;
 using Game.Content;
 using Game.Content.Boot;
 using Game.Foundation;
@@ -34,6 +35,18 @@ public sealed class LevelJumpTests : GameTest
         WaitForLevel(3, restarted);
 
         Assert.Equal(["Level_002_Circle", "Level_002_Circle", "Level_003_FinishLine"], StartedTags());
+        Assert.DoesNotContain(log.Entries, e => e.IsError);
+    }
+
+    [Fact]
+    public void PlayingFromALevelOfALaterPackMovesThePackToo()
+    {
+        GameContent.Register();
+        TavrixApp.init();
+        LevelJump.Play(8, MainScene.Path);
+
+        WaitForLevel(8, null);
+        Assert.Equal("Traffic", MissionManager.Instance!.MissionPacks[MissionData.Instance.MainMissionPackNumber].description);
         Assert.DoesNotContain(log.Entries, e => e.IsError);
     }
 
