@@ -1,5 +1,4 @@
 using Core.LevelSystem;
-using Game.Content.Cameras;
 using Game.Content.Decorations;
 using Game.Content.Vehicles;
 using Game.Scenario;
@@ -13,48 +12,25 @@ public sealed class LevelBuilder
     /// <summary>Where every level's car starts: at the origin on the road, facing +z.</summary>
     public static readonly Vector3 CarStart = new(0f, CarTemplate.RideHeight, 0f);
 
+    private readonly RigLevelBuilder _rig;
+
     public LevelBuilder(string name)
     {
-        Root = new GameObject(name).transform;
-        Level = Root.gameObject.AddComponent<Level>();
-        Scenario = Child("Scenario").gameObject.AddComponent<ScenarioController>();
-        Level.scenarioController = Scenario;
-        // The camera offsets are laid out along the car's starting direction.
-        Level.cameraRootPoint = Child("Camera Root");
-        var camera = Child("CameraController").gameObject.AddComponent<CameraController>();
-        camera.startCameraPreset = Resources.Load<StartCameraPreset>(StartCameraPresetAsset.Path);
-        // A close follow keeps the car where the task bubble points and clear of the dashboard, also when it speeds up or backs.
-        camera.smoothSpeedXZCurve = AnimationCurve.EaseInOut(0f, 2f, 1f, 8f);
-        camera.smoothSpeedY = 4f;
-        camera.smoothLookAtCurve = AnimationCurve.EaseInOut(0f, 10f, 1f, 25f);
-        LevelWorld.Build(Root);
+        _rig = new RigLevelBuilder(name);
         Car = EngineObject.Instantiate(CarDecorationRig.Template(), CarStart, Quaternion.Identity, Root);
     }
 
-    public Transform Root { get; }
+    public Transform Root => _rig.Root;
 
-    public Level Level { get; }
+    public Level Level => _rig.Level;
 
-    public ScenarioController Scenario { get; }
+    public ScenarioController Scenario => _rig.Scenario;
 
     public VehicleInfo Car { get; }
 
     /// <summary>Adds a step for the car with a handler placed at the point and turned to the heading; the camera looks on from the yaw.</summary>
-    public T AddTask<T>(string name, Vector3 position, float heading, TaskType taskType, float cameraYaw) where T : BaseScenarioHandler, new()
-    {
-        var task = Child(name);
-        task.SetPositionAndRotation(position, Rot.Euler(0f, heading, 0f));
-        var handler = task.gameObject.AddComponent<T>();
-        handler.taskType = taskType;
-        Scenario.scenarioInfos.Add(new ScenarioInfo
-        {
-            scenarioHandler = handler,
-            vehicle = Car,
-            cameraPresetType = CameraPresetType.Car1,
-            rotateAngle = cameraYaw,
-        });
-        return handler;
-    }
+    public T AddTask<T>(string name, Vector3 position, float heading, TaskType taskType, float cameraYaw) where T : BaseScenarioHandler, new() =>
+        _rig.AddTask<T>(name, Car, position, heading, taskType, cameraYaw);
 
     /// <summary>The point above a task's centre where its zone's arrow bobs.</summary>
     public static Transform ArrowPoint(Component task)
@@ -62,12 +38,5 @@ public sealed class LevelBuilder
         var point = new GameObject("Arrow Point").transform;
         point.SetParent(task.transform, false);
         return point;
-    }
-
-    private Transform Child(string name)
-    {
-        var child = new GameObject(name).transform;
-        child.SetParent(Root, false);
-        return child;
     }
 }

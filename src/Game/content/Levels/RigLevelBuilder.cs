@@ -15,9 +15,14 @@ public sealed class RigLevelBuilder
         Level = Root.gameObject.AddComponent<Level>();
         Scenario = Child("Scenario").gameObject.AddComponent<ScenarioController>();
         Level.scenarioController = Scenario;
+        // The camera offsets are laid out along the vehicle's starting direction.
         Level.cameraRootPoint = Child("Camera Root");
         var camera = Child("CameraController").gameObject.AddComponent<CameraController>();
         camera.startCameraPreset = Resources.Load<StartCameraPreset>(StartCameraPresetAsset.Path);
+        // A close follow keeps the vehicle where the task bubble points and clear of the dashboard, also when it speeds up or backs.
+        camera.smoothSpeedXZCurve = AnimationCurve.EaseInOut(0f, 2f, 1f, 8f);
+        camera.smoothSpeedY = 4f;
+        camera.smoothLookAtCurve = AnimationCurve.EaseInOut(0f, 10f, 1f, 25f);
         LevelWorld.Build(Root);
     }
 
