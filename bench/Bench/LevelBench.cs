@@ -1,3 +1,5 @@
+using Game.Content.Characters;
+using Game.Content.Levels;
 using Game.Content.Traffic;
 using Kits.Paths;
 using TrafficSystem;
@@ -5,8 +7,8 @@ using TrafficSystem;
 namespace Bench;
 
 /// <summary>
-/// A frame of a level's world with 30 traffic vehicles: three ring roads of ten cars each, driving round with their
-/// obstacle checks on, and what a steady frame of them allocates.
+/// A frame of a level's world with 30 traffic vehicles (three ring roads of ten cars each, driving round with their
+/// obstacle checks on) and 20 pedestrians walking beside them, and what a steady frame of them allocates.
 /// </summary>
 public static class LevelBench
 {
@@ -19,12 +21,15 @@ public static class LevelBench
     {
         using var host = EngineHost.CreateHeadless();
         TrafficContent.Register();
+        CharacterTemplate.Register();
+        PedestrianTemplate.Register();
         var ground = new GameObject("Ground");
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(1000f, 1f, 1000f);
         var controllers = new List<SpecialTrafficController>();
         for (var i = 0; i < Rings; i++) controllers.Add(Ring(new Vector3((i - 1) * (RingRadius * 2f + 20f), 0f, 0f)));
         foreach (var controller in controllers) controller.StartMovement();
+        PeopleBench.Spawn(new Vector3(-20f, 0f, RingRadius + 30f));
         for (var i = 0; i < 120; i++) host.Frame(FrameTime);
 
         const int frames = 120;

@@ -18,19 +18,25 @@ public static class PeopleBench
         PedestrianTemplate.Register();
         var empty = Figures.MedianSeconds(() => host.Frame(Frame), warmupCalls: 300, samples: 51, callsPerSample: 20);
         var emptyBytes = AllocatedPerFrame(host);
-        for (var i = 0; i < People; i++)
-        {
-            var corner = new Vector3(i % 5 * Spacing, 0f, i / 5 * Spacing);
-            var route = StreetProps.Route(null, "Route", CharacterSystem.Path.PathType.Circle,
-                (corner + new Vector3(4f, 0f, 0f), 0f), (corner + new Vector3(4f, 0f, 4f), 0f), (corner + new Vector3(0f, 0f, 4f), 0f), (corner, 0f));
-            var pedestrian = StreetProps.Pedestrian(null, corner, 90f, route);
-            pedestrian.pedestrianMovement!.SetNextCommand();
-        }
+        Spawn(Vector3.Zero);
         var seconds = Figures.MedianSeconds(() => host.Frame(Frame), warmupCalls: 300, samples: 51, callsPerSample: 20);
         figures.Print("people.pedestrians_20_frame_ms", (seconds - empty) * 1000.0, "ms");
 
         // What the people add to a frame's allocations, over the empty frame's own.
         figures.Print("people.frame_alloc_bytes", AllocatedPerFrame(host) - emptyBytes, "bytes");
+    }
+
+    /// <summary>Twenty pedestrians in a grid from the corner, each walking its own looping square.</summary>
+    public static void Spawn(Vector3 origin)
+    {
+        for (var i = 0; i < People; i++)
+        {
+            var corner = origin + new Vector3(i % 5 * Spacing, 0f, i / 5 * Spacing);
+            var route = StreetProps.Route(null, "Route", CharacterSystem.Path.PathType.Circle,
+                (corner + new Vector3(4f, 0f, 0f), 0f), (corner + new Vector3(4f, 0f, 4f), 0f), (corner + new Vector3(0f, 0f, 4f), 0f), (corner, 0f));
+            var pedestrian = StreetProps.Pedestrian(null, corner, 90f, route);
+            pedestrian.pedestrianMovement!.SetNextCommand();
+        }
     }
 
     private static double AllocatedPerFrame(EngineHost host)
