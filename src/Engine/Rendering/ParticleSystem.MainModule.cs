@@ -12,6 +12,10 @@ public sealed partial class ParticleSystem
         [SerializeField] private MinMaxCurve _startLifetime = 5f;
         [SerializeField] private MinMaxCurve _startSpeed = 5f;
         [SerializeField] private MinMaxCurve _startSize = 1f;
+        [SerializeField] private bool _startSize3D;
+        [SerializeField] private MinMaxCurve _startSizeX = 1f;
+        [SerializeField] private MinMaxCurve _startSizeY = 1f;
+        [SerializeField] private MinMaxCurve _startSizeZ = 1f;
         [SerializeField] private MinMaxGradient _startColor = Color.white;
         [SerializeField] private MinMaxCurve _gravityModifier = 0f;
         [SerializeField] private ParticleSystemSimulationSpace _simulationSpace = ParticleSystemSimulationSpace.Local;
@@ -53,6 +57,31 @@ public sealed partial class ParticleSystem
         {
             get => _startSize;
             set => _startSize = value;
+        }
+
+        /// <summary>Each particle starts with its own size per axis (startSizeX, Y, Z) instead of one size.</summary>
+        public bool startSize3D
+        {
+            get => _startSize3D;
+            set => _startSize3D = value;
+        }
+
+        public MinMaxCurve startSizeX
+        {
+            get => _startSizeX;
+            set => _startSizeX = value;
+        }
+
+        public MinMaxCurve startSizeY
+        {
+            get => _startSizeY;
+            set => _startSizeY = value;
+        }
+
+        public MinMaxCurve startSizeZ
+        {
+            get => _startSizeZ;
+            set => _startSizeZ = value;
         }
 
         public MinMaxGradient startColor

@@ -15,7 +15,10 @@ public sealed partial class ParticleSystem
         /// <summary>Seconds left; a particle set to zero or less is removed on the next step.</summary>
         public float remainingLifetime { get; set; }
 
+        /// <summary>The size across, along the system's x; the same as the other axes unless the system starts sizes per axis.</summary>
         public float startSize { get; set; }
+
+        public Vector3 startSize3D { get; set; }
 
         public Color startColor { get; set; }
 

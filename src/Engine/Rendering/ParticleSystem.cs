@@ -225,13 +225,17 @@ public sealed partial class ParticleSystem : Behaviour
             direction = transform.TransformDirection(direction);
         }
         var lifetime = MathF.Max(1e-3f, _main.startLifetime.Evaluate(Fraction(seed, 2)));
+        var size = _main.startSize3D
+            ? new Vector3(_main.startSizeX.Evaluate(Fraction(seed, 3)), _main.startSizeY.Evaluate(Fraction(seed, 6)), _main.startSizeZ.Evaluate(Fraction(seed, 7)))
+            : new Vector3(_main.startSize.Evaluate(Fraction(seed, 3)));
         _particles[_count++] = new Particle
         {
             position = position,
             velocity = direction * _main.startSpeed.Evaluate(Fraction(seed, 1)),
             startLifetime = lifetime,
             remainingLifetime = lifetime,
-            startSize = _main.startSize.Evaluate(Fraction(seed, 3)),
+            startSize = size.X,
+            startSize3D = size,
             startColor = _main.startColor.Evaluate(Fraction(seed, 5)),
             randomSeed = seed,
         };

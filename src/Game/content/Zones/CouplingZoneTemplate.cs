@@ -12,7 +12,7 @@ public static class CouplingZoneTemplate
     private static ZoneVisual Build()
     {
         var root = new GameObject("CouplingZone");
-        var visual = ZoneLook.Visual(root.transform, Glow);
+        var visual = ZoneLook.Visual(root.transform, null, Glow);
         // The handler instantiates the visual alone, so everything it names must lie under it.
         if (EngineObjectExtensions.IsAlive(visual.completeEffect)) visual.completeEffect!.transform.SetParent(visual.transform, true);
         visual.transform.SetParent(null, false);

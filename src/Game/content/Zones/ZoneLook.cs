@@ -12,14 +12,14 @@ internal static class ZoneLook
     private const float PopSeconds = 0.35f;
 
     /// <summary>Builds a zone's visual: the glow rides on the flat main effect; the complete effect sits beside the visual so it outlives the hide.</summary>
-    public static ZoneVisual Visual(Transform zone, Action<Transform> buildGlow)
+    public static ZoneVisual Visual(Transform root, Behaviour? zone, Action<Transform> buildGlow)
     {
-        var visualObject = Child(zone, "Visual");
+        var visualObject = Child(root, "Visual");
         var visual = visualObject.AddComponent<ZoneVisual>();
         visual.animation = Pop(visualObject);
-        visual.mainEffect = Sparkles(Flat(visualObject.transform, "MainEffect"));
+        visual.mainEffect = Sparkles(Flat(visualObject.transform, "MainEffect", zone));
         buildGlow(Upright(visual.mainEffect.transform));
-        visual.completeEffect = Burst(Flat(zone, "CompleteEffect"));
+        visual.completeEffect = Burst(Flat(root, "CompleteEffect", zone));
         visual.arrowTemplate = Resources.Load<ViewAnimation>(ZoneArrowTemplate.Path);
         visual.hideDelay = 0.3f;
         visual.arrowShowDelay = 0.2f;
@@ -82,10 +82,11 @@ internal static class ZoneLook
         return child;
     }
 
-    // Effects lie flat like decals (x across the zone, y along its depth, z up) and emit in world space, so the zone's sizing spreads them.
-    private static ParticleSystem Flat(Transform parent, string name)
+    // Effects lie flat like decals (x across the zone, y along its depth, z up) and emit in world space, spread over the sized zone.
+    private static ParticleSystem Flat(Transform parent, string name, Behaviour? zone)
     {
         var flat = Child(parent, name);
+        if (zone is not null) flat.AddComponent<ZoneVisualFit>().zone = zone;
         flat.transform.localRotation = Rot.Euler(-90f, 0f, 0f);
         var effect = flat.AddComponent<ParticleSystem>();
         effect.main.playOnAwake = false;

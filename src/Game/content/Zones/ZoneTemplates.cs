@@ -26,7 +26,7 @@ public static class ZoneTemplates
         zone.collider = Trigger(root.AddComponent<BoxCollider>());
         zone.colliderPadding = new Vector3(0.3f, 0.75f, 0.3f);
         zone.referenceSize = new Vector3(1f, 0f, 1f);
-        zone.zoneVisual = ZoneLook.Visual(root.transform, BoxGlow);
+        zone.zoneVisual = ZoneLook.Visual(root.transform, zone, BoxGlow);
         return zone;
     }
 
@@ -37,7 +37,7 @@ public static class ZoneTemplates
         zone.collider = Trigger(root.AddComponent<SphereCollider>());
         zone.colliderPadding = 0.5f;
         zone.referenceRadius = 1f;
-        zone.zoneVisual = ZoneLook.Visual(root.transform, RingGlow);
+        zone.zoneVisual = ZoneLook.Visual(root.transform, zone, RingGlow);
         return zone;
     }
 
@@ -48,7 +48,7 @@ public static class ZoneTemplates
         zone.collider = Trigger(root.AddComponent<BoxCollider>());
         zone.colliderPadding = new Vector3(0.25f, 1f, 0.5f);
         zone.referenceWidth = 1f;
-        zone.zoneVisual = ZoneLook.Visual(root.transform, LineGlow);
+        zone.zoneVisual = ZoneLook.Visual(root.transform, zone, LineGlow);
         return zone;
     }
 

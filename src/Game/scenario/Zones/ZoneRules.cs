@@ -11,12 +11,18 @@ internal static class ZoneRules
     /// <summary>The factor from the size an effect was authored for; 1 when no reference size was authored.</summary>
     public static float ScaleOf(float size, float reference) => reference > 0f ? size / reference : 1f;
 
-    /// <summary>Multiplies the effect's local scale per axis; effects lie flat, so their y runs along the zone's depth.</summary>
+    /// <summary>Multiplies the per-axis start sizes of the effect and of every particle effect below it; effects lie flat, so their y runs along the zone's depth.</summary>
     public static void ScaleEffect(ParticleSystem? effect, Vector3 factor)
     {
         if (!EngineObjectExtensions.IsAlive(effect)) return;
-        var effectTransform = effect!.transform;
-        effectTransform.localScale *= factor;
+        foreach (var system in effect!.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            var main = system.main;
+            if (!main.startSize3D) continue;
+            main.startSizeX = Scaled(main.startSizeX, factor.X);
+            main.startSizeY = Scaled(main.startSizeY, factor.Y);
+            main.startSizeZ = Scaled(main.startSizeZ, factor.Z);
+        }
     }
 
     public static void PlayEffect(ParticleSystem? effect)
@@ -27,5 +33,12 @@ internal static class ZoneRules
     public static void StopEffect(ParticleSystem? effect)
     {
         if (EngineObjectExtensions.IsAlive(effect)) effect!.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
+    }
+
+    private static ParticleSystem.MinMaxCurve Scaled(ParticleSystem.MinMaxCurve size, float factor)
+    {
+        size.constantMin *= factor;
+        size.constantMax *= factor;
+        return size;
     }
 }

@@ -47,8 +47,8 @@ public sealed class CircleAndLineTests : GameTest
 
         Assert.True(circle.collider!.isTrigger);
         Assert.Equal(1.5f, circle.collider.radius);
-        Assert.Equal(new Vector3(2f), visual.MainEffect!.transform.localScale);
-        Assert.Equal(new Vector3(2f), visual.CompleteEffect!.transform.localScale);
+        Assert.Equal(new Vector3(2f), ZoneFixture.StartSizes(visual.MainEffect!));
+        Assert.Equal(new Vector3(2f), ZoneFixture.StartSizes(visual.CompleteEffect!));
     }
 
     [Fact]
@@ -88,6 +88,6 @@ public sealed class CircleAndLineTests : GameTest
 
         Assert.Equal(new Vector3(4f, height, 0.5f), line.collider!.size);
         Assert.Equal(height / 2f, line.collider.center.Y);
-        Assert.Equal(new Vector3(2f, 1f, 1f), visual.MainEffect!.transform.localScale);
+        Assert.Equal(new Vector3(2f, 1f, 1f), ZoneFixture.StartSizes(visual.MainEffect!));
     }
 }

@@ -99,8 +99,8 @@ public sealed class DetectFinishZoneTests : GameTest
         Assert.True(zone.collider!.isTrigger);
         Assert.Equal(new Vector3(2f, 0.25f, 3.5f), zone.collider.size);
         Assert.Equal(new Vector3(0f, 0.125f, 0f), zone.collider.center);
-        Assert.Equal(new Vector3(2f, 0.5f, 1f), visual.MainEffect!.transform.localScale);
-        Assert.Equal(new Vector3(2f, 0.5f, 1f), visual.CompleteEffect!.transform.localScale);
+        Assert.Equal(new Vector3(2f, 0.5f, 1f), ZoneFixture.StartSizes(visual.MainEffect!));
+        Assert.Equal(new Vector3(2f, 0.5f, 1f), ZoneFixture.StartSizes(visual.CompleteEffect!));
     }
 
     [Fact]

@@ -100,11 +100,31 @@ internal static class ZoneFixture
         return visual;
     }
 
+    /// <summary>An effect sized per axis at 1 m, with a child sized per axis and a plain child of one size.</summary>
     public static ParticleSystem Effect(Transform parent, string name)
     {
         var effect = Child(parent, name).AddComponent<ParticleSystem>();
         effect.main.playOnAwake = false;
+        effect.main.startSize3D = true;
+        var sized = Child(effect.transform, "Sized").AddComponent<ParticleSystem>();
+        sized.main.playOnAwake = false;
+        sized.main.startSize3D = true;
+        var plain = Child(effect.transform, "Plain").AddComponent<ParticleSystem>();
+        plain.main.playOnAwake = false;
+        plain.main.startSize = 1f;
         return effect;
+    }
+
+    /// <summary>The per-axis start sizes of the effect, checked to be the same on its per-axis child; its plain child and its transform stay as authored.</summary>
+    public static Vector3 StartSizes(ParticleSystem effect)
+    {
+        var main = effect.main;
+        var sizes = new Vector3(main.startSizeX.constant, main.startSizeY.constant, main.startSizeZ.constant);
+        var child = effect.transform.Find("Sized")!.GetComponent<ParticleSystem>()!.main;
+        Assert.Equal(sizes, new Vector3(child.startSizeX.constant, child.startSizeY.constant, child.startSizeZ.constant));
+        Assert.Equal(1f, effect.transform.Find("Plain")!.GetComponent<ParticleSystem>()!.main.startSize.constant);
+        Assert.Equal(Vector3.One, effect.transform.localScale);
+        return sizes;
     }
 
     private static Collider Sensor(Transform parent, Vector3 position)
