@@ -5,7 +5,8 @@ namespace Game.Content.Dashboards;
 /// <summary>The decoration places every cab offers: a board figure, board items, stickers on the board's face, a mirror's hanging items and a flag at each side.</summary>
 internal static class DashboardDecorationPlaces
 {
-    private static readonly Vector3 MirrorPosition = new(0f, 1.72f, 1.2f);
+    // Off the centre line, so the mirror never hides the road ahead and the goal on it.
+    private static readonly Vector3 MirrorPosition = new(-0.95f, 1.72f, 1.2f);
 
     public static DashboardDecorator Add(GameObject root, Transform cab)
     {
