@@ -23,7 +23,7 @@ public class CarCraneControllerTests : GameTest
         var start = tip.position;
         crane.Initialize([], []);
         Assert.Equal(CraneControllerState.Initialize, crane.CraneState);
-        Feed(crane, new Vector2(0f, 1f), 0.5f);
+        TruckCraneRig.Feed(host, crane, new Vector2(0f, 1f), 0.5f);
         Assert.Equal(start, tip.position);
         host.RunSeconds(1f);
         Assert.Equal(-0.8f, outrigger.mainSupport!.localPosition.X, 3);
@@ -32,9 +32,9 @@ public class CarCraneControllerTests : GameTest
         crane.Started(() => started = true);
         Assert.True(started);
         Assert.Equal(CraneControllerState.Movement, crane.CraneState);
-        Feed(crane, new Vector2(0f, 1f), 0.5f);
+        TruckCraneRig.Feed(host, crane, new Vector2(0f, 1f), 0.5f);
         Assert.InRange(tip.position.Z - start.Z, 1.8f, 2.1f);
-        Feed(crane, new Vector2(1f, 0f), 1f);
+        TruckCraneRig.Feed(host, crane, new Vector2(1f, 0f), 1f);
         Assert.True(tip.position.X > 3f);
         var turretForward = crane.craneRoot!.forward;
         Assert.True(Vector3.Dot(turretForward, Vector3.Normalize(tip.position with { Y = 0f })) > 0.99f, "the turret faces the hook");
@@ -60,12 +60,12 @@ public class CarCraneControllerTests : GameTest
         var turret = crane.craneRoot!.position with { Y = 0f };
         var tip = crane.endCranePoint!.transform;
         var nearest = float.PositiveInfinity;
-        Feed(crane, new Vector2(0f, -1f), 3f, () => nearest = MathF.Min(nearest, Vector3.Distance(turret, tip.position with { Y = 0f })));
+        TruckCraneRig.Feed(host, crane, new Vector2(0f, -1f), 3f, () => nearest = MathF.Min(nearest, Vector3.Distance(turret, tip.position with { Y = 0f })));
         Assert.InRange(nearest, 1.95f, 2.05f);
         Assert.True(tip.position.Z < -2f, "the hook went round the turret toward the stick's direction");
         AssertFinite(crane);
 
-        Feed(crane, new Vector2(0f, -1f), 3f);
+        TruckCraneRig.Feed(host, crane, new Vector2(0f, -1f), 3f);
         Assert.InRange(Vector3.Distance(turret, tip.position with { Y = 0f }), 7.9f, 8.01f);
         AssertFinite(crane);
     }
@@ -83,38 +83,26 @@ public class CarCraneControllerTests : GameTest
         var corrects = 0;
         crane.OnCorrectPosition.Subscribe(_ => corrects++);
 
-        Feed(crane, Vector2.Zero, 0.1f);
+        TruckCraneRig.Feed(host, crane, Vector2.Zero, 0.1f);
         Assert.Equal(PreparedCraneState.None, crane.PreparedState);
         Assert.Equal(ProjectorState.Neutral, marker.CurrentState);
 
-        Feed(crane, new Vector2(0f, 1f), 0.7f);
-        Feed(crane, Vector2.Zero, 0.1f);
+        TruckCraneRig.Feed(host, crane, new Vector2(0f, 1f), 0.7f);
+        TruckCraneRig.Feed(host, crane, Vector2.Zero, 0.1f);
         Assert.Equal(ProjectorState.Neutral, marker.CurrentState);
         Assert.Equal(0, corrects);
 
         source.Initialize(source.transform);
-        Feed(crane, Vector2.Zero, 0.1f);
+        TruckCraneRig.Feed(host, crane, Vector2.Zero, 0.1f);
         Assert.Equal(PreparedCraneState.WithCargo, crane.PreparedState);
         Assert.Equal(ProjectorState.Correct, marker.CurrentState);
         Assert.Equal(6, corrects);
         Assert.Equal(OutlineSystem.OutlineManager.Instance.CargoItemActiveColor, item.outline!.Color);
 
-        Feed(crane, new Vector2(1f, 0f), 1f);
+        TruckCraneRig.Feed(host, crane, new Vector2(1f, 0f), 1f);
         Assert.Equal(PreparedCraneState.None, crane.PreparedState);
         Assert.Equal(ProjectorState.Neutral, marker.CurrentState);
         Assert.Equal(OutlineSystem.OutlineManager.Instance.CargoItemDefaultColor, item.outline.Color);
-    }
-
-    /// <summary>Feeds the stick every frame, as the crane dashboard does.</summary>
-    private void Feed(CarCraneController crane, Vector2 input, float seconds, Action? afterFrame = null)
-    {
-        var frames = (int)MathF.Round(seconds * 60f);
-        for (var i = 0; i < frames; i++)
-        {
-            crane.VehicleInput(input);
-            host.RunFrames(1);
-            afterFrame?.Invoke();
-        }
     }
 
     private static void AssertFinite(CarCraneController crane)

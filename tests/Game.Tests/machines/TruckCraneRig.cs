@@ -72,9 +72,22 @@ public static class TruckCraneRig
         crane.endHandPoint = tipPoint;
         crane.jawHandler = cable.GetComponent<MeshFilter>();
         crane.jaw = jaw;
+        crane.takeCargoPoint = jaw;
         crane.changeHeightSpeed = 50f;
         root.SetActive(true);
         return crane;
+    }
+
+    /// <summary>Feeds the stick every frame, as the crane dashboard does.</summary>
+    public static void Feed(EngineHost host, CarCraneController crane, Vector2 input, float seconds, Action? afterFrame = null)
+    {
+        var frames = (int)MathF.Round(seconds * 60f);
+        for (var i = 0; i < frames; i++)
+        {
+            crane.VehicleInput(input);
+            host.RunFrames(1);
+            afterFrame?.Invoke();
+        }
     }
 
     private static Transform Child(string name, Transform parent, Vector3 localPosition)

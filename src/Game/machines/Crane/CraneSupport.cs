@@ -29,25 +29,9 @@ public partial class CraneSupport : Behaviour
         SetHeight(0f, () => SetLength(0f));
     }
 
-    public void SetLength(float value, Action? callback = null)
-    {
-        StopAnimation();
-        if (_supportData is null || !mainSupport.IsAlive()) return;
-        var data = _supportData.lengthData;
-        var slide = mainSupport!;
-        _lengthTween = Tweens.To(() => slide.localPosition.X, x => slide.localPosition = slide.localPosition with { X = x }, value, data.time)
-            .SetEase(data.curve).OnComplete(() => callback?.Invoke());
-    }
+    public void SetLength(float value, Action? callback = null) => _lengthTween = Move(mainSupport, _supportData?.lengthData, Vector3.UnitX, value, callback);
 
-    public void SetHeight(float value, Action? callback = null)
-    {
-        StopAnimation();
-        if (_supportData is null || !supportLeg.IsAlive()) return;
-        var data = _supportData.heightData;
-        var leg = supportLeg!;
-        _heightTween = Tweens.To(() => leg.localPosition.Y, y => leg.localPosition = leg.localPosition with { Y = y }, value, data.time)
-            .SetEase(data.curve).OnComplete(() => callback?.Invoke());
-    }
+    public void SetHeight(float value, Action? callback = null) => _heightTween = Move(supportLeg, _supportData?.heightData, Vector3.UnitY, value, callback);
 
     /// <summary>How far the leg can go down before it meets the ground, at most <paramref name="maxDistance"/>.</summary>
     public float GetHeight(float maxDistance)
@@ -63,5 +47,15 @@ public partial class CraneSupport : Behaviour
         _heightTween?.Kill();
         _lengthTween = null;
         _heightTween = null;
+    }
+
+    /// <summary>Tweens one local coordinate of the part, after stopping whatever motion ran.</summary>
+    private Tween? Move(Transform? part, TransformData? data, Vector3 axis, float value, Action? callback)
+    {
+        StopAnimation();
+        if (data is null || !part.IsAlive()) return null;
+        var moved = part!;
+        return Tweens.To(() => Vector3.Dot(moved.localPosition, axis), v => moved.localPosition += axis * (v - Vector3.Dot(moved.localPosition, axis)), value, data.time)
+            .SetEase(data.curve).OnComplete(() => callback?.Invoke());
     }
 }

@@ -53,7 +53,7 @@ public partial class CarCraneController : BaseInputVehicleController, ICraneCont
     private CraneControllerState _craneState = CraneControllerState.None;
     private AutoMovingCraneType _autoMovingType;
     private Camera? _camera;
-    private Tween? _moveFollowPoint = null;
+    private Tween? _moveFollowPoint;
     private DashboardJoystick? _craneDashboard;
     private VehicleSoundSettings? _soundSettings;
     private bool _onCircleMovement;
@@ -72,17 +72,22 @@ public partial class CarCraneController : BaseInputVehicleController, ICraneCont
     private float _sqrCraneHandsLenght;
     private float _minHandLenght;
     private float _endCranePointYOffset;
-    private float _jawLenghtOffset = 0f;
+    private float _jawLenghtOffset;
     private float _targetJawHeight;
-    private float _jawHeightOffset = 0f;
+    private float _jawHeightOffset;
     private float _currentJawHeight;
     private float _jawHandlerLenght;
     private float _spherecastRadius;
     private List<CargoContainer> _loadedContainers = new();
     private List<CargoContainer> _unloadContainers = new();
-    private CargoItem? _currentItem = null;
+    private CargoItem? _currentItem;
     private CargoItem? _lastCargoItem;
-    private List<Transform>? _raycastPoints = null;
+    private List<Transform>? _raycastPoints;
+    private Transform? _raycastsRoot;
+    private Collider? _cargoBoundsCollider;
+    private CargoHolder? _currentCargoHolder;
+    private CargoRigidbodyInfo? _cargoRigidbodyInfo;
+    private GameObject? dropFXRoot;
 
     public CarCraneController()
         : base(VehicleControllerType.CarCraneController)
@@ -101,7 +106,11 @@ public partial class CarCraneController : BaseInputVehicleController, ICraneCont
         if (endCranePoint.IsAlive()) endCranePoint!.interpolation = RigidbodyInterpolation.None;
     }
 
-    protected override void OnDestroy() => _onCorrectPosition.Dispose();
+    protected override void OnDestroy()
+    {
+        if (dropFXRoot.IsAlive()) Destroy(dropFXRoot);
+        _onCorrectPosition.Dispose();
+    }
 
     public void Initialize(List<CargoContainer> loadedContainers, List<CargoContainer> unloadContainers)
     {
@@ -175,8 +184,6 @@ public partial class CarCraneController : BaseInputVehicleController, ICraneCont
         var moved = Vec3.MoveTowards(current, goal, step);
         _targetFollowPoint = KeepOutsideMinimumReach(moved, goal, step);
     }
-
-    public override void AdditionalButtonInput(Action? callback) => callback?.Invoke();
 
     public void FreezeMovement() => _soundSettings?.UpdateCraneSound(0f, 0f);
 
