@@ -75,11 +75,58 @@ public class CarCraneCargoTests : GameTest
         Assert.Equal(CraneControllerState.TransferCargo, crane.CraneState);
     }
 
-    private (CarCraneController Crane, CargoItem Item, CargoContainer Source, CargoContainer Target) CreateTask(AutoMovingCraneType autoMove)
+    [Fact]
+    public void ADropThatEndsTheTaskStartsNoAutoMoveAndStillAnswers()
+    {
+        var (crane, _, _, _) = CreateTask(AutoMovingCraneType.OnStartPoint);
+        crane.OnDropCargo += (_, _) => crane.Finished(true, null);
+        TruckCraneRig.Feed(host, crane, new Vector2(0f, 1f), 0.7f);
+        Assert.Equal(1, Press(crane, 3f));
+        TruckCraneRig.Feed(host, crane, new Vector2(0.93f, -0.366f), 1.95f);
+
+        Assert.Equal(1, Press(crane, 2.5f));
+        Assert.Equal(CraneControllerState.Finish, crane.CraneState);
+    }
+
+    [Fact]
+    public void WithoutAnAutoMoveTheHookIsFreeAsSoonAsTheDropAnswers()
+    {
+        var (crane, item, _, _) = CreateTask(AutoMovingCraneType.None);
+        TruckCraneRig.Feed(host, crane, new Vector2(0f, 1f), 0.7f);
+        Press(crane, 3f);
+        TruckCraneRig.Feed(host, crane, new Vector2(0.93f, -0.366f), 1.95f);
+        var states = new List<CraneControllerState>();
+        crane.AdditionalButtonInput(() => states.Add(crane.CraneState));
+        TruckCraneRig.Feed(host, crane, Vector2.Zero, 3f);
+        Assert.Equal([CraneControllerState.Movement], states);
+        Assert.Equal(CargoState.Dropped, item.CurrentState.Value);
+    }
+
+    [Fact]
+    public void ATallItemIsWoundUpOverItsHeightInSecondsWhenThatIsLongerThanTheWinchTime()
+    {
+        var (crane, item, _, _) = CreateTask(AutoMovingCraneType.None, craneHeight: 3f, itemHeight: 3f);
+        crane.changeHandlerLenghtTime = 0.6f;
+        TruckCraneRig.Feed(host, crane, new Vector2(0f, 1f), 0.7f);
+        Assert.Equal(1, Press(crane, 2f));
+        Assert.Equal(CargoState.Transportation, item.CurrentState.Value);
+        var jaw = crane.jaw!;
+        TruckCraneRig.Feed(host, crane, Vector2.Zero, 0.5f);
+        var early = jaw.localPosition.Y;
+        TruckCraneRig.Feed(host, crane, Vector2.Zero, 1f);
+        Assert.NotEqual(early, jaw.localPosition.Y);
+        TruckCraneRig.Feed(host, crane, Vector2.Zero, 2f);
+        Assert.Equal(-4f, jaw.localPosition.Y, 2);
+    }
+
+    private (CarCraneController Crane, CargoItem Item, CargoContainer Source, CargoContainer Target) CreateTask(AutoMovingCraneType autoMove,
+        float craneHeight = 0f, float itemHeight = 1f)
     {
         GameSettings.Instance!.CurrentGeneralData.carCraneAutoMovingType = autoMove;
         var crane = TruckCraneRig.Create();
-        var item = CargoScene.Item("Crate", new Vector3(0f, -1.5f, 6f), CargoType.CardboardBox);
+        crane.transform.position = new Vector3(0f, craneHeight, 0f);
+        var item = CargoScene.Item("Crate", new Vector3(0f, -2f + itemHeight * 0.5f, 6f), CargoType.CardboardBox);
+        ((BoxCollider)item.cargoCollider[0]).size = new Vector3(1f, itemHeight, 1f);
         item.gameObject.layer = TruckCraneRig.CargoItemLayer;
         item.boundsCollider = item.cargoCollider[0];
         var checks = new GameObject("Checks").transform;
