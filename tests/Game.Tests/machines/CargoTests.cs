@@ -103,6 +103,11 @@ public class CargoTests : GameTest
         Assert.Equal([first], target.CargoItems);
         target.Finished();
         Assert.Equal(CargoState.UnAvailable, first.CurrentState.Value);
+
+        // An item claimed at once is not claimed again when it is dropped once more.
+        early.StartTransportation();
+        early.FinishTransportation();
+        Assert.Equal([first], target.CargoItems);
     }
 
     [Fact]
