@@ -5,7 +5,7 @@ using Game.Vehicle;
 namespace Bench;
 
 /// <summary>
-/// The cost of one physics step of the tractor truck with its coupled semi-trailer standing on flat ground with the engine running
+/// The cost of one physics step of the tractor truck with its coupled semi-trailer driving round a ring at full lock on flat ground
 /// (eight wheels, 3×3 rays each, and the coupling joint), and what it allocates.
 /// </summary>
 public static class TrailerBench
@@ -32,7 +32,7 @@ public static class TrailerBench
         figures.Print("vehicle.tractor_trailer_step_alloc_bytes", (double)(GC.GetAllocatedBytesForCurrentThread() - before) / steps, "bytes");
     }
 
-    /// <summary>The truck with the trailer coupled behind it from the first step; it stands, as the pair still rolls over in a steady turn and would measure a crash.</summary>
+    /// <summary>The truck with the trailer coupled behind it from the first step, at full throttle with the wheel at full lock.</summary>
     private static void Rig()
     {
         var start = new Vector3(0f, TractorTruckTemplate.RideHeight, 0f);
@@ -44,6 +44,6 @@ public static class TrailerBench
         coupling.targetToCoupling = trailer.GetComponent<VehicleController>();
         truck.TryGetController<DriverVehicleController>(out var driving);
         driving!.Started(null);
-        driving.VehicleInput(Vector2.Zero);
+        driving.VehicleInput(Vector2.One);
     }
 }

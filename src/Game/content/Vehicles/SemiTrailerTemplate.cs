@@ -18,8 +18,10 @@ public static class SemiTrailerTemplate
     /// <summary>The king pin in the trailer's own space.</summary>
     public static readonly Vector3 KingPin = new(0f, 0.5f, 3f);
 
-    public static readonly float RideHeight = RigParts.RideHeight(TractorTruckTemplate.Wheels.SpringLength, TractorTruckTemplate.Wheels.Radius,
-        Mass * 0.6f / 4f, TractorTruckTemplate.Wheels.SpringForce);
+    /// <summary>Springs sized to the trailer's own wheel load, so they sink about as far as the truck's; the truck's stiffer ones kept it hopping off its wheels.</summary>
+    public static readonly WheelSpec Wheels = new(0.5f, 0.3f, 12000f);
+
+    public static readonly float RideHeight = RigParts.RideHeight(Wheels.SpringLength, Wheels.Radius, Mass * 0.6f / 4f, Wheels.SpringForce);
 
     private const float Track = 0.95f;
     private const float LegZ = 2.2f;
@@ -36,8 +38,8 @@ public static class SemiTrailerTemplate
 
         var physics = root.AddComponent<VehicleController>();
         physics.trailer.isTrailer = true;
-        physics.axles.Add(RigParts.Axle(root.transform, "Middle", -3.4f, Track, 0f, TractorTruckTemplate.Wheels));
-        physics.axles.Add(RigParts.Axle(root.transform, "Rear", -4.6f, Track, 0f, TractorTruckTemplate.Wheels));
+        physics.axles.Add(RigParts.Axle(root.transform, "Middle", -3.4f, Track, 0f, Wheels));
+        physics.axles.Add(RigParts.Axle(root.transform, "Rear", -4.6f, Track, 0f, Wheels));
         physics.trailer.attachmentPoint = RigParts.Point(root.transform, "King Pin", KingPin);
         physics.trailer.trailerStand = BuildStand(root);
 

@@ -4,6 +4,7 @@ using Game.Content;
 using Game.Content.Boot;
 using Game.Content.Levels;
 using Game.Content.Vehicles;
+using Game.Foundation;
 using Game.Scenario;
 using Game.Vehicle;
 using Nolvex.AssetSystem;
@@ -134,6 +135,33 @@ public sealed class TrailerLevelTests : GameTest
 
         Assert.True(host.RunUntil(() => level.IsFinished, 3f));
         Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(5, -12f, 34f, 3f)]
+    [InlineData(6, -11f, 8f, 3f)]
+    // The second car waits close behind the first.
+    [InlineData(7, -12f, 4f, 1.5f)]
+    public void Ramming_a_house_again_and_again_uses_up_the_health_and_loses_the_level(int id, float x, float z, float runUp)
+    {
+        var level = StartLevel(id);
+        // A player who reached the level plays it with damage on.
+        Statistics.Instance.LevelIndex.Value = id;
+        var scenario = level.ScenarioController!;
+        var vehicle = scenario.CurrentVehicle.Value!;
+        var driver = new DashboardDriver(host, vehicle);
+        var house = new Vector3(x, 0f, z);
+
+        for (var ram = 0; ram < 12 && scenario.State.Value == ScenarioState.StartHandler; ram++)
+        {
+            driver.Follow([vehicle.transform.position, house], () => scenario.State.Value != ScenarioState.StartHandler, 12f);
+            if (scenario.State.Value == ScenarioState.StartHandler) driver.Back(runUp);
+        }
+
+        Assert.Equal(ScenarioState.Fail, scenario.State.Value);
+        Assert.Equal(0f, level.damageHandler!.AvailableHealth);
+        Assert.True(host.RunUntil(() => level.IsFinished, 3f));
         Assert.Empty(log.Errors);
     }
 

@@ -80,4 +80,37 @@ public sealed class CouplingVehicleControllerTests : GameTest
         Assert.NotNull(_trailer.GetComponent<ConfigurableJoint>());
         Assert.False(_trailer.GetComponent<TrailerStand>()!.IsActivated);
     }
+
+    [Fact]
+    public void A_coupled_truck_held_at_full_lock_at_cruising_speed_keeps_turning_upright_with_its_trailer()
+    {
+        _coupling.attachOnPlay = true;
+        _coupling.targetToCoupling = _trailer.GetComponent<VehicleController>();
+        _truck.TryGetController<DriverVehicleController>(out var driving);
+        host.RunFrames(2);
+        driving!.Started(null);
+        driving.VehicleInput(new Vector2(0f, 1f));
+        host.RunSeconds(3f);
+
+        driving.VehicleInput(new Vector2(1f, 1f));
+        var turned = 0f;
+        var worstTilt = 0f;
+        var heading = Heading(_truck.transform);
+        for (var i = 0; i < 6 * 60; i++)
+        {
+            host.RunFrames(1);
+            var now = Heading(_truck.transform);
+            turned += Mathf.DeltaAngle(heading, now);
+            heading = now;
+            worstTilt = MathF.Max(worstTilt, MathF.Max(Tilt(_truck.transform), Tilt(_trailer.transform)));
+        }
+
+        Assert.True(worstTilt < 20f, $"tilted {worstTilt:F0} degrees");
+        Assert.True(turned > 180f, $"turned {turned:F0} degrees");
+        Assert.NotNull(_trailer.GetComponent<ConfigurableJoint>());
+    }
+
+    private static float Heading(Transform t) => MathF.Atan2(t.forward.X, t.forward.Z) * Mathf.Rad2Deg;
+
+    private static float Tilt(Transform t) => MathF.Acos(Math.Clamp(t.up.Y, -1f, 1f)) * Mathf.Rad2Deg;
 }
