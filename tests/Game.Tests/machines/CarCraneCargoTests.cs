@@ -127,14 +127,7 @@ public class CarCraneCargoTests : GameTest
         crane.transform.position = new Vector3(0f, craneHeight, 0f);
         var item = CargoScene.Item("Crate", new Vector3(0f, -2f + itemHeight * 0.5f, 6f), CargoType.CardboardBox);
         ((BoxCollider)item.cargoCollider[0]).size = new Vector3(1f, itemHeight, 1f);
-        item.gameObject.layer = TruckCraneRig.CargoItemLayer;
-        item.boundsCollider = item.cargoCollider[0];
-        var checks = new GameObject("Checks").transform;
-        checks.SetParent(item.transform, false);
-        item.raycastsRoot = checks;
-        var point = new GameObject("Check").transform;
-        point.SetParent(checks, false);
-        item.raycastPoints.Add(point);
+        TruckCraneRig.Hookable(item);
         var source = CargoScene.Container("Source", new Vector3(0f, -1.5f, 6f), item);
         var target = CargoScene.Container("Target", new Vector3(5f, -1.5f, 0f));
         target.gameObject.layer = TruckCraneRig.CargoContainerLayer;

@@ -1,3 +1,4 @@
+using Game.CargoSystem;
 using Game.CraneSystem;
 using Game.Vehicle;
 
@@ -76,6 +77,20 @@ public static class TruckCraneRig
         crane.changeHeightSpeed = 50f;
         root.SetActive(true);
         return crane;
+    }
+
+    /// <summary>Readies an item for this crane: on the cargo layer, with its bounds and one drop check point at its centre.</summary>
+    public static CargoItem Hookable(CargoItem item)
+    {
+        item.gameObject.layer = CargoItemLayer;
+        item.boundsCollider = item.cargoCollider[0];
+        var checks = new GameObject("Checks").transform;
+        checks.SetParent(item.transform, false);
+        item.raycastsRoot = checks;
+        var point = new GameObject("Check").transform;
+        point.SetParent(checks, false);
+        item.raycastPoints.Add(point);
+        return item;
     }
 
     /// <summary>Feeds the stick every frame, as the crane dashboard does.</summary>

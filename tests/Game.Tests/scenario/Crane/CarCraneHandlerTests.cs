@@ -1,3 +1,4 @@
+using Core;
 using Game.CargoSystem;
 using Game.Content.Dashboards;
 using Game.CraneSystem;
@@ -80,14 +81,23 @@ public sealed class CarCraneHandlerTests : GameTest
     }
 
     [Fact]
+    public void The_dashboard_stick_interrupts_the_hook_travelling_back_after_a_drop()
+    {
+        GameSettings.Instance!.CurrentGeneralData.carCraneAutoMovingType = AutoMovingCraneType.OnStartPoint;
+        _rig.Crane.autoMovingSpeed = 1f;
+        var (a, _, source, target) = StartTwoItemTask();
+        Move(a, SourceA, source, target);
+        Assert.Equal(CraneControllerState.AutoMoving, _rig.Crane.CraneState);
+
+        _rig.PushStick();
+        Assert.Equal(CraneControllerState.Movement, _rig.Crane.CraneState);
+        Assert.Equal(ScenarioHandlerState.Started, _rig.Handler.State.Value);
+    }
+
+    [Fact]
     public void A_failed_level_closes_every_container_without_finishing_the_crane()
     {
-        var a = CraneTaskRig.Item("Crate", SourceA);
-        var b = CraneTaskRig.Item("Spare", SourceA + new Vector2(0f, 1.5f));
-        var source = CraneTaskRig.Container("Source", SourceA, a, b);
-        var target = CraneTaskRig.Container("Target", Target);
-        Configure([source], target, 2);
-        _rig.Start();
+        var (a, b, source, target) = StartTwoItemTask();
         _rig.SteerTo(SourceA);
         Assert.True(_rig.TapAction());
         Assert.Equal(CargoState.Transportation, a.CurrentState.Value);
@@ -120,6 +130,18 @@ public sealed class CarCraneHandlerTests : GameTest
         Assert.True(log.HasError("Bus does not contain CraneController"));
         Assert.IsType<CraneVehicleDashboard>(dashboards.CurrentDashboard.Value);
         Assert.Equal(ScenarioHandlerState.Started, handler.State.Value);
+    }
+
+    /// <summary>Two items in one source, both to be set down in the target.</summary>
+    private (CargoItem A, CargoItem B, CargoContainer Source, CargoContainer Target) StartTwoItemTask()
+    {
+        var a = CraneTaskRig.Item("Crate", SourceA);
+        var b = CraneTaskRig.Item("Spare", SourceA + new Vector2(0f, 1.5f));
+        var source = CraneTaskRig.Container("Source", SourceA, a, b);
+        var target = CraneTaskRig.Container("Target", Target);
+        Configure([source], target, 2);
+        _rig.Start();
+        return (a, b, source, target);
     }
 
     private void Configure(List<CargoContainer> sources, CargoContainer target, int count)

@@ -50,19 +50,8 @@ public sealed class CraneTaskRig
 
     public CraneVehicleDashboard Dashboard => (CraneVehicleDashboard)Dashboards.CurrentDashboard.Value!;
 
-    public static CargoItem Item(string name, Vector2 at)
-    {
-        var item = CargoScene.Item(name, new Vector3(at.X, -1.5f, at.Y), CargoType.CardboardBox);
-        item.gameObject.layer = TruckCraneRig.CargoItemLayer;
-        item.boundsCollider = item.cargoCollider[0];
-        var checks = new GameObject("Checks").transform;
-        checks.SetParent(item.transform, false);
-        item.raycastsRoot = checks;
-        var point = new GameObject("Check").transform;
-        point.SetParent(checks, false);
-        item.raycastPoints.Add(point);
-        return item;
-    }
+    public static CargoItem Item(string name, Vector2 at) =>
+        TruckCraneRig.Hookable(CargoScene.Item(name, new Vector3(at.X, -1.5f, at.Y), CargoType.CardboardBox));
 
     public static CargoContainer Container(string name, Vector2 at, params CargoItem[] items)
     {
@@ -102,16 +91,32 @@ public sealed class CraneTaskRig
         _host.RunSeconds(0.3f);
     }
 
+    /// <summary>Puts a finger on the dashboard's stick and pushes it sideways for a few frames, then lets go.</summary>
+    public void PushStick()
+    {
+        var pad = ScreenOf(Dashboard.Joystick!.uiJoystick!.transform.position);
+        _host.TouchDown(0, pad);
+        _host.RunFrames(1);
+        _host.TouchMove(0, pad + new Vector2(80f, 0f));
+        _host.RunFrames(3);
+        _host.TouchUp(0);
+        _host.RunFrames(1);
+    }
+
     /// <summary>Taps the dashboard's action button and waits until the dashboard is unlocked again; false when it stays locked.</summary>
     public bool TapAction(float seconds = 4f)
     {
         var button = Dashboard.Button!;
-        var camera = Dashboard.GetComponentInChildren<Camera>()!;
-        var screen = camera.WorldToScreenPoint(button.transform.position);
-        _host.Tap(new Vector2(screen.X, screen.Y));
+        _host.Tap(ScreenOf(button.transform.position));
         var answered = _host.RunUntil(() => button.AvailableInput, seconds);
         _host.RunSeconds(0.1f);
         return answered;
+    }
+
+    private Vector2 ScreenOf(Vector3 world)
+    {
+        var screen = Dashboard.GetComponentInChildren<Camera>()!.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
     }
 
     /// <summary>After a take the hook sits over the item taken; after a drop over the drop point.</summary>
