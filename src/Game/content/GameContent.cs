@@ -39,6 +39,7 @@ public static class GameContent
         Showcases.CarShowcaseScene.Register();
         CharacterTemplate.Register();
         PedestrianTemplate.Register();
+        PassengerTemplates.Register();
         TestCharacterScene.Register();
         Showcase.VisualsScene.Register();
         DashboardTemplates.Register();
