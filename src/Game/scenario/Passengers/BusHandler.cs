@@ -1,0 +1,93 @@
+using CharacterSystem;
+using Game.Vehicle;
+using R3;
+
+namespace Game.Scenario;
+
+/// <summary>A bus stop: park in the stop's box, then let passengers off and on while the scenario goes on.</summary>
+public class BusHandler : BaseScenarioHandler
+{
+    // The scenario goes on this long after the passengers start to move; they finish their walks during the next step.
+    private const float TransferWait = 0.5f;
+
+    public ParkingHandler? parkingHandlerTemplate;
+    public PassengersContainer? passengersContainer;
+    public int inTrolleybusPassengersCount;
+    public int outTrolleybusPassengersCount;
+    public float verticalOffset = 0.1f;
+
+    private PassengersContainer? _busPassengers;
+    private ParkingHandler? _parkingHandler;
+    private BusController? _busController;
+
+    public override HandlerType Type => HandlerType.Bus;
+
+    public override void Initialize(VehicleInfo currentVehicle)
+    {
+        base.Initialize(currentVehicle);
+        if (parkingHandlerTemplate.IsAlive())
+        {
+            var parking = _parkingHandler = Instantiate(parkingHandlerTemplate!, transform, false);
+            parking.Initialize(currentVehicle);
+            this.ObserveEveryValueChanged(_ => parking.IsAlive() ? parking.State.Value : ScenarioHandlerState.None).Subscribe(state =>
+            {
+                if (state == ScenarioHandlerState.Finished) State.Value = ScenarioHandlerState.Finished;
+            }).AddTo(this);
+        }
+        if (currentVehicle.TryGetController<BusController>(out var bus))
+        {
+            _busController = bus;
+            _busPassengers = bus.PassengersContainer;
+        }
+        else
+        {
+            Debug.LogError(currentVehicle.name + " does not contain BusController", currentVehicle);
+        }
+    }
+
+    public override void StartHandler()
+    {
+        if (_busController.IsAlive()) _busController!.Started(null);
+        if (_parkingHandler.IsAlive()) _parkingHandler!.StartHandler();
+        base.StartHandler();
+    }
+
+    public override void FinishHandler(bool success, Action? callback)
+    {
+        if (_busController.IsAlive()) _busController!.Finished(success, null);
+        void Transfer() => TransferPassengers(success, () => base.FinishHandler(success, callback));
+        if (_parkingHandler.IsAlive()) _parkingHandler!.FinishHandler(success, Transfer);
+        else Transfer();
+    }
+
+    public void TransferPassengers(bool success, Action callback)
+    {
+        if (!passengersContainer.IsAlive())
+        {
+            callback();
+            return;
+        }
+        // Without the bus's own places nobody can get on or off.
+        if (success && _busPassengers.IsAlive()) MovePassengers(passengersContainer!, _busPassengers!);
+        Observables.Timer(TransferWait).Subscribe(_ => callback()).AddTo(this);
+    }
+
+    private void MovePassengers(PassengersContainer stop, PassengersContainer bus)
+    {
+        // Both groups leave their places first, so each may take a place the other has just freed.
+        var boarding = stop.GetCharacters(inTrolleybusPassengersCount);
+        var alighting = bus.GetCharacters(outTrolleybusPassengersCount);
+        foreach (var passenger in boarding)
+        {
+            var entrance = bus.GetEntrance();
+            if (PassengerWalks.Reserve(bus, passenger) is { } place)
+                PassengerWalks.Board(passenger, stop, bus, entrance.IsAlive() ? entrance!.transform : null, place, true);
+        }
+        foreach (var passenger in alighting)
+        {
+            if (PassengerWalks.Reserve(stop, passenger) is not { } place) continue;
+            var exit = bus.GetExit();
+            PassengerWalks.Alight(passenger, bus, stop, exit.IsAlive() ? exit!.transform : null, place);
+        }
+    }
+}
