@@ -35,6 +35,7 @@ public static class GameContent
         SemiTrailerTemplate.Register();
         TowTruckTemplate.Register();
         CarCarrierTemplate.Register();
+        BusTemplate.Register();
         TestDriveScene.Register();
         Showcases.CarShowcaseScene.Register();
         CharacterTemplate.Register();
