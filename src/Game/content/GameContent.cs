@@ -36,6 +36,7 @@ public static class GameContent
         TowTruckTemplate.Register();
         CarCarrierTemplate.Register();
         BusTemplate.Register();
+        TaxiTemplate.Register();
         TestDriveScene.Register();
         Showcases.CarShowcaseScene.Register();
         CharacterTemplate.Register();

@@ -15,7 +15,7 @@ public static class BusLevel
 
     public static void Register()
     {
-        BusStopProps.Register();
+        PassengerStopProps.Register();
         SceneRegistry.Register(Path, _ => Build());
     }
 
@@ -27,8 +27,8 @@ public static class BusLevel
         StreetProps.Pavements(root, -12f, 92f);
 
         var bus = level.Vehicle(BusTemplate.Path, Vector3.Zero, BusTemplate.RideHeight, 0f);
-        BusStopProps.Stop(level, bus, "First Stop", FirstStopZ, waiting: Riders, boarding: Riders, alighting: 0, cameraYaw: 35f);
-        BusStopProps.Stop(level, bus, "Second Stop", SecondStopZ, waiting: 0, boarding: 0, alighting: Riders, cameraYaw: 35f);
+        PassengerStopProps.BusStop(level, bus, "First Stop", FirstStopZ, waiting: Riders, boarding: Riders, alighting: 0, cameraYaw: 35f);
+        PassengerStopProps.BusStop(level, bus, "Second Stop", SecondStopZ, waiting: 0, boarding: 0, alighting: Riders, cameraYaw: 35f);
 
         LevelProps.House(root, new Vector3(-14f, 0f, 14f), 90f, new Color(0.95f, 0.9f, 0.8f));
         LevelProps.House(root, new Vector3(14f, 0f, 52f), -90f, new Color(0.8f, 0.88f, 0.95f));

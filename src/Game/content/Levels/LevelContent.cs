@@ -17,6 +17,7 @@ public static class LevelContent
         CrossingLevel.Register();
         GateLevel.Register();
         BusLevel.Register();
+        TaxiLevel.Register();
         LevelAssets.Register();
     }
 }

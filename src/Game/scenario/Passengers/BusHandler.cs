@@ -7,9 +7,6 @@ namespace Game.Scenario;
 /// <summary>A bus stop: park in the stop's box, then let passengers off and on while the scenario goes on.</summary>
 public class BusHandler : BaseScenarioHandler
 {
-    // The scenario goes on this long after the passengers start to move; they finish their walks during the next step.
-    private const float TransferWait = 0.5f;
-
     public ParkingHandler? parkingHandlerTemplate;
     public PassengersContainer? passengersContainer;
     public int inTrolleybusPassengersCount;
@@ -25,15 +22,7 @@ public class BusHandler : BaseScenarioHandler
     public override void Initialize(VehicleInfo currentVehicle)
     {
         base.Initialize(currentVehicle);
-        if (parkingHandlerTemplate.IsAlive())
-        {
-            var parking = _parkingHandler = Instantiate(parkingHandlerTemplate!, transform, false);
-            parking.Initialize(currentVehicle);
-            this.ObserveEveryValueChanged(_ => parking.IsAlive() ? parking.State.Value : ScenarioHandlerState.None).Subscribe(state =>
-            {
-                if (state == ScenarioHandlerState.Finished) State.Value = ScenarioHandlerState.Finished;
-            }).AddTo(this);
-        }
+        _parkingHandler = StopParking.Create(this, parkingHandlerTemplate, currentVehicle);
         if (currentVehicle.TryGetController<BusController>(out var bus))
         {
             _busController = bus;
@@ -69,7 +58,7 @@ public class BusHandler : BaseScenarioHandler
         }
         // Without the bus's own places nobody can get on or off.
         if (success && _busPassengers.IsAlive()) MovePassengers(passengersContainer!, _busPassengers!);
-        Observables.Timer(TransferWait).Subscribe(_ => callback()).AddTo(this);
+        Observables.Timer(PassengerWalks.TransferWait).Subscribe(_ => callback()).AddTo(this);
     }
 
     private void MovePassengers(PassengersContainer stop, PassengersContainer bus)

@@ -7,6 +7,9 @@ public static class PassengerWalks
 {
     public const float ResizeTime = 0.2f;
 
+    /// <summary>The scenario goes on this long after the passengers start to move; they finish their walks during the next step.</summary>
+    public const float TransferWait = 0.5f;
+
     /// <summary>Walks the passenger to the entrance, hides it there and seats it at the place it holds in the vehicle.</summary>
     public static void Board(Character passenger, PassengersContainer from, PassengersContainer to, Transform? entrance, PassengerPlace place, bool isVisible)
     {

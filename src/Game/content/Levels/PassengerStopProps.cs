@@ -7,29 +7,44 @@ using Game.Vehicle;
 
 namespace Game.Content.Levels;
 
-/// <summary>Bus stops on the right-hand pavement of a straight road along +z: a shelter, its waiting places and the stop's task.</summary>
-public static class BusStopProps
+/// <summary>Bus and taxi stops on the right-hand pavement of a straight road along +z: waiting places, a shelter and the stop's task.</summary>
+public static class PassengerStopProps
 {
-    public const string ParkingPath = "Prefabs/Handlers/BusStopParking";
+    public const string BusParkingPath = "Prefabs/Handlers/BusStopParking";
+    public const string TaxiParkingPath = "Prefabs/Handlers/TaxiStopParking";
 
     /// <summary>Where along x the people of a stop wait, on the pavement facing the road.</summary>
     public const float WaitingX = RoadBuilder.Width / 2f + 1f;
 
     private const int Places = 4;
 
-    public static void Register() => Resources.Register(ParkingPath, BuildParking);
+    public static void Register()
+    {
+        // Long enough for the vehicle, with room to stop a little short or long.
+        Resources.Register(BusParkingPath, () => Parking("BusStopParking", new Vector3(1.6f, 0f, 3f)));
+        Resources.Register(TaxiParkingPath, () => Parking("TaxiStopParking", new Vector3(1.6f, 0f, 2.4f)));
+    }
 
     /// <summary>A stop at the z whose step parks the bus on the road beside it, lets people off and takes the waiting ones on.</summary>
-    public static BusHandler Stop(RigLevelBuilder level, VehicleInfo bus, string name, float z, int waiting, int boarding, int alighting, float cameraYaw)
+    public static BusHandler BusStop(RigLevelBuilder level, VehicleInfo bus, string name, float z, int waiting, int boarding, int alighting, float cameraYaw)
     {
-        var root = level.Root;
-        var container = Container(root, name, z, waiting);
-        Shelter(root, z);
+        Shelter(level.Root, z);
         var handler = level.AddTask<BusHandler>(name + " Task", bus, new Vector3(0f, 0f, z), 0f, TaskType.ReachBusStop, cameraYaw);
-        handler.parkingHandlerTemplate = Resources.Load<ParkingHandler>(ParkingPath);
-        handler.passengersContainer = container;
+        handler.parkingHandlerTemplate = Resources.Load<ParkingHandler>(BusParkingPath);
+        handler.passengersContainer = Container(level.Root, name, z, waiting);
         handler.inTrolleybusPassengersCount = boarding;
         handler.outTrolleybusPassengersCount = alighting;
+        return handler;
+    }
+
+    /// <summary>A kerb-side spot at the z where the taxi picks people up or sets them down.</summary>
+    public static TaxiHandler TaxiStop(RigLevelBuilder level, VehicleInfo taxi, string name, float z, int waiting, int boarding, int alighting, TaskType task)
+    {
+        var handler = level.AddTask<TaxiHandler>(name + " Task", taxi, new Vector3(0f, 0f, z), 0f, task, 35f);
+        handler.parkingHandlerTemplate = Resources.Load<ParkingHandler>(TaxiParkingPath);
+        handler.passengersContainer = Container(level.Root, name, z, waiting);
+        handler.inVehiclePassengersCount = boarding;
+        handler.outVehiclePassengersCount = alighting;
         return handler;
     }
 
@@ -67,12 +82,11 @@ public static class BusStopProps
         Parts.Box("Sign", root, new Vector3(WaitingX - 0.9f, 2.5f, z + 3.2f), new Vector3(0.06f, 0.5f, 0.5f), sign);
     }
 
-    /// <summary>The stop's parking box: long enough for the bus, with room to stop a little short or long.</summary>
-    private static ParkingHandler BuildParking()
+    private static ParkingHandler Parking(string name, Vector3 additionalSize)
     {
-        var parking = new GameObject("BusStopParking").AddComponent<ParkingHandler>();
+        var parking = new GameObject(name).AddComponent<ParkingHandler>();
         parking.triggerTemplate = Resources.Load<DetectFinishZone>(ZoneTemplates.ParkingZonePath);
-        parking.additionalSize = new Vector3(1.6f, 0f, 3f);
+        parking.additionalSize = additionalSize;
         parking.arrowPoint = LevelBuilder.ArrowPoint(parking);
         return parking;
     }
