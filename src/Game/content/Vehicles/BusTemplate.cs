@@ -21,9 +21,13 @@ public static class BusTemplate
     public static readonly float RideHeight = RigParts.RideHeight(Wheels.SpringLength, Wheels.Radius, Mass / 4f, Wheels.SpringForce);
 
     private const float Track = 1f;
+    private const float FrontAxle = 2.6f;
+    private const float RearAxle = -2.4f;
+    private const float ArchHalfWidth = 0.6f;
     // Heights above the ground.
     private const float FloorHeight = 0.5f;
     private const float WindowBottom = 1.35f;
+    private const float ArchTop = 1f;
     private const float RoofHeight = 2.5f;
 
     public static void Register() => Resources.Register(Path, Build);
@@ -34,8 +38,8 @@ public static class BusTemplate
         BuildBody(root.transform);
 
         var physics = root.AddComponent<VehicleController>();
-        physics.axles.Add(RigParts.Axle(root.transform, "Front", 2.6f, Track, 1f, Wheels));
-        physics.axles.Add(RigParts.Axle(root.transform, "Rear", -2.4f, Track, 0f, Wheels));
+        physics.axles.Add(RigParts.Axle(root.transform, "Front", FrontAxle, Track, 1f, Wheels));
+        physics.axles.Add(RigParts.Axle(root.transform, "Rear", RearAxle, Track, 0f, Wheels));
 
         var info = RigParts.Drivable(root, physics, VehicleType.CityBus, RoofHeight + 0.6f);
         info.controllerInfos.Add(RigParts.Parking(root, Width, Length, Length / 2f, RideHeight));
@@ -81,7 +85,9 @@ public static class BusTemplate
         foreach (var side in new[] { -1f, 1f })
         {
             var x = side * (Width / 2f - 0.05f);
-            Box("Side", shell, x, skirt, WindowBottom, 0f, 0.1f, Length, paint);
+            Box("Side", shell, x, ArchTop, WindowBottom, 0f, 0.1f, Length, paint);
+            // The skirt leaves arches over the wheels, so that they show.
+            foreach (var (from, to) in SkirtSpans()) Box("Skirt", shell, x, skirt, ArchTop, (from + to) / 2f, 0.1f, to - from, paint);
             Box("Stripe", shell, side * (Width / 2f - 0.02f), WindowBottom - 0.25f, WindowBottom - 0.13f, 0f, 0.06f, Length, stripe);
             for (var z = -Length / 2f + 0.1f; z <= Length / 2f; z += 1.95f) Box("Pillar", shell, x, WindowBottom, RoofHeight, z, 0.1f, 0.15f, paint);
             Box("Headlight", shell, side * 0.85f, 0.55f, 0.7f, Length / 2f + 0.01f, 0.35f, 0.05f, RigParts.Headlight);
@@ -94,6 +100,17 @@ public static class BusTemplate
         Box("Roof", shell, 0f, RoofHeight, RoofHeight + 0.12f, 0f, Width + 0.06f, Length + 0.06f, roof);
         Box("Bumper", shell, 0f, 0.2f, 0.4f, Length / 2f + 0.05f, Width, 0.12f, RigParts.Trim);
         for (var i = 0; i < SeatCount; i++) Box("Seat", shell, SeatX(i), FloorHeight, FloorHeight + 0.9f, SeatZ(i) - 0.3f, 0.6f, 0.12f, seat);
+    }
+
+    private static IEnumerable<(float From, float To)> SkirtSpans()
+    {
+        var edge = -Length / 2f;
+        foreach (var axle in new[] { RearAxle, FrontAxle })
+        {
+            yield return (edge, axle - ArchHalfWidth);
+            edge = axle + ArchHalfWidth;
+        }
+        yield return (edge, Length / 2f);
     }
 
     private static float SeatX(int i) => i % 2 == 0 ? -0.55f : 0.55f;
