@@ -29,7 +29,8 @@ public static class PassengerWalks
         from.HidePassenger(passenger, ResizeTime, () =>
         {
             var door = exit.IsAlive() ? exit! : from.transform;
-            passenger.transform.SetParent(null, true);
+            // Off the vehicle, which may drive away, and into the stop, which goes with its level.
+            passenger.transform.SetParent(to.transform, true);
             passenger.transform.SetPositionAndRotation(door.position, door.rotation);
             to.ShowPassenger(passenger, ResizeTime, () =>
             {

@@ -31,6 +31,9 @@ public sealed class BusHandlerTests : GameTest
         Assert.False(closed);
         host.RunSeconds(0.1f);
         Assert.True(closed);
+        // Out of the door and walking: no longer carried by the bus.
+        var leaving = riding.Single(p => !p.transform.IsChildOf(bus.transform));
+        Assert.True(leaving.transform.IsChildOf(stop.transform));
         host.RunSeconds(WalkSeconds);
 
         var inBus = PassengerFixture.Seated(bus);
