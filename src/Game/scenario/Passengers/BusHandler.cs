@@ -36,17 +36,13 @@ public class BusHandler : BaseScenarioHandler
 
     public override void StartHandler()
     {
-        if (_busController.IsAlive()) _busController!.Started(null);
-        if (_parkingHandler.IsAlive()) _parkingHandler!.StartHandler();
+        StopParking.Start(_busController, _parkingHandler);
         base.StartHandler();
     }
 
     public override void FinishHandler(bool success, Action? callback)
     {
-        if (_busController.IsAlive()) _busController!.Finished(success, null);
-        void Transfer() => TransferPassengers(success, () => base.FinishHandler(success, callback));
-        if (_parkingHandler.IsAlive()) _parkingHandler!.FinishHandler(success, Transfer);
-        else Transfer();
+        StopParking.Finish(_busController, _parkingHandler, success, () => TransferPassengers(success, () => base.FinishHandler(success, callback)));
     }
 
     public void TransferPassengers(bool success, Action callback)

@@ -36,17 +36,13 @@ public class CartTrainHandler : BaseScenarioHandler
 
     public override void StartHandler()
     {
-        if (_cartTrainController.IsAlive()) _cartTrainController!.Started(null);
-        if (_parkingHandler.IsAlive()) _parkingHandler!.StartHandler();
+        StopParking.Start(_cartTrainController, _parkingHandler);
         base.StartHandler();
     }
 
     public override void FinishHandler(bool success, Action? callback)
     {
-        if (_cartTrainController.IsAlive()) _cartTrainController!.Finished(success, null);
-        void Transfer() => TransferPassengers(success, () => base.FinishHandler(success, callback));
-        if (_parkingHandler.IsAlive()) _parkingHandler!.FinishHandler(success, Transfer);
-        else Transfer();
+        StopParking.Finish(_cartTrainController, _parkingHandler, success, () => TransferPassengers(success, () => base.FinishHandler(success, callback)));
     }
 
     public void TransferPassengers(bool success, Action callback)

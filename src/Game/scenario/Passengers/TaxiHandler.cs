@@ -36,21 +36,17 @@ public class TaxiHandler : BaseScenarioHandler
 
     public override void StartHandler()
     {
-        if (_taxiVehicleController.IsAlive()) _taxiVehicleController!.Started(null);
-        if (_parkingHandler.IsAlive()) _parkingHandler!.StartHandler();
+        StopParking.Start(_taxiVehicleController, _parkingHandler);
         base.StartHandler();
     }
 
     public override void FinishHandler(bool success, Action? callback)
     {
-        if (_taxiVehicleController.IsAlive()) _taxiVehicleController!.Finished(success, null);
-        void Close()
+        StopParking.Finish(_taxiVehicleController, _parkingHandler, success, () =>
         {
             if (success) TransferPassengers(() => base.FinishHandler(success, callback));
             else base.FinishHandler(success, callback);
-        }
-        if (_parkingHandler.IsAlive()) _parkingHandler!.FinishHandler(success, Close);
-        else Close();
+        });
     }
 
     public void TransferPassengers(Action callback)
