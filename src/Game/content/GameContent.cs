@@ -35,10 +35,13 @@ public static class GameContent
         SemiTrailerTemplate.Register();
         TowTruckTemplate.Register();
         CarCarrierTemplate.Register();
+        BusTemplate.Register();
+        TaxiTemplate.Register();
         TestDriveScene.Register();
         Showcases.CarShowcaseScene.Register();
         CharacterTemplate.Register();
         PedestrianTemplate.Register();
+        PassengerTemplates.Register();
         TestCharacterScene.Register();
         Showcase.VisualsScene.Register();
         DashboardTemplates.Register();

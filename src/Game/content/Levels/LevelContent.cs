@@ -16,6 +16,8 @@ public static class LevelContent
         RailCrossingLevel.Register();
         CrossingLevel.Register();
         GateLevel.Register();
+        BusLevel.Register();
+        TaxiLevel.Register();
         LevelAssets.Register();
     }
 }

@@ -27,7 +27,8 @@ public static class CarTemplate
 
     public static void Register() => Resources.Register(Path, Build);
 
-    private static VehicleInfo Build()
+    /// <summary>A new car, also the base of the templates built on it.</summary>
+    public static VehicleInfo Build()
     {
         var root = new GameObject("Car");
         var body = root.AddComponent<Rigidbody>();
