@@ -35,6 +35,9 @@ public static class GameContent
         SemiTrailerTemplate.Register();
         TowTruckTemplate.Register();
         CarCarrierTemplate.Register();
+        ForkliftTemplate.Register();
+        Forklift.PalletTemplate.Register();
+        Forklift.PalletZoneTemplate.Register();
         TestDriveScene.Register();
         Showcases.CarShowcaseScene.Register();
         CharacterTemplate.Register();
