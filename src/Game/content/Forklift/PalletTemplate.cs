@@ -9,7 +9,7 @@ public static class PalletTemplate
     public const string Path = "Prefabs/Forklift/Pallet";
 
     public const float Size = 1.2f;
-    public const float FootHeight = 0.1f;
+    public const float FootHeight = 0.2f;
     public const float DeckThickness = 0.05f;
 
     private const float FootWidth = 0.15f;
@@ -36,15 +36,13 @@ public static class PalletTemplate
         }
         var deckCentre = new Vector3(0f, FootHeight + DeckThickness / 2f, 0f);
         Parts.Box("Deck", root.transform, deckCentre, new Vector3(Size, DeckThickness, Size), wood);
-        var deck = root.AddComponent<BoxCollider>();
-        deck.center = deckCentre;
-        deck.size = new Vector3(Size, DeckThickness, Size);
         const float crateHeight = 0.7f;
         var crateCentre = new Vector3(0f, FootHeight + DeckThickness + crateHeight / 2f, 0f);
         Parts.Box("Crates", root.transform, crateCentre, new Vector3(Size - 0.1f, crateHeight, Size - 0.1f), crate);
-        var crates = root.AddComponent<BoxCollider>();
-        crates.center = crateCentre;
-        crates.size = new Vector3(Size - 0.1f, crateHeight, Size - 0.1f);
+        // One box for deck and load, so the forks' top trigger counts the pallet once.
+        var load = root.AddComponent<BoxCollider>();
+        load.center = new Vector3(0f, FootHeight + (DeckThickness + crateHeight) / 2f, 0f);
+        load.size = new Vector3(Size, DeckThickness + crateHeight, Size);
 
         var top = new GameObject("Top Trigger");
         top.transform.SetParent(root.transform, false);
@@ -59,7 +57,7 @@ public static class PalletTemplate
         cargo.cargoRaycastRoot.localPosition = new Vector3(0f, 0.01f, 0f);
         // Short, so that a lowered pallet is set down only once it all but stands on the ground.
         cargo.groundedHeight = 0.06f;
-        cargo.mainCollider = deck;
+        cargo.mainCollider = load;
         cargo.topTrigger = top.AddComponent<ForkliftTrigger>();
         return cargo;
     }

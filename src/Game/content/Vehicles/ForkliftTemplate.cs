@@ -40,6 +40,8 @@ public static class ForkliftTemplate
         var root = RigParts.Root("Forklift", Mass, new Vector3(0f, 0.35f, 0f), new Vector3(Width, 0.9f, Length), new Vector3(0f, -0.2f, -0.2f));
         BuildBody(root.transform);
         var physics = root.AddComponent<VehicleController>();
+        // A forklift creeps: little power, so a pallet is neared slowly.
+        physics.engine.power = 60f;
         physics.axles.Add(RigParts.Axle(root.transform, "Front", 0.8f, Width / 2f - 0.1f, 1f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -0.8f, Width / 2f - 0.1f, 0f, Wheels));
         var info = RigParts.Drivable(root, physics, VehicleType.Forklift, DriveDashboardTemplate.ForkliftPath, 2.4f);
