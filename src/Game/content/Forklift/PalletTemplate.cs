@@ -1,5 +1,6 @@
 using Game.Content.Shapes;
 using Game.Machines;
+using Utils;
 
 namespace Game.Content.Forklift;
 
@@ -14,7 +15,11 @@ public static class PalletTemplate
 
     private const float FootWidth = 0.15f;
 
-    public static void Register() => Resources.Register(Path, Build);
+    public static void Register()
+    {
+        CargoLayers.Register();
+        Resources.Register(Path, Build);
+    }
 
     private static ForkliftCargo Build()
     {
@@ -59,6 +64,11 @@ public static class PalletTemplate
         cargo.groundedHeight = 0.06f;
         cargo.mainCollider = load;
         cargo.topTrigger = top.AddComponent<ForkliftTrigger>();
+        cargo.raycastIgnoreLayer = CargoLayers.CarriedMask;
+        var layers = root.AddComponent<RecursiveLayerChanger>();
+        layers.root = root;
+        cargo.layerChanger = layers;
+        layers.SetLayer(CargoLayers.FreeIndex);
         return cargo;
     }
 }

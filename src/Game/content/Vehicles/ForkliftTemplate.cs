@@ -1,5 +1,6 @@
 using Darvik.VehiclePhysics;
 using Game.Content.Dashboards;
+using Game.Content.Forklift;
 using Game.Content.Shapes;
 using Game.Machines;
 using Game.Vehicle;
@@ -56,6 +57,8 @@ public static class ForkliftTemplate
         Parts.Box("Backrest", carriage, new Vector3(0f, 0.45f, -0.05f), new Vector3(Width - 0.2f, 0.9f, 0.06f), RigParts.Trim);
         var forklift = root.AddComponent<ForkliftVehicleController>();
         forklift.forkTransform = carriage;
+        // Locked pallets leave this layer, so the forks never take one out of its zone again.
+        forklift.cargoRaycastLayers = CargoLayers.FreeMask;
         foreach (var side in new[] { -1f, 1f })
         {
             Parts.Box("Fork", carriage, new Vector3(side * ForkGap, ForkThickness / 2f, ForkLength / 2f), new Vector3(0.12f, ForkThickness, ForkLength), RigParts.Trim);

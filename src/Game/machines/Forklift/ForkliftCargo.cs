@@ -8,8 +8,8 @@ namespace Game.Machines;
 public partial class ForkliftCargo : Behaviour
 {
     public const string LockedLayerName = "Default";
-    private const string FreeLayerName = "CargoItem";
-    private const string CarriedLayerName = "IgnoreProjector";
+    public const string FreeLayerName = "CargoItem";
+    public const string CarriedLayerName = "IgnoreProjector";
     private const float LockFlashSeconds = 1f;
 
     private static readonly int MaterialColorId = Shader.PropertyToID("_Color");
