@@ -62,8 +62,7 @@ public class ForkliftVehicleController : BaseVehicleController
             forkAnimation.OnSetBeginState.AddListener(StopForkliftSound);
             forkAnimation.OnSetEndState.AddListener(StopForkliftSound);
         }
-        if (_cachedVehicle?.DashboardController is { } dashboards && dashboards.IsAlive())
-            dashboards.CurrentDashboard.Subscribe(BindDashboard).AddTo(this);
+        DriveDashboardCommands.Follow(this, DriveVehicleDashboard_OnButtonDown, BindButtonUp);
         if (bottomTrigger.IsAlive()) bottomTrigger!.CollisionsAmount.Subscribe(count => AllowLower(count == 0)).AddTo(this);
         SetTopTrigger();
     }
@@ -122,12 +121,9 @@ public class ForkliftVehicleController : BaseVehicleController
         else DriveDashboardCommands.WarnUnknown(command, this);
     }
 
-    private void BindDashboard(BaseVehicleDashboard? dashboard)
+    private void BindButtonUp(DriveVehicleDashboard drive)
     {
-        if (dashboard is not DriveVehicleDashboard drive || !drive.IsAlive()) return;
-        drive.OnButtonDown -= DriveVehicleDashboard_OnButtonDown;
         drive.OnButtonUp -= DriveVehicleDashboard_OnButtonUp;
-        drive.OnButtonDown += DriveVehicleDashboard_OnButtonDown;
         drive.OnButtonUp += DriveVehicleDashboard_OnButtonUp;
     }
 
