@@ -37,6 +37,9 @@ public static class GameContent
         CarCarrierTemplate.Register();
         BusTemplate.Register();
         TaxiTemplate.Register();
+        ForkliftTemplate.Register();
+        Forklift.PalletTemplate.Register();
+        Forklift.PalletZoneTemplate.Register();
         TestDriveScene.Register();
         Showcases.CarShowcaseScene.Register();
         CharacterTemplate.Register();

@@ -11,7 +11,7 @@ public static class LevelAssets
     public const string Folder = "Levels/Data";
 
     /// <summary>The ids of the levels in the order they are played.</summary>
-    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 13, 14];
+    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14];
 
     private static readonly (int Id, string Name, string Scene)[] Levels =
     [
@@ -26,6 +26,7 @@ public static class LevelAssets
         (9, "RailCrossing", RailCrossingLevel.Path),
         (10, "Crossing", CrossingLevel.Path),
         (11, "Gate", GateLevel.Path),
+        (12, "Forklift", ForkliftLevel.Path),
         (13, "Bus", BusLevel.Path),
         (14, "Taxi", TaxiLevel.Path),
     ];

@@ -16,6 +16,7 @@ public static class LevelContent
         RailCrossingLevel.Register();
         CrossingLevel.Register();
         GateLevel.Register();
+        ForkliftLevel.Register();
         BusLevel.Register();
         TaxiLevel.Register();
         LevelAssets.Register();

@@ -11,6 +11,7 @@ public static class MissionPacks
     private static readonly int[] TrailerLevels = [4, 5, 6, 7];
     private static readonly int[] TrafficLevels = [8, 9];
     private static readonly int[] StreetLevels = [10, 11];
+    private static readonly int[] ForkliftLevels = [12];
     private static readonly int[] PassengerLevels = [13, 14];
 
     public static List<MissionPack> Authored() =>
@@ -20,6 +21,7 @@ public static class MissionPacks
         new MissionPack([Mission(MapPointType.Main_Warehouse, TrailerLevels)]) { description = "Trailers" },
         new MissionPack([Mission(MapPointType.Main_City, TrafficLevels)]) { description = "Traffic", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_City_2, StreetLevels)]) { description = "Streets", cyclical = false },
+        new MissionPack([Mission(MapPointType.Main_Factory, ForkliftLevels)]) { description = "Forklift", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_OutskirtsCity, PassengerLevels)]) { description = "Passengers", cyclical = false },
     ];
 

@@ -12,6 +12,9 @@ public class DriveVehicleDashboard : BaseVehicleDashboard
     /// <summary>Set by a task handler that follows the wheel's presses (true) and releases (false).</summary>
     [NonSerialized] public Action<bool>? updateSteeringInputState;
 
+    /// <summary>While set, the controller gets zero driving input each frame.</summary>
+    [NonSerialized] public bool IgnoreInput;
+
     private BaseInputVehicleController? _controller;
     private IDisposable? _feed;
 
@@ -84,6 +87,11 @@ public class DriveVehicleDashboard : BaseVehicleDashboard
     private void Feed()
     {
         if (!_controller.IsAlive()) return;
+        if (IgnoreInput)
+        {
+            _controller!.VehicleInput(Vector2.Zero);
+            return;
+        }
         var s = driverSteering.IsAlive() ? driverSteering!.GetSteeringInput() : Vector2.Zero;
         _controller!.VehicleInput(new Vector2(s.X, s.Y * LevelValue));
     }

@@ -1,4 +1,5 @@
 using Core.LevelSystem;
+using Game.Machines;
 using Game.Vehicle;
 
 namespace Darvik.VehiclePhysics;
@@ -25,7 +26,8 @@ public sealed class CollisionTracker : Behaviour
         if (!IsVehicleCollision(collision, detectorColliders) || !CanApplyDamage(collision, out var data)) return;
         if (collision.rigidbody is not { } otherBody)
         {
-            TryApplyDamage(data!);
+            // Pallets stand still once the task takes their bodies; touching them with the forks is the job, not a crash.
+            if (other.GetComponentInParent<ForkliftCargo>(true) is null) TryApplyDamage(data!);
             return;
         }
         if (otherBody.GetComponent<PhysicalObject>() is { ApplyDamageOnCollision: true })

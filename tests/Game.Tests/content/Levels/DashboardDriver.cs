@@ -75,6 +75,18 @@ public sealed class DashboardDriver
         ShiftGear();
     }
 
+    /// <summary>Holds the dashboard button of the command until the condition is seen or the time runs out, then lets go; whether it was seen.</summary>
+    public bool Hold(string command, Func<bool> until, float maxSeconds)
+    {
+        var button = Dashboard.Buttons.First(b => b!.Command == command)!;
+        var point = Eye.WorldToScreenPoint(button.transform.position);
+        _host.TouchDown(0, new Vector2(point.X, point.Y));
+        var seen = _host.RunUntil(until, maxSeconds);
+        _host.TouchUp(0);
+        _host.RunFrames(1);
+        return seen;
+    }
+
     /// <summary>A tap on the gear lever.</summary>
     public void ShiftGear()
     {

@@ -1,0 +1,14 @@
+namespace Game.Scenario;
+
+public partial class ForkliftCargoHandler
+{
+    /// <summary>A pallet's own body, kept while the task runs without it.</summary>
+    [Serializable]
+    public class CargoRigidbodyInfo
+    {
+        public Transform? rigidbodyRoot;
+        public float mass;
+        public float drag;
+        public float angularDrag;
+    }
+}
