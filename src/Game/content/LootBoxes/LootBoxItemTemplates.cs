@@ -64,17 +64,17 @@ public static class LootBoxItemTemplates
         return storage;
     }
 
-    private static GameObject CoinPack(int id, int coins, MoneyEffectType effect) => Templates.Build(() =>
+    private static CurrencyLootBoxItem CoinPack(int id, int coins, MoneyEffectType effect) => Templates.BuildAny(() =>
     {
         var root = new GameObject("Coins" + coins);
         var label = new GameObject("Amount", typeof(RectTransform));
         label.transform.SetParent(root.transform, false);
         var item = root.AddComponent<CurrencyLootBoxItem>();
         (item.id, item.type, item.count, item.moneyEffectType, item.text) = (id, CurrencyType.Default, coins, effect, label.AddComponent<Text>());
-        return root;
+        return item;
     });
 
-    private static GameObject Decoration<T>(int id, int shopItemId, Action<T, Transform, ShopItemBase?> setup) where T : BaseLootBoxItem, new() => Templates.Build(() =>
+    private static T Decoration<T>(int id, int shopItemId, Action<T, Transform, ShopItemBase?> setup) where T : BaseLootBoxItem, new() => Templates.BuildAny(() =>
     {
         var root = new GameObject("LootItem" + id);
         var itemRoot = new GameObject("ItemRoot");
@@ -83,6 +83,6 @@ public static class LootBoxItemTemplates
         item.id = id;
         ShopManager.Instance.TryGetShopItem(shopItemId, out var shopItem);
         setup(item, itemRoot.transform, shopItem);
-        return root;
+        return item;
     });
 }
