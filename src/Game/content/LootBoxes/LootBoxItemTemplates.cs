@@ -22,9 +22,9 @@ public static class LootBoxItemTemplates
         (4, 1000, MoneyEffectType.Huge, LootBoxItemTier.MoneyLegendary, LootBoxItemTier.Legendary),
     ];
 
-    public static int VehicleItemId(VehicleDecorationSystem.VehicleDecorationType type) => 10000 + (int)type;
+    public static int VehicleItemId(VehicleDecorationSystem.VehicleDecorationType type) => 1000000 + (int)type;
 
-    public static int DashboardItemId(DashboardDecorSystem.DashboardDecorationType type) => 20000 + (int)type;
+    public static int DashboardItemId(DashboardDecorSystem.DashboardDecorationType type) => 2000000 + (int)type;
 
     public static string PathOf(int id) => Folder + id;
 
