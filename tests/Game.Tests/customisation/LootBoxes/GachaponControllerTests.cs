@@ -150,5 +150,9 @@ public sealed class GachaponControllerTests : GameTest
         Assert.Equal("1,3", string.Join(",", Ids(rules.GetItems())));
         Open(1);
         Assert.Equal("0,0", string.Join(",", Ids(rules.GetItems())));
+
+        rules.Deserialize("""{"presetItems":[],"cycle":[]}""");
+        Assert.Empty(rules.GetItems());
+        Assert.Contains(log.Errors, error => error.Message.Contains("no cycle rewards", StringComparison.Ordinal));
     }
 }
