@@ -50,6 +50,8 @@ public static class GameContent
         DashboardTemplates.Register();
         Materials.OutlineMaterials.Register();
         DashboardDecorationAssets.Register();
+        LootBoxes.LootBoxItemTemplates.Register();
+        LootBoxes.GachaponAsset.Register();
         Zones.ZoneTemplates.Register();
         Traffic.TrafficContent.Register();
         Zones.CouplingZoneTemplate.Register();

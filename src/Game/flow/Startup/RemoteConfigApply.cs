@@ -32,6 +32,7 @@ public static class RemoteConfigApply
         new("currencyManagerJson", c => c.currencyManagerJson, json => CurrencyManager.Instance.Deserialize(json)),
         new("dashboardDecorCollectionJson", c => c.dashboardDecorCollectionJson, json => DashboardDecorCollection.Instance.DeserializeData(json)),
         new("rewardControllerJson", c => c.rewardControllerJson, json => RewardController.Instance.Deserialize(json)),
+        new("gahcaponControllerJson", c => c.gahcaponControllerJson, json => GachaSystem.GachaponController.Instance.Deserialize(json)),
         new("vehicleDecorCollectionJson", c => c.vehicleDecorCollectionJson, json => VehicleDecorationCollection.Instance.DeserializeData(json)),
         new("gameFeedbackJson", c => c.gameFeedbackJson, json => GameFeedbacks.Instance.Deserialize(json)),
         new("feedbackSettingsJson", c => c.feedbackSettingsJson, json => FeedbackSettings.Instance.Deserialize(json)),

@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using Game.Customisation;
+using LootBoxSystem;
 using Game.Foundation;
 
 namespace Core.Storage;

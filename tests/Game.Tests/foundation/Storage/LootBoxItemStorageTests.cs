@@ -1,18 +1,14 @@
 using Core.Storage;
-using Game.Customisation;
+using LootBoxSystem;
 
 namespace Game.Tests.Foundation.Storage;
 
 public class LootBoxItemStorageTests : GameTest
 {
-    public sealed class CoinsItem : BaseLootBoxItem
-    {
-    }
-
     private static void RegisterItem(string path, int id) =>
         Resources.Register(path, () =>
         {
-            var item = new GameObject("Item").AddComponent<CoinsItem>();
+            var item = new GameObject("Item").AddComponent<CurrencyLootBoxItem>();
             item.id = id;
             return item;
         });
@@ -25,7 +21,7 @@ public class LootBoxItemStorageTests : GameTest
         TestResources.Write(nameof(LootBoxItemStorage), """{"_templates":["LootBox/Coins",null,"LootBox/MoreCoins"]}""");
         var storage = LootBoxItemStorage.Instance;
 
-        Assert.Same(Resources.Load<CoinsItem>("LootBox/Coins"), storage.GetTemplate(11));
+        Assert.Same(Resources.Load<CurrencyLootBoxItem>("LootBox/Coins"), storage.GetTemplate(11));
         Assert.True(storage.TryFindTemplate(11, out _));
         Assert.False(storage.TryFindTemplate(12, out var missing));
         Assert.Null(missing);
