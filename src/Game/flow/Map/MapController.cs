@@ -6,7 +6,11 @@ namespace Game.MapSystem;
 /// <summary>The world map: its snapshot of map level and experience, and the markers of the available missions.</summary>
 public sealed class MapController : SceneSingleton<MapController>
 {
+    public List<MapAreaInfo> areaInfos = new();
+
     private MapState? _state;
+
+    public List<MapAreaInfo> AreaInfos => areaInfos;
 
     public MapState CurrentState => _state ??= new MapState();
 
