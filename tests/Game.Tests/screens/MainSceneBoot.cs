@@ -24,6 +24,18 @@ internal static class MainSceneBoot
         return CurrentLevel()!;
     }
 
+    /// <summary>Waits for the map's return sequence to end and presses its start button.</summary>
+    public static MapScreen StartFromMap(EngineHost host)
+    {
+        Assert.True(host.RunUntil(() => MapScreen()?.settingsButton?.IsShown == true && MapScreen()!.startButton!.button!.interactable
+            && TransitionSystem.TransitionManager.Instance!.ActiveTransitions.Count == 0, 15f), "the map offers its start button");
+        var screen = MapScreen()!;
+        host.Tap(ScreenCentre((RectTransform)screen.startButton!.transform));
+        return screen;
+    }
+
+    public static MapScreen? MapScreen() => ScreenManager.InstanceIfExist?.ActiveScreens.OfType<MapScreen>().FirstOrDefault();
+
     public static Level? CurrentLevel() => LevelManager.InstanceIfExist?.CurrentLevel.CurrentValue;
 
     public static GameScreen? Hud() => ScreenManager.InstanceIfExist?.ActiveScreens.OfType<GameScreen>().FirstOrDefault();

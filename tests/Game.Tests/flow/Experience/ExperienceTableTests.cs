@@ -26,14 +26,13 @@ public class ExperienceTableTests : GameTest
     [Fact]
     public void AreasGrowingAtPacksThreeAndSixCutTheTableIntoTwoLevels()
     {
-        CreateAreas(MapAreaType.Zone1, MapAreaType.Zone2, MapAreaType.Zone3, MapAreaType.Zone4);
         MapAreaController.Instance.defaultAreas = [MapAreaType.Zone4];
-        var packs = Enumerable.Range(0, 10).Select(i => PointPack(i < 3 ? 1 : i < 6 ? 2 : 3, i < 3 ? 1 : i < 6 ? 2 : 3)).ToArray();
-        CreateManager(packs);
         var exp = ExpController.Instance;
         exp.startMapLevel = 2;
         exp.startExp = 50;
         exp.newLevelInfos = [new NewLevelInfo { expCount = 600 }];
+        CreateManager(Enumerable.Range(0, 10).Select(i => PointPack(i < 3 ? 1 : i < 6 ? 2 : 3, i < 3 ? 1 : i < 6 ? 2 : 3)).ToArray());
+        CreateAreas(MapAreaType.Zone1, MapAreaType.Zone2, MapAreaType.Zone3, MapAreaType.Zone4);
 
         var table = exp.Calculate();
 
@@ -53,8 +52,9 @@ public class ExperienceTableTests : GameTest
     [Fact]
     public void AreasGrowingOnlyAtTheFirstPackMakeOneLevelOverEveryPack()
     {
-        CreateAreas(MapAreaType.Zone1);
+        ExpController.Instance.newLevelInfos = [new NewLevelInfo()];
         CreateManager(PointPack(1, 1), PointPack(1), PointPack(1, 1, 1));
+        CreateAreas(MapAreaType.Zone1);
 
         var table = ExpController.Instance.Calculate();
 
@@ -82,9 +82,10 @@ public class ExperienceTableTests : GameTest
     [Fact]
     public void FinishedMissionsRaiseTheMapLevelAndTheCycleKeepsRaisingIt()
     {
-        CreateAreas(MapAreaType.Zone1, MapAreaType.Zone2);
-        var manager = CreateManager(PointPack(1, 1), PointPack(2, 2));
+        ExpController.Instance.startMapLevel = 0;
         ExpController.Instance.newLevelInfos = [new NewLevelInfo { expCount = 500 }];
+        var manager = CreateManager(PointPack(1, 1), PointPack(2, 2));
+        CreateAreas(MapAreaType.Zone1, MapAreaType.Zone2);
 
         var first = MapState.Create();
         PlaySelectedMission(manager);
@@ -114,10 +115,12 @@ public class ExperienceTableTests : GameTest
         return pack;
     }
 
-    /// <summary>One area per given type, the first holding point 1, the next point 2, and so on.</summary>
+    /// <summary>One area per given type, the first holding point 1, the next point 2, and so on; made after the packs, as the main scene does.</summary>
     private static void CreateAreas(params MapAreaType[] areas)
     {
-        var map = new GameObject("Map").AddComponent<MapController>();
-        map.areaInfos = areas.Select((area, i) => new MapAreaInfo { areaType = area, pointTypes = [(MapPointType)(i + 1)] }).ToList();
+        var go = new GameObject("Map");
+        go.SetActive(false);
+        go.AddComponent<MapController>().areaInfos = areas.Select((area, i) => new MapAreaInfo { areaType = area, pointTypes = [(MapPointType)(i + 1)] }).ToList();
+        go.SetActive(true);
     }
 }
