@@ -26,7 +26,11 @@ public class MissionMapMarker : View
     public void Initialize(Transform point, MapCamera? mapCamera)
     {
         ChangeSelectState(false, true);
-        if (mapMarkerButton.IsAlive()) mapMarkerButton!.OnClick += () => { if (MarkerMission is not null) OnSelectMission?.Invoke(MarkerMission); };
+        if (mapMarkerButton.IsAlive())
+        {
+            mapMarkerButton!.OnClick += () => { if (MarkerMission is not null) OnSelectMission?.Invoke(MarkerMission); };
+            mapMarkerButton.Show(true, null);
+        }
         _updateDisposable?.Dispose();
         _updateDisposable = Observables.EveryUpdate().Subscribe(_ => Follow(point, mapCamera)).AddTo(this);
         Follow(point, mapCamera);
