@@ -15,8 +15,9 @@ public class WorldMapTests : GameTest
     private const string SecondPackLastLevel = """{"_selectedMission":{"numberMissionOnPack":0,"completedLevelInfos":[1,1]},"_selectedMissionType":1,"_mainCycleInfo":{"completedOtherPackMissions":1,"packNumber":1,"completedMissionPackCount":1,"missionInfos":[{"numberMissionOnPack":0,"completedLevelInfos":[1,1]}]},"_isStartMission":true}""";
 
     [Fact]
-    public void BackFromAFinishedMissionTheMapUnlocksTheNextAreaMarksTheNextMissionAndStartsIt()
+    public void BackFromAFinishedMissionTheMapUnlocksTheNextAreaAndMarksTheNextMissionWhichARestartKeepsAndStartPlays()
     {
+        var dataDir = Application.persistentDataPath;
         CustomPrefs.SetString(MissionData.Key, SecondPackLastLevel);
         BootMain();
         Assert.True(host.RunUntil(Ready, 10f), "the started mission's last level opens");
@@ -29,7 +30,7 @@ public class WorldMapTests : GameTest
         Assert.True(FadeOf(zone2) > 0.5f, "the area to unlock starts faded");
         Assert.Equal(MapPointType.Main_Outskirts, Assert.Single(MapScreen()!.Markers).MarkerMission!.mapPointType);
 
-        var screen = StartFromMap(host);
+        var screen = WaitForMap(host);
 
         var marker = Assert.Single(screen.Markers);
         Assert.Equal(MapPointType.Main_Warehouse, marker.MarkerMission!.mapPointType);
@@ -44,8 +45,18 @@ public class WorldMapTests : GameTest
         Assert.Equal(2, map.CurrentState.mapLevel);
         Assert.Equal([MapAreaType.Zone1, MapAreaType.Zone2], map.CurrentState.activeAreas);
 
+        // A new run on the same data comes back to the map as it was left.
+        using var restarted = EngineHost.CreateHeadless(new HostOptions { DataDir = dataDir });
+        BootMain();
+        screen = WaitForMap(restarted);
+        map = MapController.Instance!;
+        marker = Assert.Single(screen.Markers);
+        Assert.Equal(MapPointType.Main_Warehouse, marker.MarkerMission!.mapPointType);
+        Assert.Equal(0f, FadeOf(Area(map, MapAreaType.Zone2)));
+
+        StartFromMap(restarted);
         var firstLevel = marker.MarkerMission.missionInfos[0].levelLink!.id;
-        Assert.True(host.RunUntil(() => CurrentLevel()?.Id == firstLevel && Ready(), 10f), "the marked mission's first level starts");
+        Assert.True(restarted.RunUntil(() => CurrentLevel()?.Id == firstLevel && Ready(), 10f), "the marked mission's first level starts");
         Assert.False(map.CurrentMap.IsAlive());
         Assert.DoesNotContain(log.Entries, e => e.IsError);
     }
