@@ -1,5 +1,6 @@
 using Game.Content.Shapes;
 using Game.MapSystem;
+using Game.World;
 using Kits.Paths;
 
 namespace Game.Content.Map;
@@ -55,12 +56,34 @@ public static class WorldMapTemplate
         var road = Parts.Flat("MapRoad", new Color(0.3f, 0.3f, 0.33f, 1f));
         Parts.Box("Road", t, new Vector3(0f, 0.06f, 0f), new Vector3(96f, 0.1f, 1.6f), road);
         foreach (var area in Areas) map.areas.Add(AreaPart(t, area.type, area.x, area.title, area.ground, area.points, map.points));
+        Borders(t);
         var init = new GameObject("CameraInitPoint").transform;
         init.SetParent(t, false);
         init.SetLocalPositionAndRotation(CameraPose(Areas[0].x), CameraRotation);
         map.cameraInitPoint = init;
         map.cameraPath = CameraPath(t, "CameraPath");
         return map;
+    }
+
+    /// <summary>A dashed line across the island between each two neighbouring areas.</summary>
+    private static void Borders(Transform parent)
+    {
+        var go = new GameObject("Borders");
+        go.transform.SetParent(parent, false);
+        var borders = go.AddComponent<MapAreaBorderController>();
+        borders.material = Parts.Flat("MapBorder", new Color(0.98f, 0.96f, 0.9f, 1f));
+        for (var i = 1; i < Areas.Length; i++)
+        {
+            var x = (Areas[i - 1].x + Areas[i].x) / 2f;
+            var line = new GameObject("Border" + i);
+            line.transform.SetParent(go.transform, false);
+            var holder = line.AddComponent<PathHolder>();
+            holder.bezierPath = new BezierPath([new Vector3(x, 0.12f, -17f), new Vector3(x, 0.12f, 0f), new Vector3(x, 0.12f, 17f)]);
+            var creator = line.AddComponent<RoadMeshCreator>();
+            creator.pathHolder = holder;
+            creator.meshName = "MapBorder" + i;
+            borders.meshCreators.Add(creator);
+        }
     }
 
     private static MapArea AreaPart(Transform parent, MapAreaType type, float x, string title, Color ground,
