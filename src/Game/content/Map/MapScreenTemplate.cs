@@ -14,6 +14,7 @@ public static class MapScreenTemplate
     private const float MarkerSize = 120f;
 
     private static readonly Color MarkerColour = new(0.98f, 0.56f, 0.16f, 1f);
+    private static readonly Color LockedColour = new(0.12f, 0.14f, 0.2f, 0.85f);
     private static readonly Color SelectedColour = new(0.2f, 0.74f, 0.36f, 1f);
 
     public static void Register() => Resources.Register(Path, Build);
@@ -22,6 +23,8 @@ public static class MapScreenTemplate
     {
         var screen = ResultScreenParts.Screen<MapScreen>("MapScreen");
         var root = screen.transform;
+        screen.areaMarkersRoot = UiBuilder.Fill("AreaMarkers", root);
+        screen.areaMapMarkerTemplate = AreaMarker();
         screen.markersRoot = UiBuilder.Fill("Markers", root);
         screen.mainMapMarkerTemplate = Marker();
         screen.startButton = ResultScreenParts.Button(root, "StartButton", new Vector2(0f, -430f), 420f,
@@ -30,6 +33,21 @@ public static class MapScreenTemplate
         screen.dashboardGarageButton = ResultScreenParts.Button(root, "DashboardGarageButton", new Vector2(-840f, -430f), 200f, ResultScreenParts.PanelColour, "");
         screen.vehicleGarageButton = ResultScreenParts.Button(root, "VehicleGarageButton", new Vector2(-600f, -430f), 200f, ResultScreenParts.PanelColour, "");
         return screen;
+    }
+
+    /// <summary>A dark plate with the map level a locked area needs.</summary>
+    private static MapAreaMarker AreaMarker()
+    {
+        var go = new GameObject("MapAreaMarker");
+        var rect = go.AddComponent<RectTransform>();
+        rect.sizeDelta = new Vector2(260f, 90f);
+        var marker = go.AddComponent<MapAreaMarker>();
+        UiBuilder.Panel(rect, RoundedSprite.Create(40), LockedColour).raycastTarget = false;
+        marker.label = UiBuilder.Label(UiBuilder.Fill("Label", rect), "", 44);
+        marker.label.raycastTarget = false;
+        marker.viewAnimation = UiTweens.Pop(rect);
+        marker.resetAnimationOnAwake = true;
+        return marker;
     }
 
     /// <summary>A round pin over the mission's site; a green ring around it marks the selected mission.</summary>

@@ -11,6 +11,8 @@ public class MapScreen : Screen
 {
     public MissionMapMarker? mainMapMarkerTemplate;
     public RectTransform? markersRoot;
+    public MapAreaMarker? areaMapMarkerTemplate;
+    public RectTransform? areaMarkersRoot;
     public AnimatedButton? startButton;
     public AnimatedButton? dashboardGarageButton;
     public AnimatedButton? vehicleGarageButton;
@@ -38,6 +40,7 @@ public class MapScreen : Screen
         // The garages come with their customisation screens; until then their buttons stay hidden.
         if (dashboardGarageButton.IsAlive()) dashboardGarageButton!.gameObject.SetActive(false);
         if (vehicleGarageButton.IsAlive()) vehicleGarageButton!.gameObject.SetActive(false);
+        CreateAreaMarkers();
         if (startButton.IsAlive()) startButton!.OnClick += StartButton_OnClick;
         if (settingsButton.IsAlive()) settingsButton!.OnClick += () => ScreenManager.Instance?.Show(ScreenType.Settings, false, null);
     }
@@ -108,6 +111,21 @@ public class MapScreen : Screen
     public void SetMarkerSelected(MainMission mission, bool immediately) => FindMarker(mission)?.ChangeSelectState(true, immediately);
 
     public Vector3 GetMarkerPosition(MainMission mission) => FindMarker(mission)?.transform.position ?? Vector3.Zero;
+
+    /// <summary>A marker over every locked area of the map that has a place for one.</summary>
+    private void CreateAreaMarkers()
+    {
+        var map = MapController.InstanceIfExist;
+        if (!map.IsAlive() || !map!.CurrentMap.IsAlive() || !areaMapMarkerTemplate.IsAlive()) return;
+        var active = map.CurrentState.activeAreas;
+        foreach (var area in map.CurrentMap!.areas)
+        {
+            if (area.type == MapAreaType.None || !area.AreaMarkerTransform.IsAlive() || active.Contains(area.type)) continue;
+            var marker = Instantiate(areaMapMarkerTemplate!, areaMarkersRoot.IsAlive() ? areaMarkersRoot : transform);
+            marker.Initialize(area, map.Camera);
+            marker.Show(false, null);
+        }
+    }
 
     private MissionMapMarker? FindMarker(MainMission mission) => _missionMapMarkers.FirstOrDefault(m => m.MarkerMission == mission);
 

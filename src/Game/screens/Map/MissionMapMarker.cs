@@ -32,8 +32,8 @@ public class MissionMapMarker : View
             mapMarkerButton.Show(true, null);
         }
         _updateDisposable?.Dispose();
-        _updateDisposable = Observables.EveryUpdate().Subscribe(_ => Follow(point, mapCamera)).AddTo(this);
-        Follow(point, mapCamera);
+        _updateDisposable = Observables.EveryLateUpdate().Subscribe(_ => MapMarkerPlacement.Follow((RectTransform)transform, point, mapCamera)).AddTo(this);
+        MapMarkerPlacement.Follow((RectTransform)transform, point, mapCamera);
     }
 
     public void InitializeMission(MainMission mission) => MarkerMission = mission;
@@ -48,16 +48,4 @@ public class MissionMapMarker : View
     }
 
     public void RemoveSelectListeners() => OnSelectMission = null;
-
-    private void Follow(Transform point, MapCamera? mapCamera)
-    {
-        if (!point.IsAlive() || !mapCamera.IsAlive() || !mapCamera!.Camera.IsAlive()) return;
-        var screen = mapCamera.Camera!.WorldToScreenPoint(point.position);
-        var rect = transform as RectTransform;
-        if (rect is null || rect.parent is not RectTransform parent) return;
-        // Markers behind the camera stay off screen.
-        if (screen.Z < 0f) screen = new Vector3(-10000f, -10000f, 0f);
-        if (RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, new Vector2(screen.X, screen.Y), null, out var local))
-            rect.anchoredPosition = local;
-    }
 }

@@ -29,6 +29,8 @@ public class WorldMapTests : GameTest
         var zone2 = Area(map, MapAreaType.Zone2);
         Assert.True(FadeOf(zone2) > 0.5f, "the area to unlock starts faded");
         Assert.Equal(MapPointType.Main_Outskirts, Assert.Single(MapScreen()!.Markers).MarkerMission!.mapPointType);
+        var areaMarkers = MapScreen()!.areaMarkersRoot!.GetComponentsInChildren<MapAreaMarker>();
+        Assert.Equal(["LEVEL 2", "LEVEL 3", "LEVEL 4"], areaMarkers.Select(m => m.label!.text));
 
         var screen = WaitForMap(host);
 
@@ -38,6 +40,7 @@ public class WorldMapTests : GameTest
         Assert.True(zone2.IsActive);
         Assert.Equal(0f, FadeOf(zone2));
         Assert.False(zone2.fadeController!.IsOn.CurrentValue);
+        Assert.Equal([false, true, true], areaMarkers.Select(m => m.gameObject.activeSelf));
         Assert.True(Area(map, MapAreaType.Zone1).IsActive);
         var zone3 = Area(map, MapAreaType.Zone3);
         Assert.False(zone3.IsActive);
