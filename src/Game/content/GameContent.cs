@@ -25,6 +25,8 @@ public static class GameContent
         GameScreenTemplate.Register();
         ResultScreenTemplates.Register();
         SettingsScreenTemplate.Register();
+        Map.WorldMapTemplate.Register();
+        Map.MapScreenTemplate.Register();
         Cameras.CameraContent.Register();
         DefaultDriverTemplate.Register();
         DriverStorageAsset.Register();

@@ -24,6 +24,24 @@ internal static class MainSceneBoot
         return CurrentLevel()!;
     }
 
+    /// <summary>Waits for the map's return sequence to end and presses its start button.</summary>
+    public static MapScreen StartFromMap(EngineHost host)
+    {
+        var screen = WaitForMap(host);
+        host.Tap(ScreenCentre((RectTransform)screen.startButton!.transform));
+        return screen;
+    }
+
+    /// <summary>Waits until the map has played its return sequence and its start button takes a press.</summary>
+    public static MapScreen WaitForMap(EngineHost host)
+    {
+        Assert.True(host.RunUntil(() => MapScreen()?.settingsButton?.IsShown == true && MapScreen()!.startButton!.button!.interactable
+            && TransitionSystem.TransitionManager.Instance!.ActiveTransitions.Count == 0, 15f), "the map offers its start button");
+        return MapScreen()!;
+    }
+
+    public static MapScreen? MapScreen() => ScreenManager.InstanceIfExist?.ActiveScreens.OfType<MapScreen>().FirstOrDefault();
+
     public static Level? CurrentLevel() => LevelManager.InstanceIfExist?.CurrentLevel.CurrentValue;
 
     public static GameScreen? Hud() => ScreenManager.InstanceIfExist?.ActiveScreens.OfType<GameScreen>().FirstOrDefault();

@@ -5,6 +5,7 @@ using DashboardDecorSystem;
 using Game.Content.Currencies;
 using Game.Content.Flow;
 using Game.Content.Levels;
+using Game.Content.Map;
 using Game.Content.Missions;
 using Game.Content.Sounds;
 using Game.Content.Ui;
@@ -45,6 +46,7 @@ internal static class MainSceneManagers
             levels.CycleLevels.AddRange(LevelAssets.Ids.Select(id => (LevelLink?)new LevelLink(id)));
         }),
         Manager("MissionManager", root => root.AddComponent<MissionManager>().ImportMissionPacks(MissionPacks.Authored())),
+        Manager("MapController", MapControllerTemplate.Build),
         Manager("VehicleDecorationManager", root => root.AddComponent<VehicleDecorationManager>()),
         Manager("DashboardDecorManager", root => root.AddComponent<DashboardDecorManager>()),
         Manager("GameManager", root => root.AddComponent<GameManager>()),

@@ -5,4 +5,6 @@ public class PackData
 {
     public int packIndex;
     public List<int> expPerMission = new();
+
+    public int ExpSum() => expPerMission.Sum();
 }

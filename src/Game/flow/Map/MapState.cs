@@ -1,8 +1,9 @@
 using Core;
+using Core.ExpSystem;
 
 namespace Game.MapSystem;
 
-/// <summary>The map's snapshot of the current pack's mission experience.</summary>
+/// <summary>The map's snapshot of the map level, its experience bounds, the player's experience and the active areas.</summary>
 public class MapState
 {
     private const int ExpWithoutPackData = 1000;
@@ -12,9 +13,21 @@ public class MapState
     public int targetExp;
     public int currentExp;
     public PackData? packData;
+    public List<MapAreaType> activeAreas = new();
 
-    /// <summary>A snapshot of the map's progress; its level and experience stay at their start until the experience table exists.</summary>
-    public static MapState Create() => new();
+    public static MapState Create()
+    {
+        var data = ExpController.Instance.GetCurrentData();
+        return new MapState
+        {
+            activeAreas = MapAreaController.Instance.GetCurrentActiveAreas(),
+            mapLevel = data.levelNumber,
+            startExp = data.startExp,
+            targetExp = data.targetExp,
+            currentExp = data.currentExp,
+            packData = data.packData,
+        };
+    }
 
     /// <summary>How far the experience has come from the level's start to its target, 0 to 1.</summary>
     public float GetExpFactor() =>
@@ -35,4 +48,12 @@ public class MapState
         }
         return exp >= 0;
     }
+
+    public override string ToString() => string.Join("\n",
+        string.Format("{0}: {1}", "mapLevel", mapLevel),
+        string.Format("{0}: {1}", "startExp", startExp),
+        string.Format("{0}: {1}", "currentExp", currentExp),
+        string.Format("{0}: {1}", "targetExp", targetExp),
+        string.Format("{0}: ({1}) {2}", "packData", packData?.packIndex, string.Join(", ", packData?.expPerMission ?? [])),
+        "activeAreas: " + string.Join(", ", activeAreas));
 }

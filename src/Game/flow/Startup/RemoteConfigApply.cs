@@ -1,10 +1,12 @@
 using Core;
 using Core.CurrencySystem;
+using Core.ExpSystem;
 using Core.ShopSystem;
 using Core.Storage;
 using DashboardDecorSystem;
 using Darvik.VehiclePhysics;
 using Feedbacks;
+using Game.MapSystem;
 using Game.Vehicle;
 using Kits.Publisher;
 using VehicleDecorationSystem;
@@ -29,6 +31,8 @@ public static class RemoteConfigApply
         new("driverStorageJson", c => c.driverStorageJson, json => DriverStorage.Instance.Deserialize(json)),
         new("failCameraDataJson", c => c.failCameraDataJson, json => FailCameraSettings.Instance.DeserializeData(json)),
         new("costInfosJson", c => c.costInfosJson, json => ShopManager.Instance.DeserializeCostValues(json)),
+        new("expControllerJson", c => c.expControllerJson, json => ExpController.Instance.Deserialize(json)),
+        new("mapAreaControllerJson", c => c.mapAreaControllerJson, json => MapAreaController.Instance.Deserialize(json)),
         new("currencyManagerJson", c => c.currencyManagerJson, json => CurrencyManager.Instance.Deserialize(json)),
         new("dashboardDecorCollectionJson", c => c.dashboardDecorCollectionJson, json => DashboardDecorCollection.Instance.DeserializeData(json)),
         new("rewardControllerJson", c => c.rewardControllerJson, json => RewardController.Instance.Deserialize(json)),

@@ -60,8 +60,7 @@ public sealed class GameFlowTests : GameTest
         host.RunSeconds(3f);
 
         Assert.Equal(levelId, CurrentLevelId());
-        // Without a world map yet, the map destination is logged and the game stays on the main scene.
-        Assert.Equal(levelId == 0, log.Errors.Any(e => e.Message.Contains("has no map yet", StringComparison.Ordinal)));
+        Assert.Equal(levelId == 0, Game.MapSystem.MapController.InstanceIfExist?.CurrentMap.IsAlive() == true);
     }
 
     [Fact]

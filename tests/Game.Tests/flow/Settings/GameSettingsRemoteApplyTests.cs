@@ -78,7 +78,7 @@ public class GameSettingsRemoteApplyTests : GameTest
             settings.CurrentGameScreenData, settings.CurrentMapScreenData,
         });
         Assert.True(settings.UseMissions);
-        Assert.False(settings.UseMap);
+        Assert.True(settings.UseMap);
         Assert.Equal(ShowMapMarkerType.None, settings.ShowMapMarkerType);
         Assert.True(settings.ShowMissionCompleteScreen);
         Assert.Equal(1f, settings.MissionExpFactor);

@@ -8,10 +8,10 @@ public class GameSettingsTests : GameTest
     private static GameSettings Settings => GameSettings.Instance;
 
     [Fact]
-    public void TheAuthoredAssetKeepsMissionsOnAndTheMapOff()
+    public void TheAuthoredAssetKeepsMissionsAndTheMapOn()
     {
         Assert.True(Settings.UseMissions);
-        Assert.False(Settings.UseMap);
+        Assert.True(Settings.UseMap);
         Assert.Empty(log.Warnings);
     }
 

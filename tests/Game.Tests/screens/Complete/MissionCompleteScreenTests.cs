@@ -48,6 +48,12 @@ public sealed class MissionCompleteScreenTests : GameTest
         shown += LevelResultData.Instance!.totalLevelReward;
 
         Tap(layout.rewardedButton!);
+        var map = StartFromMap(host);
+        // The finished first mission's marker is gone; the next pack's mission is the one marked and selected.
+        var marker = Assert.Single(map.Markers);
+        Assert.Same(Core.MissionSystem.MissionManager.Instance!.CurrentMission, marker.MarkerMission);
+        Assert.Equal(global::Game.MapSystem.MapPointType.Main_Outskirts, marker.MarkerMission!.mapPointType);
+        Assert.True(global::Game.MapSystem.MapController.Instance!.CurrentState.currentExp > 0);
         Assert.True(host.RunUntil(() => CurrentLevel() is { } next && next != level && Ready(), 10f), "the next mission starts");
         host.RunSeconds(1.5f);
         shown += layout.MoneyReward;
@@ -88,7 +94,9 @@ public sealed class MissionCompleteScreenTests : GameTest
             Assert.True(host.RunUntil(() => layout.continueButton!.button!.interactable, 10f), "continue is offered");
             Tap(layout.continueButton!);
         }
-        Assert.True(host.RunUntil(() => !complete.IsAlive() && Ready(), 10f), "the screen leaves for the next mission");
+        Assert.True(host.RunUntil(() => !complete.IsAlive(), 10f), "the screen leaves for the map");
+        StartFromMap(host);
+        Assert.True(host.RunUntil(Ready, 10f), "the next mission starts");
         // Whatever answers late still lands after the screen has gone.
         host.RunSeconds(4f);
 
@@ -116,7 +124,9 @@ public sealed class MissionCompleteScreenTests : GameTest
         Tap(claim ? layout.rewardedButton! : layout.continueButton!);
         Assert.True(host.RunUntil(() => CurrencyManager.Instance.Effectors.Count > 0, 2f), "coins fly");
         Assert.Equal(bursts, CurrencyManager.Instance.Effectors.Count);
-        Assert.True(host.RunUntil(() => !complete.IsAlive() && Ready(), 10f), "the screen leaves for the next mission");
+        Assert.True(host.RunUntil(() => !complete.IsAlive(), 10f), "the screen leaves for the map");
+        StartFromMap(host);
+        Assert.True(host.RunUntil(Ready, 10f), "the next mission starts");
         host.RunSeconds(1.5f);
         AssertCoins(shown + (claim ? reward : 0));
     }

@@ -1,0 +1,13 @@
+namespace Game.MapSystem;
+
+/// <summary>What the map camera is doing.</summary>
+public enum MapCameraState
+{
+    None = 0,
+    AutoMove = 1,
+    PrepareToMovement = 2,
+    Movement = 3,
+    FinishMovement = 4,
+    Wait = 5,
+    Finish = 6,
+}

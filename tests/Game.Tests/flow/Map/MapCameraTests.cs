@@ -1,0 +1,79 @@
+using Game.MapSystem;
+using Kits.Paths;
+
+namespace Game.Tests.Flow.Map;
+
+public class MapCameraTests : GameTest
+{
+    private const float Height = 40f;
+    private const float Back = -35f;
+    private const float PathEnd = 40f;
+
+    [Fact]
+    public void ADragPansAlongThePathGlidesOnAfterTheReleaseAndStopsAtThePathsEnd()
+    {
+        var camera = CreateCamera();
+        var centre = new Vector2(640f, 360f);
+
+        host.Drag(centre, centre - new Vector2(300f, 0f), 10);
+        var released = camera.transform.position;
+        host.RunFrames(1);
+        var gliding = camera.transform.position;
+        Assert.True(host.RunUntil(() => camera.State == MapCameraState.Wait, 10f), "the glide ends");
+
+        Assert.True(released.X > 5f, "dragging the map left moves the camera east");
+        Assert.Equal((Height, Back), (released.Y, released.Z));
+        Assert.True(gliding.X > released.X, "the camera glides on after the release");
+        Assert.True(camera.transform.position.X >= gliding.X);
+        Assert.True(camera.Velocity.Length() <= camera.maximumSpeed);
+
+        host.Drag(centre, centre - new Vector2(1200f, 0f), 4);
+        host.RunUntil(() => camera.State == MapCameraState.Wait, 10f);
+        Assert.Equal(PathEnd, camera.transform.position.X, 2);
+        Assert.Equal((Height, Back), (camera.transform.position.Y, camera.transform.position.Z));
+    }
+
+    [Fact]
+    public void AFlightToAMissionStopsOnTheSelectPathAndTwoFingersDoNotPan()
+    {
+        var camera = CreateCamera();
+        var mission = new GameObject("Mission").transform;
+        mission.position = new Vector3(-25f, 0f, 6f);
+        var arrived = false;
+
+        camera.MoveToMission(mission, 0f, () => arrived = true);
+        host.RunFrames(2);
+
+        Assert.True(arrived);
+        Assert.Equal(MapCameraState.Wait, camera.State);
+        var target = new Vector3(-25f, Height, Back);
+        Assert.True(Vector3.Distance(target, camera.transform.position) < 0.01f, $"the camera is at {camera.transform.position}");
+
+        host.TouchDown(0, new Vector2(600f, 360f));
+        host.TouchDown(1, new Vector2(700f, 360f));
+        host.RunFrames(1);
+        host.TouchMove(0, new Vector2(100f, 360f));
+        host.TouchMove(1, new Vector2(200f, 360f));
+        host.RunFrames(3);
+        Assert.True(Vector3.Distance(target, camera.transform.position) < 0.01f, "two fingers leave the camera where it was");
+    }
+
+    /// <summary>A map camera looking down at the ground from a straight path along x.</summary>
+    private static MapCamera CreateCamera()
+    {
+        var go = new GameObject("MapCamera");
+        go.transform.SetPositionAndRotation(new Vector3(0f, Height, Back), Rot.Euler(49f, 0f, 0f));
+        var camera = go.AddComponent<MapCamera>();
+        camera.camera = go.AddComponent<Camera>();
+        camera.selectMissionPath = Path("SelectPath");
+        camera.Initialize(Path("CameraPath"));
+        return camera;
+    }
+
+    private static PathHolder Path(string name)
+    {
+        var holder = new GameObject(name).AddComponent<PathHolder>();
+        holder.bezierPath = new BezierPath([new Vector3(-PathEnd, Height, Back), new Vector3(0f, Height, Back), new Vector3(PathEnd, Height, Back)]);
+        return holder;
+    }
+}
