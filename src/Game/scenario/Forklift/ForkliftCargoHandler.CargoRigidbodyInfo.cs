@@ -10,5 +10,7 @@ public partial class ForkliftCargoHandler
         public float mass;
         public float drag;
         public float angularDrag;
+        /// <summary>The body was also in the pallet's cargo item's list of bodies.</summary>
+        public bool isCargoRigidbody;
     }
 }

@@ -1,4 +1,5 @@
 using Core.LevelSystem;
+using Game.CargoSystem;
 using Game.Machines;
 using Game.Vehicle;
 using R3;
@@ -102,7 +103,11 @@ public partial class ForkliftCargoHandler : BaseScenarioHandler
         foreach (var cargo in LiveCargo())
         {
             if (cargo.GetComponent<Rigidbody>() is not { } body) continue;
-            _cargoRigidbodyInfos.Add(new CargoRigidbodyInfo { rigidbodyRoot = body.transform, mass = body.mass, drag = body.drag, angularDrag = body.angularDrag });
+            var isCargoRigidbody = cargo.GetComponent<CargoItem>() is { } item && item.TryRemoveRigidbody(body);
+            _cargoRigidbodyInfos.Add(new CargoRigidbodyInfo
+            {
+                rigidbodyRoot = body.transform, mass = body.mass, drag = body.drag, angularDrag = body.angularDrag, isCargoRigidbody = isCargoRigidbody,
+            });
             DestroyImmediate(body);
         }
     }
@@ -113,6 +118,7 @@ public partial class ForkliftCargoHandler : BaseScenarioHandler
         {
             if (!info.rigidbodyRoot.IsAlive()) continue;
             var body = info.rigidbodyRoot!.gameObject.AddComponent<Rigidbody>();
+            if (info.isCargoRigidbody && info.rigidbodyRoot.GetComponent<CargoItem>() is { } item) item.AddRigidBody(body);
             body.mass = info.mass;
             body.drag = info.drag;
             body.angularDrag = info.angularDrag;
