@@ -16,7 +16,7 @@ public static class BusTemplate
     public const float Width = 2.4f;
     public const int SeatCount = 6;
 
-    public static readonly WheelSpec Wheels = new(0.45f, 0.3f, 45000f);
+    public static readonly WheelSetup Wheels = new(0.45f, 0.3f, 45000f);
 
     public static readonly float RideHeight = RigParts.RideHeight(Wheels.SpringLength, Wheels.Radius, Mass / 4f, Wheels.SpringForce);
 

@@ -19,7 +19,7 @@ public static class CarCarrierTemplate
     public const float DeckRear = -6.5f;
     public const float RampLength = 3f;
 
-    public static readonly WheelSpec Wheels = new(0.4f, 0.3f, 60000f);
+    public static readonly WheelSetup Wheels = new(0.4f, 0.3f, 60000f);
 
     public static readonly float RideHeight = RigParts.RideHeight(Wheels.SpringLength, Wheels.Radius, Mass / 6f, Wheels.SpringForce);
 

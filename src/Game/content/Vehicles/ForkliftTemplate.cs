@@ -17,7 +17,7 @@ public static class ForkliftTemplate
     public const float Length = 2.4f;
     public const float Width = 1.3f;
 
-    public static readonly WheelSpec Wheels = new(0.3f, 0.2f, 30000f);
+    public static readonly WheelSetup Wheels = new(0.3f, 0.2f, 30000f);
 
     public static readonly float RideHeight = RigParts.RideHeight(Wheels.SpringLength, Wheels.Radius, Mass / 4f, Wheels.SpringForce);
 

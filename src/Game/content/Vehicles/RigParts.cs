@@ -36,12 +36,12 @@ public static class RigParts
         return root;
     }
 
-    public static Axle Axle(Transform root, string name, float z, float track, float steer, WheelSpec spec)
+    public static Axle Axle(Transform root, string name, float z, float track, float steer, WheelSetup setup)
     {
         var axle = new Axle();
         axle.geometry.steerCoefficient = steer;
-        axle.leftWheel.wheelController = Wheel(root, name + " Left Wheel", new Vector3(-track, 0f, z), spec);
-        axle.rightWheel.wheelController = Wheel(root, name + " Right Wheel", new Vector3(track, 0f, z), spec);
+        axle.leftWheel.wheelController = Wheel(root, name + " Left Wheel", new Vector3(-track, 0f, z), setup);
+        axle.rightWheel.wheelController = Wheel(root, name + " Right Wheel", new Vector3(track, 0f, z), setup);
         return axle;
     }
 
@@ -96,15 +96,15 @@ public static class RigParts
         return point;
     }
 
-    private static WheelController Wheel(Transform root, string name, Vector3 position, WheelSpec spec)
+    private static WheelController Wheel(Transform root, string name, Vector3 position, WheelSetup setup)
     {
         var node = new GameObject(name);
         node.transform.SetParent(root, false);
         node.transform.localPosition = position;
         var wheel = node.AddComponent<WheelController>();
-        wheel.tireRadius = spec.Radius;
-        wheel.springLength = spec.SpringLength;
-        wheel.spring.maxForce = spec.SpringForce;
+        wheel.tireRadius = setup.Radius;
+        wheel.springLength = setup.SpringLength;
+        wheel.spring.maxForce = setup.SpringForce;
         // The hull covers the wheels from the side; rims would only add contact pairs with the road's triangles.
         wheel.useRimCollider = false;
 
@@ -112,9 +112,9 @@ public static class RigParts
         var visual = new GameObject("Visual").transform;
         visual.SetParent(node.transform, false);
         var width = wheel.wheel.width;
-        Parts.AxleCylinder("Tyre", visual, Vector3.Zero, spec.Radius * 2f, width, Tyre);
-        Parts.AxleCylinder("Rim", visual, Vector3.Zero, spec.Radius * 1.2f, width + 0.01f, Rim);
-        Parts.Box("Hub", visual, Vector3.Zero, new Vector3(width + 0.02f, 0.08f, spec.Radius * 1.1f), Trim);
+        Parts.AxleCylinder("Tyre", visual, Vector3.Zero, setup.Radius * 2f, width, Tyre);
+        Parts.AxleCylinder("Rim", visual, Vector3.Zero, setup.Radius * 1.2f, width + 0.01f, Rim);
+        Parts.Box("Hub", visual, Vector3.Zero, new Vector3(width + 0.02f, 0.08f, setup.Radius * 1.1f), Trim);
         wheel.wheel.visual = visual.gameObject;
         return wheel;
     }

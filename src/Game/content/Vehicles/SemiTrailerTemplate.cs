@@ -19,7 +19,7 @@ public static class SemiTrailerTemplate
     public static readonly Vector3 KingPin = new(0f, 0.5f, 3f);
 
     /// <summary>Springs sized to the trailer's own wheel load, so they sink about as far as the truck's; the truck's stiffer ones kept it hopping off its wheels.</summary>
-    public static readonly WheelSpec Wheels = new(0.5f, 0.3f, 12000f);
+    public static readonly WheelSetup Wheels = new(0.5f, 0.3f, 12000f);
 
     public static readonly float RideHeight = RigParts.RideHeight(Wheels.SpringLength, Wheels.Radius, Mass * 0.6f / 4f, Wheels.SpringForce);
 

@@ -13,7 +13,7 @@ public static class TowTruckTemplate
     public const float Length = 5.2f;
     public const float Width = 2f;
 
-    public static readonly WheelSpec Wheels = new(0.4f, 0.3f, 30000f);
+    public static readonly WheelSetup Wheels = new(0.4f, 0.3f, 30000f);
 
     public static readonly float RideHeight = RigParts.RideHeight(Wheels.SpringLength, Wheels.Radius, Mass / 4f, Wheels.SpringForce);
 

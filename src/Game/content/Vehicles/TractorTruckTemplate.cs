@@ -17,7 +17,7 @@ public static class TractorTruckTemplate
     /// <summary>The coupling plate in the truck's own space.</summary>
     public static readonly Vector3 Coupling = new(0f, 0.5f, -1.5f);
 
-    public static readonly WheelSpec Wheels = new(0.5f, 0.3f, 40000f);
+    public static readonly WheelSetup Wheels = new(0.5f, 0.3f, 40000f);
 
     public static readonly float RideHeight = RigParts.RideHeight(Wheels.SpringLength, Wheels.Radius, Mass / 4f, Wheels.SpringForce);
 
