@@ -17,9 +17,10 @@ public static class CarTemplate
     public const float SpringLength = 0.3f;
     public const float Length = 4.2f;
     public const float Width = 1.8f;
+    private const float SpringForce = 22000f;
 
     /// <summary>How far the car's origin rests above the ground: the spring compressed by a quarter of the weight, plus the tyre.</summary>
-    public static readonly float RideHeight = SpringLength * (1f - Mass * 9.81f / 4f / 22000f) + WheelRadius;
+    public static readonly float RideHeight = RigParts.RideHeight(SpringLength, WheelRadius, Mass / 4f, SpringForce);
 
     private const float Track = 0.85f;
     private const float AxleOffset = 1.3f;
@@ -30,16 +31,8 @@ public static class CarTemplate
     /// <summary>A new car, also the base of the templates built on it.</summary>
     public static VehicleInfo Build()
     {
-        var root = new GameObject("Car");
-        var body = root.AddComponent<Rigidbody>();
-        body.mass = Mass;
-        var collider = root.AddComponent<BoxCollider>();
-        collider.center = new Vector3(0f, 0.3f, 0f);
-        collider.size = new Vector3(Width, 1f, Length);
-        // Below the origin, near the axles, so that the car does not roll over in turns.
-        body.centerOfMass = new Vector3(0f, -0.15f, 0f);
-        root.AddComponent<CollisionTracker>().detectorColliders.Add(collider);
-        root.AddComponent<FallDetector>();
+        // The centre of mass sits below the origin, near the axles, so that the car does not roll over in turns.
+        var root = RigParts.Root("Car", Mass, new Vector3(0f, 0.3f, 0f), new Vector3(Width, 1f, Length), new Vector3(0f, -0.15f, 0f));
 
         BuildBody(root.transform);
         var physics = root.AddComponent<VehicleController>();
@@ -49,13 +42,15 @@ public static class CarTemplate
         var look = new WheelLook(
             Parts.Flat("Car Tyre", new Color(0.06f, 0.06f, 0.07f)),
             Parts.Flat("Car Rim", new Color(0.8f, 0.82f, 0.85f)),
-            Parts.Flat("Car Hub", new Color(0.4f, 0.42f, 0.45f)));
-        physics.axles.Add(BuildAxle(root.transform, "Front", AxleOffset, 1f, look));
-        physics.axles.Add(BuildAxle(root.transform, "Rear", -AxleOffset, 0f, look));
+            Parts.Flat("Car Hub", new Color(0.4f, 0.42f, 0.45f)),
+            0.07f);
+        var wheels = new WheelSetup(WheelRadius, SpringLength, SpringForce);
+        physics.axles.Add(RigParts.Axle(root.transform, "Front", AxleOffset, Track, 1f, wheels, look));
+        physics.axles.Add(RigParts.Axle(root.transform, "Rear", -AxleOffset, Track, 0f, wheels, look));
 
         var driving = root.AddComponent<DriverVehicleController>();
         driving.vehicleController = physics;
-        var parking = BuildParking(root);
+        var parking = RigParts.Parking(root, Width, Length, Length / 2f, RideHeight);
 
         var info = root.AddComponent<VehicleInfo>();
         info.type = VehicleType.Car;
@@ -63,9 +58,9 @@ public static class CarTemplate
         info.driver = Resources.Load<Driver>(DefaultDriverTemplate.Path);
         info.dashboardController = root.AddComponent<DashboardController>();
         info.dashboardController.dashboardTemplates.Add(Resources.Load<DriveVehicleDashboard>(DriveDashboardTemplate.Path));
-        info.followPoint = Point(root.transform, "Follow Point", new Vector3(0f, 0.6f, 0f));
+        info.followPoint = RigParts.Point(root.transform, "Follow Point", new Vector3(0f, 0.6f, 0f));
         // High enough that the task bubble's arrow ends above the car from any side the camera looks.
-        info.taskPoint = Point(root.transform, "Task Point", new Vector3(0f, 2.3f, 0f));
+        info.taskPoint = RigParts.Point(root.transform, "Task Point", new Vector3(0f, 2.3f, 0f));
         info.controllerInfos.Add(driving);
         info.controllerInfos.Add(parking);
         CarHeadlights.Add(root, [HeadlightAt(-1f), HeadlightAt(1f)]);
@@ -106,68 +101,5 @@ public static class CarTemplate
         Parts.Box("Rear Bumper", shell, new Vector3(0f, -0.1f, -Length / 2f - 0.04f), new Vector3(Width + 0.04f, 0.14f, 0.14f), trim);
     }
 
-    private static Axle BuildAxle(Transform root, string name, float z, float steerCoefficient, WheelLook look)
-    {
-        var axle = new Axle();
-        axle.geometry.steerCoefficient = steerCoefficient;
-        axle.leftWheel.wheelController = BuildWheel(root, name + " Left Wheel", new Vector3(-Track, 0f, z), look);
-        axle.rightWheel.wheelController = BuildWheel(root, name + " Right Wheel", new Vector3(Track, 0f, z), look);
-        return axle;
-    }
-
-    private static WheelController BuildWheel(Transform root, string name, Vector3 position, WheelLook look)
-    {
-        var node = new GameObject(name);
-        node.transform.SetParent(root, false);
-        node.transform.localPosition = position;
-        var wheel = node.AddComponent<WheelController>();
-        wheel.tireRadius = WheelRadius;
-        wheel.springLength = SpringLength;
-        // The body's box already covers the wheels from the side; rims would only add contact pairs with the road's triangles.
-        wheel.useRimCollider = false;
-
-        // The controller moves this object to the tyre's place and spin every physics step.
-        var visual = new GameObject("Visual").transform;
-        visual.SetParent(node.transform, false);
-        var width = wheel.wheel.width;
-        Parts.AxleCylinder("Tyre", visual, Vector3.Zero, WheelRadius * 2f, width, look.Tyre);
-        Parts.AxleCylinder("Rim", visual, Vector3.Zero, WheelRadius * 1.2f, width + 0.01f, look.Rim);
-        Parts.Box("Hub", visual, Vector3.Zero, new Vector3(width + 0.02f, 0.07f, WheelRadius * 1.1f), look.Hub);
-        wheel.wheel.visual = visual.gameObject;
-        return wheel;
-    }
-
-    private static ParkingVehicleController BuildParking(GameObject root)
-    {
-        var parking = root.AddComponent<ParkingVehicleController>();
-        foreach (var (name, x, z) in new[] { ("Front Left", -1f, 1f), ("Front Right", 1f, 1f), ("Rear Left", -1f, -1f), ("Rear Right", 1f, -1f) })
-        {
-            var corner = new GameObject("Parking Trigger " + name);
-            corner.transform.SetParent(root.transform, false);
-            corner.transform.localPosition = new Vector3(x * (Width / 2f - 0.1f), 0f, z * (Length / 2f - 0.1f));
-            var trigger = corner.AddComponent<BoxCollider>();
-            trigger.size = new Vector3(0.2f, 0.2f, 0.2f);
-            trigger.isTrigger = true;
-            // Parking tasks switch them on while they run.
-            trigger.enabled = false;
-            parking.parkingColliders.Add(trigger);
-        }
-        var bounds = Point(root.transform, "Parking Bounds", Vector3.Zero).gameObject.AddComponent<ParkingBounds>();
-        bounds.center = new Vector3(0f, -RideHeight, 0f);
-        bounds.size = new Vector2(Width, Length);
-        parking.parkingBounds = bounds;
-        return parking;
-    }
-
     private static Vector3 HeadlightAt(float side) => new(side * 0.58f, 0.22f, Length / 2f + 0.02f);
-
-    private static Transform Point(Transform root, string name, Vector3 position)
-    {
-        var point = new GameObject(name).transform;
-        point.SetParent(root, false);
-        point.localPosition = position;
-        return point;
-    }
-
-    private readonly record struct WheelLook(Material Tyre, Material Rim, Material Hub);
 }

@@ -16,6 +16,7 @@ public static class RigParts
     public static readonly Material Glass = Parts.Flat("Rig Glass", new Color(0.16f, 0.22f, 0.32f));
     public static readonly Material Headlight = Parts.Glowing("Rig Headlight", new Color(1f, 0.95f, 0.7f));
     public static readonly Material Taillight = Parts.Glowing("Rig Taillight", new Color(1f, 0.08f, 0.1f));
+    public static readonly WheelLook Wheels = new(Tyre, Rim, Trim, 0.08f);
 
     /// <summary>How far a rig's origin rests above the ground under the load one wheel carries.</summary>
     public static float RideHeight(float springLength, float wheelRadius, float wheelLoad, float springForce) =>
@@ -36,12 +37,15 @@ public static class RigParts
         return root;
     }
 
-    public static Axle Axle(Transform root, string name, float z, float track, float steer, WheelSetup setup)
+    public static Axle Axle(Transform root, string name, float z, float track, float steer, WheelSetup setup) =>
+        Axle(root, name, z, track, steer, setup, Wheels);
+
+    public static Axle Axle(Transform root, string name, float z, float track, float steer, WheelSetup setup, WheelLook look)
     {
         var axle = new Axle();
         axle.geometry.steerCoefficient = steer;
-        axle.leftWheel.wheelController = Wheel(root, name + " Left Wheel", new Vector3(-track, 0f, z), setup);
-        axle.rightWheel.wheelController = Wheel(root, name + " Right Wheel", new Vector3(track, 0f, z), setup);
+        axle.leftWheel.wheelController = Wheel(root, name + " Left Wheel", new Vector3(-track, 0f, z), setup, look);
+        axle.rightWheel.wheelController = Wheel(root, name + " Right Wheel", new Vector3(track, 0f, z), setup, look);
         return axle;
     }
 
@@ -96,7 +100,7 @@ public static class RigParts
         return point;
     }
 
-    private static WheelController Wheel(Transform root, string name, Vector3 position, WheelSetup setup)
+    private static WheelController Wheel(Transform root, string name, Vector3 position, WheelSetup setup, WheelLook look)
     {
         var node = new GameObject(name);
         node.transform.SetParent(root, false);
@@ -112,9 +116,9 @@ public static class RigParts
         var visual = new GameObject("Visual").transform;
         visual.SetParent(node.transform, false);
         var width = wheel.wheel.width;
-        Parts.AxleCylinder("Tyre", visual, Vector3.Zero, setup.Radius * 2f, width, Tyre);
-        Parts.AxleCylinder("Rim", visual, Vector3.Zero, setup.Radius * 1.2f, width + 0.01f, Rim);
-        Parts.Box("Hub", visual, Vector3.Zero, new Vector3(width + 0.02f, 0.08f, setup.Radius * 1.1f), Trim);
+        Parts.AxleCylinder("Tyre", visual, Vector3.Zero, setup.Radius * 2f, width, look.Tyre);
+        Parts.AxleCylinder("Rim", visual, Vector3.Zero, setup.Radius * 1.2f, width + 0.01f, look.Rim);
+        Parts.Box("Hub", visual, Vector3.Zero, new Vector3(width + 0.02f, look.HubHeight, setup.Radius * 1.1f), look.Hub);
         wheel.wheel.visual = visual.gameObject;
         return wheel;
     }
