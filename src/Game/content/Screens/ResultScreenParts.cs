@@ -30,14 +30,14 @@ internal static class ResultScreenParts
     private static readonly Color BarTrackColour = new(0.08f, 0.1f, 0.16f, 0.8f);
 
     /// <summary>A screen canvas that fades in and out.</summary>
-    public static T Screen<T>(string name) where T : ScreenSystem.Screen, new()
+    public static T Screen<T>(string name, float fadeSeconds = FadeSeconds) where T : ScreenSystem.Screen, new()
     {
         var canvas = UiBuilder.ScreenCanvas(name, 0);
         var group = canvas.gameObject.AddComponent<CanvasGroup>();
         var screen = canvas.gameObject.AddComponent<T>();
         screen.canvas = canvas;
         screen.raycaster = canvas.GetComponent<GraphicRaycaster>();
-        screen.viewAnimation = UiTweens.Fade(canvas.gameObject, group, FadeSeconds, EasingMethod.EaseOut);
+        screen.viewAnimation = UiTweens.Fade(canvas.gameObject, group, fadeSeconds, EasingMethod.EaseOut);
         screen.resetAnimationOnAwake = true;
         return screen;
     }
