@@ -52,9 +52,7 @@ public static class GameScreenTemplate
     private static void TaskBubble(GameScreen screen, Transform root)
     {
         var bubble = UiBuilder.Box("TaskBubble", root, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var view = bubble.gameObject.AddComponent<View>();
-        view.viewAnimation = UiTweens.Pop(bubble);
-        view.resetAnimationOnAwake = true;
+        var view = UiTweens.PopView<View>(bubble);
         screen.taskBubbleView = view;
 
         var arrow = UiBuilder.Box("Arrow", bubble, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 40f));
@@ -97,9 +95,7 @@ public static class GameScreenTemplate
         layout.childControlWidth = false;
         layout.childControlHeight = false;
         row.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var view = row.gameObject.AddComponent<DamageHandlerView>();
-        view.viewAnimation = UiTweens.Pop(row);
-        view.resetAnimationOnAwake = true;
+        var view = UiTweens.PopView<DamageHandlerView>(row);
         view.healthRoot = row;
         view.healthTemplate = Templates.BuildAny(Heart);
         view.delayBetweenShowHealth = 0.12f;
@@ -120,9 +116,7 @@ public static class GameScreenTemplate
         Half(full, sprite, Image.OriginHorizontal.Left);
         var right = Half(full, sprite, Image.OriginHorizontal.Right);
 
-        var heart = rect.gameObject.AddComponent<PlayerHealth>();
-        heart.viewAnimation = UiTweens.Pop(rect);
-        heart.resetAnimationOnAwake = true;
+        var heart = UiTweens.PopView<PlayerHealth>(rect);
         heart.applyDamageAnimation = UiTweens.Timeline(full.gameObject,
             UiTweens.Alpha(full.gameObject, fullGroup, 1f, 0f, 0.35f),
             UiTweens.Scale(full.gameObject, full, new Vector3(1.35f, 1.35f, 1f), Vector3.One, 0.35f));

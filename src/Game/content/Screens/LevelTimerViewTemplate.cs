@@ -25,10 +25,8 @@ internal static class LevelTimerViewTemplate
         fill.fillMethod = Image.FillMethod.Radial360;
         fill.raycastTarget = false;
 
-        var view = rect.gameObject.AddComponent<LevelTimerView>();
+        var view = UiTweens.PopView<LevelTimerView>(rect);
         view.timerImage = fill;
-        view.viewAnimation = UiTweens.Pop(rect);
-        view.resetAnimationOnAwake = true;
         view.loseTimeAnimation = UiTweens.Timeline(rect.gameObject,
             UiTweens.Colour(rect.gameObject, panel, HudPill.Colour, OutOfTimeColour, 0.3f),
             UiTweens.Scale(rect.gameObject, rect, new Vector3(1.2f, 1.2f, 1f), Vector3.One, 0.3f));

@@ -1,7 +1,6 @@
 using Game.Content.Ui;
 using GameEngine.UI;
 using ScreenSystem;
-using Vextweens;
 
 namespace Game.Content.Screens;
 
@@ -16,14 +15,8 @@ public static class MessageScreenTemplate
 
     private static MessagePopup Build()
     {
-        var canvas = UiBuilder.ScreenCanvas("MessagePopup", 0);
-        var root = canvas.transform;
-        var group = canvas.gameObject.AddComponent<CanvasGroup>();
-        var popup = canvas.gameObject.AddComponent<MessagePopup>();
-        popup.canvas = canvas;
-        popup.raycaster = canvas.GetComponent<GraphicRaycaster>();
-        popup.viewAnimation = UiTweens.Fade(canvas.gameObject, group, FadeSeconds, EasingMethod.EaseOut);
-        popup.resetAnimationOnAwake = true;
+        var popup = ResultScreenParts.Screen<MessagePopup>("MessagePopup", FadeSeconds);
+        var root = popup.transform;
 
         var sprite = RoundedSprite.Create(32);
         var shadow = UiBuilder.Box("Shadow", root, new Vector2(0.5f, 0.5f), new Vector2(6f, -8f), new Vector2(900f, 320f));

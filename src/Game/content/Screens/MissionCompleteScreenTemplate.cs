@@ -18,24 +18,14 @@ public static class MissionCompleteScreenTemplate
 
     public static void Register()
     {
-        Resources.Register(Path, Build);
-        Resources.Register(PremiumPath, BuildPremium);
+        Resources.Register(Path, () => Build<MissionCompleteNewScreen>("MissionCompleteScreen", "mission_complete_title"));
+        Resources.Register(PremiumPath, () => Build<PremiumMissionCompleteScreen>("PremiumMissionCompleteScreen", "premium_mission_complete_title"));
     }
 
-    private static MissionCompleteNewScreen Build()
+    private static T Build<T>(string name, string titleKey) where T : MissionResultScreen, new()
     {
-        var screen = ResultScreenParts.Screen<MissionCompleteNewScreen>("MissionCompleteScreen");
-        (screen.progressBar, var layouts) = Content(screen.transform, screen.viewInfos, screen.levelStars, "mission_complete_title");
-        screen.layouts.AddRange(layouts);
-        screen.progressBarFillDelay = 0.6f;
-        screen.startJarMovingDelay = 0.9f;
-        return screen;
-    }
-
-    private static PremiumMissionCompleteScreen BuildPremium()
-    {
-        var screen = ResultScreenParts.Screen<PremiumMissionCompleteScreen>("PremiumMissionCompleteScreen");
-        (screen.progressBar, var layouts) = Content(screen.transform, screen.viewInfos, screen.levelStars, "premium_mission_complete_title");
+        var screen = ResultScreenParts.Screen<T>(name);
+        (screen.progressBar, var layouts) = Content(screen.transform, screen.viewInfos, screen.levelStars, titleKey);
         screen.layouts.AddRange(layouts);
         screen.progressBarFillDelay = 0.6f;
         screen.startJarMovingDelay = 0.9f;

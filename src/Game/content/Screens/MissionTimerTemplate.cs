@@ -12,10 +12,8 @@ internal static class MissionTimerTemplate
         var rect = HudPill.Create("MissionTimer", root, new Vector2(0.5f, 1f), new Vector2(0f, -top), 220f).rectTransform;
         var label = UiBuilder.Label(UiBuilder.Fill("Time", rect), "00:00", 52);
         label.raycastTarget = false;
-        var widget = rect.gameObject.AddComponent<EventMissionTimer>();
+        var widget = UiTweens.PopView<EventMissionTimer>(rect);
         widget.timerText = label;
-        widget.viewAnimation = UiTweens.Pop(rect);
-        widget.resetAnimationOnAwake = true;
         return widget;
     }
 }

@@ -23,9 +23,7 @@ public static class PremiumMissionPopupTemplate
         screen.solidBackgroundView = Background(root, "SolidBackground", new Color(0.1f, 0.12f, 0.2f, 1f));
 
         var bannerRect = UiBuilder.Box("MissionComplete", root, new Vector2(0.5f, 0.5f), new Vector2(0f, 400f), new Vector2(900f, 110f));
-        var banner = bannerRect.gameObject.AddComponent<View>();
-        banner.viewAnimation = UiTweens.Pop(bannerRect);
-        banner.resetAnimationOnAwake = true;
+        var banner = UiTweens.PopView<View>(bannerRect);
         UiBuilder.Label(bannerRect, TavrixManager.GetLocalization("mission_complete_title"), 72).color = ResultScreenParts.CoinColour;
         screen.completeMissionText = banner;
 

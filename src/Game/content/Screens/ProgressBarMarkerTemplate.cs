@@ -14,9 +14,7 @@ internal static class ProgressBarMarkerTemplate
         var rect = (RectTransform)new GameObject("ProgressBarMarker", typeof(RectTransform)).transform;
         rect.anchorMin = rect.anchorMax = new Vector2(0f, 0.5f);
         rect.sizeDelta = new Vector2(Size, Size);
-        var marker = rect.gameObject.AddComponent<ProgressBarMarker>();
-        marker.viewAnimation = UiTweens.Pop(rect);
-        marker.resetAnimationOnAwake = true;
+        var marker = UiTweens.PopView<ProgressBarMarker>(rect);
         var sprite = RoundedSprite.Create(18);
         Dot(marker, rect, sprite, ProgressBarMarker.MarkerState.Lock, new Color(0.35f, 0.4f, 0.5f, 1f));
         Dot(marker, rect, sprite, ProgressBarMarker.MarkerState.Complete, Color.white);

@@ -30,14 +30,14 @@ internal static class ResultScreenParts
     private static readonly Color BarTrackColour = new(0.08f, 0.1f, 0.16f, 0.8f);
 
     /// <summary>A screen canvas that fades in and out.</summary>
-    public static T Screen<T>(string name) where T : ScreenSystem.Screen, new()
+    public static T Screen<T>(string name, float fadeSeconds = FadeSeconds) where T : ScreenSystem.Screen, new()
     {
         var canvas = UiBuilder.ScreenCanvas(name, 0);
         var group = canvas.gameObject.AddComponent<CanvasGroup>();
         var screen = canvas.gameObject.AddComponent<T>();
         screen.canvas = canvas;
         screen.raycaster = canvas.GetComponent<GraphicRaycaster>();
-        screen.viewAnimation = UiTweens.Fade(canvas.gameObject, group, FadeSeconds, EasingMethod.EaseOut);
+        screen.viewAnimation = UiTweens.Fade(canvas.gameObject, group, fadeSeconds, EasingMethod.EaseOut);
         screen.resetAnimationOnAwake = true;
         return screen;
     }
@@ -103,9 +103,7 @@ internal static class ResultScreenParts
     public static void Stars(RectTransform panel, List<ViewInfo> viewInfos, List<GameObject> levelStars)
     {
         var row = UiBuilder.Box("Stars", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 100f), new Vector2(3f * StarSize + 60f, StarSize));
-        var view = row.gameObject.AddComponent<View>();
-        view.viewAnimation = UiTweens.Pop(row);
-        view.resetAnimationOnAwake = true;
+        var view = UiTweens.PopView<View>(row);
         viewInfos.Add(new ViewInfo { showDelay = 0.3f, view = view });
         var sprite = ResultSprites.Star();
         for (var i = 0; i < 3; i++)
@@ -123,9 +121,7 @@ internal static class ResultScreenParts
     public static RewardPanel Reward(RectTransform panel, Vector2 position)
     {
         var rect = UiBuilder.Box("MoneyPanel", panel, new Vector2(0.5f, 0.5f), position, new Vector2(420f, 110f));
-        var reward = rect.gameObject.AddComponent<RewardPanel>();
-        reward.viewAnimation = UiTweens.Pop(rect);
-        reward.resetAnimationOnAwake = true;
+        var reward = UiTweens.PopView<RewardPanel>(rect);
         var coin = UiBuilder.Box("Coin", rect, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(96f, 96f));
         Decoration(UiBuilder.Panel(coin, RoundedSprite.Create(48), CoinColour));
         var label = UiBuilder.Box("Amount", rect, new Vector2(0f, 0.5f), new Vector2(160f, 0f), new Vector2(260f, 110f));

@@ -18,9 +18,7 @@ internal static class SummaryPanelTemplate
     public static SummaryPanel Build(Transform root, Vector2 position, out RewardPanel total)
     {
         var rect = ResultScreenParts.Panel(root, position, new Vector2(Width, 640f));
-        var panel = rect.gameObject.AddComponent<SummaryPanel>();
-        panel.viewAnimation = UiTweens.Pop(rect);
-        panel.resetAnimationOnAwake = true;
+        var panel = UiTweens.PopView<SummaryPanel>(rect);
         var rows = UiBuilder.Box("Rows", rect, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(Width - 40f, 3f * RowHeight + 20f));
         rows.pivot = new Vector2(0.5f, 1f);
         var layout = rows.gameObject.AddComponent<VerticalLayoutGroup>();
@@ -53,9 +51,7 @@ internal static class SummaryPanelTemplate
     {
         var rect = (RectTransform)new GameObject("SummaryRow", typeof(RectTransform)).transform;
         rect.sizeDelta = new Vector2(Width - 40f, RowHeight);
-        var row = rect.gameObject.AddComponent<SummaryPanelInfo>();
-        row.viewAnimation = UiTweens.Pop(rect);
-        row.resetAnimationOnAwake = true;
+        var row = UiTweens.PopView<SummaryPanelInfo>(rect);
         var star = UiBuilder.Box("Star", rect, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(56f, 56f));
         row.emptyStarImage = UiBuilder.Panel(star, ResultSprites.Star(), UnlitStarColour);
         row.filledStarImage = UiBuilder.Panel(UiBuilder.Fill("Lit", star), ResultSprites.Star(), ResultScreenParts.CoinColour);
@@ -71,9 +67,7 @@ internal static class SummaryPanelTemplate
     private static UnlockVehicleProgress UnlockProgress(RectTransform panel)
     {
         var rect = UiBuilder.Box("UnlockVehicleProgress", panel, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(Width - 60f, 160f));
-        var progress = rect.gameObject.AddComponent<UnlockVehicleProgress>();
-        progress.viewAnimation = UiTweens.Pop(rect);
-        progress.resetAnimationOnAwake = true;
+        var progress = UiTweens.PopView<UnlockVehicleProgress>(rect);
         var icon = UiBuilder.Box("Car", rect, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(150f, 70f));
         UiBuilder.Panel(icon, RoundedSprite.Create(20), ResultScreenParts.ReplayColour);
         icon.gameObject.SetActive(false);

@@ -12,10 +12,8 @@ internal static class UiButtons
     {
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = target;
-        var animated = rect.gameObject.AddComponent<T>();
+        var animated = UiTweens.PopView<T>(rect);
         animated.button = button;
-        animated.viewAnimation = UiTweens.Pop(rect);
-        animated.resetAnimationOnAwake = true;
         animated.feedbackType = feedback;
         return animated;
     }

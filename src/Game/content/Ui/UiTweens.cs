@@ -43,6 +43,15 @@ internal static class UiTweens
         return ShowHide(target.gameObject, timeline);
     }
 
+    /// <summary>Adds a view to the rectangle that pops in to show and out to hide.</summary>
+    public static T PopView<T>(RectTransform target) where T : View, new()
+    {
+        var view = target.gameObject.AddComponent<T>();
+        view.viewAnimation = Pop(target);
+        view.resetAnimationOnAwake = true;
+        return view;
+    }
+
     public static VextweenUIScale Scale(GameObject host, RectTransform target, Vector3 from, Vector3 to, float seconds)
     {
         var tween = host.AddComponent<VextweenUIScale>();
