@@ -1,11 +1,8 @@
 using System.Diagnostics;
 using Core.LevelSystem;
-using Game.Content;
 using Game.Content.Levels;
 using Game.Scenario;
 using Game.Tests.Content.Levels;
-using Kits.Publisher;
-using LoadingSystem;
 using ScreenSystem;
 using ScreenSystem.LevelWin;
 
@@ -30,7 +27,7 @@ public static class SoakBench
         try
         {
             using var host = EngineHost.CreateHeadless(new HostOptions { DataDir = dataDir });
-            Boot();
+            GameBoot.Start();
             var heapKb = new List<double>();
             var frameMs = new List<double>();
             var loadMs = new List<double>();
@@ -76,14 +73,6 @@ public static class SoakBench
         }
     }
 
-    private static void Boot()
-    {
-        TavrixSdk.initializationDelay = 0f;
-        GameContent.Register();
-        TavrixApp.init();
-        SceneManager.LoadScene(GameContent.FirstScene);
-    }
-
     /// <summary>Runs frames until the next level's first task waits for the player; the slowest frame of the wait is the level's load.</summary>
     private static Level WaitForLevel(EngineHost host, List<double> loadMs, Level? previous = null)
     {
@@ -92,7 +81,7 @@ public static class SoakBench
         var ready = host.RunUntil(() =>
         {
             slowest = Math.Max(slowest, watch.Elapsed.TotalMilliseconds);
-            if (LevelManager.InstanceIfExist?.CurrentLevel.CurrentValue is { } level && level != previous && Ready(level)) return true;
+            if (LevelManager.InstanceIfExist?.CurrentLevel.CurrentValue is { } level && level != previous && GameBoot.Playing()) return true;
             watch.Restart();
             return false;
         }, 30f);
@@ -154,9 +143,6 @@ public static class SoakBench
     private static Ui.AnimatedButton? NextButton() =>
         ScreenManager.InstanceIfExist?.ActiveScreens.OfType<WinMissionScreen>().FirstOrDefault()?.layouts.OfType<EmptyLayout>().FirstOrDefault()?.nextButton;
 
-    private static bool Ready(Level level) =>
-        level.ScenarioController is { } scenario && scenario.State.Value == ScenarioState.StartHandler
-        && scenario.CurrentVehicle.Value?.DashboardController?.CurrentDashboard.Value?.IsShown.CurrentValue == true;
 
     /// <summary>The least-squares slope of the values over their index.</summary>
     private static double Slope(IReadOnlyList<double> values)

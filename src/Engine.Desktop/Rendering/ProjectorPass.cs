@@ -79,9 +79,10 @@ internal sealed unsafe class ProjectorPass : IDisposable
         {
             if (!projector.isActiveAndEnabled || projector.material is not { } material) continue;
             Setup(projector, material);
+            var volume = projector.volumeBounds;
             foreach (var renderer in RenderRegistry.renderers)
             {
-                if ((mask & (1 << renderer.gameObject.layer)) == 0 || !projector.Covers(renderer)) continue;
+                if ((mask & (1 << renderer.gameObject.layer)) == 0 || !projector.Covers(renderer, volume)) continue;
                 var mesh = WorldRenderer.MeshOf(renderer);
                 if (mesh is null || mesh.vertexCount == 0) continue;
                 var model = RaySpace.Model(renderer.transform.localToWorldMatrix);

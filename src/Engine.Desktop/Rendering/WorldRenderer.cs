@@ -154,7 +154,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
                 break;
             case CameraClearFlags.Skybox:
-                _sky.Draw(camera, width, height, Sun());
+                _sky.Draw(camera, width, height, CameraLighting.SunFor(camera));
                 break;
             default:
                 Raylib.ClearBackground(RaySpace.Colour(camera.backgroundColor));
@@ -336,15 +336,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 CameraLighting.HasFog(camera), new Vector3(fog.r, fog.g, fog.b), fogRange);
             shader.SetShadows(shadows, ShadowDarkness, _softShadows);
         }
-    }
-
-    private static Light? Sun()
-    {
-        foreach (var light in RenderRegistry.lights)
-        {
-            if (light.type == LightType.Directional && light.isActiveAndEnabled) return light;
-        }
-        return null;
     }
 
     /// <summary>Renders the shadow map of the camera's sun around what the camera looks at, when shadows are on; its size and filter follow the quality settings.</summary>

@@ -27,7 +27,7 @@ internal static class PhysicsQueries
     {
         hit = default;
         if (!Begin(origin, direction, maxDistance, layerMask, triggers, out var unit)) return false;
-        _ignoredBody = ignoredBody is { registered: true, body: { } body } ? body.jbody : null;
+        _ignoredBody = JitterBodyOf(ignoredBody);
         var found = NearestRayHit(origin, unit, maxDistance, out var collider, out var normal, out var distance);
         _ignoredBody = null;
         if (!found) return false;
@@ -52,11 +52,8 @@ internal static class PhysicsQueries
                 found[i] = Raycast(rays[i].origin, rays[i].direction, out hits[i], maxDistances[i], layerMask, triggers, ignoredBody);
             return;
         }
-        _world = PhysicsWorld.instance;
-        _world.EnsureStructure();
-        _mask = layerMask;
-        _hitTriggers = HitsTriggers(triggers);
-        var ignored = ignoredBody is { registered: true, body: { } body } ? body.jbody : null;
+        _world = Prepare(layerMask, triggers);
+        var ignored = JitterBodyOf(ignoredBody);
         Candidates.Clear();
         _world.jitter.DynamicTree.Query(Candidates, new JBoundingBox(min.ToJ(), max.ToJ()));
         GroupShapes.Clear();
@@ -208,10 +205,7 @@ internal static class PhysicsQueries
     private static Collider[] Overlap<T>(in T query, Vector3 position, Quaternion orientation, Vector3 min, Vector3 max, int layerMask,
         QueryTriggerInteraction triggers, bool firstOnly) where T : ISupportMappable
     {
-        _world = PhysicsWorld.instance;
-        _world.EnsureStructure();
-        _mask = layerMask;
-        _hitTriggers = HitsTriggers(triggers);
+        _world = Prepare(layerMask, triggers);
         Candidates.Clear();
         Found.Clear();
         var box = new JBoundingBox(min.ToJ(), max.ToJ());
@@ -320,12 +314,22 @@ internal static class PhysicsQueries
         }
         if (maxDistance <= 0f) return false;
         unit = direction / length;
+        Prepare(layerMask, triggers);
+        return true;
+    }
+
+    /// <summary>Brings the world's structure up to date and sets the filter of the query about to run; the world.</summary>
+    private static PhysicsWorld Prepare(int layerMask, QueryTriggerInteraction triggers)
+    {
         _world = PhysicsWorld.instance;
         _world.EnsureStructure();
         _mask = layerMask;
         _hitTriggers = HitsTriggers(triggers);
-        return true;
+        return _world;
     }
+
+    private static Jitter2.Dynamics.RigidBody? JitterBodyOf(Rigidbody? body) =>
+        body is { registered: true, body: { } physics } ? physics.jbody : null;
 
     private static bool HitsTriggers(QueryTriggerInteraction triggers) =>
         triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && Physics.queriesHitTriggers);

@@ -77,11 +77,13 @@ public sealed class Projector : Behaviour
     }
 
     /// <summary>Whether a renderer may receive the picture: not on an ignored layer, and its box reaches into the projected volume.</summary>
-    public bool Covers(Renderer renderer)
+    public bool Covers(Renderer renderer) => Covers(renderer, volumeBounds);
+
+    /// <summary>As <see cref="Covers(Renderer)"/>, with the volume taken once for many renderers.</summary>
+    internal bool Covers(Renderer renderer, in Bounds volume)
     {
         if ((_ignoreLayers & (1 << renderer.gameObject.layer)) != 0) return false;
         var box = renderer.bounds;
-        var volume = volumeBounds;
         return box.min.X <= volume.max.X && box.max.X >= volume.min.X && box.min.Y <= volume.max.Y && box.max.Y >= volume.min.Y
             && box.min.Z <= volume.max.Z && box.max.Z >= volume.min.Z;
     }

@@ -12,12 +12,13 @@ internal static class CanvasParticles
         system.canvasFrame = Time.frameCount;
         var count = system.GetParticles(Particles, MaxParticles);
         var right = system.transform.right;
+        var halfScale = system.transform.lossyScale.X * 0.5f;
         for (var i = 0; i < count; i++)
         {
             ref readonly var particle = ref Particles[i];
             var world = system.WorldPosition(particle);
             var centre = RectTransformUtility.WorldToScreenPoint(camera, world);
-            var edge = RectTransformUtility.WorldToScreenPoint(camera, world + right * (particle.startSize * system.transform.lossyScale.X * 0.5f));
+            var edge = RectTransformUtility.WorldToScreenPoint(camera, world + right * (particle.startSize * halfScale));
             var half = Vector2.Distance(centre, edge);
             Color32 colour = ParticleSystem.DrawnColor(particle);
             Quad[0] = new UIVertex(centre + new Vector2(-half, -half), Vector2.Zero, colour);
