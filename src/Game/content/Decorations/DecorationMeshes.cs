@@ -22,25 +22,14 @@ internal static class DecorationMeshes
             vertices.AddRange(face.Select(index => corners[index]));
             triangles.AddRange([start, start + 2, start + 1, start, start + 3, start + 2]);
         }
-        var mesh = new Mesh { name = name, vertices = vertices.ToArray(), triangles = triangles.ToArray() };
-        mesh.RecalculateNormals();
-        mesh.RecalculateBounds();
-        return mesh;
+        return Build(name, vertices.ToArray(), triangles.ToArray());
     }
 
     /// <summary>A primitive turned and squeezed in its own space, for parts that keep their scale.</summary>
     public static Mesh Shaped(string name, PrimitiveType type, Quaternion rotation, Vector3 scale)
     {
         var source = PrimitiveMesh.Get(type);
-        var mesh = new Mesh
-        {
-            name = name,
-            vertices = source.vertices.Select(vertex => Vector3.Transform(vertex * scale, rotation)).ToArray(),
-            triangles = source.triangles,
-        };
-        mesh.RecalculateNormals();
-        mesh.RecalculateBounds();
-        return mesh;
+        return Build(name, source.vertices.Select(vertex => Vector3.Transform(vertex * scale, rotation)).ToArray(), source.triangles);
     }
 
     /// <summary>A rim of spokes round a hub, across the wheel's axle, sized like the rim cylinder it replaces.</summary>
@@ -61,7 +50,12 @@ internal static class DecorationMeshes
         var hubStart = vertices.Count;
         vertices.AddRange(hub.vertices.Select(vertex => vertex * new Vector3(0.45f, 1.15f, 0.45f)));
         triangles.AddRange(hub.triangles.Select(index => index + hubStart));
-        var mesh = new Mesh { name = name, vertices = vertices.ToArray(), triangles = triangles.ToArray() };
+        return Build(name, vertices.ToArray(), triangles.ToArray());
+    }
+
+    private static Mesh Build(string name, Vector3[] vertices, int[] triangles)
+    {
+        var mesh = new Mesh { name = name, vertices = vertices, triangles = triangles };
         mesh.RecalculateNormals();
         mesh.RecalculateBounds();
         return mesh;

@@ -19,8 +19,12 @@ public sealed partial class DashboardDecorCollection : SettingsSingleton<Dashboa
 
     public bool TryGetInfo(DashboardDecorationType type, [NotNullWhen(true)] out DashboardDecorationInfo? info)
     {
-        info = GetDecorationInfosOfType(type).FirstOrDefault();
-        return info is not null;
+        info = null;
+        foreach (var category in LiveCategories())
+        {
+            if (category.TryGetInfo(type, out info)) return true;
+        }
+        return false;
     }
 
     public bool TryGetInfoInCategory(DashboardDecorCategory category, DashboardDecorationType type, [NotNullWhen(true)] out DashboardDecorationInfo? info)
