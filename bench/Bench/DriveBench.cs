@@ -32,6 +32,7 @@ public static class DriveBench
         }
 
         var scenario = LevelManager.Instance!.CurrentLevel.CurrentValue!.ScenarioController!;
+        var lastTask = scenario.ScenarioInfos[^1].scenarioHandler;
         var start = Time.frameCount;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var allocation = new SteadyAllocation();
@@ -39,7 +40,7 @@ public static class DriveBench
         {
             // Sampled between the driver's touches; the first frames of the level warm caches and pools,
             // and the frames in which the task finishes do the one-off work of the win.
-            if (scenario.State.Value != ScenarioState.StartHandler) return true;
+            if (scenario.State.Value != ScenarioState.StartHandler || lastTask?.State.Value == ScenarioHandlerState.Finished) return true;
             if (!allocation.measuring && Time.frameCount - start >= SettleFrames) allocation.Begin();
             allocation.Mark();
             return false;

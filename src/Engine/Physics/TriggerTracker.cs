@@ -7,14 +7,21 @@ namespace GameEngine;
 internal sealed class TriggerTracker
 {
     private readonly PhysicsWorld _world;
-    private readonly Dictionary<long, TriggerPair> _pairs = new();
-    private readonly Stack<TriggerPair> _pool = new();
-    private readonly List<TriggerPair> _ended = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly List<(TriggerPair pair, LifecycleMethods kind)> _events = new();
+    // Sized up front so that the first overlaps of a level do not grow them mid-drive.
+    private const int InitialPairs = 64;
+
+    private readonly Dictionary<long, TriggerPair> _pairs = new(InitialPairs);
+    private readonly Stack<TriggerPair> _pool = new(InitialPairs);
+    private readonly List<TriggerPair> _ended = new(InitialPairs);
+    private readonly List<IDynamicTreeProxy> _candidates = new(InitialPairs);
+    private readonly List<(TriggerPair pair, LifecycleMethods kind)> _events = new(InitialPairs);
     private int _stamp;
 
-    public TriggerTracker(PhysicsWorld world) => _world = world;
+    public TriggerTracker(PhysicsWorld world)
+    {
+        _world = world;
+        for (var i = 0; i < InitialPairs; i++) _pool.Push(new TriggerPair());
+    }
 
     public void Gather()
     {

@@ -60,7 +60,7 @@ public sealed class Pool<T> : IPool where T : class, new()
     public void UpdatePool()
     {
         var steps = PoolClock.Steps(ref _lastTime, ref _deltaTime, _settings.speed);
-        PoolClock.Adjust(_objects, _settings, steps, CreateItem, Forget, Log);
+        if (PoolClock.MustAdjust(_objects.Count, _settings, steps)) PoolClock.Adjust(_objects, _settings, steps, CreateItem, Forget, Log);
     }
 
     public void Reset()

@@ -22,6 +22,10 @@ internal static class PoolClock
         return steps;
     }
 
+    /// <summary>Whether a step has come and the count lies outside the pool's range; checked first so that a steady pool makes no delegates.</summary>
+    public static bool MustAdjust(int count, PoolSettings settings, int steps) =>
+        steps > 0 && (count > settings.threshold || count < settings.minItems);
+
     /// <summary>Destroys at most <paramref name="steps"/> of the oldest items above the threshold, else creates as many toward the minimum.</summary>
     public static void Adjust<T>(List<T> items, PoolSettings settings, int steps, Func<T?> create, Action<T> destroy, Action<string> log)
         where T : class

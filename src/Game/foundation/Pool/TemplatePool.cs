@@ -108,7 +108,7 @@ public sealed class TemplatePool : Behaviour, IPool
     public void UpdatePool()
     {
         var steps = PoolClock.Steps(ref _lastTime, ref _deltaTime, settings.speed);
-        PoolClock.Adjust(_objects, settings, steps, CreateItem, DestroyItem, Log);
+        if (PoolClock.MustAdjust(_objects.Count, settings, steps)) PoolClock.Adjust(_objects, settings, steps, CreateItem, DestroyItem, Log);
     }
 
     private GameObject? CreateItem()

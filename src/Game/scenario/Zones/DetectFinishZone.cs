@@ -12,7 +12,8 @@ public class DetectFinishZone : TriggerZone<BoxCollider>
     public Vector3 referenceSize;
 
     private bool _detectAvailable = true;
-    private readonly HashSet<Collider> _insideColliders = new();
+    // Room for a vehicle's colliders from the start: the first entry happens mid-drive.
+    private readonly HashSet<Collider> _insideColliders = new(8);
     private int _targetTriggerCount = NoTarget;
 
     [NonSerialized] public Action? onFinishDetect;
