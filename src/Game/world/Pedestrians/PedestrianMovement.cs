@@ -81,8 +81,7 @@ public class PedestrianMovement : Behaviour
             return;
         }
         StopMoving();
-        _commandDisposable?.Dispose();
-        _commandDisposable = Observables.Timer(command.delay).Subscribe(_ => SetDestination(command)).AddTo(this);
+        SetDestinationAfterDelay(command);
     }
 
     public void StartMoving()
@@ -116,6 +115,13 @@ public class PedestrianMovement : Behaviour
     }
 
     private MinMaxFloat GetRandomSpeedRange() => new(movementSpeedMin.Random(), movementSpeedMax.Random());
+
+    // Its own method: a lambda in SetNextCommand would allocate its closure on every arrival, waited or not.
+    private void SetDestinationAfterDelay(Path.PedestrianCommand command)
+    {
+        _commandDisposable?.Dispose();
+        _commandDisposable = Observables.Timer(command.delay).Subscribe(_ => SetDestination(command)).AddTo(this);
+    }
 
     private void SetDestination(Path.PedestrianCommand command)
     {
