@@ -22,6 +22,11 @@ public static class QualitySettings
 
     public static ShadowProjection shadowProjection { get; set; }
 
+    public static ShadowmaskMode shadowmaskMode { get; set; }
+
+    /// <summary>How far the shadow camera's near plane is pulled back, in metres.</summary>
+    public static float shadowNearPlaneOffset { get; set; }
+
     /// <summary>Samples per pixel: 0 (off), 2, 4 or 8; other values round down to one of these.</summary>
     public static int antiAliasing
     {
@@ -42,6 +47,8 @@ public static class QualitySettings
         _shadowDistance = 150f;
         shadowResolution = ShadowResolution.Medium;
         shadowProjection = ShadowProjection.StableFit;
+        shadowmaskMode = ShadowmaskMode.Shadowmask;
+        shadowNearPlaneOffset = 3f;
         _antiAliasing = 0;
         _vSyncCount = 1;
     }

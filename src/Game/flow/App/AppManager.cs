@@ -1,4 +1,5 @@
 using Game.Foundation;
+using Managers;
 using Nolvex.SaveSystem;
 
 namespace Core;
@@ -24,6 +25,8 @@ public sealed class AppManager : SceneSingleton<AppManager>
             var manager = Instantiate(template!, transform);
             manager.name = template!.name;
         }
+        QualityController.Instance.SetupShadow();
+        if (!SystemInfo.supportsInstancing) QualitySettings.shadows = ShadowQuality.Disable;
     }
 
     protected override void LateUpdate()

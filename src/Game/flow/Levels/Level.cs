@@ -67,6 +67,7 @@ public class Level : Behaviour
         DataName = dataName;
         Id = id;
         TavrixManager.Instance?.TrackLevelStarted(eventTag);
+        FPSOptimizer.Instance.StartChecking(this);
         TavrixManager.Instance?.RestoreTutorialStep();
         TavrixManager.Instance?.UpdateLevelNumberForTutorialSteps();
         _levelTimerHandler = GetComponent<LevelTimerHandler>();
@@ -200,6 +201,7 @@ public class Level : Behaviour
         var settings = _damageSettings ?? DamageSettings.Instance;
         var score = settings.CanUseDamageSystem(-1) && damageHandler.IsAlive() ? Mathf.RoundToInt(damageHandler!.AvailableHealth * 2f) : 0;
         TavrixManager.Instance?.TrackLevelCompleted(EventTag ?? "", score);
+        FPSOptimizer.Instance.FinishChecking(this);
         CameraController.InstanceIfExist?.StopFollow();
         Observables.Timer(WinDelay).Subscribe(_ => HideScreens(CompleteLevel)).AddTo(this);
     }
@@ -209,6 +211,7 @@ public class Level : Behaviour
         IsFinished = true;
         StopMissionTimer();
         TavrixManager.Instance?.TrackLevelFailed(EventTag ?? "", 0);
+        FPSOptimizer.Instance.FinishChecking(this);
         CameraController.InstanceIfExist?.StopFollow();
         GameFeedbacks.Instance.PlayFailTaskFeedback();
         scenarioController?.TryShowFailSource(() =>

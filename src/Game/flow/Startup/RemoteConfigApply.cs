@@ -9,6 +9,7 @@ using Feedbacks;
 using Game.MapSystem;
 using Game.Vehicle;
 using Kits.Publisher;
+using Managers;
 using VehicleDecorationSystem;
 
 namespace LoadingSystem;
@@ -43,6 +44,8 @@ public static class RemoteConfigApply
         new("vehicleOfferControllerJson", c => c.vehicleOfferControllerJson, json => Game.VehicleOfferController.Instance.Deserialize(json)),
         new("globalVehicleSettingsJson", c => c.globalVehicleSettingsJson, json => GlobalVehicleSettings.Instance.Deserialize(json)),
         new("damageSettingsJson", c => c.damageSettingsJson, json => DamageSettings.Instance.Deserialize(json)),
+        new("qualityControllerJson", c => c.qualityControllerJson, json => QualityController.Instance.Deserialize(json)),
+        new("fpsOptimizerJson", c => c.fpsOptimizerJson, json => FPSOptimizer.Instance.Deserialize(json)),
     ];
 
     public static void Run(TavrixGameConfig config, IReadOnlyList<RemoteConfigStep> steps)

@@ -1,0 +1,7 @@
+namespace GameEngine;
+
+public enum ShadowmaskMode
+{
+    Shadowmask = 0,
+    DistanceShadowmask = 1,
+}
