@@ -15,6 +15,11 @@ public abstract class Renderer : Behaviour
     private MaterialPropertyBlock? _block;
     private Dictionary<int, MaterialPropertyBlock>? _blocksByMaterial;
 
+    /// <summary>Whether static batching took this renderer in; see <see cref="StaticBatchingUtility"/>.</summary>
+    public bool isPartOfStaticBatch { get; internal set; }
+
+    public Transform? staticBatchRoot { get; internal set; }
+
     /// <summary>The material slots as they are, for drawing without a copy.</summary>
     internal Material?[] sharedMaterialSlots => _sharedMaterials;
 
