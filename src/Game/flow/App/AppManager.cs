@@ -1,4 +1,5 @@
 using Game.Foundation;
+using Kits.Publisher;
 using Managers;
 using Nolvex.SaveSystem;
 
@@ -25,6 +26,7 @@ public sealed class AppManager : SceneSingleton<AppManager>
             var manager = Instantiate(template!, transform);
             manager.name = template!.name;
         }
+        if (Application.isEditor || TavrixSdk.GetGameConfig().debugEnabled != 0) DebugUi.Create();
         QualityController.Instance.SetupShadow();
         if (!SystemInfo.supportsInstancing) QualitySettings.shadows = ShadowQuality.Disable;
     }
