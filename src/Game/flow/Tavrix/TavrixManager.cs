@@ -77,11 +77,15 @@ public sealed class TavrixManager : SceneSingleton<TavrixManager>
     {
         ArgumentNullException.ThrowIfNull(item);
         var owned = ShopManager.Instance.GetShopItemCount(item.ItemType, true) - 1;
-        var source = openMethodType is OpenItemMethodType.Ads or OpenItemMethodType.SoftCurrency or OpenItemMethodType.HardCurrency
-            ? (TavrixSourceType)(int)openMethodType
-            : TavrixSourceType.Free;
+        var source = GetSourceType(openMethodType);
         Safely(() => TavrixSdk.TrackItem(item.ItemType + "_" + item.name, owned, source));
     }
+
+    /// <summary>The analytics source of an opening: advertisement and the two currencies keep their numbers, every other way counts as free.</summary>
+    public static TavrixSourceType GetSourceType(OpenItemMethodType openMethodType) =>
+        openMethodType is OpenItemMethodType.Ads or OpenItemMethodType.SoftCurrency or OpenItemMethodType.HardCurrency
+            ? (TavrixSourceType)(int)openMethodType
+            : TavrixSourceType.Free;
 
     public void RestoreTutorialStep() => Statistics.Instance.CurrentTutorialStep.Value = Statistics.Instance.SavedTutorialStep.Value;
 
