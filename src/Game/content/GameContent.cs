@@ -40,6 +40,7 @@ public static class GameContent
         BusTemplate.Register();
         TaxiTemplate.Register();
         ForkliftTemplate.Register();
+        AerialPlatformTemplate.Register();
         Forklift.PalletTemplate.Register();
         Forklift.PalletZoneTemplate.Register();
         TestDriveScene.Register();

@@ -17,6 +17,7 @@ public static class LevelContent
         CrossingLevel.Register();
         GateLevel.Register();
         ForkliftLevel.Register();
+        AerialPlatformLevel.Register();
         BusLevel.Register();
         TaxiLevel.Register();
         LevelAssets.Register();
