@@ -42,6 +42,8 @@ public static class GameContent
         ForkliftTemplate.Register();
         Forklift.PalletTemplate.Register();
         Forklift.PalletZoneTemplate.Register();
+        FireTruck.FirePlaceTemplate.Register();
+        FireTruck.FireTruckTemplate.Register();
         TestDriveScene.Register();
         Showcases.CarShowcaseScene.Register();
         CharacterTemplate.Register();
