@@ -44,6 +44,9 @@ public static class GameContent
         Forklift.PalletZoneTemplate.Register();
         FireTruck.FirePlaceTemplate.Register();
         FireTruck.FireTruckTemplate.Register();
+        Bulldozer.ScrapTemplate.Register();
+        Bulldozer.ScrapZoneTemplate.Register();
+        Bulldozer.BulldozerTemplate.Register();
         TestDriveScene.Register();
         Showcases.CarShowcaseScene.Register();
         CharacterTemplate.Register();

@@ -11,7 +11,7 @@ public static class LevelAssets
     public const string Folder = "Levels/Data";
 
     /// <summary>The ids of the levels in the order they are played.</summary>
-    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 18];
+    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 18, 19];
 
     private static readonly (int Id, string Name, string Scene)[] Levels =
     [
@@ -30,6 +30,7 @@ public static class LevelAssets
         (13, "Bus", BusLevel.Path),
         (14, "Taxi", TaxiLevel.Path),
         (18, "Fire", FireLevel.Path),
+        (19, "Scrapyard", ScrapyardLevel.Path),
     ];
 
     public static void Register()

@@ -20,6 +20,7 @@ public static class LevelContent
         BusLevel.Register();
         TaxiLevel.Register();
         FireLevel.Register();
+        ScrapyardLevel.Register();
         LevelAssets.Register();
     }
 }

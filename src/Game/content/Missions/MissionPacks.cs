@@ -14,6 +14,7 @@ public static class MissionPacks
     private static readonly int[] ForkliftLevels = [12];
     private static readonly int[] PassengerLevels = [13, 14];
     private static readonly int[] FireLevels = [18];
+    private static readonly int[] ScrapyardLevels = [19];
 
     public static List<MissionPack> Authored() =>
     [
@@ -25,6 +26,7 @@ public static class MissionPacks
         new MissionPack([Mission(MapPointType.Main_Factory, ForkliftLevels)]) { description = "Forklift", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_OutskirtsCity, PassengerLevels)]) { description = "Passengers", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_Suburbia, FireLevels)]) { description = "Fire station", cyclical = false },
+        new MissionPack([Mission(MapPointType.Main_ConstructionSite_2, ScrapyardLevels)]) { description = "Scrapyard", cyclical = false },
     ];
 
     private static MainMission Mission(MapPointType point, int[] levelIds) =>
