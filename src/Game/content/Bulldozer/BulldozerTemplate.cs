@@ -36,7 +36,8 @@ public static class BulldozerTemplate
         BuildBlade(root.transform, paint);
         var physics = root.AddComponent<VehicleController>();
         // Slow and strong: it pushes its load at a walking pace.
-        physics.engine.power = 120f;
+        physics.engine.power = 80f;
+        physics.speedLimiter = 3f;
         physics.axles.Add(RigParts.Axle(root.transform, "Front", 1.2f, Track, 1f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -1.2f, Track, 0f, Wheels));
         return RigParts.Drivable(root, physics, VehicleType.Bulldozer, 3f);

@@ -12,8 +12,8 @@ public static class FirePlaceTemplate
     /// <summary>The height and width of the box the stream must reach.</summary>
     public const float Size = 1.6f;
 
-    /// <summary>How small the flames get, as a share of their size, just before they go out.</summary>
-    private const float OutScale = 0.1f;
+    /// <summary>The share of the clip at which the fire counts as out; the flames have shrunk away by then.</summary>
+    private const float OutTime = 0.95f;
 
     public static void Register()
     {
@@ -30,9 +30,9 @@ public static class FirePlaceTemplate
         flames.SetParent(root.transform, false);
         var outer = Parts.Glowing("Fire Outer", new Color(1f, 0.35f, 0.05f));
         var inner = Parts.Glowing("Fire Inner", new Color(1f, 0.85f, 0.2f));
-        Parts.Shape(PrimitiveType.Sphere, "Flame", flames, new Vector3(0f, 0.5f, 0f), Quaternion.Identity, new Vector3(1.1f, 1f, 1.1f), outer);
-        Parts.Shape(PrimitiveType.Sphere, "Flame Tip", flames, new Vector3(0.1f, 1.05f, 0f), Quaternion.Identity, new Vector3(0.6f, 0.8f, 0.6f), outer);
-        Parts.Shape(PrimitiveType.Sphere, "Flame Core", flames, new Vector3(0f, 0.45f, 0f), Quaternion.Identity, new Vector3(0.7f, 0.7f, 0.7f), inner);
+        Parts.Shape(PrimitiveType.Sphere, "Flame", flames, new Vector3(0f, 0.6f, 0f), Quaternion.Identity, new Vector3(1.3f, 1.2f, 1.3f), outer);
+        Parts.Shape(PrimitiveType.Sphere, "Flame Tip", flames, new Vector3(0.1f, 1.25f, 0f), Quaternion.Identity, new Vector3(0.7f, 0.9f, 0.7f), outer);
+        Parts.Shape(PrimitiveType.Sphere, "Flame Core", flames, new Vector3(0f, 0.55f, 0f), Quaternion.Identity, new Vector3(0.85f, 0.85f, 0.85f), inner);
         var fire = Rising(flames, "Fire", new Color(1f, 0.55f, 0.1f), 0.35f, 1.8f, 0.7f, 40f);
         Rising(fire.transform, "Smoke", new Color(0.25f, 0.24f, 0.24f, 0.8f), 0.6f, 1.2f, 2.2f, 10f).transform.localPosition = new Vector3(0f, 0f, 1.2f);
 
@@ -68,7 +68,7 @@ public static class FirePlaceTemplate
     private static AnimationClip ShrinkClip()
     {
         var clip = new AnimationClip { name = "Fire Shrink" };
-        foreach (var axis in new[] { "x", "y", "z" }) clip.SetCurve("", typeof(Transform), "localScale." + axis, AnimationCurve.Linear(0f, 1f, 1f, OutScale));
+        foreach (var axis in new[] { "x", "y", "z" }) clip.SetCurve("", typeof(Transform), "localScale." + axis, new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(OutTime, 0f), new Keyframe(1f, 0f)));
         return clip;
     }
 

@@ -34,8 +34,8 @@ internal static class WaterCannon
     private static WaterStream Stream(Transform nozzle)
     {
         var stream = nozzle.gameObject.AddComponent<WaterStream>();
-        var jet = Jet(nozzle.gameObject, 0.22f, 160f, 2f);
-        var spray = Jet(RigParts.Point(nozzle, "Spray", Vector3.Zero).gameObject, 0.4f, 60f, 6f);
+        var jet = Jet(nozzle.gameObject, 0.35f, 420f, 1.5f);
+        var spray = Jet(RigParts.Point(nozzle, "Spray", Vector3.Zero).gameObject, 0.55f, 90f, 5f);
         stream.mainParticle = jet;
         stream.particleSystems.Add(jet);
         stream.particleSystems.Add(spray);

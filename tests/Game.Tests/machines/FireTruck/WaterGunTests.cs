@@ -31,6 +31,8 @@ public sealed class WaterGunTests : GameTest
         Assert.Same(_fire, _gun.CurrentFirePlace);
         // The first tenth of a second under the stream is the put-out delay.
         Assert.InRange(_fire.PutOutTime, 0.85f, 0.92f);
+        var halfway = Flames.localScale.Y;
+        Assert.InRange(halfway, 0.2f, 0.9f);
 
         _gun.UpdateAll(new Vector2(45f, 0f));
         host.RunSeconds(1f);
@@ -46,8 +48,8 @@ public sealed class WaterGunTests : GameTest
         Assert.True(host.RunUntil(() => _fire.IsCompleted, 2f));
         Assert.Equal(1, completions);
         Assert.InRange(_fire.PutOutTime, 1.9f, 1.9f + 1f / 60f);
-        // The shrink clip was sampled at 95 % of its length: the flames are all but gone.
-        Assert.Equal(Mathf.Lerp(1f, 0.1f, _fire.PutOutTime / _fire.putOutDuration), Flames.localScale.Y, 0.001f);
+        // The shrink clip was sampled at 95 % of its length, where its flames are gone.
+        Assert.Equal(0f, Flames.localScale.Y, 0.001f);
         Assert.False(_fire.GetComponent<Collider>()!.enabled);
         Assert.False(_fire.Fire!.isEmitting);
         Assert.NotNull(GameObject.Find("Steam(Clone)"));
