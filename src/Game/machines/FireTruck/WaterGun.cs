@@ -93,8 +93,10 @@ public partial class WaterGun : Behaviour
         _castLoop = null;
     }
 
+    /// <summary>Also drops a turn still under way, so its callback cannot turn the water on after a reset.</summary>
     private void ResetRotationParams()
     {
+        Tweens.Kill(this);
         _offsetByY = 0f;
         _currentHorizontal = _targetHorizontal = 0f;
         _currentVertical = _targetVertical = 0f;

@@ -60,6 +60,24 @@ public sealed class FireHandlerTests : GameTest
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public void A_task_finished_while_the_gun_still_turns_to_the_fires_never_turns_the_water_on()
+    {
+        _handler.Initialize(_truck);
+        _handler.StartHandler();
+        host.RunSeconds(0.3f);
+        var finished = false;
+
+        _handler.FinishHandler(false, () => finished = true);
+
+        Assert.True(host.RunUntil(() => finished, 3f));
+        host.RunSeconds(1f);
+        var gun = _truck.GetComponent<FireController>()!.waterGun!;
+        Assert.False(gun.waterStream!.mainParticle!.isPlaying);
+        Assert.Equal(ScenarioHandlerState.None, _handler.State.Value);
+        Assert.Equal(0f, Rot.Angle(Quaternion.Identity, gun.horizontalRoot!.localRotation), 0.01f);
+    }
+
     [Theory]
     [InlineData(0, 1, 2)]
     [InlineData(2, 0, 1)]
