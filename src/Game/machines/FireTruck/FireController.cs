@@ -19,9 +19,6 @@ public class FireController : BaseInputVehicleController
     {
     }
 
-    /// <summary>Where the gun first turns: the middle of the fires' footprint on the ground.</summary>
-    public Vector3 FireCenter => _fireCenter;
-
     public void Initialize(List<FirePlace?> firePlaces)
     {
         var positions = firePlaces.Where(place => place.IsAlive()).Select(place => place!.transform.position).ToList();
