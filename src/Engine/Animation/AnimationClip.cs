@@ -34,6 +34,19 @@ public sealed class AnimationClip : EngineObject
         length = _curves.Count == 0 ? 0f : _curves.Max(c => c.Curve.length == 0 ? 0f : c.Curve[c.Curve.length - 1].time);
     }
 
+    /// <summary>Poses the objects under <paramref name="root"/> as the clip has them at the time, without an animator.</summary>
+    public void SampleAnimation(GameObject root, float time)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var pose = new AnimatorPose(root.transform, this);
+        var slots = pose.Bind(this);
+        pose.Seal();
+        var values = pose.NewBuffer();
+        pose.LoadDefaults(values);
+        AnimatorPose.Sample(this, slots, time, values);
+        pose.Apply(values);
+    }
+
     /// <summary>The curves' time at a time into the state, after wrapping.</summary>
     internal float WrapTime(float time)
     {

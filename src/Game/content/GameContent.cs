@@ -43,6 +43,11 @@ public static class GameContent
         AerialPlatformTemplate.Register();
         Forklift.PalletTemplate.Register();
         Forklift.PalletZoneTemplate.Register();
+        FireTruck.FirePlaceTemplate.Register();
+        FireTruck.FireTruckTemplate.Register();
+        Bulldozer.ScrapTemplate.Register();
+        Bulldozer.ScrapZoneTemplate.Register();
+        Bulldozer.BulldozerTemplate.Register();
         TestDriveScene.Register();
         Showcases.CarShowcaseScene.Register();
         CharacterTemplate.Register();

@@ -110,4 +110,24 @@ public class AnimatorPoseTests : AnimatorTest
         Assert.Equal(0f, Arm(template.GetComponent<Animator>()!).localEulerAngles.X, 3);
         Assert.False(template.GetComponent<Animator>()!.isInitialized);
     }
+
+    [Fact]
+    public void SamplingAClipPosesTheObjectsUnderARootWithoutAnAnimatorAndLeavesTheRestAlone()
+    {
+        var root = new GameObject("root");
+        var arm = new GameObject("Arm").transform;
+        arm.SetParent(new GameObject("Shoulder").transform, false);
+        arm.parent!.SetParent(root.transform, false);
+        arm.localPosition = new Vector3(0.5f, 0f, 0f);
+        var clip = ArmClip("lift", 0f, 90f, loop: false);
+        clip.SetCurve(ArmPath, typeof(Transform), "localScale.y", AnimationCurve.Linear(0f, 1f, 1f, 0f));
+
+        clip.SampleAnimation(root, 0.25f);
+
+        Assert.Equal(22.5f, Mathf.DeltaAngle(0f, arm.localEulerAngles.X), 3);
+        Assert.Equal(0.75f, arm.localScale.Y, 4);
+        Assert.Equal(new Vector3(0.5f, 0f, 0f), arm.localPosition);
+        clip.SampleAnimation(root, 5f);
+        Assert.Equal(0f, arm.localScale.Y, 4);
+    }
 }

@@ -20,6 +20,8 @@ public static class LevelContent
         AerialPlatformLevel.Register();
         BusLevel.Register();
         TaxiLevel.Register();
+        FireLevel.Register();
+        ScrapyardLevel.Register();
         LevelAssets.Register();
     }
 }

@@ -1,0 +1,32 @@
+namespace Game.Machines;
+
+/// <summary>The water jet: its particles fly straight, fast enough to reach as far as the stream does.</summary>
+public class WaterStream : Behaviour
+{
+    public ParticleSystem? mainParticle;
+    public List<ParticleSystem> particleSystems = new();
+    public float lengthMultiplier = 3f;
+
+    /// <summary>Plays the jet with a reach of <paramref name="speed"/> metres.</summary>
+    public void Init(float speed)
+    {
+        Play();
+        foreach (var system in particleSystems)
+        {
+            if (!EngineObjectExtensions.IsAlive(system)) continue;
+            system.main.startSpeed = lengthMultiplier * speed;
+            system.main.gravityModifier = 0f;
+        }
+    }
+
+    public void Play()
+    {
+        if (mainParticle is { } main && EngineObjectExtensions.IsAlive(main)) main.Play();
+    }
+
+    /// <summary>Stops emitting; the water already in the air still lands.</summary>
+    public void Stop()
+    {
+        if (mainParticle is { } main && EngineObjectExtensions.IsAlive(main)) main.Stop(true, ParticleSystemStopBehavior.StopEmitting);
+    }
+}

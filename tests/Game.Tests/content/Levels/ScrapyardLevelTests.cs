@@ -1,0 +1,39 @@
+using Game.Content.Levels;
+using Game.Machines;
+using Game.Scenario;
+using R3;
+using ContainerState = Game.Machines.ScrapContainer.ContainerState;
+
+namespace Game.Tests.Content.Levels;
+
+public sealed class ScrapyardLevelTests : GameTest
+{
+    private static readonly Vector3[] Yard = [Vector3.Zero, new(0f, 0f, 10f), new(0f, 0f, 20f), new(0f, 0f, 30f)];
+
+    [Fact]
+    public void Pushing_the_scrap_out_of_the_orange_zone_into_the_green_one_by_the_wheel_wins_the_level()
+    {
+        var level = PlayableLevel.Start(host, 19);
+        var scenario = level.ScenarioController!;
+        Assert.Equal("Push the scrap into the green area", scenario.GetTaskText(0));
+        var bulldozer = scenario.CurrentVehicle.Value!;
+        var handler = level.GetComponentInChildren<BulldozerHandler>()!;
+        var clear = handler.containersToClear![0]!;
+        var fill = handler.containersToFill![0]!;
+        var fillStates = new List<ContainerState>();
+        fill.CurrentState.Subscribe(fillStates.Add).AddTo(fill);
+        // The pieces lying in the orange zone are counted as soon as it opens.
+        Assert.Equal(ContainerState.Full, clear.CurrentState.Value);
+        var driver = new DashboardDriver(host, bulldozer);
+
+        Assert.True(driver.Follow(Yard, () => fill.CurrentState.Value == ContainerState.Full, 30f),
+            $"the scrap reached {string.Join(", ", handler.scrapList.Select(s => s!.transform.position))}; bulldozer at {bulldozer.transform.position}");
+
+        Assert.True(host.RunUntil(() => level.IsFinished, 3f));
+        Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
+        Assert.Equal(ContainerState.Empty, clear.CurrentState.Value);
+        Assert.Equal([ContainerState.None, ContainerState.AboveThreshold, ContainerState.Full], fillStates.Distinct());
+        Assert.Equal(3, fill.ScrapInRange.Count);
+        Assert.Empty(log.Errors);
+    }
+}
