@@ -11,7 +11,7 @@ public static class LevelAssets
     public const string Folder = "Levels/Data";
 
     /// <summary>The ids of the levels in the order they are played.</summary>
-    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14];
+    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 20];
 
     private static readonly (int Id, string Name, string Scene)[] Levels =
     [
@@ -29,7 +29,20 @@ public static class LevelAssets
         (12, "Forklift", ForkliftLevel.Path),
         (13, "Bus", BusLevel.Path),
         (14, "Taxi", TaxiLevel.Path),
+        (20, "CartTrain", CartTrainLevel.Path),
     ];
+
+    /// <summary>The vehicle each level is driven with, where it is not the car.</summary>
+    private static readonly Dictionary<int, VehicleType> Vehicles = new()
+    {
+        [4] = VehicleType.EuroTruck,
+        [5] = VehicleType.EuroTruck,
+        [6] = VehicleType.PickupRigidHitch,
+        [12] = VehicleType.Forklift,
+        [13] = VehicleType.CityBus,
+        [14] = VehicleType.Taxi,
+        [20] = VehicleType.CartTrain,
+    };
 
     public static void Register()
     {
@@ -41,7 +54,7 @@ public static class LevelAssets
     {
         var data = DataAsset.CreateInstance<LevelData>();
         data.Setup(id, scene);
-        data.vehicles = [VehicleType.Car];
+        data.vehicles = [Vehicles.GetValueOrDefault(id, VehicleType.Car)];
         return data;
     }
 
