@@ -1,6 +1,5 @@
 using CharacterSystem;
 using Darvik.VehiclePhysics;
-using Game.Content.Characters;
 using Game.Content.Shapes;
 using Game.Vehicle;
 
@@ -101,28 +100,14 @@ public static class CartTrainTemplate
         return wagon;
     }
 
-    /// <summary>Two benches facing forward, and a step on each side where people get on and off.</summary>
+    /// <summary>Two benches facing forward, and a step on each side where people get on and off; they leave by the step nearer their stop.</summary>
     private static void BuildPassengers(Transform wagon)
     {
-        var node = RigParts.Point(wagon, "Passengers", new Vector3(0f, FloorHeight - WagonRideHeight, 0f));
-        var container = node.gameObject.AddComponent<PassengersContainer>();
-        container.availableTypes = PassengerTemplates.Types.ToList();
-        for (var i = 0; i < SeatsPerWagon; i++)
-        {
-            var seat = RigParts.Point(node, "Seat " + (i + 1), new Vector3(i % 2 == 0 ? -0.4f : 0.4f, 0f, SeatZ(i)));
-            var place = seat.gameObject.AddComponent<PassengerPlace>();
-            place.passengerState = PassengerPlace.PassengerState.Sitting;
-            container.passengerPlaces.Add(place);
-        }
-        foreach (var (name, side) in new[] { ("Left Step", -1f), ("Right Step", 1f) })
-        {
-            var step = RigParts.Point(node, name, new Vector3(side * (Width / 2f + 0.5f), -FloorHeight, 0f));
-            // Turned away from the wagon, so that people leaving walk off from it.
-            step.localRotation = Rot.Euler(0f, side * 90f, 0f);
-            var place = step.gameObject.AddComponent<PassengerPlace>();
-            container.entrancePlaces.Add(place);
-            container.exitPlaces.Add(place);
-        }
+        var seats = Enumerable.Range(0, SeatsPerWagon).Select(i => new Vector3(i % 2 == 0 ? -0.4f : 0.4f, 0f, SeatZ(i))).ToList();
+        var step = new Vector3(Width / 2f + 0.5f, -FloorHeight, 0f);
+        var container = PassengerSeats.Build(wagon, new Vector3(0f, FloorHeight - WagonRideHeight, 0f), seats,
+            [("Left Step", step with { X = -step.X }, -90f), ("Right Step", step, 90f)]);
+        container.exitPlaces.AddRange(container.entrancePlaces);
     }
 
     private static void BuildTractor(Transform root)
