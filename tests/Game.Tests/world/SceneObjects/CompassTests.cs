@@ -1,3 +1,5 @@
+using Vextweens;
+
 namespace Game.Tests.World.SceneObjects;
 
 public sealed class CompassTests : GameTest
@@ -33,6 +35,30 @@ public sealed class CompassTests : GameTest
         compass.SetTarget(target);
         host.RunFrames(1);
         Assert.Equal(Quaternion.Identity, compass.transform.localRotation);
+    }
+
+    [Fact]
+    public void TheCompassStartsHiddenShowsWithATargetAndHidesWhenItIsTaken()
+    {
+        var node = new GameObject("Compass");
+        var show = node.AddComponent<VextweenAnimation>();
+        show.duration = 0.3f;
+        show.SetEndState();
+        node.SetActive(false);
+        var compass = node.AddComponent<Game.Compass>();
+        compass.showAnimation = show;
+        node.SetActive(true);
+        var shown = new List<VextweenState>();
+
+        shown.Add(show.CurrentState);
+        compass.SetTarget(new GameObject("Target").transform);
+        host.RunSeconds(0.4f);
+        shown.Add(show.CurrentState);
+        compass.ResetTarget();
+        host.RunSeconds(0.4f);
+        shown.Add(show.CurrentState);
+
+        Assert.Equal([VextweenState.BeginState, VextweenState.EndState, VextweenState.BeginState], shown);
     }
 
     private static (Game.Compass Compass, Transform Target) Compass(Vector3 target)
