@@ -55,4 +55,34 @@ public sealed class CartTrainTemplateTests : GameTest
         Assert.True(units[0].position.Z > units[1].position.Z && units[1].position.Z > units[2].position.Z);
         Assert.All(units.Zip(before), pair => Assert.True(Vector3.Distance(pair.First.position, pair.Second) < 0.01f, $"{pair.First.name} crept to {pair.First.position}"));
     }
+
+    [Fact]
+    public void RoundATightTurnTheWagonsFollowOnTheirDrawbarsAndStayUpright()
+    {
+        Assert.True(_train.TryGetController<DriverVehicleController>(out var driving));
+        var locomotive = _train.GetComponent<VehicleController>()!;
+        driving.Started(null);
+        var widest = 0f;
+        var turned = 0f;
+
+        for (var frame = 0; frame < 8 * 60; frame++)
+        {
+            var heading = locomotive.transform.eulerAngles.Y;
+            driving.VehicleInput(new Vector2(frame < 60 ? 0f : 1f, 1f));
+            host.RunFrames(1);
+            turned += Mathf.DeltaAngle(heading, locomotive.transform.eulerAngles.Y);
+            widest = MathF.Max(widest, _wagons.Max(Gap));
+        }
+
+        Assert.True(turned > 360f, $"the tractor turned {turned} degrees");
+        Assert.All(_wagons, wagon => Assert.True(wagon.transform.up.Y > 0.95f, $"{wagon.name} leant to {wagon.transform.up}"));
+        Assert.True(widest < 0.1f, $"a drawbar came {widest} m off its hook");
+    }
+
+    /// <summary>How far a wagon's drawbar eye is from the hook it hangs on.</summary>
+    private static float Gap(VehicleController wagon)
+    {
+        var joint = wagon.GetComponent<ConfigurableJoint>()!;
+        return Vector3.Distance(wagon.transform.TransformPoint(joint.anchor), joint.connectedBody!.transform.TransformPoint(joint.connectedAnchor));
+    }
 }

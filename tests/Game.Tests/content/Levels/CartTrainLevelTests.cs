@@ -22,6 +22,8 @@ public sealed class CartTrainLevelTests : GameTest
         var driver = new DashboardDriver(host, train);
         Assert.Equal(CartTrainLevel.Campers, campers.Count);
         Assert.All(wagons, wagon => Assert.False(wagon.transform.IsChildOf(train.transform)));
+        // The campsite's evening haze is in force while the level runs.
+        Assert.Equal(level.GetComponent<Game.Location>()!.lightingSettings.fogColor, RenderSettings.fogColor);
 
         Assert.True(driver.Follow(CartTrainLevel.Route.Points, () => stops[0].State.Value == ScenarioHandlerState.Finished, 25f),
             $"the train stopped at {train.transform.position}");
