@@ -29,7 +29,7 @@ public static class CartTrainLevel
         var shore = PassengerStopProps.CartTrainStop(level, train, "Shore Stop", ShoreStopZ, waiting: 0, boarding: 0, alighting: Campers, TaskType.ReachCamp);
 
         SceneObjectProps.CompassSign(root, new Vector3(-6f, 0f, GateStopZ - 4f), shore.transform);
-        SceneObjectProps.Lake(root, new Vector3(15f, 0f, 94f), new Vector2(12f, 14f));
+        SceneObjectProps.Lake(root, new Vector3(18f, 0f, 94f), new Vector2(9f, 14f));
         SceneObjectProps.Bushes(root, Enumerable.Range(0, 8).Select(i => new Vector3(-5.5f - i % 2 * 1.2f, 0f, 40f + i * 5f)), train.transform);
         foreach (var (x, z, colour) in new[] { (-12f, 80f, new Color(0.95f, 0.55f, 0.2f)), (-11f, 90f, new Color(0.3f, 0.6f, 0.9f)), (-15f, 98f, new Color(0.9f, 0.3f, 0.35f)) })
             Tent(root, new Vector3(x, 0f, z), colour);

@@ -141,6 +141,7 @@ public static class CartTrainTemplate
         foreach (var side in new[] { -1f, 1f })
         {
             WagonBox("Side Rail", shell, side * (Width / 2f - 0.04f), FloorHeight + 0.35f, FloorHeight + 0.45f, 0f, 0.06f, WagonLength, WagonPaint);
+            WagonBox("Tail Light", shell, side * (Width / 2f - 0.2f), FloorHeight + 0.2f, FloorHeight + 0.35f, -WagonLength / 2f - 0.02f, 0.25f, 0.04f, RigParts.Taillight);
             foreach (var end in new[] { -1f, 1f })
                 WagonBox("Canopy Post", shell, side * (Width / 2f - 0.05f), FloorHeight, CanopyHeight, end * (WagonLength / 2f - 0.05f), 0.07f, 0.07f, RigParts.Trim);
         }
