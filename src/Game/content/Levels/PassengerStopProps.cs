@@ -7,7 +7,7 @@ using Game.Vehicle;
 
 namespace Game.Content.Levels;
 
-/// <summary>Bus and taxi stops on the right-hand pavement of a straight road along +z: waiting places, a shelter and the stop's task.</summary>
+/// <summary>Bus, taxi and cart-train stops on the right-hand side of a straight road along +z: waiting places, a shelter or platform and the stop's task.</summary>
 public static class PassengerStopProps
 {
     public const string BusParkingPath = "Prefabs/Handlers/BusStopParking";
@@ -104,7 +104,7 @@ public static class PassengerStopProps
     {
         var deck = Parts.Flat("Platform Deck", new Color(0.62f, 0.45f, 0.28f));
         var sign = Parts.Flat("Stop Sign", new Color(0.98f, 0.85f, 0.2f));
-        Parts.Box("Platform", root, new Vector3(WaitingX + 0.3f, 0.05f, z), new Vector3(2.2f, 0.1f, 7f), deck);
+        Parts.Box("Platform", root, new Vector3(WaitingX + 0.3f, 0.02f, z), new Vector3(2.2f, 0.04f, 7f), deck);
         LevelProps.Solid("Sign Pole", root, new Vector3(WaitingX + 1.2f, 1.3f, z + 3.2f), new Vector3(0.08f, 2.6f, 0.08f), 0f, deck);
         Parts.Box("Sign", root, new Vector3(WaitingX + 1.2f, 2.5f, z + 3.2f), new Vector3(0.06f, 0.5f, 0.5f), sign);
     }
