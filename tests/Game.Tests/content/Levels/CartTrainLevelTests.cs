@@ -22,6 +22,8 @@ public sealed class CartTrainLevelTests : GameTest
         var driver = new DashboardDriver(host, train);
         Assert.Equal(CartTrainLevel.Campers, campers.Count);
         Assert.All(wagons, wagon => Assert.False(wagon.transform.IsChildOf(train.transform)));
+        // A wagon is part of the driven vehicle: its hits and fail zones count for the train.
+        Assert.All(wagons, wagon => Assert.True(scenario.IsCurrentVehicle(wagon.GetComponentInParent<VehicleInfo>())));
         // The campsite's evening haze is in force while the level runs.
         Assert.Equal(level.GetComponent<Game.Location>()!.lightingSettings.fogColor, RenderSettings.fogColor);
 
