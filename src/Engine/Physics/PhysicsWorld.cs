@@ -247,11 +247,14 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
             }
             if (rigidbody is { isKinematic: true })
             {
-                var targetPosition = rigidbody.movePosition ?? (position != body.syncedPosition ? position : body.kinematicTargetPosition);
+                var teleported = position != body.syncedPosition;
+                var movesFromTeleport = teleported && rigidbody.movePosition is not null;
+                var targetPosition = rigidbody.movePosition ?? (teleported ? position : body.kinematicTargetPosition);
                 var targetRotation = rigidbody.moveRotation ?? (rotation != body.syncedRotation ? rotation : body.kinematicTargetRotation);
                 rigidbody.movePosition = null;
                 rigidbody.moveRotation = null;
-                var currentCenter = body.jbody.Position.ToV();
+                // A body put somewhere and then moved in the same step moves from where it was put.
+                var currentCenter = movesFromTeleport ? position + Vector3.Transform(body.centerOfMass, rotation) : body.jbody.Position.ToV();
                 var targetCenter = targetPosition + Vector3.Transform(body.centerOfMass, targetRotation);
                 if (dt <= 0f)
                 {

@@ -39,6 +39,7 @@ public static class GameContent
         CarCarrierTemplate.Register();
         BusTemplate.Register();
         TaxiTemplate.Register();
+        CartTrainTemplate.Register();
         ForkliftTemplate.Register();
         AerialPlatformTemplate.Register();
         Forklift.PalletTemplate.Register();

@@ -186,6 +186,21 @@ public class RigidbodyTests : PhysicsTest
     }
 
     [Fact]
+    public void AKinematicBodyPutSomewhereAndMovedInTheSameStepMovesFromWhereItWasPut()
+    {
+        var mover = Box(Vector3.Zero);
+        mover.isKinematic = true;
+        Simulate(1);
+
+        mover.position = new Vector3(-0.1f, 0f, 0f);
+        mover.MovePosition(Vector3.Zero);
+        Simulate(1);
+
+        Assert.Equal(Vector3.Zero, mover.transform.position);
+        Assert.True(Vector3.Distance(mover.velocity, new Vector3(5f, 0f, 0f)) < 0.01f, $"velocity {mover.velocity}");
+    }
+
+    [Fact]
     public void TeleportsAndBodiesParentedUnderAMovingObjectFollowTheirTransforms()
     {
         var box = Box(new Vector3(0f, 5f, 0f));

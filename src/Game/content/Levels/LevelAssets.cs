@@ -11,7 +11,7 @@ public static class LevelAssets
     public const string Folder = "Levels/Data";
 
     /// <summary>The ids of the levels in the order they are played.</summary>
-    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 18, 19, 21];
+    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 18, 19, 20, 21];
 
     private static readonly (int Id, string Name, string Scene)[] Levels =
     [
@@ -31,8 +31,24 @@ public static class LevelAssets
         (14, "Taxi", TaxiLevel.Path),
         (18, "Fire", FireLevel.Path),
         (19, "Scrapyard", ScrapyardLevel.Path),
+        (20, "CartTrain", CartTrainLevel.Path),
         (21, "AerialPlatform", AerialPlatformLevel.Path),
     ];
+
+    /// <summary>The vehicle each level is driven with, where it is not the car.</summary>
+    private static readonly Dictionary<int, VehicleType> Vehicles = new()
+    {
+        [4] = VehicleType.EuroTruck,
+        [5] = VehicleType.EuroTruck,
+        [6] = VehicleType.PickupRigidHitch,
+        [12] = VehicleType.Forklift,
+        [13] = VehicleType.CityBus,
+        [14] = VehicleType.Taxi,
+        [18] = VehicleType.FireTruck,
+        [19] = VehicleType.Bulldozer,
+        [20] = VehicleType.CartTrain,
+        [21] = VehicleType.Ladder,
+    };
 
     public static void Register()
     {
@@ -44,7 +60,7 @@ public static class LevelAssets
     {
         var data = DataAsset.CreateInstance<LevelData>();
         data.Setup(id, scene);
-        data.vehicles = [VehicleType.Car];
+        data.vehicles = [Vehicles.GetValueOrDefault(id, VehicleType.Car)];
         return data;
     }
 

@@ -22,6 +22,7 @@ public static class LevelContent
         TaxiLevel.Register();
         FireLevel.Register();
         ScrapyardLevel.Register();
+        CartTrainLevel.Register();
         LevelAssets.Register();
     }
 }

@@ -7,22 +7,27 @@ using Game.Vehicle;
 
 namespace Game.Content.Levels;
 
-/// <summary>Bus and taxi stops on the right-hand pavement of a straight road along +z: waiting places, a shelter and the stop's task.</summary>
+/// <summary>Bus, taxi and cart-train stops on the right-hand side of a straight road along +z: waiting places, a shelter or platform and the stop's task.</summary>
 public static class PassengerStopProps
 {
     public const string BusParkingPath = "Prefabs/Handlers/BusStopParking";
     public const string TaxiParkingPath = "Prefabs/Handlers/TaxiStopParking";
+    public const string CartTrainParkingPath = "Prefabs/Handlers/CartTrainStopParking";
 
     /// <summary>Where along x the people of a stop wait, on the pavement facing the road.</summary>
     public const float WaitingX = RoadBuilder.Width / 2f + 1f;
 
     private const int Places = 4;
 
+    /// <summary>How far behind the stopped tractor the middle of its wagons is.</summary>
+    private const float PlatformBehind = 6f;
+
     public static void Register()
     {
         // Long enough for the vehicle, with room to stop a little short or long.
         Resources.Register(BusParkingPath, () => Parking("BusStopParking", new Vector3(1.6f, 0f, 3f)));
         Resources.Register(TaxiParkingPath, () => Parking("TaxiStopParking", new Vector3(1.6f, 0f, 2.4f)));
+        Resources.Register(CartTrainParkingPath, () => Parking("CartTrainStopParking", new Vector3(1.6f, 0f, 3f)));
     }
 
     /// <summary>A stop at the z whose step parks the bus on the road beside it, lets people off and takes the waiting ones on.</summary>
@@ -45,6 +50,19 @@ public static class PassengerStopProps
         handler.passengersContainer = Container(level.Root, name, z, waiting);
         handler.inVehiclePassengersCount = boarding;
         handler.outVehiclePassengersCount = alighting;
+        return handler;
+    }
+
+    /// <summary>A platform beside the wagons of a cart train whose tractor stops at the z; the train's step parks it there.</summary>
+    public static CartTrainHandler CartTrainStop(RigLevelBuilder level, VehicleInfo train, string name, float z, int waiting, int boarding, int alighting, TaskType task)
+    {
+        var platformZ = z - PlatformBehind;
+        Platform(level.Root, platformZ);
+        var handler = level.AddTask<CartTrainHandler>(name + " Task", train, new Vector3(0f, 0f, z), 0f, task, 35f);
+        handler.parkingHandlerTemplate = Resources.Load<ParkingHandler>(CartTrainParkingPath);
+        handler.passengersContainer = Container(level.Root, name, platformZ, waiting);
+        handler.inPassengersCount = boarding;
+        handler.outPassengersCount = alighting;
         return handler;
     }
 
@@ -80,6 +98,15 @@ public static class PassengerStopProps
         Parts.Box("Bench", root, new Vector3(back - 0.35f, 0.45f, z), new Vector3(0.5f, 0.08f, 2.4f), frame);
         LevelProps.Solid("Sign Pole", root, new Vector3(WaitingX - 0.9f, 1.3f, z + 3.2f), new Vector3(0.08f, 2.6f, 0.08f), 0f, frame);
         Parts.Box("Sign", root, new Vector3(WaitingX - 0.9f, 2.5f, z + 3.2f), new Vector3(0.06f, 0.5f, 0.5f), sign);
+    }
+
+    private static void Platform(Transform root, float z)
+    {
+        var deck = Parts.Flat("Platform Deck", new Color(0.62f, 0.45f, 0.28f));
+        var sign = Parts.Flat("Stop Sign", new Color(0.98f, 0.85f, 0.2f));
+        Parts.Box("Platform", root, new Vector3(WaitingX + 0.3f, 0.02f, z), new Vector3(2.2f, 0.04f, 7f), deck);
+        LevelProps.Solid("Sign Pole", root, new Vector3(WaitingX + 1.2f, 1.3f, z + 3.2f), new Vector3(0.08f, 2.6f, 0.08f), 0f, deck);
+        Parts.Box("Sign", root, new Vector3(WaitingX + 1.2f, 2.5f, z + 3.2f), new Vector3(0.06f, 0.5f, 0.5f), sign);
     }
 
     private static ParkingHandler Parking(string name, Vector3 additionalSize)

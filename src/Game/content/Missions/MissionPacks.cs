@@ -15,6 +15,7 @@ public static class MissionPacks
     private static readonly int[] PassengerLevels = [13, 14];
     private static readonly int[] FireLevels = [18];
     private static readonly int[] ScrapyardLevels = [19];
+    private static readonly int[] CartTrainLevels = [20];
     private static readonly int[] RescueLevels = [21];
 
     public static List<MissionPack> Authored() =>
@@ -28,6 +29,7 @@ public static class MissionPacks
         new MissionPack([Mission(MapPointType.Main_OutskirtsCity, PassengerLevels)]) { description = "Passengers", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_Suburbia, FireLevels)]) { description = "Fire station", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_ConstructionSite_2, ScrapyardLevels)]) { description = "Scrapyard", cyclical = false },
+        new MissionPack([Mission(MapPointType.Main_Campsite, CartTrainLevels)]) { description = "Cart train", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_City_3, RescueLevels)]) { description = "Rescue", cyclical = false },
     ];
 

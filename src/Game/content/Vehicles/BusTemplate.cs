@@ -1,6 +1,5 @@
 using CharacterSystem;
 using Darvik.VehiclePhysics;
-using Game.Content.Characters;
 using Game.Content.Shapes;
 using Game.Vehicle;
 
@@ -50,28 +49,10 @@ public static class BusTemplate
     }
 
     /// <summary>Seats in two rows behind the driver, and the two doors on the kerb side, where people stand to get on and off.</summary>
-    private static PassengersContainer BuildPassengers(Transform root)
-    {
-        var node = RigParts.Point(root, "Passengers", new Vector3(0f, FloorHeight - RideHeight, 0f));
-        var container = node.gameObject.AddComponent<PassengersContainer>();
-        container.availableTypes = PassengerTemplates.Types.ToList();
-        for (var i = 0; i < SeatCount; i++)
-        {
-            var seat = RigParts.Point(node, "Seat " + (i + 1), new Vector3(SeatX(i), 0f, SeatZ(i)));
-            var place = seat.gameObject.AddComponent<PassengerPlace>();
-            place.passengerState = PassengerPlace.PassengerState.Sitting;
-            container.passengerPlaces.Add(place);
-        }
-        var ground = -FloorHeight;
-        foreach (var (name, z) in new[] { ("Front Door", Length / 2f - 1f), ("Rear Door", -0.6f) })
-        {
-            var door = RigParts.Point(node, name, new Vector3(Width / 2f + 0.5f, ground, z));
-            // Turned toward the kerb, so that people leaving walk away from the bus.
-            door.localRotation = Rot.Euler(0f, 90f, 0f);
-            container.entrancePlaces.Add(door.gameObject.AddComponent<PassengerPlace>());
-        }
-        return container;
-    }
+    private static PassengersContainer BuildPassengers(Transform root) =>
+        PassengerSeats.Build(root, new Vector3(0f, FloorHeight - RideHeight, 0f),
+            Enumerable.Range(0, SeatCount).Select(i => new Vector3(SeatX(i), 0f, SeatZ(i))).ToList(),
+            [("Front Door", new Vector3(Width / 2f + 0.5f, -FloorHeight, Length / 2f - 1f), 90f), ("Rear Door", new Vector3(Width / 2f + 0.5f, -FloorHeight, -0.6f), 90f)]);
 
     private static void BuildBody(Transform root)
     {

@@ -1,5 +1,4 @@
 using CharacterSystem;
-using Game.Content.Characters;
 using Game.Content.Shapes;
 using Game.Vehicle;
 
@@ -36,22 +35,8 @@ public static class TaxiTemplate
     /// <summary>Seats in the back and the kerb-side doors, where people stand to get in and out.</summary>
     private static PassengersContainer BuildPassengers(Transform root)
     {
-        var node = RigParts.Point(root, "Passengers", Vector3.Zero);
-        var container = node.gameObject.AddComponent<PassengersContainer>();
-        container.availableTypes = PassengerTemplates.Types.ToList();
-        for (var i = 0; i < SeatCount; i++)
-        {
-            var place = RigParts.Point(node, "Seat " + (i + 1), new Vector3(i == 0 ? -0.4f : 0.4f, 0f, -0.8f)).gameObject.AddComponent<PassengerPlace>();
-            place.passengerState = PassengerPlace.PassengerState.Sitting;
-            container.passengerPlaces.Add(place);
-        }
-        foreach (var (name, z) in new[] { ("Rear Door", -0.6f), ("Front Door", 0.6f) })
-        {
-            var door = RigParts.Point(node, name, new Vector3(CarTemplate.Width / 2f + 0.5f, -CarTemplate.RideHeight, z));
-            // Turned toward the kerb, so that people getting out walk away from the car.
-            door.localRotation = Rot.Euler(0f, 90f, 0f);
-            container.entrancePlaces.Add(door.gameObject.AddComponent<PassengerPlace>());
-        }
-        return container;
+        var kerb = new Vector3(CarTemplate.Width / 2f + 0.5f, -CarTemplate.RideHeight, 0f);
+        return PassengerSeats.Build(root, Vector3.Zero, Enumerable.Range(0, SeatCount).Select(i => new Vector3(i == 0 ? -0.4f : 0.4f, 0f, -0.8f)).ToList(),
+            [("Rear Door", kerb with { Z = -0.6f }, 90f), ("Front Door", kerb with { Z = 0.6f }, 90f)]);
     }
 }

@@ -65,6 +65,24 @@ public sealed class BusHandlerTests : GameTest
     }
 
     [Fact]
+    public void AFullBusAndAFullStopSwapTheirPassengersThroughThePlacesEachGroupLeaves()
+    {
+        var stop = PassengerFixture.Container("Stop", StopPosition, places: 1, passengers: 1);
+        var bus = PassengerFixture.Container("Bus", Vector3.Zero, places: 2, passengers: 2);
+        var waiting = PassengerFixture.Seated(stop).Single();
+        var riding = PassengerFixture.Seated(bus);
+        var handler = Handler(stop, bus, boarding: 1, alighting: 1);
+
+        handler.FinishHandler(true, null);
+        host.RunSeconds(WalkSeconds);
+
+        var leaver = PassengerFixture.Seated(stop).Single();
+        Assert.Contains(leaver, riding);
+        Assert.Equal(new HashSet<Character> { waiting, riding.Single(p => p != leaver) }, PassengerFixture.Seated(bus).ToHashSet());
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void APassengerWhoseSeatIsGoneBeforeItBoardsIsRemovedInsteadOfLeftAtTheDoor()
     {
         var stop = PassengerFixture.Container("Stop", StopPosition, places: 1, passengers: 1);

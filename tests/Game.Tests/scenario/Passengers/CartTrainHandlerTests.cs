@@ -48,6 +48,24 @@ public sealed class CartTrainHandlerTests : GameTest
     }
 
     [Fact]
+    public void PeopleGetOffBeforeOthersGetOnSoAFullPlatformHasNoRoomForTheOneLeaving()
+    {
+        var stop = PassengerFixture.Container("Platform", StopPosition, places: 1, passengers: 1);
+        var car = PassengerFixture.Container("Car", Vector3.Zero, places: 1, passengers: 1);
+        var waiting = PassengerFixture.Seated(stop).Single();
+        var riding = PassengerFixture.Seated(car).Single();
+        var handler = Handler(stop, [car], boarding: 1, alighting: 1);
+
+        handler.FinishHandler(true, null);
+        host.RunSeconds(4f);
+
+        Assert.False(riding.IsAlive());
+        Assert.Single(log.Errors, e => e.Message.Contains("Not found available place on Platform"));
+        Assert.Same(waiting, PassengerFixture.Seated(car).Single());
+        Assert.Empty(PassengerFixture.Seated(stop));
+    }
+
+    [Fact]
     public void ATrainWithoutACartTrainControllerIsLogged()
     {
         var handler = new GameObject("Platform Task").AddComponent<CartTrainHandler>();
