@@ -19,6 +19,7 @@ public static class LevelContent
         ForkliftLevel.Register();
         BusLevel.Register();
         TaxiLevel.Register();
+        Harvester.FarmLevel.Register();
         LevelAssets.Register();
     }
 }
