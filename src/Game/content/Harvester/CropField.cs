@@ -36,7 +36,10 @@ public static class CropField
         var crop = Parts.Shape(PrimitiveType.Quad, "Crop", root.transform, new Vector3(0f, 0.03f, 0f), Quaternion.Identity, Vector3.One, Stubble);
         crop.GetComponent<MeshFilter>()!.sharedMesh = CropMeshes.Field(size, PlantSpacing);
         var material = Parts.Flat("Field Crop", new Color(0.96f, 0.8f, 0.28f));
-        crop.GetComponent<MeshRenderer>()!.sharedMaterial = material;
+        var cropRenderer = crop.GetComponent<MeshRenderer>()!;
+        cropRenderer.sharedMaterial = material;
+        // The shadow pass knows nothing of the cut, so cut crop would still cast a shadow.
+        cropRenderer.shadowCastingMode = ShadowCastingMode.Off;
 
         field.cornMaterial = material;
         field.cornMesh = CropMeshes.Plant();

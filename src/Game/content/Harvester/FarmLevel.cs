@@ -1,6 +1,5 @@
 using Game.Content.Levels;
 using Game.Scenario;
-using Kits.Painting;
 
 namespace Game.Content.Harvester;
 
@@ -24,7 +23,7 @@ public static class FarmLevel
         var root = level.Root;
         var harvester = level.Vehicle(HarvesterTemplate.Path, Start, HarvesterTemplate.RideHeight, 0f);
         var field = CropField.Build(root, FieldCentre, FieldSize);
-        harvester.GetComponentInChildren<DecalPainter>()!.target = field.paintTexture;
+        HarvesterTemplate.CutOn(harvester, field);
 
         var task = level.AddTask<HarvesterHandler>("Harvest Task", harvester, FieldCentre, 0f, TaskType.None, 30f);
         task.cutCornController = field;

@@ -149,7 +149,7 @@ public static class HarvesterTemplate
         return logic;
     }
 
-    /// <summary>The painter under the cutter bar that marks the field's mask as cut; the level points it at its field.</summary>
+    /// <summary>The painter under the cutter bar that marks the field's mask as cut.</summary>
     private static void AddCutter(Transform root)
     {
         // The decal projects along its z, here straight down, with its y along the harvester's heading.
@@ -162,6 +162,15 @@ public static class HarvesterTemplate
         var moving = node.gameObject.AddComponent<MovingPainter>();
         moving.painter = decal;
         moving.spacing = 0.5f;
+        // Off until a level gives it a field to cut.
+        moving.enabled = false;
+    }
+
+    /// <summary>Points the harvester's cutter at the field's mask and sets it working.</summary>
+    public static void CutOn(VehicleInfo harvester, CutCornController field)
+    {
+        harvester.GetComponentInChildren<DecalPainter>()!.target = field.paintTexture;
+        harvester.GetComponentInChildren<MovingPainter>()!.enabled = true;
     }
 
     private static void BuildBody(Transform root)
