@@ -1,5 +1,6 @@
 using Darvik.VehiclePhysics;
 using Game.Content.Shapes;
+using Game.Content.Ui;
 using Game.Content.Vehicles;
 using Game.Machines;
 using Game.Vehicle;
@@ -77,7 +78,7 @@ public static class HarvesterTemplate
         lower.duration = 0.6f;
         lower.easingMethod = EasingMethod.EaseOut;
         lower.easingType = EasingType.Quadratic;
-        harvester.harvesterPrepareAnimation = Timeline(header.gameObject, lower);
+        harvester.harvesterPrepareAnimation = UiTweens.Timeline(header.gameObject, lower);
 
         var spin = reel.gameObject.AddComponent<VextweenRotation>();
         spin.target = reel;
@@ -87,7 +88,7 @@ public static class HarvesterTemplate
         spin.loopType = LoopType.Loop;
         spin.easingMethod = EasingMethod.None;
         spin.easingType = EasingType.Linear;
-        var reaper = Timeline(reel.gameObject, spin);
+        var reaper = UiTweens.Timeline(reel.gameObject, spin);
         reaper.useInfinityTime = true;
         harvester.harvesterReaperAnimation = reaper;
 
@@ -96,14 +97,6 @@ public static class HarvesterTemplate
         harvester.harvesterHandler = BuildBunker(root.transform);
         AddCutter(root.transform);
         return harvester;
-    }
-
-    private static VextweenAnimation Timeline(GameObject host, Vextween tween)
-    {
-        var timeline = host.AddComponent<VextweenAnimation>();
-        timeline.tweensInfos.Add(new TweenInfo { tween = tween });
-        timeline.UpdateDuration();
-        return timeline;
     }
 
     /// <summary>Straw and dust thrown up at the cutter bar while the crop is being cut.</summary>

@@ -2,7 +2,7 @@ using Kits.Tweening;
 
 namespace Game.Machines;
 
-/// <summary>Tweens a heap's first blend shape: a weight of 100 is an empty heap, 0 a full one.</summary>
+/// <summary>Tweens a heap's first blend shape to the share cut, replacing the tweens of the id: a weight of 100 is an empty heap, 0 a full one.</summary>
 internal static class HeapTween
 {
     public static Tween? To(SkinnedMeshRenderer? heap, string id, float percent, float seconds)
