@@ -12,9 +12,13 @@ internal sealed partial class LitShader
     private int _dimMin;
     private int _dimMax;
     private int _surfaceEffects;
+    private int _cutMask;
+    private int _cutMaskU;
+    private int _cutMaskV;
+    private int _cutMaskOn;
 
     /// <summary>Shows a slot's fade, dim, cut, flash and texture tiling for the draws that follow (effects program only).</summary>
-    public void SetSurface(in SurfaceLook look)
+    public void SetSurface(in SurfaceLook look, Raylib_cs.Texture2D? cutMask)
     {
         Locate();
         var t = look.textureTransform;
@@ -24,6 +28,16 @@ internal sealed partial class LitShader
         Raylib.SetShaderValue(shader, _dimMax, (Vector4)look.dimMaxColor, ShaderUniformDataType.Vec4);
         var cut = float.IsFinite(look.cutHeight);
         Raylib.SetShaderValue(shader, _surfaceEffects, new Vector4(look.dimIntensity, look.flash, cut ? look.cutHeight : 0f, cut ? 1f : 0f), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, _cutMaskOn, cutMask is null ? 0 : 1, ShaderUniformDataType.Int);
+        if (cutMask is not { } mask) return;
+        // The fragment's position is in raylib's space, whose z is the engine's mirrored.
+        Raylib.SetShaderValue(shader, _cutMaskU, look.cutMaskU with { Z = -look.cutMaskU.Z }, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, _cutMaskV, look.cutMaskV with { Z = -look.cutMaskV.Z }, ShaderUniformDataType.Vec4);
+        const int slot = 9;
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(mask.Id);
+        Rlgl.ActiveTextureSlot(0);
+        Raylib.SetShaderValue(shader, _cutMask, slot, ShaderUniformDataType.Int);
     }
 
     private void Locate()
@@ -34,5 +48,9 @@ internal sealed partial class LitShader
         _dimMin = Raylib.GetShaderLocation(shader, "dimMin");
         _dimMax = Raylib.GetShaderLocation(shader, "dimMax");
         _surfaceEffects = Raylib.GetShaderLocation(shader, "surfaceEffects");
+        _cutMask = Raylib.GetShaderLocation(shader, "cutMask");
+        _cutMaskU = Raylib.GetShaderLocation(shader, "cutMaskU");
+        _cutMaskV = Raylib.GetShaderLocation(shader, "cutMaskV");
+        _cutMaskOn = Raylib.GetShaderLocation(shader, "cutMaskOn");
     }
 }

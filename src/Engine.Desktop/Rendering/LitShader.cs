@@ -65,6 +65,10 @@ internal sealed partial class LitShader : IDisposable
         uniform vec4 dimMin;
         uniform vec4 dimMax;
         uniform vec4 surfaceEffects;
+        uniform sampler2D cutMask;
+        uniform vec4 cutMaskU;
+        uniform vec4 cutMaskV;
+        uniform int cutMaskOn;
         #endif
         uniform vec3 lightDirection;
         uniform vec3 lightColour;
@@ -100,6 +104,11 @@ internal sealed partial class LitShader : IDisposable
         {
             #ifdef SURFACE_EFFECTS
             if (surfaceEffects.w > 0.5 && fragPosition.y > surfaceEffects.z) discard;
+            if (cutMaskOn == 1)
+            {
+                vec2 maskUv = vec2(dot(cutMaskU.xyz, fragPosition) + cutMaskU.w, dot(cutMaskV.xyz, fragPosition) + cutMaskV.w);
+                if (all(greaterThanEqual(maskUv, vec2(0.0))) && all(lessThanEqual(maskUv, vec2(1.0))) && texture(cutMask, maskUv).a >= 0.5) discard;
+            }
             vec4 base = texture(texture0, fragTexCoord * (textureTransform.xy + 1.0) + textureTransform.zw) * colDiffuse * fragColor;
             #else
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;

@@ -454,7 +454,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var look = SurfaceLook.Of(renderer, subMesh, material);
         colour = RaySpace.Colour(look.color);
         var lit = look.hasEffects ? _litEffects : _lit;
-        if (look.hasEffects) lit.SetSurface(look);
+        if (look.hasEffects) lit.SetSurface(look, look.cutMask is GameEngine.Texture2D mask ? _textures.Get(mask) : null);
         lit.SetEmission(emission);
         _material.Shader = lit.shader;
         var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];

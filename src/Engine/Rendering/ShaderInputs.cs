@@ -15,6 +15,9 @@ public static class ShaderInputs
     public static Texture? Texture(MaterialPropertyBlock? block, Material? material, int id) =>
         TryGet(block, material, id, out var p) ? p.texture : null;
 
+    public static Matrix4x4 Matrix(MaterialPropertyBlock? block, Material? material, int id, Matrix4x4 fallback) =>
+        TryGet(block, material, id, out var p) ? p.matrix : fallback;
+
     private static bool TryGet(MaterialPropertyBlock? block, Material? material, int id, out MaterialProperty property)
     {
         if (block is not null && block.properties.TryGet(id, out property)) return true;

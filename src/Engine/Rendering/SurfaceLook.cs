@@ -3,7 +3,7 @@ namespace GameEngine;
 /// <summary>
 /// How the lit shader draws one material slot of a renderer, from the properties the game's materials set: colour
 /// and tint, texture tiling and offset, the fade to a colour (keyword "CUSTOM_FADE"), the dimmed colours, the crop
-/// cut height, a flash after "_TimeOffset", and emission.
+/// cut height and cut mask, a flash after "_TimeOffset", and emission.
 /// </summary>
 public struct SurfaceLook
 {
@@ -21,6 +21,8 @@ public struct SurfaceLook
     private static readonly int HeightFactorId = Shader.PropertyToID("_HeightFactor");
     private static readonly int TopId = Shader.PropertyToID("_top");
     private static readonly int BottomId = Shader.PropertyToID("_bottom");
+    private static readonly int CutMaskId = Shader.PropertyToID("_NoGrassTex");
+    private static readonly int CutMaskMatrixId = Shader.PropertyToID("_otherMatrix");
     private static readonly int TimeOffsetId = Shader.PropertyToID("_TimeOffset");
     private static readonly int EmissionId = Shader.PropertyToID("_EmissionColor");
     private static readonly HashSet<int> EffectIds = [TintColorId, AlphaId, MainTexStId, TilingId, FadeIntensityId, HeightFactorId, TimeOffsetId];
@@ -47,6 +49,17 @@ public struct SurfaceLook
 
     /// <summary>World height above which nothing is drawn; infinity when the material has no cut.</summary>
     public float cutHeight;
+
+    /// <summary>
+    /// Where the crop has been cut: nothing is drawn where this mask's alpha is set. It lies on a quad's UV square
+    /// (u = x + 0.5, v = y + 0.5 in the quad's space); null when the material has none.
+    /// </summary>
+    public Texture? cutMask;
+
+    /// <summary>The mask's u and v at a world point p: dot(xyz, p) + w.</summary>
+    public Vector4 cutMaskU;
+
+    public Vector4 cutMaskV;
 
     /// <summary>0 to 1: how much the surface glows white, fading over the second after "_TimeOffset".</summary>
     public float flash;
@@ -93,6 +106,10 @@ public struct SurfaceLook
             var top = ShaderInputs.Float(block, material, TopId, renderer.bounds.max.Y);
             var bottom = ShaderInputs.Float(block, material, BottomId, renderer.bounds.min.Y);
             look.cutHeight = bottom + (top - bottom) * Mathf.Clamp01(ShaderInputs.Float(block, material, HeightFactorId, 1f));
+            look.cutMask = ShaderInputs.Texture(block, material, CutMaskId);
+            var toPlane = ShaderInputs.Matrix(block, material, CutMaskMatrixId, Matrix4x4.Identity);
+            look.cutMaskU = new Vector4(toPlane.M11, toPlane.M21, toPlane.M31, toPlane.M41 + 0.5f);
+            look.cutMaskV = new Vector4(toPlane.M12, toPlane.M22, toPlane.M32, toPlane.M42 + 0.5f);
         }
         if (ShaderInputs.Has(block, material, TimeOffsetId))
             look.flash = Mathf.Clamp01(1f - (Time.timeSinceLevelLoad - ShaderInputs.Float(block, material, TimeOffsetId, 0f)));

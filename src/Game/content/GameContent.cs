@@ -49,6 +49,7 @@ public static class GameContent
         Bulldozer.ScrapTemplate.Register();
         Bulldozer.ScrapZoneTemplate.Register();
         Bulldozer.BulldozerTemplate.Register();
+        Harvester.HarvesterTemplate.Register();
         TestDriveScene.Register();
         Showcases.CarShowcaseScene.Register();
         CharacterTemplate.Register();

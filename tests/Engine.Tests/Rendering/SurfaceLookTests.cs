@@ -62,6 +62,31 @@ public sealed class SurfaceLookTests : EngineTest
         Assert.Equal(Vector2.One, material.mainTextureScale);
     }
 
+    [Fact]
+    public void TheCutMaskLiesOnTheQuadItsMatrixNames()
+    {
+        var (renderer, material) = Make();
+        var plane = new GameObject("Plane").transform;
+        plane.SetPositionAndRotation(new Vector3(10f, 0f, 20f), Rot.Euler(90f, 0f, 0f));
+        plane.localScale = new Vector3(4f, 8f, 1f);
+        var mask = Texture2D.Filled(4, 4, new Color32(0, 0, 0, 0));
+        material.SetFloat("_HeightFactor", 1f);
+        material.SetTexture("_NoGrassTex", mask);
+        material.SetMatrix("_otherMatrix", plane.worldToLocalMatrix);
+
+        var look = SurfaceLook.Of(renderer, 0, material);
+
+        Assert.Same(mask, look.cutMask);
+        // The quad's corner at its local (-0.5, -0.5) is UV (0, 0): here 2 m west and 4 m south of its centre.
+        foreach (var (point, uv) in new[] { (new Vector3(8f, 0f, 16f), Vector2.Zero), (new Vector3(12f, 0f, 24f), Vector2.One), (new Vector3(11f, 0f, 20f), new Vector2(0.75f, 0.5f)) })
+        {
+            var p = new Vector4(point, 1f);
+            Assert.Equal(uv.X, Vector4.Dot(look.cutMaskU, p), 4);
+            Assert.Equal(uv.Y, Vector4.Dot(look.cutMaskV, p), 4);
+        }
+        Assert.Null(SurfaceLook.Of(Make().Renderer, 0, null).cutMask);
+    }
+
     private static (MeshRenderer Renderer, Material Material) Make()
     {
         var go = new GameObject("Crop");

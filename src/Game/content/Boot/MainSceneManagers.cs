@@ -2,6 +2,7 @@ using Core;
 using Core.LevelSystem;
 using Core.MissionSystem;
 using DashboardDecorSystem;
+using Game.Content.Announcements;
 using Game.Content.Currencies;
 using Game.Content.Flow;
 using Game.Content.Levels;
@@ -50,6 +51,7 @@ internal static class MainSceneManagers
         Manager("VehicleDecorationManager", root => root.AddComponent<VehicleDecorationManager>()),
         Manager("DashboardDecorManager", root => root.AddComponent<DashboardDecorManager>()),
         Manager("GameManager", root => root.AddComponent<GameManager>()),
+        Manager("AnnouncerController", AnnouncerTemplate.AddTo),
     ];
 
     private static GameObject Manager(string name, Action<GameObject> build) => GameEngine.Templates.Build(() =>

@@ -23,6 +23,7 @@ public static class LevelContent
         FireLevel.Register();
         ScrapyardLevel.Register();
         CartTrainLevel.Register();
+        Harvester.FarmLevel.Register();
         LevelAssets.Register();
     }
 }

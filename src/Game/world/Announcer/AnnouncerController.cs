@@ -1,11 +1,40 @@
 using Game.Foundation;
+using Managers;
 
 namespace AnnouncerSystem;
 
-/// <summary>Shows a short praise when a task is done; the announcer itself comes with the level world.</summary>
+/// <summary>Shows a short praise when a task is done: each call pops up a fresh announcer with a random text of its list.</summary>
 public class AnnouncerController : SceneSingleton<AnnouncerController>
 {
+    public Announcer? announcerTemplate;
+    public Transform? announcerParent;
+    public List<string> texts = new();
+
+    private bool _reported;
+
+    public Transform AnnouncerParent => announcerParent.IsAlive() ? announcerParent! : transform;
+
     public void ShowAnnouncer()
     {
+        // A controller made on demand, in a scene without one, has nothing to show; it says so once.
+        if (texts.Count == 0 || !announcerTemplate.IsAlive())
+        {
+            if (!_reported) Debug.LogWarning($"The announcer controller '{name}' has no announcer template or texts; no praise is shown.", this);
+            _reported = true;
+            return;
+        }
+        CreateAnnouncer()!.Initialize(TavrixManager.GetLocalization(texts[GameEngine.Random.Range(0, texts.Count)]));
+    }
+
+    /// <summary>A copy of the template under the announcer parent, placed at the parent's origin.</summary>
+    public Announcer? CreateAnnouncer()
+    {
+        if (!announcerTemplate.IsAlive()) return null;
+        var announcer = Instantiate(announcerTemplate!, AnnouncerParent);
+        var node = announcer.transform;
+        node.localPosition = Vector3.Zero;
+        node.localRotation = Quaternion.Identity;
+        node.localScale = Vector3.One;
+        return announcer;
     }
 }

@@ -1,0 +1,32 @@
+using Game.Content.Levels;
+using Game.Scenario;
+
+namespace Game.Content.Harvester;
+
+/// <summary>Level 17: on a farm, drive the harvester up and down the wheat field until most of it is cut.</summary>
+public static class FarmLevel
+{
+    public const string Path = "Levels/Level_017";
+
+    public static readonly Vector3 FieldCentre = new(0f, 0f, 14f);
+
+    public static readonly Vector2 FieldSize = new(10f, 16f);
+
+    /// <summary>The harvester starts short of the field, in line with its left half.</summary>
+    public static readonly Vector3 Start = new(-2.5f, 0f, -2f);
+
+    public static void Register() => SceneRegistry.Register(Path, _ => Build());
+
+    private static void Build()
+    {
+        var level = new RigLevelBuilder("Level_017");
+        var root = level.Root;
+        var harvester = level.Vehicle(HarvesterTemplate.Path, Start, HarvesterTemplate.RideHeight, 0f);
+        var field = CropField.Build(root, FieldCentre, FieldSize);
+        HarvesterTemplate.CutOn(harvester, field);
+
+        var task = level.AddTask<HarvesterHandler>("Harvest Task", harvester, FieldCentre, 0f, TaskType.None, 30f);
+        task.cutCornController = field;
+        FarmProps.Build(root, FieldCentre, FieldSize);
+    }
+}

@@ -1,0 +1,56 @@
+using AnnouncerSystem;
+using Game.Content.Harvester;
+using Game.Machines;
+using Game.Scenario;
+using Game.Tests.Content.Levels;
+using Kits.Painting;
+
+namespace Game.Tests.Content.Harvester;
+
+public sealed class FarmLevelTests : GameTest
+{
+    /// <summary>Up the left half of the field, round the outside and up the right half.</summary>
+    private static readonly Vector3[] Passes =
+    [
+        new(-2.5f, 0f, 0f), new(-2.5f, 0f, 10f), new(-2.5f, 0f, 20f), new(-2.5f, 0f, 26f),
+        .. Arc(new Vector3(6f, 0f, 26f), 8.5f, 180f, 0f),
+        new(14.5f, 0f, 14f), new(14.5f, 0f, 2f), new(14.5f, 0f, -4f),
+        .. Arc(new Vector3(8.5f, 0f, -4f), 6f, 0f, -180f),
+        new(2.5f, 0f, 0f), new(2.5f, 0f, 10f), new(2.5f, 0f, 20f), new(2.5f, 0f, 30f), new(2.5f, 0f, 40f),
+    ];
+
+    [Fact]
+    public void Driving_the_harvester_over_the_field_by_the_dashboard_alone_cuts_it_and_wins_the_level()
+    {
+        var level = PlayableLevel.Start(host, 17);
+        var scenario = level.ScenarioController!;
+        var harvester = scenario.CurrentVehicle.Value!;
+        var field = level.GetComponentInChildren<CutCornController>()!;
+        var counter = field.Counter!;
+        var heap = harvester.GetComponentInChildren<SkinnedMeshRenderer>()!;
+        var announcers = 0;
+        var canvas = AnnouncerController.InstanceIfExist!.AnnouncerParent;
+
+        var driver = new DashboardDriver(host, harvester);
+        var cut = driver.Follow(Passes, () => scenario.State.Value != ScenarioState.StartHandler, 60f);
+
+        Assert.True(cut, $"the task was still running with {counter.GetFraction(PaintChannel.A):P0} cut; the harvester is at {harvester.transform.position}");
+        Assert.True(counter.GetFraction(PaintChannel.A) >= 0.9f, $"{counter.GetFraction(PaintChannel.A):P0} cut, {scenario.State.Value} at {harvester.transform.position}");
+        announcers = canvas.GetComponentsInChildren<Announcer>().Length;
+        Assert.True(host.RunUntil(() => level.IsFinished, 5f));
+        Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
+        Assert.Equal(0f, field.cornMaterial!.GetFloat(CutCornController.HeightFactor));
+        Assert.InRange(heap.GetBlendShapeWeight(0), 0f, 1f);
+        Assert.Equal(1, announcers);
+        Assert.Empty(log.Errors);
+    }
+
+    private static IEnumerable<Vector3> Arc(Vector3 centre, float radius, float fromDegrees, float toDegrees)
+    {
+        for (var step = 1; step < 12; step++)
+        {
+            var angle = (fromDegrees + (toDegrees - fromDegrees) * step / 12f) * Mathf.Deg2Rad;
+            yield return centre + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * radius;
+        }
+    }
+}
