@@ -51,7 +51,7 @@ public static class GameContent
         Bulldozer.BulldozerTemplate.Register();
         Harvester.HarvesterTemplate.Register();
         TestDriveScene.Register();
-        Showcases.CarShowcaseScene.Register();
+        Showcases.VehicleShowcaseScene.Register();
         CharacterTemplate.Register();
         PedestrianTemplate.Register();
         PassengerTemplates.Register();

@@ -38,12 +38,12 @@ public sealed class SummaryLayoutTests : GameTest
         Assert.True(host.RunUntil(() => OfferScreen()?.skipButton?.button?.interactable == true, 15f), "the car's offer shows its skip button");
         var screen = OfferScreen()!;
         Assert.Equal(["NEW VEHICLE", "UNLOCKED", "CITY CAR"], new[] { screen.titleFirstPart[0].text, screen.titleSecondPart[0].text, screen.infoPanelText!.text });
-        Assert.True(SceneManager.GetSceneByPath(CarShowcaseScene.Path).IsValid());
+        Assert.True(SceneManager.GetSceneByPath(VehicleShowcaseScene.PathOf(VehicleType.Car)).IsValid());
         Assert.NotNull(screen.rawImage!.texture);
 
         host.Tap(ScreenCentre((RectTransform)screen.skipButton!.transform));
         Assert.True(host.RunUntil(() => CurrentLevel() is { Id: 3 } && Ready(), 10f), "the car's level follows the offer");
-        Assert.False(SceneManager.GetSceneByPath(CarShowcaseScene.Path).IsValid());
+        Assert.False(SceneManager.GetSceneByPath(VehicleShowcaseScene.PathOf(VehicleType.Car)).IsValid());
         Assert.Equal(2, offer.LastUnlockLevelIndex);
         Assert.Equal(-1, offer.TryGetUnlockVehicleInfo(out _));
         // Playing the car's level now, the car is not offered again.

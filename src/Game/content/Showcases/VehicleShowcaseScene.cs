@@ -1,4 +1,7 @@
+using Game.Content.Bulldozer;
 using Game.Content.Dashboards;
+using Game.Content.FireTruck;
+using Game.Content.Harvester;
 using Game.Content.Shapes;
 using Game.Content.Vehicles;
 using Game.Vehicle;
@@ -6,28 +9,50 @@ using Kits.Paths;
 
 namespace Game.Content.Showcases;
 
-/// <summary>The car's showcase: a straight road far from every level, the car driving along it past its own camera.</summary>
-public static class CarShowcaseScene
+/// <summary>The vehicles' showcases: a straight road far from every level, the vehicle driving along it past its own camera.</summary>
+public static class VehicleShowcaseScene
 {
-    public const string Path = "Showcases/Car";
+    public const string Folder = "Showcases";
+
+    /// <summary>Each offered vehicle with its template and the height its body rides at.</summary>
+    private static readonly (VehicleType Type, string Template, float RideHeight)[] Vehicles =
+    [
+        (VehicleType.Car, CarTemplate.Path, CarTemplate.RideHeight),
+        (VehicleType.EuroTruck, TractorTruckTemplate.Path, TractorTruckTemplate.RideHeight),
+        (VehicleType.PickupRigidHitch, TowTruckTemplate.Path, TowTruckTemplate.RideHeight),
+        (VehicleType.Forklift, ForkliftTemplate.Path, ForkliftTemplate.RideHeight),
+        (VehicleType.CityBus, BusTemplate.Path, BusTemplate.RideHeight),
+        (VehicleType.Taxi, TaxiTemplate.Path, CarTemplate.RideHeight),
+        (VehicleType.Tractor, HarvesterTemplate.Path, HarvesterTemplate.RideHeight),
+        (VehicleType.FireTruck, FireTruckTemplate.Path, FireTruckTemplate.RideHeight),
+        (VehicleType.Bulldozer, BulldozerTemplate.Path, BulldozerTemplate.RideHeight),
+        (VehicleType.CartTrain, CartTrainTemplate.Path, CartTrainTemplate.RideHeight),
+        (VehicleType.Ladder, AerialPlatformTemplate.Path, AerialPlatformTemplate.RideHeight),
+    ];
 
     // Far from the levels and the dashboards, which share the one world.
     private static readonly Vector3 Origin = new(-3000f, 0f, 0f);
     private const float RoadLength = 80f;
 
-    public static void Register() => SceneRegistry.Register(Path, _ => Build());
+    /// <summary>The scene path of a vehicle's showcase.</summary>
+    public static string PathOf(VehicleType type) => Folder + "/" + type;
 
-    private static void Build()
+    public static void Register()
     {
-        var root = new GameObject("CarShowcase");
+        foreach (var (type, template, rideHeight) in Vehicles) SceneRegistry.Register(PathOf(type), _ => Build(type, template, rideHeight));
+    }
+
+    private static void Build(VehicleType type, string template, float rideHeight)
+    {
+        var root = new GameObject(type + "Showcase");
         root.transform.position = Origin;
         var grass = Parts.Flat("Showcase Grass", new Color(0.4f, 0.7f, 0.32f));
         var asphalt = Parts.Flat("Showcase Asphalt", new Color(0.24f, 0.25f, 0.27f));
         Solid(root.transform, "Grass", new Vector3(0f, -0.52f, 0f), new Vector3(200f, 1f, 200f), grass);
         Solid(root.transform, "Road", new Vector3(0f, -0.01f, 0f), new Vector3(8f, 0.02f, RoadLength + 20f), asphalt);
 
-        var start = Origin + new Vector3(0f, CarTemplate.RideHeight, -RoadLength / 2f);
-        var car = EngineObject.Instantiate(Resources.Load<VehicleInfo>(CarTemplate.Path)!, start, Quaternion.Identity);
+        var start = Origin + new Vector3(0f, rideHeight, -RoadLength / 2f);
+        var car = EngineObject.Instantiate(Resources.Load<VehicleInfo>(template)!, start, Quaternion.Identity);
         car.transform.SetParent(root.transform, true);
 
         var pathObject = new GameObject("Path");
