@@ -29,11 +29,11 @@ public static class MapScreenTemplate
     {
         var screen = ResultScreenParts.Screen<MapScreen>("MapScreen");
         var root = screen.transform;
+        screen.screenAnimation = Shade(root);
         screen.areaMarkersRoot = UiBuilder.Fill("AreaMarkers", root);
         screen.areaMapMarkerTemplate = AreaMarker();
         screen.markersRoot = UiBuilder.Fill("Markers", root);
         screen.mainMapMarkerTemplate = Marker();
-        screen.screenAnimation = Shade(root);
         screen.missionInfoPanel = MissionCardTemplate.Panel(root, new Vector2(0f, -250f));
         screen.startButton = ResultScreenParts.Button(root, "StartButton", new Vector2(0f, -430f), 420f,
             ResultScreenParts.ContinueColour, TavrixManager.GetLocalization("map_screen_start"));
@@ -59,8 +59,10 @@ public static class MapScreenTemplate
     /// <summary>A soft dark band behind the bottom controls that rises in with the screen and sinks out with it.</summary>
     private static DoubleTweenAnimation Shade(Transform root)
     {
-        var rect = UiBuilder.Box("BottomShade", root, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(2400f, 300f));
-        UiBuilder.Panel(rect, RoundedSprite.Create(60), ShadeColour).raycastTarget = false;
+        // The band sits in a full-screen holder, whose resting place is the canvas centre, so the slide needs no screen size.
+        var rect = UiBuilder.Fill("BottomShade", root);
+        var band = UiBuilder.Box("Band", rect, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(2400f, 300f));
+        UiBuilder.Panel(band, RoundedSprite.Create(60), ShadeColour).raycastTarget = false;
         var group = rect.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0f;
         var animation = rect.gameObject.AddComponent<DoubleTweenAnimation>();

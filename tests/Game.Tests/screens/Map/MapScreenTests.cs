@@ -34,6 +34,10 @@ public class MapScreenTests : GameTest
         Assert.Equal(MissionManager.Instance!.GetMissionExp(mission).ToKFormat(), card.expLabel!.text);
         Assert.NotEqual("0", card.expLabel.text);
         Assert.True(Vector2.Distance(OnScreen(map, site), Position(marker.transform)) < 1f, "the marker is drawn over its site");
+        var shade = new Vector3[4];
+        ((RectTransform)screen.screenAnimation!.transform.Find("Band")!).GetWorldCorners(shade);
+        Assert.True(shade[1].Y < Position(marker.transform).Y - 100f, "the bottom shade stays below the marker");
+        Assert.Equal(0, shade[0].Y, 1);
 
         // Looking further west puts the site near the right edge of the screen.
         map.Camera!.MoveToPosition(map.Camera.transform.position - new Vector3(25f, 0f, 0f), 0f, null);
