@@ -17,11 +17,12 @@ public static class MapScreenTemplate
 
     private const float MarkerSize = 120f;
     private const float UnlockSeconds = 0.9f;
+    private const float PointerHeight = 30f;
 
     private static readonly Color MarkerColour = new(0.98f, 0.56f, 0.16f, 1f);
     private static readonly Color LockedColour = new(0.12f, 0.14f, 0.2f, 0.85f);
     private static readonly Color SelectedColour = new(0.2f, 0.74f, 0.36f, 1f);
-    private static readonly Color ShadeColour = new(0.05f, 0.07f, 0.12f, 0.35f);
+    private static readonly Color ShadeColour = new(0.05f, 0.07f, 0.12f, 0.25f);
 
     public static void Register() => Resources.Register(Path, Build);
 
@@ -117,17 +118,23 @@ public static class MapScreenTemplate
         return timeline;
     }
 
-    /// <summary>A round pin over the mission's site with its card above; a green ring around it marks the selected mission.</summary>
+    /// <summary>A round pin pointing down at the mission's site with its card above; a green ring around it marks the selected mission.</summary>
     private static MissionMapMarker Marker()
     {
         var go = new GameObject("MissionMapMarker");
         var rect = go.AddComponent<RectTransform>();
         rect.sizeDelta = new Vector2(MarkerSize, MarkerSize);
+        // The pin stands above its site, its pointer's tip on the site itself.
+        rect.pivot = new Vector2(0.5f, -PointerHeight / MarkerSize);
         var marker = go.AddComponent<MissionMapMarker>();
         var ring = UiBuilder.Box("Selected", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(MarkerSize + 30f, MarkerSize + 30f));
         UiBuilder.Panel(ring, RoundedSprite.Create(60), SelectedColour).raycastTarget = false;
         marker.selectAnimationOnMarker = UiTweens.Pop(ring);
         marker.selectAnimationOnPanel = marker.selectAnimationOnMarker;
+        var pointer = UiBuilder.Box("Pointer", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, -(MarkerSize + PointerHeight) / 2f), new Vector2(48f, PointerHeight + 8f));
+        var pointerImage = UiBuilder.Panel(pointer, HudSprites.ArrowDown(), MarkerColour);
+        pointerImage.type = Image.Type.Simple;
+        pointerImage.raycastTarget = false;
         marker.mapMarkerButton = ResultScreenParts.Button(rect, "Pin", Vector2.Zero, MarkerSize, MarkerColour, "!");
         marker.missionInfoPanel = MissionCardTemplate.Card(rect, new Vector2(0f, MarkerSize / 2f + 30f + MissionCardTemplate.Size.Y / 2f));
         marker.infoPanelOffset = new MinMaxFloat(30f, 400f);

@@ -6,12 +6,14 @@ using Ui;
 
 namespace Game.Content.Map;
 
-/// <summary>The mission card (name over the experience, coins and levels it pays) and the fixed panel that holds it with its arrows.</summary>
+/// <summary>The mission card (the site's picture beside the name over the experience, coins and levels it pays) and the fixed panel that holds it with its arrows.</summary>
 internal static class MissionCardTemplate
 {
-    public static readonly Vector2 Size = new(560f, 210f);
+    public static readonly Vector2 Size = new(640f, 210f);
 
     private const float ArrowSize = 120f;
+    private const float PreviewSize = 170f;
+    private const float TextCentre = 95f;
 
     private static readonly Color TokenColour = new(0.55f, 0.72f, 0.95f, 1f);
 
@@ -23,10 +25,13 @@ internal static class MissionCardTemplate
         var shadow = UiBuilder.Box("Shadow", rect, new Vector2(0.5f, 0.5f), new Vector2(6f, -8f), Size);
         UiBuilder.Panel(shadow, RoundedSprite.Create(40), new Color(0f, 0f, 0f, 0.35f)).raycastTarget = false;
         UiBuilder.Panel(UiBuilder.Fill("Back", rect), RoundedSprite.Create(40), ResultScreenParts.PanelColour).raycastTarget = false;
-        card.missionName = Text(UiBuilder.Box("Name", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 52f), new Vector2(520f, 80f)), 56);
-        card.expLabel = Chip(rect, "Exp", -180f, CurrencySprites.Star(), CurrencySprites.Purple);
-        card.moneyLabel = Chip(rect, "Money", 0f, CurrencySprites.Coin(), CurrencySprites.Gold);
-        card.tokenLabel = Chip(rect, "Tokens", 180f, MapSprites.Ticket(), TokenColour);
+        var preview = UiBuilder.Box("Preview", rect, new Vector2(0.5f, 0.5f), new Vector2((PreviewSize - Size.X) / 2f + 20f, 0f), new Vector2(PreviewSize, PreviewSize));
+        card.missionPreviewImage = preview.gameObject.AddComponent<Image>();
+        card.missionPreviewImage.raycastTarget = false;
+        card.missionName = Text(UiBuilder.Box("Name", rect, new Vector2(0.5f, 0.5f), new Vector2(TextCentre, 52f), new Vector2(420f, 80f)), 52);
+        card.expLabel = Chip(rect, "Exp", TextCentre - 148f, CurrencySprites.Star(), CurrencySprites.Purple);
+        card.moneyLabel = Chip(rect, "Money", TextCentre, CurrencySprites.Coin(), CurrencySprites.Gold);
+        card.tokenLabel = Chip(rect, "Tokens", TextCentre + 148f, MapSprites.Ticket(), TokenColour);
         return card;
     }
 
@@ -56,13 +61,15 @@ internal static class MissionCardTemplate
     /// <summary>A tinted icon with the figure beside it.</summary>
     private static Text Chip(RectTransform card, string name, float x, Sprite icon, Color colour)
     {
-        var chip = UiBuilder.Box(name, card, new Vector2(0.5f, 0.5f), new Vector2(x - 5f, -42f), new Vector2(170f, 70f));
-        var iconRect = UiBuilder.Box("Icon", chip, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(56f, 56f));
+        var chip = UiBuilder.Box(name, card, new Vector2(0.5f, 0.5f), new Vector2(x, -42f), new Vector2(140f, 70f));
+        var iconRect = UiBuilder.Box("Icon", chip, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(44f, 44f));
         var image = UiBuilder.Panel(iconRect, icon, colour);
         image.type = Image.Type.Simple;
         image.raycastTarget = false;
-        var label = Text(UiBuilder.Box("Label", chip, new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(108f, 70f)), 40);
+        var label = Text(UiBuilder.Box("Label", chip, new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(90f, 70f)), 34);
         label.alignment = TextAnchor.MiddleLeft;
+        // A figure never breaks onto a hidden second line; "1.2K" stays whole.
+        label.horizontalOverflow = GameEngine.UI.Text.HorizontalWrapMode.Overflow;
         return label;
     }
 

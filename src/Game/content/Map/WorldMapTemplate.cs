@@ -1,7 +1,9 @@
 using Game.Content.Shapes;
 using Game.MapSystem;
 using Game.World;
+using Game.Content.Ui;
 using Kits.Paths;
+using Vextweens;
 
 namespace Game.Content.Map;
 
@@ -31,6 +33,10 @@ public static class WorldMapTemplate
     /// <summary>The mission sites of each area, for the map controller.</summary>
     public static List<MapAreaInfo> AreaInfos() =>
         Areas.Select(a => new MapAreaInfo { areaType = a.type, pointTypes = a.points.Select(p => p.point).ToList() }).ToList();
+
+    /// <summary>Every mission site with the ground colour of its area.</summary>
+    public static IEnumerable<(MapPointType point, Color ground)> SiteGrounds() =>
+        Areas.SelectMany(a => a.points.Select(p => (p.point, a.ground)));
 
     /// <summary>The camera's look at a spot on the ground: above and behind it, tilted down.</summary>
     public static Vector3 CameraPose(float x) => new(x, CameraHeight, -CameraBack);
@@ -134,14 +140,24 @@ public static class WorldMapTemplate
         return area;
     }
 
-    /// <summary>A sign post: the area's name plate on a pole, shown while the area is open.</summary>
+    /// <summary>A sign post: the area's name plate on a pole, shown while the area is open; it springs up out of the ground when the area unlocks.</summary>
     private static MapAreaTitle Title(Transform parent, float x, string name)
     {
         var go = new GameObject("Title " + name);
         go.transform.SetParent(parent, false);
-        Parts.Box("Pole", go.transform, new Vector3(x, 2f, -14f), new Vector3(0.3f, 4f, 0.3f), Parts.Flat("MapPole", new Color(0.4f, 0.3f, 0.2f, 1f)));
-        Parts.Box("Plate", go.transform, new Vector3(x, 4f, -14f), new Vector3(6f, 1.6f, 0.2f), Parts.Flat("MapPlate", new Color(0.95f, 0.95f, 0.9f, 1f)));
-        return go.AddComponent<MapAreaTitle>();
+        go.transform.localPosition = new Vector3(x, 0f, -14f);
+        Parts.Box("Pole", go.transform, new Vector3(0f, 2f, 0f), new Vector3(0.3f, 4f, 0.3f), Parts.Flat("MapPole", new Color(0.4f, 0.3f, 0.2f, 1f)));
+        Parts.Box("Plate", go.transform, new Vector3(0f, 4f, 0f), new Vector3(6f, 1.6f, 0.2f), Parts.Flat("MapPlate", new Color(0.95f, 0.95f, 0.9f, 1f)));
+        var rise = go.AddComponent<VextweenScale>();
+        rise.target = go.transform;
+        rise.startScale = new Vector3(1f, 0.05f, 1f);
+        rise.endScale = Vector3.One;
+        rise.duration = 0.5f;
+        rise.easingMethod = EasingMethod.EaseOut;
+        rise.easingType = EasingType.Cubic;
+        var title = go.AddComponent<MapAreaTitle>();
+        title.showAnimation = UiTweens.Timeline(go, rise);
+        return title;
     }
 
     private static Transform Point(Transform parent, string name, Vector3 position)

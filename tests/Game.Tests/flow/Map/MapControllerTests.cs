@@ -9,7 +9,7 @@ namespace Game.Tests.Flow.Map;
 
 public class MapControllerTests : GameTest
 {
-    // The second pack's one mission with all three of its levels won: boot opens the map on its return sequence.
+    // The second pack's one mission with all three of its levels won: boot moves on to the next pack and opens the map.
     private const string SecondPackFinished = """{"_selectedMission":{"numberMissionOnPack":0,"completedLevelInfos":[1,1,1]},"_selectedMissionType":1,"_mainCycleInfo":{"completedOtherPackMissions":1,"packNumber":1,"completedMissionPackCount":1,"missionInfos":[{"numberMissionOnPack":0,"completedLevelInfos":[1,1,1]}]},"_isStartMission":true}""";
 
     [Fact]
@@ -30,7 +30,7 @@ public class MapControllerTests : GameTest
     [InlineData(0, false, true)]
     [InlineData(1, false, false)]
     [InlineData(0, true, false)]
-    public void MapStepsAreTrackedOnlyBeforeTheFirstLevelIsPlayed(int wonLevels, bool started, bool tracked)
+    public void MapStepsAreTrackedOnlyBeforeTheSelectedMissionIsStarted(int wonLevels, bool started, bool tracked)
     {
         Statistics.Instance.IsNewUser.Value = true;
         var levels = string.Join(",", Enumerable.Repeat("1", wonLevels));
@@ -42,7 +42,7 @@ public class MapControllerTests : GameTest
     }
 
     [Fact]
-    public void AfterAFinishedMissionTheMapTracksItsStepsAndCanBeSwitchedOffAndOnAgain()
+    public void BeforeTheNextMissionStartsTheMapTracksItsStepsAndCanBeSwitchedOffAndOnAgain()
     {
         CustomPrefs.SetString(MissionData.Key, SecondPackFinished);
         Kits.Publisher.TavrixSdk.initializationDelay = 0f;

@@ -1,5 +1,6 @@
 using Core;
 using Core.MissionSystem;
+using Game.Foundation;
 using Game.MapSystem;
 using Nolvex.SaveSystem;
 using ScreenSystem;
@@ -26,6 +27,7 @@ public class WorldMapTests : GameTest
         host.Tap(ScreenCentre((RectTransform)((RewardedLayout)Complete()!.CurrentLayout!).continueButton!.transform));
         Assert.True(host.RunUntil(() => MapController.InstanceIfExist?.CurrentMap.IsAlive() == true, 10f), "the mission-complete screen returns to the map");
         var map = MapController.Instance!;
+        Assert.Contains("map2_show", Statistics.Instance.TutorialHistory.Value);
         var zone2 = Area(map, MapAreaType.Zone2);
         Assert.True(FadeOf(zone2) > 0.5f, "the area to unlock starts faded");
         Assert.Equal(MapPointType.Main_Outskirts, Assert.Single(MapScreen()!.Markers).MarkerMission!.mapPointType);

@@ -33,6 +33,8 @@ public class MapScreenTests : GameTest
         Assert.Equal("2", card.tokenLabel!.text);
         Assert.Equal(MissionManager.Instance!.GetMissionExp(mission).ToKFormat(), card.expLabel!.text);
         Assert.NotEqual("0", card.expLabel.text);
+        Assert.NotNull(card.missionPreviewImage!.sprite);
+        Assert.Same(MissionManager.Instance.GetMissionPreview(mission.mapPointType), card.missionPreviewImage.sprite);
         Assert.True(Vector2.Distance(OnScreen(map, site), Position(marker.transform)) < 1f, "the marker is drawn over its site");
         var shade = new Vector3[4];
         ((RectTransform)screen.screenAnimation!.transform.Find("Band")!).GetWorldCorners(shade);
