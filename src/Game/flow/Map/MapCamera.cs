@@ -98,6 +98,14 @@ public class MapCamera : Behaviour
     {
         _cameraState = MapCameraState.AutoMove;
         _moveCameraTween?.Kill();
+        if (duration <= 0f)
+        {
+            // Placed at once: a flight started in the same frame would otherwise kill this one before it ever moved the camera.
+            transform.SetPositionAndRotation(target, _rotation);
+            _cameraState = MapCameraState.Wait;
+            callback?.Invoke();
+            return;
+        }
         _moveCameraTween = Tweens.Sequence()
             .Append(transform.TweenMove(target, duration))
             .Join(transform.TweenRotate(_rotation, duration))

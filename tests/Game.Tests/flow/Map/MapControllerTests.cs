@@ -45,10 +45,7 @@ public class MapControllerTests : GameTest
     public void BeforeTheNextMissionStartsTheMapTracksItsStepsAndCanBeSwitchedOffAndOnAgain()
     {
         CustomPrefs.SetString(MissionData.Key, SecondPackFinished);
-        Kits.Publisher.TavrixSdk.initializationDelay = 0f;
-        global::Game.Content.GameContent.Register();
-        LoadingSystem.TavrixApp.init();
-        SceneManager.LoadScene(global::Game.Content.GameContent.FirstScene);
+        BootMain();
         var screen = WaitForMap(host);
         var map = MapController.Instance!;
         Assert.Contains("map2_show", Statistics.Instance.TutorialHistory.Value);

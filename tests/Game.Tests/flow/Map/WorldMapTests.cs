@@ -77,12 +77,4 @@ public class WorldMapTests : GameTest
         area.fadeController!.handlers[0]!.Renderer!.GetPropertyBlock(block);
         return block.GetFloat(FadeRendererHandler.FadeIntensity);
     }
-
-    private static void BootMain()
-    {
-        Kits.Publisher.TavrixSdk.initializationDelay = 0f;
-        global::Game.Content.GameContent.Register();
-        LoadingSystem.TavrixApp.init();
-        SceneManager.LoadScene(global::Game.Content.GameContent.FirstScene);
-    }
 }

@@ -56,6 +56,19 @@ public class MapScreenTests : GameTest
     }
 
     [Fact]
+    public void TheMapOpensOverTheSelectedMission()
+    {
+        CustomPrefs.SetString(MissionData.Key, FourthPackOpen);
+        BootMain();
+        Assert.True(host.RunUntil(() => MapScreen() is not null, 10f), "the map opens");
+        host.RunFrames(2);
+
+        var map = MapController.Instance!;
+        var site = map.CurrentMap!.points.Single(p => p.type == MissionManager.Instance!.CurrentMission!.mapPointType).transform;
+        Assert.Equal(site.position.X, map.Camera!.transform.position.X, 1);
+    }
+
+    [Fact]
     public void ADragThatStartsOnTheStartButtonLeavesTheMapWhereItIs()
     {
         var screen = BootToMap();
@@ -156,10 +169,7 @@ public class MapScreenTests : GameTest
     private MapScreen BootToMap()
     {
         CustomPrefs.SetString(MissionData.Key, FourthPackOpen);
-        Kits.Publisher.TavrixSdk.initializationDelay = 0f;
-        global::Game.Content.GameContent.Register();
-        LoadingSystem.TavrixApp.init();
-        SceneManager.LoadScene(global::Game.Content.GameContent.FirstScene);
+        BootMain();
         return WaitForMap(host);
     }
 
