@@ -35,7 +35,7 @@ public static class MapScreenTemplate
         screen.areaMapMarkerTemplate = AreaMarker();
         screen.markersRoot = UiBuilder.Fill("Markers", root);
         screen.mainMapMarkerTemplate = Marker();
-        screen.missionInfoPanel = MissionCardTemplate.Panel(root, new Vector2(0f, -250f));
+        screen.missionInfoPanel = MissionCardTemplate.Panel(root, new Vector2(0f, -225f));
         screen.startButton = ResultScreenParts.Button(root, "StartButton", new Vector2(0f, -430f), 420f,
             ResultScreenParts.ContinueColour, TavrixManager.GetLocalization("map_screen_start"));
         screen.settingsButton = IconButton(root, "SettingsButton", new Vector2(840f, 440f), ResultScreenParts.ButtonHeight, ResultScreenParts.PanelColour, HudSprites.Gear());

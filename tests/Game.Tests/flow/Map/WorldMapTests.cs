@@ -1,5 +1,7 @@
 using Core;
 using Core.MissionSystem;
+using Game.Content.Map;
+using Game.Content.Missions;
 using Game.Foundation;
 using Game.MapSystem;
 using Nolvex.SaveSystem;
@@ -64,6 +66,28 @@ public class WorldMapTests : GameTest
         Assert.True(restarted.RunUntil(() => CurrentLevel()?.Id == firstLevel && Ready(), 10f), "the marked mission's first level starts");
         Assert.False(map.CurrentMap.IsAlive());
         Assert.DoesNotContain(log.Entries, e => e.IsError);
+    }
+
+    [Fact]
+    public void EveryPacksSiteIsOnTheMapOnceInOneAreaClearOfTheOthers()
+    {
+        global::Game.Content.GameContent.Register();
+        var map = Resources.Load<global::Game.MapSystem.Map>(WorldMapTemplate.Path)!;
+        MapPointType[] comingSites = [MapPointType.Main_ConstructionSite, MapPointType.Main_Farm, MapPointType.Main_Suburbia,
+            MapPointType.Main_ConstructionSite_2, MapPointType.Main_Campsite];
+        var sites = MissionPacks.Authored().SelectMany(pack => pack.missions).Select(mission => mission.mapPointType).Concat(comingSites).Distinct();
+        var areas = WorldMapTemplate.AreaInfos();
+
+        foreach (var site in sites)
+        {
+            Assert.Single(map.points, point => point.type == site);
+            Assert.Single(areas, area => area.pointTypes.Contains(site));
+        }
+        foreach (var point in map.points)
+        {
+            Assert.All(map.points.Where(other => other != point), other =>
+                Assert.True(Vector3.Distance(point.transform.position, other.transform.position) > 5f, $"{point.type} and {other.type} overlap"));
+        }
     }
 
     private static MissionCompleteNewScreen? Complete() => ScreenManager.InstanceIfExist?.ActiveScreens.OfType<MissionCompleteNewScreen>().FirstOrDefault();
