@@ -74,7 +74,7 @@ public class WorldMapTests : GameTest
         global::Game.Content.GameContent.Register();
         var map = Resources.Load<global::Game.MapSystem.Map>(WorldMapTemplate.Path)!;
         MapPointType[] comingSites = [MapPointType.Main_ConstructionSite, MapPointType.Main_Farm, MapPointType.Main_Suburbia,
-            MapPointType.Main_ConstructionSite_2, MapPointType.Main_Campsite];
+            MapPointType.Main_ConstructionSite_2, MapPointType.Main_Campsite, MapPointType.Main_City_3];
         var sites = MissionPacks.Authored().SelectMany(pack => pack.missions).Select(mission => mission.mapPointType).Concat(comingSites).Distinct();
         var areas = WorldMapTemplate.AreaInfos();
 

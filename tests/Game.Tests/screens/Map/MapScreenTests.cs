@@ -41,18 +41,25 @@ public class MapScreenTests : GameTest
         Assert.True(shade[1].Y < Position(marker.transform).Y - 100f, "the bottom shade stays below the marker");
         Assert.Equal(0, shade[0].Y, 1);
 
-        // Looking further west puts the site near the right edge of the screen.
-        map.Camera!.MoveToPosition(map.Camera.transform.position - new Vector3(25f, 0f, 0f), 0f, null);
-        host.RunFrames(3);
+        Assert.Equal(0f, card.transform.localPosition.X);
 
-        var cardRect = (RectTransform)card.transform;
-        var corners = new Vector3[4];
-        cardRect.GetWorldCorners(corners);
-        var markerX = Position(marker.transform).X;
-        Assert.True(Vector2.Distance(OnScreen(map, site), Position(marker.transform)) < 1f, "the marker follows its site");
-        Assert.InRange(markerX, GameEngine.Screen.width - 250f, GameEngine.Screen.width - 100f);
-        Assert.True(corners[2].X < markerX + cardRect.rect.width * 0.3f, "the card moves toward the screen's centre");
-        Assert.InRange(corners[2].X, GameEngine.Screen.width - 25f, GameEngine.Screen.width - 15f);
+        // Looking further west puts the site near the right edge of the screen, looking further east near the left edge.
+        var centre = map.Camera!.transform.position;
+        var width = GameEngine.Screen.width;
+        foreach (var (look, side) in new[] { (-25f, 1f), (25f, -1f) })
+        {
+            map.Camera.MoveToPosition(centre + new Vector3(look, 0f, 0f), 0f, null);
+            host.RunFrames(3);
+
+            var corners = new Vector3[4];
+            ((RectTransform)card.transform).GetWorldCorners(corners);
+            var markerX = Position(marker.transform).X;
+            var outerEdge = side > 0f ? corners[2].X : width - corners[0].X;
+            Assert.True(Vector2.Distance(OnScreen(map, site), Position(marker.transform)) < 1f, "the marker follows its site");
+            Assert.InRange(side > 0f ? markerX : width - markerX, width - 250f, width - 100f);
+            Assert.Equal(-side, MathF.Sign(card.transform.localPosition.X));
+            Assert.InRange(outerEdge, width - 25f, width - 15f);
+        }
     }
 
     [Fact]
