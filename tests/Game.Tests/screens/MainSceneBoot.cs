@@ -24,6 +24,15 @@ internal static class MainSceneBoot
         return CurrentLevel()!;
     }
 
+    /// <summary>Boots the game from its first scene on whatever the store holds.</summary>
+    public static void BootMain()
+    {
+        TavrixSdk.initializationDelay = 0f;
+        GameContent.Register();
+        TavrixApp.init();
+        SceneManager.LoadScene(GameContent.FirstScene);
+    }
+
     /// <summary>Waits for the map's return sequence to end and presses its start button.</summary>
     public static MapScreen StartFromMap(EngineHost host)
     {

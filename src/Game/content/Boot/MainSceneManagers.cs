@@ -46,7 +46,12 @@ internal static class MainSceneManagers
             levels.StartLevels.AddRange(LevelAssets.Ids.Select(id => (LevelLink?)new LevelLink(id)));
             levels.CycleLevels.AddRange(LevelAssets.Ids.Select(id => (LevelLink?)new LevelLink(id)));
         }),
-        Manager("MissionManager", root => root.AddComponent<MissionManager>().ImportMissionPacks(MissionPacks.Authored())),
+        Manager("MissionManager", root =>
+        {
+            var missions = root.AddComponent<MissionManager>();
+            missions.ImportMissionPacks(MissionPacks.Authored());
+            missions.ImportMissionPreviews(MissionPreviews.Authored());
+        }),
         Manager("MapController", MapControllerTemplate.Build),
         Manager("VehicleDecorationManager", root => root.AddComponent<VehicleDecorationManager>()),
         Manager("DashboardDecorManager", root => root.AddComponent<DashboardDecorManager>()),

@@ -1,11 +1,13 @@
 using Game.Content.Shapes;
 using Game.MapSystem;
 using Game.World;
+using Game.Content.Ui;
 using Kits.Paths;
+using Vextweens;
 
 namespace Game.Content.Map;
 
-/// <summary>The world map: an island of four areas in a row from west to east, joined by one road, with a mission site per authored pack.</summary>
+/// <summary>The world map: an island of four areas in a row from west to east, joined by one road, with the mission sites of the early packs in the west and the later ones further east.</summary>
 public static class WorldMapTemplate
 {
     public const float CameraHeight = 40f;
@@ -18,14 +20,24 @@ public static class WorldMapTemplate
     [
         (MapAreaType.Zone1, -37.5f, "Harbour", new Color(0.45f, 0.72f, 0.38f, 1f),
             [(MapPointType.Main_Port, new Vector2(-42f, 6f)), (MapPointType.Main_Outskirts, new Vector2(-32f, -6f))]),
-        (MapAreaType.Zone2, -12.5f, "Depot", new Color(0.62f, 0.7f, 0.36f, 1f), [(MapPointType.Main_Warehouse, new Vector2(-12f, 2f))]),
-        (MapAreaType.Zone3, 12.5f, "Downtown", new Color(0.5f, 0.66f, 0.44f, 1f), [(MapPointType.Main_City, new Vector2(12f, -3f))]),
-        (MapAreaType.Zone4, 37.5f, "Old Town", new Color(0.58f, 0.62f, 0.4f, 1f), [(MapPointType.Main_City_2, new Vector2(38f, 4f))]),
+        (MapAreaType.Zone2, -12.5f, "Depot", new Color(0.62f, 0.7f, 0.36f, 1f),
+            [(MapPointType.Main_Warehouse, new Vector2(-12f, 2f)), (MapPointType.Main_Factory, new Vector2(-19f, -6f))]),
+        (MapAreaType.Zone3, 12.5f, "Downtown", new Color(0.5f, 0.66f, 0.44f, 1f),
+            [(MapPointType.Main_City, new Vector2(12f, -3f)), (MapPointType.Main_OutskirtsCity, new Vector2(4f, 5f)),
+                (MapPointType.Main_ConstructionSite, new Vector2(20f, -6f)), (MapPointType.Main_Suburbia, new Vector2(20f, 5f))]),
+        (MapAreaType.Zone4, 37.5f, "Old Town", new Color(0.58f, 0.62f, 0.4f, 1f),
+            [(MapPointType.Main_City_2, new Vector2(38f, 4f)), (MapPointType.Main_ConstructionSite_2, new Vector2(30f, -6f)),
+                (MapPointType.Main_Farm, new Vector2(44f, -6f)), (MapPointType.Main_Campsite, new Vector2(46f, 6f)),
+                (MapPointType.Main_City_3, new Vector2(30f, 6f))]),
     ];
 
     /// <summary>The mission sites of each area, for the map controller.</summary>
     public static List<MapAreaInfo> AreaInfos() =>
         Areas.Select(a => new MapAreaInfo { areaType = a.type, pointTypes = a.points.Select(p => p.point).ToList() }).ToList();
+
+    /// <summary>Every mission site with the ground colour of its area.</summary>
+    public static IEnumerable<(MapPointType point, Color ground)> SiteGrounds() =>
+        Areas.SelectMany(a => a.points.Select(p => (p.point, a.ground)));
 
     /// <summary>The camera's look at a spot on the ground: above and behind it, tilted down.</summary>
     public static Vector3 CameraPose(float x) => new(x, CameraHeight, -CameraBack);
@@ -108,6 +120,15 @@ public static class WorldMapTemplate
         var tree = Parts.Flat("MapTree", new Color(0.2f, 0.5f, 0.25f, 1f));
         for (var i = 0; i < 4; i++)
             Parts.Shape(PrimitiveType.Sphere, "Tree" + i, land.transform, new Vector3(x - 8f + i * 5f, 1f, -12f + (i % 2) * 2f), Quaternion.Identity, new Vector3(2f, 2f, 2f), tree);
+        var site = Parts.Flat("MapSite", new Color(0.98f, 0.8f, 0.2f, 1f));
+        foreach (var (point, at) in points)
+        {
+            var pad = Parts.Shape(PrimitiveType.Cylinder, point.ToString(), land.transform, new Vector3(at.X, 0.1f, at.Y), Quaternion.Identity, new Vector3(3f, 0.1f, 3f), site);
+            var mapPoint = pad.AddComponent<MapPoint>();
+            mapPoint.type = point;
+            sites.Add(mapPoint);
+        }
+        // Collected after the sites, so that the sites of a locked area are dimmed with it.
         var fade = land.AddComponent<FadeRenderersController>();
         fade.CollectRenderers();
         area.fadeController = fade;
@@ -117,25 +138,27 @@ public static class WorldMapTemplate
         var unlock = Point(go.transform, "CameraUnlockPoint", CameraPose(x));
         unlock.localRotation = CameraRotation;
         area.cameraUnlockPoint = unlock;
-        var site = Parts.Flat("MapSite", new Color(0.98f, 0.8f, 0.2f, 1f));
-        foreach (var (point, at) in points)
-        {
-            var pad = Parts.Shape(PrimitiveType.Cylinder, point.ToString(), go.transform, new Vector3(at.X, 0.1f, at.Y), Quaternion.Identity, new Vector3(3f, 0.1f, 3f), site);
-            var mapPoint = pad.AddComponent<MapPoint>();
-            mapPoint.type = point;
-            sites.Add(mapPoint);
-        }
         return area;
     }
 
-    /// <summary>A sign post: the area's name plate on a pole, shown while the area is open.</summary>
+    /// <summary>A sign post: the area's name plate on a pole, shown while the area is open; it springs up out of the ground when the area unlocks.</summary>
     private static MapAreaTitle Title(Transform parent, float x, string name)
     {
         var go = new GameObject("Title " + name);
         go.transform.SetParent(parent, false);
-        Parts.Box("Pole", go.transform, new Vector3(x, 2f, -14f), new Vector3(0.3f, 4f, 0.3f), Parts.Flat("MapPole", new Color(0.4f, 0.3f, 0.2f, 1f)));
-        Parts.Box("Plate", go.transform, new Vector3(x, 4f, -14f), new Vector3(6f, 1.6f, 0.2f), Parts.Flat("MapPlate", new Color(0.95f, 0.95f, 0.9f, 1f)));
-        return go.AddComponent<MapAreaTitle>();
+        go.transform.localPosition = new Vector3(x, 0f, -14f);
+        Parts.Box("Pole", go.transform, new Vector3(0f, 2f, 0f), new Vector3(0.3f, 4f, 0.3f), Parts.Flat("MapPole", new Color(0.4f, 0.3f, 0.2f, 1f)));
+        Parts.Box("Plate", go.transform, new Vector3(0f, 4f, 0f), new Vector3(6f, 1.6f, 0.2f), Parts.Flat("MapPlate", new Color(0.95f, 0.95f, 0.9f, 1f)));
+        var rise = go.AddComponent<VextweenScale>();
+        rise.target = go.transform;
+        rise.startScale = new Vector3(1f, 0.05f, 1f);
+        rise.endScale = Vector3.One;
+        rise.duration = 0.5f;
+        rise.easingMethod = EasingMethod.EaseOut;
+        rise.easingType = EasingType.Cubic;
+        var title = go.AddComponent<MapAreaTitle>();
+        title.showAnimation = UiTweens.Timeline(go, rise);
+        return title;
     }
 
     private static Transform Point(Transform parent, string name, Vector3 position)

@@ -2,7 +2,6 @@ using GameEngine.EventSystems;
 using GameEngine.UI;
 using Kits.Paths;
 using Kits.Tweening;
-using Managers;
 using R3;
 
 namespace Game.MapSystem;
@@ -33,7 +32,6 @@ public class MapCamera : Behaviour
     private MapCameraState _cameraState;
     private Vector3 _planePoint;
     private Vector3 _planeNormal = Vector3.UnitY;
-    private GraphicRaycaster? _graphicRaycaster;
     private Tween? _moveCameraTween;
     private Quaternion _rotation = Quaternion.Identity;
 
@@ -51,8 +49,6 @@ public class MapCamera : Behaviour
             _planePoint = map!.transform.position;
             _planeNormal = map.transform.up;
         }
-        var canvas = UiManager.InstanceIfExist?.Canvas;
-        _graphicRaycaster = canvas.IsAlive() ? canvas!.GetComponent<GraphicRaycaster>() : null;
     }
 
     protected override void Update()
@@ -102,6 +98,14 @@ public class MapCamera : Behaviour
     {
         _cameraState = MapCameraState.AutoMove;
         _moveCameraTween?.Kill();
+        if (duration <= 0f)
+        {
+            // Placed at once: a flight started in the same frame would otherwise kill this one before it ever moved the camera.
+            transform.SetPositionAndRotation(target, _rotation);
+            _cameraState = MapCameraState.Wait;
+            callback?.Invoke();
+            return;
+        }
         _moveCameraTween = Tweens.Sequence()
             .Append(transform.TweenMove(target, duration))
             .Join(transform.TweenRotate(_rotation, duration))
@@ -186,12 +190,14 @@ public class MapCamera : Behaviour
     private void MoveAlongPath(Vector3 wanted) =>
         transform.position = _cameraPath.IsAlive() ? _cameraPath!.path.ClosestPoint(wanted) : wanted;
 
-    private bool HitsUi(Vector3 screenPoint)
+    /// <summary>Whether any canvas has a UI element under the point: the screens over the map have canvases of their own.</summary>
+    private static bool HitsUi(Vector3 screenPoint)
     {
-        if (!_graphicRaycaster.IsAlive()) return false;
+        var events = EventSystem.current;
+        if (!events.IsAlive()) return false;
         var results = new List<RaycastResult>();
-        _graphicRaycaster!.Raycast(new PointerEventData(EventSystem.current) { position = new Vector2(screenPoint.X, screenPoint.Y) }, results);
-        return results.Count > 0;
+        events!.RaycastAll(new PointerEventData(events) { position = new Vector2(screenPoint.X, screenPoint.Y) }, results);
+        return results.Any(result => result.module is GraphicRaycaster);
     }
 
     /// <summary>Where the ray through the screen point meets the map's ground plane.</summary>

@@ -222,6 +222,12 @@ public sealed partial class MissionManager : SceneSingleton<MissionManager>
         missionPacks.AddRange(imported);
     }
 
+    public void ImportMissionPreviews(IEnumerable<MissionPreviewInfo> previews)
+    {
+        missionPreviewInfos.Clear();
+        missionPreviewInfos.AddRange(previews);
+    }
+
     private bool CheckMissionPackAtStart(int packNumber)
     {
         var forced = packNumber < 0 || packNumber >= missionPacks.Count;

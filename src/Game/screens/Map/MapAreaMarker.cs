@@ -60,6 +60,8 @@ public class MapAreaMarker : View
         else unlockAreaAnimation.PlayForwardFromStart();
     }
 
+    public static void UpdateUiPosition(RectTransform rect, Vector2 screenPoint) => MapMarkerPlacement.UpdateUiPosition(rect, screenPoint);
+
     private void MapArea_OnUnlock()
     {
         if (_mapArea.IsAlive()) _mapArea!.OnUnlock -= MapArea_OnUnlock;

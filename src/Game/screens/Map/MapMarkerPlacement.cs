@@ -1,4 +1,5 @@
 using Game.MapSystem;
+using Managers;
 
 namespace Ui;
 
@@ -15,9 +16,13 @@ public static class MapMarkerPlacement
         UpdateUiPosition(rect, screen.Z < 0f ? OffScreen : new Vector2(screen.X, screen.Y));
     }
 
+    /// <summary>Moves the marker to the screen point in its parent's space; a failed conversion leaves it where it was.</summary>
     public static void UpdateUiPosition(RectTransform rect, Vector2 screenPoint)
     {
         if (rect.parent is not RectTransform parent) return;
-        if (RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, screenPoint, null, out var local)) rect.anchoredPosition = local;
+        var ui = UiManager.InstanceIfExist;
+        var overlay = !ui.IsAlive() || !ui!.Canvas.IsAlive() || ui.Canvas!.renderMode == RenderMode.ScreenSpaceOverlay;
+        var camera = overlay ? null : ui!.UiCamera;
+        if (RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, screenPoint, camera, out var local)) rect.anchoredPosition = local;
     }
 }

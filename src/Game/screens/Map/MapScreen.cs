@@ -2,11 +2,12 @@ using Core;
 using Core.MissionSystem;
 using Game.MapSystem;
 using Managers;
+using Nolvex.UiSystem;
 using Ui;
 
 namespace ScreenSystem;
 
-/// <summary>The screen over the world map: a marker per available mission, the start button and the settings button.</summary>
+/// <summary>The screen over the world map: a marker per available mission, the mission panel, the start button and the settings button.</summary>
 public class MapScreen : Screen
 {
     public MissionMapMarker? mainMapMarkerTemplate;
@@ -14,10 +15,13 @@ public class MapScreen : Screen
     public MapAreaMarker? areaMapMarkerTemplate;
     public RectTransform? areaMarkersRoot;
     public AnimatedButton? startButton;
+    public MissionInfoPanel? missionInfoPanel;
     public AnimatedButton? dashboardGarageButton;
     public AnimatedButton? vehicleGarageButton;
     public AnimatedButton? settingsButton;
+    public DoubleTweenAnimation? screenAnimation;
 
+    private ShowMapMarkerType _markerType;
     private MainMission? _currentMission;
     private readonly List<MissionMapMarker> _missionMapMarkers = new();
 
@@ -29,14 +33,42 @@ public class MapScreen : Screen
 
     public event Action<MainMission>? OnSelectMission;
 
+    private bool IsPanelMode => _markerType == ShowMapMarkerType.MissionInfoOnPanel && missionInfoPanel.IsAlive();
+
+    protected override void OnDestroy()
+    {
+        if (missionInfoPanel.IsAlive())
+        {
+            missionInfoPanel!.OnSelectNextMission -= SelectNextMission;
+            missionInfoPanel.OnSelectPrefMission -= SelectPrefMission;
+        }
+        base.OnDestroy();
+    }
+
     protected override void OnHideStart(bool immediately, Action? continuation)
     {
         HideView(settingsButton, immediately);
-        base.OnHideStart(immediately, continuation);
+        if (!screenAnimation.IsAlive())
+        {
+            base.OnHideStart(immediately, continuation);
+            return;
+        }
+        screenAnimation!.Hide(immediately, () =>
+        {
+            screenAnimation.ResetAnimation();
+            base.OnHideStart(immediately, continuation);
+        });
     }
 
     public void Initialize()
     {
+        _markerType = GameSettings.Instance.ShowMapMarkerType;
+        if (IsPanelMode)
+        {
+            missionInfoPanel!.Initialize();
+            missionInfoPanel.OnSelectNextMission += SelectNextMission;
+            missionInfoPanel.OnSelectPrefMission += SelectPrefMission;
+        }
         // The garages come with their customisation screens; until then their buttons stay hidden.
         if (dashboardGarageButton.IsAlive()) dashboardGarageButton!.gameObject.SetActive(false);
         if (vehicleGarageButton.IsAlive()) vehicleGarageButton!.gameObject.SetActive(false);
@@ -48,7 +80,8 @@ public class MapScreen : Screen
     public void ShowScreenComponents(bool immediately, Action? callback)
     {
         if (settingsButton.IsAlive()) settingsButton!.Show(immediately, null);
-        callback?.Invoke();
+        if (screenAnimation.IsAlive()) screenAnimation!.Show(immediately, callback);
+        else callback?.Invoke();
     }
 
     public void CreateMissionMarker(Transform missionPosition, MainMission mission, bool isShow)
@@ -61,6 +94,7 @@ public class MapScreen : Screen
         marker.Show(isShow, null);
         marker.OnSelectMission += selected => SelectMission(selected, false);
         _missionMapMarkers.Add(marker);
+        UpdateSwitchButtons();
     }
 
     public void RemoveMissionMarker(MainMission mission, Action? callback)
@@ -72,17 +106,20 @@ public class MapScreen : Screen
             return;
         }
         _missionMapMarkers.Remove(marker);
+        UpdateSwitchButtons();
         Debug.Log("<color=green> Remove mission marker </color>");
         marker.RemoveSelectListeners();
         if (marker.MarkerMission == _currentMission)
         {
+            if (IsPanelMode) missionInfoPanel!.TryRemoveMissionInfo(true, null);
             if (startButton.IsAlive())
             {
                 startButton!.Hide(true, null);
                 startButton.ResetAnimation();
             }
+            // Cleared first, so that the next selection brings the start button back whatever its mission's type.
+            _currentMission = null;
             if (_missionMapMarkers.Count > 0) SelectMission(_missionMapMarkers[GameEngine.Random.Range(0, _missionMapMarkers.Count)].MarkerMission!, false);
-            else _currentMission = null;
         }
         marker.Hide(false, () =>
         {
@@ -104,6 +141,7 @@ public class MapScreen : Screen
             ShowStartButton();
         }
         _currentMission = mission;
+        if (IsPanelMode) missionInfoPanel!.ShowMissionInfo(mission);
         OnSelectMission?.Invoke(mission);
         SetMarkerSelected(mission, false);
     }
@@ -111,6 +149,27 @@ public class MapScreen : Screen
     public void SetMarkerSelected(MainMission mission, bool immediately) => FindMarker(mission)?.ChangeSelectState(true, immediately);
 
     public Vector3 GetMarkerPosition(MainMission mission) => FindMarker(mission)?.transform.position ?? Vector3.Zero;
+
+    public void SelectNextMission() => SelectByOffset(1);
+
+    public void SelectPrefMission() => SelectByOffset(-1);
+
+    /// <summary>Selects the marker that many places after the current one's, wrapping round the list.</summary>
+    private void SelectByOffset(int step)
+    {
+        if (_missionMapMarkers.Count == 0) return;
+        var index = _currentMission is null ? -1 : _missionMapMarkers.FindIndex(m => m.MarkerMission == _currentMission);
+        var next = index + step;
+        if (next >= _missionMapMarkers.Count) next = 0;
+        else if (next < 0) next = _missionMapMarkers.Count - 1;
+        SelectMission(_missionMapMarkers[next].MarkerMission!, false);
+    }
+
+    /// <summary>The next and previous buttons are there only while there is more than one mission to switch between.</summary>
+    private void UpdateSwitchButtons()
+    {
+        if (IsPanelMode) missionInfoPanel!.ChangeButtonVisible(_missionMapMarkers.Count > 1);
+    }
 
     /// <summary>A marker over every locked area of the map that has a place for one.</summary>
     private void CreateAreaMarkers()

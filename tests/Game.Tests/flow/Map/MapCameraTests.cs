@@ -58,6 +58,31 @@ public class MapCameraTests : GameTest
         Assert.True(Vector3.Distance(target, camera.transform.position) < 0.01f, "two fingers leave the camera where it was");
     }
 
+    [Fact]
+    public void AFlightToAnUnlockingAreaWaitsItsDelayTakesThePointsPoseAndLeavesTheStateAlone()
+    {
+        var camera = CreateCamera();
+        camera.unlockZoneAnimation = new MapCameraAnimation { delay = 0.25f, duration = 0.5f };
+        var start = camera.transform.position;
+        var point = new GameObject("UnlockPoint").transform;
+        point.SetPositionAndRotation(new Vector3(20f, 30f, -20f), Rot.Euler(60f, 15f, 0f));
+        var arrivals = 0;
+
+        camera.MoveToZoneUnlockPoint(point, () => arrivals++);
+        host.RunSeconds(0.2f);
+        var waiting = camera.transform.position;
+        host.RunSeconds(0.3f);
+        var flying = camera.transform.position;
+        host.RunSeconds(0.4f);
+
+        Assert.Equal(start, waiting);
+        Assert.InRange(flying.X, start.X + 0.1f, point.position.X - 0.1f);
+        Assert.True(Vector3.Distance(point.position, camera.transform.position) < 0.01f, $"the camera is at {camera.transform.position}");
+        Assert.True(Rot.Angle(point.rotation, camera.transform.rotation) < 0.1f);
+        Assert.Equal(1, arrivals);
+        Assert.Equal(MapCameraState.None, camera.State);
+    }
+
     /// <summary>A map camera looking down at the ground from a straight path along x.</summary>
     private static MapCamera CreateCamera()
     {

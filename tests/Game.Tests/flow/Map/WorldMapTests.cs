@@ -1,5 +1,8 @@
 using Core;
 using Core.MissionSystem;
+using Game.Content.Map;
+using Game.Content.Missions;
+using Game.Foundation;
 using Game.MapSystem;
 using Nolvex.SaveSystem;
 using ScreenSystem;
@@ -26,6 +29,7 @@ public class WorldMapTests : GameTest
         host.Tap(ScreenCentre((RectTransform)((RewardedLayout)Complete()!.CurrentLayout!).continueButton!.transform));
         Assert.True(host.RunUntil(() => MapController.InstanceIfExist?.CurrentMap.IsAlive() == true, 10f), "the mission-complete screen returns to the map");
         var map = MapController.Instance!;
+        Assert.Contains("map2_show", Statistics.Instance.TutorialHistory.Value);
         var zone2 = Area(map, MapAreaType.Zone2);
         Assert.True(FadeOf(zone2) > 0.5f, "the area to unlock starts faded");
         Assert.Equal(MapPointType.Main_Outskirts, Assert.Single(MapScreen()!.Markers).MarkerMission!.mapPointType);
@@ -64,6 +68,28 @@ public class WorldMapTests : GameTest
         Assert.DoesNotContain(log.Entries, e => e.IsError);
     }
 
+    [Fact]
+    public void EveryPacksSiteIsOnTheMapOnceInOneAreaClearOfTheOthers()
+    {
+        global::Game.Content.GameContent.Register();
+        var map = Resources.Load<global::Game.MapSystem.Map>(WorldMapTemplate.Path)!;
+        MapPointType[] comingSites = [MapPointType.Main_ConstructionSite, MapPointType.Main_Farm, MapPointType.Main_Suburbia,
+            MapPointType.Main_ConstructionSite_2, MapPointType.Main_Campsite, MapPointType.Main_City_3];
+        var sites = MissionPacks.Authored().SelectMany(pack => pack.missions).Select(mission => mission.mapPointType).Concat(comingSites).Distinct();
+        var areas = WorldMapTemplate.AreaInfos();
+
+        foreach (var site in sites)
+        {
+            Assert.Single(map.points, point => point.type == site);
+            Assert.Single(areas, area => area.pointTypes.Contains(site));
+        }
+        foreach (var point in map.points)
+        {
+            Assert.All(map.points.Where(other => other != point), other =>
+                Assert.True(Vector3.Distance(point.transform.position, other.transform.position) > 5f, $"{point.type} and {other.type} overlap"));
+        }
+    }
+
     private static MissionCompleteNewScreen? Complete() => ScreenManager.InstanceIfExist?.ActiveScreens.OfType<MissionCompleteNewScreen>().FirstOrDefault();
 
     private static MapArea Area(MapController map, MapAreaType type) => map.CurrentMap!.areas.First(a => a.type == type);
@@ -74,13 +100,5 @@ public class WorldMapTests : GameTest
         var block = new MaterialPropertyBlock();
         area.fadeController!.handlers[0]!.Renderer!.GetPropertyBlock(block);
         return block.GetFloat(FadeRendererHandler.FadeIntensity);
-    }
-
-    private static void BootMain()
-    {
-        Kits.Publisher.TavrixSdk.initializationDelay = 0f;
-        global::Game.Content.GameContent.Register();
-        LoadingSystem.TavrixApp.init();
-        SceneManager.LoadScene(global::Game.Content.GameContent.FirstScene);
     }
 }

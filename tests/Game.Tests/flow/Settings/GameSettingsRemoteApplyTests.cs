@@ -79,7 +79,7 @@ public class GameSettingsRemoteApplyTests : GameTest
         });
         Assert.True(settings.UseMissions);
         Assert.True(settings.UseMap);
-        Assert.Equal(ShowMapMarkerType.None, settings.ShowMapMarkerType);
+        Assert.Equal(ShowMapMarkerType.MissionInfoOnMarker, settings.ShowMapMarkerType);
         Assert.True(settings.ShowMissionCompleteScreen);
         Assert.Equal(1f, settings.MissionExpFactor);
         Assert.Equal(10, settings.TutorialTrackLevelCount);
