@@ -41,10 +41,11 @@ internal sealed class EffectsRenderer
         {
             if (!system.isActiveAndEnabled || system.drawnByCanvas || (mask & (1 << system.gameObject.layer)) == 0) continue;
             var count = system.GetParticles(_particles, MaxParticles);
+            var tint = system.Tint();
             for (var i = 0; i < count; i++)
             {
                 ref readonly var particle = ref _particles[i];
-                Billboard(camera, system.WorldPosition(particle), particle.startSize, ParticleSystem.DrawnColor(particle));
+                Billboard(camera, system.WorldPosition(particle), particle.startSize, ParticleSystem.DrawnColor(particle) * tint);
             }
         }
         Rlgl.DrawRenderBatchActive();

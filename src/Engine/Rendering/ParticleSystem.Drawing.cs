@@ -11,6 +11,16 @@ public sealed partial class ParticleSystem
     internal Vector3 WorldPosition(in Particle particle) =>
         _main.simulationSpace == ParticleSystemSimulationSpace.Local ? transform.TransformPoint(particle.position) : particle.position;
 
+    private static readonly int TintColor = Shader.PropertyToID("_TintColor");
+
+    /// <summary>The tint of the particle renderer's last material, white without one.</summary>
+    internal Color Tint()
+    {
+        if (GetComponent<ParticleSystemRenderer>() is not { } renderer) return Color.white;
+        var materials = renderer.sharedMaterialSlots;
+        return materials.Length > 0 && materials[^1] is { } material && material.HasProperty(TintColor) ? material.GetColor(TintColor) : Color.white;
+    }
+
     /// <summary>The particle's colour as drawn: its start colour fading out over the last third of its life.</summary>
     internal static Color DrawnColor(in Particle particle)
     {

@@ -69,4 +69,22 @@ public sealed class UiLookTests : EngineTest
         Assert.Equal(new Color32(255, 0, 0, 255), vertices[^1].color);
         Assert.True(sparks.drawnByCanvas);
     }
+
+    [Fact]
+    public void TheParticleRenderersTintColourTintsEveryParticle()
+    {
+        var canvas = UiScene.Canvas("Reward");
+        var sparks = UiScene.Rect("Sparks", canvas.transform, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<ParticleSystem>();
+        sparks.main.startColor = Color.white;
+        sparks.main.startLifetime = 1f;
+        sparks.emission.rateOverTime = 0f;
+        var tint = new Material(Shader.Find("Particles/Standard Unlit"));
+        tint.SetColor("_TintColor", new Color(1f, 0.5f, 0f, 0.5f));
+        sparks.gameObject.AddComponent<ParticleSystemRenderer>().sharedMaterials = [new Material(Shader.Find("Standard")), tint];
+        sparks.Play();
+        sparks.Emit(1);
+        host.RunFrames(1);
+
+        Assert.Equal(new Color32(255, 128, 0, 128), canvas.drawing.vertices[0].color);
+    }
 }

@@ -13,6 +13,7 @@ internal static class CanvasParticles
         var count = system.GetParticles(Particles, MaxParticles);
         var right = system.transform.right;
         var halfScale = system.transform.lossyScale.X * 0.5f;
+        var tint = system.Tint();
         for (var i = 0; i < count; i++)
         {
             ref readonly var particle = ref Particles[i];
@@ -20,7 +21,7 @@ internal static class CanvasParticles
             var centre = RectTransformUtility.WorldToScreenPoint(camera, world);
             var edge = RectTransformUtility.WorldToScreenPoint(camera, world + right * (particle.startSize * halfScale));
             var half = Vector2.Distance(centre, edge);
-            Color32 colour = ParticleSystem.DrawnColor(particle);
+            Color32 colour = ParticleSystem.DrawnColor(particle) * tint;
             Quad[0] = new UIVertex(centre + new Vector2(-half, -half), Vector2.Zero, colour);
             Quad[1] = new UIVertex(centre + new Vector2(half, -half), Vector2.UnitX, colour);
             Quad[2] = new UIVertex(centre + new Vector2(half, half), Vector2.One, colour);
