@@ -1,0 +1,54 @@
+using Core;
+using Core.LevelSystem;
+using Game.Vehicle;
+using Kits.Publisher;
+using LoadingSystem;
+using LootBoxSystem;
+using Managers;
+using TransitionSystem;
+using TransitionType = TransitionSystem.TransitionType;
+
+namespace ScreenSystem;
+
+/// <summary>The HUD's gachapon button: the level is put away for a visit to the machine and played again afterwards.</summary>
+public partial class GameScreen
+{
+    private void ShowGachaButton()
+    {
+        if (!gachaButton.IsAlive()) return;
+        gachaButton!.OnClick -= OpenGachapon;
+        gachaButton.OnClick += OpenGachapon;
+        ShowHudButton(gachaButton);
+    }
+
+    private void OpenGachapon()
+    {
+        if (gachaButton.IsAlive()) gachaButton!.OnClick -= OpenGachapon;
+        VehicleSoundSettings.Instance.StopSound();
+        TransitionManager.Instance?.Show(TransitionType.Fade, false, () =>
+        {
+            ScreenManager.InstanceIfExist?.Hide(Type, true, null);
+            SetMainCamera(false);
+            LevelManager.Instance?.DestroyLevel(() =>
+            {
+                LootBoxController.Instance?.ShowGachapon(false, ReturnToLevel);
+                TransitionManager.Instance?.Hide(TransitionType.Fade, false, null);
+            });
+        });
+    }
+
+    private static void ReturnToLevel() => TransitionManager.Instance?.Show(TransitionType.Fade, false, () =>
+    {
+        SetMainCamera(true);
+        var game = GameManager.Instance;
+        if (GameSettings.Instance.UseMissions) game?.CreateCurrentMissionLevel();
+        else game?.CreateCurrentLevel();
+        TavrixManager.Instance?.TryShowInterstitial(TavrixApp.AD_INTERSTITIAL_LEVEL_RESTART_CUSTOMIZATION,
+            TavrixSdk.GetGameConfig().levelRestartCustomizationInterstitialDelay, null);
+    });
+
+    private static void SetMainCamera(bool enabled)
+    {
+        if (CameraController.InstanceIfExist?.MainCamera is { } camera && camera.IsAlive()) camera.enabled = enabled;
+    }
+}
