@@ -16,7 +16,7 @@ public static class GachaButtonTemplate
     {
         var rect = UiBuilder.Box("GachaButton", root, new Vector2(0f, 0.5f), new Vector2(Margin, 120f), new Vector2(Size, Size));
         var image = UiBuilder.Panel(rect, RoundedSprite.Create(66), GachaLook.Steel);
-        var icon = UiBuilder.Panel(UiBuilder.Box("Icon", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(84f, 84f)), HudSprites.Gear(), Color.white);
+        var icon = UiBuilder.Panel(UiBuilder.Box("Icon", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(84f, 84f)), CapsuleIcon(), Color.white);
         icon.type = Image.Type.Simple;
         icon.raycastTarget = false;
         var track = UiBuilder.Box("Progress", rect, new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(Size + 20f, 44f));
@@ -30,4 +30,7 @@ public static class GachaButtonTemplate
         progress.progressLabels.Add(GachaLook.Label(track, "Label", Vector2.Zero, new Vector2(Size + 20f, 44f), "", 30));
         return UiButtons.Animated<AnimatedButton>(rect, image);
     }
+
+    /// <summary>A round capsule split across its middle.</summary>
+    private static Sprite CapsuleIcon() => HudSprites.Draw("Capsule", (x, y) => MathF.Min(0.85f - MathF.Sqrt(x * x + y * y), MathF.Abs(y) - 0.08f) * 64f);
 }

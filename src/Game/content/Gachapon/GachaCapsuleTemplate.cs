@@ -18,10 +18,10 @@ internal static class GachaCapsuleTemplate
         (LootBoxItemTier.Rare, "gacha_tier_rare", new Color(0.25f, 0.55f, 1f, 1f), new Color(0.25f, 0.55f, 1f, 0.4f)),
         (LootBoxItemTier.Epic, "gacha_tier_epic", new Color(0.7f, 0.35f, 0.95f, 1f), new Color(0.7f, 0.35f, 0.95f, 0.45f)),
         (LootBoxItemTier.Legendary, "gacha_tier_legendary", new Color(1f, 0.62f, 0.1f, 1f), new Color(1f, 0.62f, 0.1f, 0.5f)),
-        (LootBoxItemTier.MoneyCommon, "gacha_tier_coins", new Color(1f, 0.8f, 0.2f, 1f), new Color(1f, 0.8f, 0.2f, 0.35f)),
-        (LootBoxItemTier.MoneyRare, "gacha_tier_coins", new Color(1f, 0.8f, 0.2f, 1f), new Color(1f, 0.8f, 0.2f, 0.4f)),
-        (LootBoxItemTier.MoneyEpic, "gacha_tier_coins_big", new Color(1f, 0.7f, 0.15f, 1f), new Color(1f, 0.7f, 0.15f, 0.45f)),
-        (LootBoxItemTier.MoneyLegendary, "gacha_tier_coins_huge", new Color(1f, 0.6f, 0.1f, 1f), new Color(1f, 0.6f, 0.1f, 0.5f)),
+        (LootBoxItemTier.MoneyCommon, "gacha_tier_common", new Color(1f, 0.8f, 0.2f, 1f), new Color(1f, 0.8f, 0.2f, 0.35f)),
+        (LootBoxItemTier.MoneyRare, "gacha_tier_rare", new Color(1f, 0.8f, 0.2f, 1f), new Color(1f, 0.8f, 0.2f, 0.4f)),
+        (LootBoxItemTier.MoneyEpic, "gacha_tier_epic", new Color(1f, 0.7f, 0.15f, 1f), new Color(1f, 0.7f, 0.15f, 0.45f)),
+        (LootBoxItemTier.MoneyLegendary, "gacha_tier_legendary", new Color(1f, 0.6f, 0.1f, 1f), new Color(1f, 0.6f, 0.1f, 0.5f)),
     ];
 
     public static GachaCapsule Build(string name, Transform parent, Vector3 position, Color cap)
@@ -45,7 +45,7 @@ internal static class GachaCapsuleTemplate
 
         capsule.rewardPoint = Point("RewardPoint", root.transform, Vector3.Zero, 0.55f);
         capsule.fxPoint = Point("FxPoint", root.transform, Vector3.Zero, 1f);
-        capsule.infoPanelRoot = Point("InfoPanelRoot", root.transform, new Vector3(0f, 0.48f, 0f), 1f);
+        capsule.infoPanelRoot = Point("InfoPanelRoot", root.transform, new Vector3(0f, 0.52f, 0f), 1f);
         capsule.delayBeforeShowInfo = 0.25f;
         capsule.capsuleOpenAnimation = Open(root, hinge, shell.transform, top.transform, 0.28f);
         capsule.mainCapsuleOpenAnimation = Open(root, hinge, shell.transform, top.transform, 0.42f);

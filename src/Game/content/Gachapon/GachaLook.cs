@@ -18,13 +18,13 @@ internal static class GachaLook
     public static readonly Color Card = new(0.14f, 0.17f, 0.27f, 0.95f);
 
     /// <summary>A world-space canvas under the parent, seen and hit through <paramref name="camera"/>.</summary>
-    public static Canvas WorldCanvas(string name, Transform parent, Vector3 position, Vector2 size, Camera? camera, bool hits)
+    public static Canvas WorldCanvas(string name, Transform parent, Vector3 position, Vector2 size, Camera? camera, bool hits, float scale = CanvasScale)
     {
         var rect = (RectTransform)new GameObject(name, typeof(RectTransform)).transform;
         rect.SetParent(parent, false);
         rect.localPosition = position;
         rect.sizeDelta = size;
-        rect.localScale = new Vector3(CanvasScale);
+        rect.localScale = new Vector3(scale);
         var canvas = rect.gameObject.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
         canvas.worldCamera = camera;

@@ -35,11 +35,11 @@ internal static class GachaMachineParts
         root.transform.localPosition = position;
         var point = root.AddComponent<ShowCapsulePoint>();
         point.capsuleRoot = root.transform;
-        var canvas = GachaLook.WorldCanvas("ButtonCanvas", root.transform, new Vector3(0f, 0.34f, 0f), new Vector2(240f, 110f), camera, true);
+        var canvas = GachaLook.WorldCanvas("ButtonCanvas", root.transform, new Vector3(0f, -0.3f, 0f), new Vector2(200f, 90f), camera, true);
         point.buttonCanvas = canvas;
-        var rect = UiBuilder.Box("OpenButton", canvas.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 84f));
-        var image = UiBuilder.Panel(rect, RoundedSprite.Create(42), OpenColour);
-        GachaLook.Label(rect, "Label", Vector2.Zero, new Vector2(200f, 84f), TavrixManager.GetLocalization("gacha_open_capsule"), 40);
+        var rect = UiBuilder.Box("OpenButton", canvas.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(170f, 66f));
+        var image = UiBuilder.Panel(rect, RoundedSprite.Create(33), OpenColour);
+        GachaLook.Label(rect, "Label", Vector2.Zero, new Vector2(170f, 66f), TavrixManager.GetLocalization("gacha_open_capsule"), 34);
         point.openCapsuleButton = UiButtons.Animated<AnimatedButton>(rect, image);
         return point;
     }
@@ -55,7 +55,7 @@ internal static class GachaMachineParts
     /// <summary>The machine's front plate: collected gears over the price, pulsing at each new gear.</summary>
     public static Text Counter(Transform body, Camera camera, out Vextweens.VextweenAnimation pulse)
     {
-        var canvas = GachaLook.WorldCanvas("CounterCanvas", body, new Vector3(0f, 0.98f, -0.66f), new Vector2(300f, 100f), camera, false);
+        var canvas = GachaLook.WorldCanvas("CounterCanvas", body, new Vector3(0f, 0.8f, -0.66f), new Vector2(300f, 100f), camera, false, 0.003f);
         var plate = GachaLook.Rounded((RectTransform)canvas.transform, "Plate", Vector2.Zero, new Vector2(280f, 86f), 43, GachaLook.Card);
         var icon = UiBuilder.Panel(UiBuilder.Box("Icon", plate.rectTransform, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(60f, 60f)),
             HudSprites.Gear(), GachaLook.Steel);

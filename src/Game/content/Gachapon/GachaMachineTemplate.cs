@@ -80,7 +80,7 @@ public static class GachaMachineTemplate
         door.SetParent(body, false);
         door.localPosition = Chute + new Vector3(0f, 0.18f, -0.04f);
         Parts.Box("Door", door, new Vector3(0f, -0.18f, 0f), new Vector3(0.52f, 0.36f, 0.03f), trim);
-        Parts.Shape(PrimitiveType.Cylinder, "Knob", body, new Vector3(0.5f, 0.62f, -0.68f), Rot.Euler(90f, 0f, 0f), new Vector3(0.3f, 0.04f, 0.3f), trim);
+        Parts.Shape(PrimitiveType.Cylinder, "Knob", body, new Vector3(0.52f, 0.34f, -0.68f), Rot.Euler(90f, 0f, 0f), new Vector3(0.24f, 0.04f, 0.24f), trim);
         var glass = Parts.Flat("Gacha Glass", GachaLook.Glass);
         glass.renderQueue = Material.TransparentQueue;
         Parts.Shape(PrimitiveType.Sphere, "Globe", body, new Vector3(0f, GlobeHeight, 0f), Quaternion.Identity, new Vector3(1.55f), glass);
@@ -151,7 +151,7 @@ public static class GachaMachineTemplate
         }
         var reward = new GameObject("ShowRewardPoint").transform;
         reward.SetParent(body, false);
-        reward.localPosition = new Vector3(0f, 1.05f, -2.6f);
+        reward.localPosition = new Vector3(0f, 1.2f, -2.6f);
         machine.showRewardPoint = reward;
         foreach (var x in new[] { -1.2f, 1.2f })
         {

@@ -8,6 +8,8 @@ namespace Game.Content.Gachapon;
 /// <summary>The cards over opened capsules: a tier band with its glow, the reward's name and, for decorations, its category picture.</summary>
 internal static class GachaPanelTemplates
 {
+    private const float CardScale = 0.0028f;
+
     private static readonly Vector2 CardSize = new(300f, 170f);
 
     public static CurrencyGachaInfoPanel Currency() => Templates.BuildAny(() =>
@@ -38,7 +40,7 @@ internal static class GachaPanelTemplates
     private static (T Panel, RectTransform Card) Card<T>(string name) where T : BaseGachaInfoPanel, new()
     {
         var root = new GameObject(name);
-        var canvas = GachaLook.WorldCanvas("Canvas", root.transform, Vector3.Zero, CardSize + new Vector2(40f, 40f), null, false);
+        var canvas = GachaLook.WorldCanvas("Canvas", root.transform, Vector3.Zero, CardSize + new Vector2(40f, 40f), null, false, CardScale);
         var card = UiBuilder.Box("Card", canvas.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
         var panel = root.AddComponent<T>();
         panel.canvas = canvas;

@@ -62,9 +62,9 @@ public static class GachaponScreenTemplate
 
     private static View Prompt(Transform root, string name, string key)
     {
-        var rect = UiBuilder.Box(name, root, new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(1100f, 130f));
-        UiBuilder.Panel(rect, RoundedSprite.Create(56), ResultScreenParts.PanelColour).raycastTarget = false;
-        UiBuilder.Label(UiBuilder.Fill("Label", rect), TavrixManager.GetLocalization(key), 64).raycastTarget = false;
+        var rect = UiBuilder.Box(name, root, new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(960f, 110f));
+        UiBuilder.Panel(rect, RoundedSprite.Create(55), ResultScreenParts.PanelColour).raycastTarget = false;
+        UiBuilder.Label(UiBuilder.Fill("Label", rect), TavrixManager.GetLocalization(key), 56).raycastTarget = false;
         return UiTweens.PopView<View>(rect);
     }
 }

@@ -28,18 +28,20 @@ public partial class GameScreen
         TransitionManager.Instance?.Show(TransitionType.Fade, false, () =>
         {
             ScreenManager.InstanceIfExist?.Hide(Type, true, null);
-            SetMainCamera(false);
+            // The level's camera rig goes with the level; the camera itself stays in the main scene and is switched back on later.
+            var camera = CameraController.InstanceIfExist?.MainCamera;
+            SetEnabled(camera, false);
             LevelManager.Instance?.DestroyLevel(() =>
             {
-                LootBoxController.Instance?.ShowGachapon(false, ReturnToLevel);
+                LootBoxController.Instance?.ShowGachapon(false, () => ReturnToLevel(camera));
                 TransitionManager.Instance?.Hide(TransitionType.Fade, false, null);
             });
         });
     }
 
-    private static void ReturnToLevel() => TransitionManager.Instance?.Show(TransitionType.Fade, false, () =>
+    private static void ReturnToLevel(Camera? camera) => TransitionManager.Instance?.Show(TransitionType.Fade, false, () =>
     {
-        SetMainCamera(true);
+        SetEnabled(camera, true);
         var game = GameManager.Instance;
         if (GameSettings.Instance.UseMissions) game?.CreateCurrentMissionLevel();
         else game?.CreateCurrentLevel();
@@ -47,8 +49,8 @@ public partial class GameScreen
             TavrixSdk.GetGameConfig().levelRestartCustomizationInterstitialDelay, null);
     });
 
-    private static void SetMainCamera(bool enabled)
+    private static void SetEnabled(Camera? camera, bool enabled)
     {
-        if (CameraController.InstanceIfExist?.MainCamera is { } camera && camera.IsAlive()) camera.enabled = enabled;
+        if (camera.IsAlive()) camera!.enabled = enabled;
     }
 }

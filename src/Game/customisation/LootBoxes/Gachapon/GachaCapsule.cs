@@ -1,3 +1,4 @@
+using GameEngine.UI;
 using LootBoxSystem;
 using R3;
 using Vextweens;
@@ -50,6 +51,9 @@ public sealed class GachaCapsule : Behaviour
     public void InitializeCapsule(BaseLootBoxItem item, BaseGachaInfoPanel panel)
     {
         Reward = Instantiate(item, rewardPoint.IsAlive() ? rewardPoint! : transform);
+        // The reward's own labels are seen through the camera its card is seen through.
+        if (panel.Canvas.IsAlive())
+            foreach (var canvas in Reward.GetComponentsInChildren<Canvas>(true)) canvas.worldCamera ??= panel.Canvas!.worldCamera;
         _panel = panel;
         panel.transform.SetParent(infoPanelRoot.IsAlive() ? infoPanelRoot! : transform, false);
         panel.transform.localPosition = Vector3.Zero;
