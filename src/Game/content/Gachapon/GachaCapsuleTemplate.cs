@@ -9,7 +9,7 @@ internal static class GachaCapsuleTemplate
 {
     public const float Diameter = 0.34f;
 
-    private const float OpenSeconds = 0.35f;
+    private const float OpenSeconds = 0.6f;
     private const float HideSeconds = 0.3f;
 
     private static readonly (LootBoxItemTier Tier, string Name, Color Main, Color Glow)[] Tiers =

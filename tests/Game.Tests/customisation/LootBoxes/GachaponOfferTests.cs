@@ -38,6 +38,23 @@ public sealed class GachaponOfferTests : GameTest
         Assert.Equal(offered, controller.CanShowGahcaponScreen(levelIndex));
     }
 
+    [Theory]
+    [InlineData(false, 0, false, -1)]
+    [InlineData(false, 4, true, 0)]
+    [InlineData(true, 0, false, -1)]
+    [InlineData(true, 4, true, -1)]
+    public void OnlyAWinThatBroughtGearsOpensTheMachineAndOnlyTheRuleRemembersTheLevel(bool onlyCollect, int gears, bool opened, int storedIndex)
+    {
+        MainSceneBoot.BootFirstLevel(host, _ => GameSettings.Instance.CurrentGachaponData.showOnlyCollect = onlyCollect);
+        CurrencyData.Instance.IncreaseTemporary(CurrencyType.Gears, gears, true);
+        GameManager.Instance!.CompleteMissionLevel();
+
+        Assert.True(host.RunUntil(() => GachaponDriver.Screen() is not null || WinScreenDriver.WinScreen() is not null, 5f), "a result opens");
+        Assert.Equal(opened, GachaponDriver.Screen() is not null);
+        Assert.Equal(storedIndex, Statistics.Instance.LastShowGachaLevelIndex.Value);
+        Assert.Equal(gears, CurrencyData.Instance.Get(CurrencyType.Gears));
+    }
+
     [Fact]
     public void TheHudButtonPutsTheLevelAwayForTheMachineAndPlaysItAgainAfterTheCross()
     {

@@ -74,33 +74,14 @@ public sealed class GachaCapsule : Behaviour
             if (_panel.IsAlive()) _panel!.Show(false, null);
         }).AddTo(this);
         if (idleAnimation.IsAlive()) idleAnimation!.Pause();
-        var open = main ? mainCapsuleOpenAnimation : capsuleOpenAnimation;
-        if (!open.IsAlive())
-        {
-            callback?.Invoke();
-            return;
-        }
-        OnceAtEnd(open!, callback);
-        open!.PlayForwardFromStart();
+        GachaAnimations.PlayToEnd(main ? mainCapsuleOpenAnimation : capsuleOpenAnimation, callback);
     }
 
     public void Hide(Action? callback)
     {
         if (_panel.IsAlive()) _panel!.Hide(false, null);
-        if (!hideAnimation.IsAlive())
-        {
-            callback?.Invoke();
-            return;
-        }
-        OnceAtEnd(hideAnimation!, callback);
-        hideAnimation!.PlayForwardFromStart();
+        GachaAnimations.PlayToEnd(hideAnimation, callback);
     }
-
-    private static void OnceAtEnd(VextweenAnimation animation, Action? callback) => animation.OnSetEndState.AddListener(() =>
-    {
-        animation.OnSetEndState.RemoveAllListeners();
-        callback?.Invoke();
-    });
 
     /// <summary>The look of one tier: its name, colours and the effect played when a reward of it shows.</summary>
     [Serializable]

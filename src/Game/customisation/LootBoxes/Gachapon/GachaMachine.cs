@@ -86,21 +86,19 @@ public sealed partial class GachaMachine : Behaviour
 
     public void Show(Action<bool>? callback)
     {
+        // Without its appearance the machine starts without the gear flight as well.
         if (!showAnimation.IsAlive())
         {
             callback?.Invoke(CanOpen());
             return;
         }
-        var animation = showAnimation!;
-        animation.OnSetEndState.AddListener(() =>
+        GachaAnimations.PlayToEnd(showAnimation, () =>
         {
-            animation.OnSetEndState.RemoveAllListeners();
             foreach (var capsule in allCapsules)
                 if (capsule.IsAlive()) capsule.Initialize();
             if (_temporaryCoins != 0) CollectCoins(_temporaryCoins, () => callback?.Invoke(CanOpen()));
             else callback?.Invoke(CanOpen());
         });
-        animation.PlayForwardFromStart();
     }
 
     /// <summary>Gears bought with an advertisement: banked at once, then flown in.</summary>
@@ -111,26 +109,11 @@ public sealed partial class GachaMachine : Behaviour
         CollectCoins(count, () => callback?.Invoke(CanOpen()));
     }
 
-    public void Hide(Action? callback)
+    public void Hide(Action? callback) => GachaAnimations.PlayToEnd(closeAnimation, () =>
     {
-        void Close()
-        {
-            Destroy(gameObject);
-            callback?.Invoke();
-        }
-        if (!closeAnimation.IsAlive())
-        {
-            Close();
-            return;
-        }
-        var animation = closeAnimation!;
-        animation.OnSetEndState.AddListener(() =>
-        {
-            animation.OnSetEndState.RemoveAllListeners();
-            Close();
-        });
-        animation.PlayForwardFromStart();
-    }
+        Destroy(gameObject);
+        callback?.Invoke();
+    });
 
     private void RefreshCounter()
     {

@@ -7,35 +7,7 @@ public sealed class LootBoxCoin : Behaviour
 {
     public VextweenAnimation? showAnimation;
 
-    public void Show(Action? callback)
-    {
-        if (!showAnimation.IsAlive())
-        {
-            callback?.Invoke();
-            return;
-        }
-        var animation = showAnimation!;
-        animation.OnSetEndState.AddListener(() =>
-        {
-            animation.OnSetEndState.RemoveAllListeners();
-            callback?.Invoke();
-        });
-        animation.PlayForwardFromStart();
-    }
+    public void Show(Action? callback) => GachaAnimations.PlayToEnd(showAnimation, callback);
 
-    public void Hide(Action? callback)
-    {
-        if (!showAnimation.IsAlive())
-        {
-            callback?.Invoke();
-            return;
-        }
-        var animation = showAnimation!;
-        animation.OnSetBeginState.AddListener(() =>
-        {
-            animation.OnSetBeginState.RemoveAllListeners();
-            callback?.Invoke();
-        });
-        animation.PlayBackwardFromEnd();
-    }
+    public void Hide(Action? callback) => GachaAnimations.PlayToBegin(showAnimation, callback);
 }
