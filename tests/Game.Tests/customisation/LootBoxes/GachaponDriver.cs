@@ -30,6 +30,13 @@ internal sealed class GachaponDriver(EngineHost host)
         var show = machine.showCapsulePoints[point];
         Assert.True(host.RunUntil(() => show.openCapsuleButton?.button?.interactable == true && Screen()?.selectAnimation?.IsShown == true, 10f),
             "the capsules wait at their points");
+        TapPoint(machine, point);
+    }
+
+    /// <summary>Taps where the button of that show point is, whether or not it is up.</summary>
+    public void TapPoint(GachaMachine machine, int point)
+    {
+        var show = machine.showCapsulePoints[point];
         var rect = (RectTransform)show.openCapsuleButton!.transform;
         var world = rect.TransformPoint(new Vector3(rect.rect.center, 0f));
         var screenPoint = show.buttonCanvas!.worldCamera!.WorldToScreenPoint(world);

@@ -111,6 +111,10 @@ public sealed class GachaponMachineTests : GameTest
         var machine = screen.Machine!;
 
         _driver.PickCapsule(machine, 0);
+        var chosen = machine.MainCapsule;
+        _driver.TapPoint(machine, 1);
+        Assert.Same(chosen, machine.MainCapsule);
+        Assert.Equal(1, LootBoxData.Instance.GetOpenLootBoxCount(LootBoxType.Gachapon));
         Assert.True(host.RunUntil(() => machine.MainCapsule?.Reward.IsAlive() == true, 3f));
         Assert.Equal(coins + 50, CurrencyData.Instance.Get(CurrencyType.Default));
         _driver.Press(s => s.claimButton, "the claim button");
