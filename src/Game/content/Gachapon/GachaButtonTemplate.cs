@@ -17,7 +17,6 @@ public static class GachaButtonTemplate
         var rect = UiBuilder.Box("GachaButton", root, new Vector2(0f, 0.5f), new Vector2(Margin, 120f), new Vector2(Size, Size));
         var image = UiBuilder.Panel(rect, RoundedSprite.Create(66), GachaLook.Steel);
         var icon = UiBuilder.Panel(UiBuilder.Box("Icon", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(84f, 84f)), CapsuleIcon(), Color.white);
-        icon.type = Image.Type.Simple;
         icon.raycastTarget = false;
         var track = UiBuilder.Box("Progress", rect, new Vector2(0.5f, 0f), new Vector2(0f, -30f), new Vector2(Size + 20f, 44f));
         UiBuilder.Panel(track, RoundedSprite.Create(22), GachaLook.Card).raycastTarget = false;
@@ -31,6 +30,12 @@ public static class GachaButtonTemplate
         return UiButtons.Animated<AnimatedButton>(rect, image);
     }
 
-    /// <summary>A round capsule split across its middle.</summary>
-    private static Sprite CapsuleIcon() => HudSprites.Draw("Capsule", (x, y) => MathF.Min(0.85f - MathF.Sqrt(x * x + y * y), MathF.Abs(y) - 0.08f) * 64f);
+    /// <summary>A round capsule split across its middle: a solid cap and an outlined bottom.</summary>
+    private static Sprite CapsuleIcon() => HudSprites.Draw("Capsule", (x, y) =>
+    {
+        var radius = MathF.Sqrt(x * x + y * y);
+        var cap = MathF.Min(0.85f - radius, y - 0.06f);
+        var bottom = MathF.Min(0.13f - MathF.Abs(radius - 0.72f), -0.06f - y);
+        return MathF.Max(cap, bottom) * 64f;
+    });
 }
