@@ -52,7 +52,16 @@ public sealed class GachaponOfferTests : GameTest
         Assert.True(host.RunUntil(() => GachaponDriver.Screen() is not null || WinScreenDriver.WinScreen() is not null, 5f), "a result opens");
         Assert.Equal(opened, GachaponDriver.Screen() is not null);
         Assert.Equal(storedIndex, Statistics.Instance.LastShowGachaLevelIndex.Value);
+        if (opened)
+        {
+            // Short of the price after a level, the way out is the no-thanks button, and it leads on to the win screen.
+            var skip = GachaponDriver.Screen()!.skipButton!;
+            Assert.False(host.RunUntil(() => skip.IsShown, GameSettings.Instance.CurrentGachaponData.gachaponScreenData.delayBeforeShowSkipAddCoins - 0.2f));
+            new GachaponDriver(host).Press(s => s.skipButton, "the skip button");
+            Assert.True(host.RunUntil(() => WinScreenDriver.WinScreen() is not null && GachaponDriver.Screen() is null, 5f), "the win screen follows");
+        }
         Assert.Equal(gears, CurrencyData.Instance.Get(CurrencyType.Gears));
+        Assert.Equal(0, LootBoxData.Instance.GetOpenLootBoxCount(LootBoxType.Gachapon));
     }
 
     [Fact]

@@ -27,8 +27,6 @@ public sealed class GachaCapsule : Behaviour
 
     public BaseLootBoxItem? Reward { get; private set; }
 
-    public BaseGachaInfoPanel? Panel => _panel;
-
     public void Initialize()
     {
         if (capsuleRigidbody.IsAlive()) capsuleRigidbody!.isKinematic = false;

@@ -57,10 +57,6 @@ public sealed partial class GachaMachine : Behaviour
 
     public List<GachaCapsule> CurrentCapsules { get; } = new();
 
-    public int CollectedCoins => _collectedCoins;
-
-    public int RequiredCoinsCount => _requiredCoinsCount;
-
     /// <summary>The rewards still to be shown: the other capsules' after the main one was taken.</summary>
     public IReadOnlyList<BaseLootBoxItem?> Rewards => _rewards;
 
