@@ -104,6 +104,18 @@ public sealed class GachaponMachineTests : GameTest
     }
 
     [Fact]
+    public void AScreenPutAwayMidVisitTakesItsMachineAndCameraWithIt()
+    {
+        var machine = Open(3, 0).Machine!;
+
+        ScreenManager.Instance!.Hide(ScreenType.Gachapon, true, null);
+        host.RunFrames(2);
+
+        Assert.False(machine.IsAlive());
+        Assert.DoesNotContain(Camera.allCameras, camera => camera.name == "GachaCamera");
+    }
+
+    [Fact]
     public void AFirstPrizeAlreadyOwnedPaysItsTiersCoinsAndTheClaimedOthersPayTheirsForTheAdvertisement()
     {
         var screen = Open(20, 0, () => Prize().Open(OpenItemMethodType.SoftCurrency));

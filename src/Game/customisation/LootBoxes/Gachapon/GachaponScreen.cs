@@ -41,6 +41,13 @@ public sealed partial class GachaponScreen : Screen
 
     public GachaMachine? Machine => _gachapon;
 
+    // A screen put away in the middle of a visit takes its machine, and the machine's camera over the view, with it.
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (_gachapon.IsAlive()) Destroy(_gachapon!.gameObject);
+    }
+
     /// <summary>Runs the whole visit and then <paramref name="onContinue"/>, once; the caller closes the screen there.</summary>
     public void Initialize(GachaponCloseButtonType closeButtonType, Action? onContinue)
     {
