@@ -62,6 +62,8 @@ public static class GameContent
         DashboardDecorationAssets.Register();
         LootBoxes.LootBoxItemTemplates.Register();
         LootBoxes.GachaponAsset.Register();
+        Gachapon.GachaMachineTemplate.Register();
+        Gachapon.GachaponScreenTemplate.Register();
         Zones.ZoneTemplates.Register();
         Traffic.TrafficContent.Register();
         Zones.CouplingZoneTemplate.Register();

@@ -5,6 +5,7 @@ using DashboardDecorSystem;
 using Game.Content.Announcements;
 using Game.Content.Currencies;
 using Game.Content.Flow;
+using Game.Content.Gachapon;
 using Game.Content.Levels;
 using Game.Content.Map;
 using Game.Content.Missions;
@@ -55,6 +56,7 @@ internal static class MainSceneManagers
         Manager("MapController", MapControllerTemplate.Build),
         Manager("VehicleDecorationManager", root => root.AddComponent<VehicleDecorationManager>()),
         Manager("DashboardDecorManager", root => root.AddComponent<DashboardDecorManager>()),
+        Manager("LootBoxController", GachaponStage.Build),
         Manager("GameManager", root => root.AddComponent<GameManager>()),
         Manager("AnnouncerController", AnnouncerTemplate.AddTo),
     ];

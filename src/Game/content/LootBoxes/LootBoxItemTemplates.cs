@@ -2,6 +2,9 @@ using Core.CurrencySystem;
 using Core.ShopSystem;
 using Core.Storage;
 using Game.Content.Decorations;
+using Game.Content.Gachapon;
+using Game.Content.Shapes;
+using Game.Content.Ui;
 using GameEngine.UI;
 using LootBoxSystem;
 using Ui;
@@ -64,13 +67,19 @@ public static class LootBoxItemTemplates
         return storage;
     }
 
+    /// <summary>A little stack of gold coins with the amount in front of it.</summary>
     private static CurrencyLootBoxItem CoinPack(int id, int coins, MoneyEffectType effect) => Templates.BuildAny(() =>
     {
         var root = new GameObject("Coins" + coins);
-        var label = new GameObject("Amount", typeof(RectTransform));
-        label.transform.SetParent(root.transform, false);
+        var gold = Parts.Flat("Coin Gold", new Color(1f, 0.78f, 0.15f, 1f));
+        for (var i = 0; i < 3; i++)
+            Parts.Shape(PrimitiveType.Cylinder, "Coin" + i, root.transform, new Vector3(0.02f * i, 0.06f * i - 0.06f, 0f), Quaternion.Identity,
+                new Vector3(0.3f, 0.025f, 0.3f), gold);
+        var canvas = GachaLook.WorldCanvas("AmountCanvas", root.transform, new Vector3(0f, -0.22f, -0.2f), new Vector2(200f, 80f), null, false);
+        var label = UiBuilder.Label(UiBuilder.Fill("Amount", canvas.transform), "", 64);
+        label.raycastTarget = false;
         var item = root.AddComponent<CurrencyLootBoxItem>();
-        (item.id, item.type, item.count, item.moneyEffectType, item.text) = (id, CurrencyType.Default, coins, effect, label.AddComponent<Text>());
+        (item.id, item.type, item.count, item.moneyEffectType, item.text) = (id, CurrencyType.Default, coins, effect, label);
         return item;
     });
 

@@ -16,7 +16,7 @@ using Ui;
 namespace Core.LevelSystem;
 
 /// <summary>The root component of a loaded level scene: starts its scenario, turns its end into the win or fail path and its hits into damage.</summary>
-public class Level : Behaviour
+public partial class Level : Behaviour
 {
     private const float WinDelay = 0.1f;
     private const float FailDelay = 0.3f;
@@ -251,10 +251,12 @@ public class Level : Behaviour
         // The credited reward is still held back, so the counter keeps the balance from before it.
         if (UiManager.InstanceIfExist is { } ui && ui.TryGetCurrencyCounter<MoneyCurrencyCounter>(out var money)) money.ForceUpdateValue();
         var currencies = CurrencyData.Instance;
-        currencies.Increase(CurrencyType.Gears, currencies.GetTemporary(CurrencyType.Gears));
+        var gears = currencies.GetTemporary(CurrencyType.Gears);
+        currencies.Increase(CurrencyType.Gears, gears);
         // A finished level is on disk before anything else can go wrong.
         CustomPrefs.Save();
-        ShowWinScreen(missionType, LevelResultData.Instance?.isMissionCompleted ?? missionFinished);
+        var completed = LevelResultData.Instance?.isMissionCompleted ?? missionFinished;
+        if (!TryShowGachapon(gears, () => ShowWinScreen(missionType, completed))) ShowWinScreen(missionType, completed);
     }
 
     private void ShowWinScreen(MissionType missionType, bool missionFinished)

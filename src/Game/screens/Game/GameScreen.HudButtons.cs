@@ -31,7 +31,7 @@ public partial class GameScreen
         _gachaButtonDisposable?.Dispose();
         _gachaButtonDisposable = Observables.Timer(gachaButtonsShowDelay).Subscribe(_ =>
         {
-            if (data.IsGachaAvailable) ShowHudButton(gachaButton);
+            if (data.IsGachaAvailable) ShowGachaButton();
         }).AddTo(this);
         _settingsButtonDisposable?.Dispose();
         _settingsButtonDisposable = Observables.Timer(settingsButtonDelay).Subscribe(_ =>
