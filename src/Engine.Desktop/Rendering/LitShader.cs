@@ -65,6 +65,9 @@ internal sealed partial class LitShader : IDisposable
         uniform vec4 dimMin;
         uniform vec4 dimMax;
         uniform vec4 surfaceEffects;
+        uniform vec4 stripStart;
+        uniform vec3 stripFinish;
+        uniform vec2 stripFade;
         #endif
         uniform vec3 lightDirection;
         uniform vec3 lightColour;
@@ -101,6 +104,15 @@ internal sealed partial class LitShader : IDisposable
             #ifdef SURFACE_EFFECTS
             if (surfaceEffects.w > 0.5 && fragPosition.y > surfaceEffects.z) discard;
             vec4 base = texture(texture0, fragTexCoord * (textureTransform.xy + 1.0) + textureTransform.zw) * colDiffuse * fragColor;
+            if (stripStart.w > 0.5)
+            {
+                vec3 along = stripFinish - stripStart.xyz;
+                float t = dot(fragPosition - stripStart.xyz, along) / max(dot(along, along), 0.000001);
+                if (t < 0.0 || t > 1.0) discard;
+                float fadeIn = stripFade.x > 0.0 ? clamp(t / stripFade.x, 0.0, 1.0) : 1.0;
+                float fadeOut = clamp((1.0 - t) / max(1.0 - stripFade.y, 0.001), 0.0, 1.0);
+                base.a *= fadeIn * fadeOut;
+            }
             #else
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             #endif

@@ -1,0 +1,29 @@
+using Game.Machines;
+using Game.Vehicle;
+
+namespace TutorialSystem.Tutorials;
+
+/// <summary>Shows the lower button; ends when the player presses it.</summary>
+public class ForkliftButtonDownTutorial : DashboardTutorial<DriveVehicleDashboard>
+{
+    private BaseDashboardButton? _downButton;
+
+    protected override void StartTutorialInternal()
+    {
+        _downButton = Dashboard!.Buttons.FirstOrDefault(b => b.IsAlive() && b!.Command == ForkliftVehicleController.ForkDownCommand);
+        if (_downButton is null) return;
+        _downButton.OnDown += OnDown;
+        Highlight(_downButton);
+        ForkliftTutorials.RegisterAllBut(this, Dashboard, _downButton);
+    }
+
+    protected override void FinishTutorialInternal()
+    {
+    }
+
+    private void OnDown(BaseDashboardButton button)
+    {
+        button.OnDown -= OnDown;
+        FinishTutorial();
+    }
+}
