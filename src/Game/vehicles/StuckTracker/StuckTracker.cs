@@ -111,6 +111,9 @@ public class StuckTracker : Behaviour
         if (_travelled > _data.travelDistance) return;
         _travelled = 0f;
         _samples.Clear();
-        if (TutorialManager.Instance.TryStartTutorial((TutorialType)_data.tutorialType, transform, out _)) _hintCount++;
+        if (!TutorialManager.Instance.TryStartTutorial((TutorialType)_data.tutorialType, transform, out _)) return;
+        _hintCount++;
+        // A wheel still held after the hint must not bring more hints than the level allows.
+        if (!HintsAllowed()) StopTracking();
     }
 }

@@ -61,7 +61,7 @@ public class TrajectoryLine : Behaviour
     public void UpdateLine(float steeringAngle)
     {
         if (!path.IsAlive() || _settings is null) return;
-        path!.bezierPath = BezierPath.FromPoints(ControlPoints(steeringAngle));
+        path!.bezierPath = BezierPath.FromPoints(ControlPoints(_settings, steeringAngle, IsForward, IsRight, _distanceBetweenWheels, _distanceBetweenAxles));
         UpdateMesh();
         if (!_renderer.IsAlive()) return;
         var local = _renderer!.transform;
@@ -75,21 +75,21 @@ public class TrajectoryLine : Behaviour
         _renderer.SetPropertyBlock(_block);
     }
 
-    /// <summary>The four control points in the line's own coordinates, forward along the vehicle.</summary>
-    public Vector3[] ControlPoints(float steeringAngle)
+    /// <summary>The four control points of a line in its own coordinates, forward along the vehicle, for the steering angle in degrees.</summary>
+    public static Vector3[] ControlPoints(MovementTrajectorySettings settings, float steeringAngle, bool isForward, bool isRight,
+        float distanceBetweenWheels, float distanceBetweenAxles)
     {
-        var settings = _settings ?? MovementTrajectorySettings.Instance;
         var data = settings.Data;
-        var dir = IsForward ? Vector3.UnitZ : -Vector3.UnitZ;
+        var dir = isForward ? Vector3.UnitZ : -Vector3.UnitZ;
         var side = steeringAngle > 0f ? Vector3.UnitX : -Vector3.UnitX;
         var a = MathF.Max(MathF.Abs(steeringAngle), settings.minAngle) * Mathf.Deg2Rad;
-        var radius = _distanceBetweenAxles / (IsForward ? MathF.Sin(a) : MathF.Tan(a));
-        var width = _distanceBetweenWheels * (IsForward ? MathF.Cos(a) + 1f : 1f);
+        var radius = distanceBetweenAxles / (isForward ? MathF.Sin(a) : MathF.Tan(a));
+        var width = distanceBetweenWheels * (isForward ? MathF.Cos(a) + 1f : 1f);
         if (data.singleLine)
         {
             if (data.useHalfDelta) radius += width * 0.5f;
         }
-        else if (IsRight == steeringAngle <= 0f)
+        else if (isRight == steeringAngle <= 0f)
         {
             // The line on the outer side of the turn runs on the wider circle.
             radius += width;
