@@ -30,7 +30,7 @@ public static class TrajectoryAssets
             linesHeight = 0.03f,
             forwardLengthRange = new MinMaxFloat(8f, 5f),
             backwardLengthRange = new MinMaxFloat(4f, 3f),
-            color = new Color(1f, 0.95f, 0.55f, 0.95f),
+            color = new Color(1f, 1f, 0.9f, 0.95f),
             beginAlphaFactor = 0.15f,
             endAlphaFactor = 0.7f,
         };

@@ -111,10 +111,8 @@ public static class TutorialTemplates
     /// <summary>A rounded orange bubble with an outlined white text that grows with it.</summary>
     private static TutorialBubble Bubble()
     {
-        var root = (RectTransform)new GameObject("TutorialBubble", typeof(RectTransform)).transform;
-        root.anchorMin = root.anchorMax = root.pivot = new Vector2(0.5f, 0.5f);
-        root.sizeDelta = Vector2.Zero;
-        var bubble = UiTweens.PopView<TutorialBubble>(root);
+        var bubble = PopRoot<TutorialBubble>("TutorialBubble");
+        var root = (RectTransform)bubble.transform;
         bubble.infoPanelOffset = 32f;
         var body = UiBuilder.Box("Body", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520f, 110f));
         var image = UiBuilder.Panel(body, RoundedSprite.Create(40), BubbleColour);
@@ -138,10 +136,8 @@ public static class TutorialTemplates
     /// <summary>A white hand whose fingertip sits on the anchor, over a ring that marks the touch.</summary>
     private static TutorialHand Hand()
     {
-        var root = (RectTransform)new GameObject("TutorialHand", typeof(RectTransform)).transform;
-        root.anchorMin = root.anchorMax = root.pivot = new Vector2(0.5f, 0.5f);
-        root.sizeDelta = Vector2.Zero;
-        var hand = UiTweens.PopView<TutorialHand>(root);
+        var hand = PopRoot<TutorialHand>("TutorialHand");
+        var root = (RectTransform)hand.transform;
         var ring = UiBuilder.Panel(UiBuilder.Box("Ring", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f)), TutorialSprites.Ring(), new Color(1f, 1f, 1f, 0.8f));
         ring.type = Image.Type.Simple;
         ring.raycastTarget = false;
@@ -155,5 +151,14 @@ public static class TutorialTemplates
         outline.effectColor = new Color(0f, 0f, 0f, 0.7f);
         outline.effectDistance = new Vector2(3f, -3f);
         return hand;
+    }
+
+    /// <summary>An empty centred rectangle whose view pops in and out; what the view shows hangs under it.</summary>
+    private static T PopRoot<T>(string name) where T : View, new()
+    {
+        var root = (RectTransform)new GameObject(name, typeof(RectTransform)).transform;
+        root.anchorMin = root.anchorMax = root.pivot = new Vector2(0.5f, 0.5f);
+        root.sizeDelta = Vector2.Zero;
+        return UiTweens.PopView<T>(root);
     }
 }

@@ -144,7 +144,7 @@ public abstract class DashboardTutorial<T> : BaseTutorial where T : BaseVehicleD
     protected abstract void FinishTutorialInternal();
 
     /// <summary>The usual look: the control drawn over the dim, the bubble with the key (the template's when empty) and the hand at its points.</summary>
-    protected void Highlight(BaseDashboardItem item, string? key = null)
+    public void Highlight(BaseDashboardItem item, string? key = null)
     {
         EnableOverdraw(item.TutorialRenders);
         TryShowBubble(item.TutorialBubblePoint, key);

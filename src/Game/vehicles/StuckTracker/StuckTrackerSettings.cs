@@ -11,18 +11,7 @@ public sealed class StuckTrackerSettings : SettingsSingleton<StuckTrackerSetting
     public StuckTrackerData Data => stuckTrackerData ??= new StuckTrackerData();
 
     /// <summary>Replaces the whole record with the text's; an empty or unreadable text keeps it.</summary>
-    public void DeserializeData(string? json)
-    {
-        if (string.IsNullOrWhiteSpace(json)) return;
-        try
-        {
-            stuckTrackerData = JsonUtility.FromJson<StuckTrackerData>(json) ?? stuckTrackerData;
-        }
-        catch (ArgumentException e)
-        {
-            Debug.LogError($"StuckTrackerSettings kept its record: {e.Message}", this);
-        }
-    }
+    public void DeserializeData(string? json) => stuckTrackerData = ReadRecord(json, stuckTrackerData);
 
     public void DeserializeData() => DeserializeData(dataJson);
 

@@ -33,18 +33,7 @@ public sealed class MovementTrajectorySettings : SettingsSingleton<MovementTraje
     }
 
     /// <summary>Replaces the whole record with the text's; an empty or unreadable text keeps it.</summary>
-    public void DeserializeData(string? json)
-    {
-        if (string.IsNullOrWhiteSpace(json)) return;
-        try
-        {
-            movementTrajectoryData = JsonUtility.FromJson<MovementTrajectoryData>(json) ?? movementTrajectoryData;
-        }
-        catch (ArgumentException e)
-        {
-            Debug.LogError($"MovementTrajectorySettings kept its record: {e.Message}", this);
-        }
-    }
+    public void DeserializeData(string? json) => movementTrajectoryData = ReadRecord(json, movementTrajectoryData);
 
     public void DeserializeData() => DeserializeData(dataJson);
 

@@ -10,11 +10,9 @@ public class ForkliftButtonDownTutorial : DashboardTutorial<DriveVehicleDashboar
 
     protected override void StartTutorialInternal()
     {
-        _downButton = Dashboard!.Buttons.FirstOrDefault(b => b.IsAlive() && b!.Command == ForkliftVehicleController.ForkDownCommand);
+        _downButton = ForkliftTutorials.Teach(this, Dashboard!, ForkliftVehicleController.ForkDownCommand);
         if (_downButton is null) return;
         _downButton.OnDown += OnDown;
-        Highlight(_downButton);
-        ForkliftTutorials.RegisterAllBut(this, Dashboard, _downButton);
     }
 
     protected override void FinishTutorialInternal()

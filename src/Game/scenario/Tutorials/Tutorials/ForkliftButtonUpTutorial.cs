@@ -10,11 +10,9 @@ public class ForkliftButtonUpTutorial : DashboardTutorial<DriveVehicleDashboard>
 
     protected override void StartTutorialInternal()
     {
-        _upButton = Dashboard!.Buttons.FirstOrDefault(b => b.IsAlive() && b!.Command == ForkliftVehicleController.ForkUpCommand);
+        _upButton = ForkliftTutorials.Teach(this, Dashboard!, ForkliftVehicleController.ForkUpCommand);
         if (_upButton is null) return;
         _upButton.OnDown += OnDown;
-        Highlight(_upButton);
-        ForkliftTutorials.RegisterAllBut(this, Dashboard, _upButton);
         Vehicle!.Freeze();
     }
 
