@@ -22,7 +22,7 @@ public static class TutorialTemplates
     private const float FadeSeconds = 0.25f;
     private static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.62f);
     private static readonly Color BubbleColour = new(1f, 0.6f, 0.12f, 1f);
-    private static readonly Vector3 AboveWheel = new(0f, 0.62f, 0f);
+    private static readonly Vector3 AboveWheel = new(-1.05f, 0.5f, 0f);
     private static readonly Vector3 WheelTop = new(0f, 0.42f, 0f);
     private static readonly Vector3 AboveControl = new(0f, 0.3f, 0f);
 
