@@ -4,6 +4,7 @@ using Game.Scenario;
 using Game.Vehicle;
 using R3;
 using Managers;
+using Nolvex.UiSystem;
 using ScreenSystem;
 
 namespace TutorialSystem;
@@ -214,7 +215,7 @@ public abstract class DashboardTutorial<T> : BaseTutorial where T : BaseVehicleD
         if (TimerManager.InstanceIfExist is { } timers && timers.TryGetTimer(TimerType.ScenarioTimer, out var timer)) timer.ChangePausedState(paused);
     }
 
-    private static void HideAndDestroy(Nolvex.UiSystem.View? view, Action forget)
+    private static void HideAndDestroy(View? view, Action forget)
     {
         if (!view.IsAlive()) return;
         view!.Hide(false, () =>

@@ -63,6 +63,8 @@ public sealed class StuckTrackerTests : GameTest
 
         Assert.Equal(hints, Hints(level));
         if (hints > 0) Assert.InRange(first, 1.45f, 1.55f);
+        // A lesson for a stick dashboard waits while the car shows its drive dashboard.
+        Assert.All(level.GetComponentsInChildren<JoystickTutorial>(), hint => Assert.False(hint.IsStarted));
     }
 
     [Fact]
