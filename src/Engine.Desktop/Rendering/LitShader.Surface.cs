@@ -12,11 +12,8 @@ internal sealed partial class LitShader
     private int _dimMin;
     private int _dimMax;
     private int _surfaceEffects;
-    private int _stripStart;
-    private int _stripFinish;
-    private int _stripFade;
 
-    /// <summary>Shows a slot's fade, dim, cut, flash, strip fade and texture tiling for the draws that follow (effects program only).</summary>
+    /// <summary>Shows a slot's fade, dim, cut, flash and texture tiling for the draws that follow (effects program only).</summary>
     public void SetSurface(in SurfaceLook look)
     {
         Locate();
@@ -27,10 +24,6 @@ internal sealed partial class LitShader
         Raylib.SetShaderValue(shader, _dimMax, (Vector4)look.dimMaxColor, ShaderUniformDataType.Vec4);
         var cut = float.IsFinite(look.cutHeight);
         Raylib.SetShaderValue(shader, _surfaceEffects, new Vector4(look.dimIntensity, look.flash, cut ? look.cutHeight : 0f, cut ? 1f : 0f), ShaderUniformDataType.Vec4);
-        var start = RaySpace.Point(look.stripStart);
-        Raylib.SetShaderValue(shader, _stripStart, new Vector4(start, look.hasStrip ? 1f : 0f), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, _stripFinish, RaySpace.Point(look.stripFinish), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _stripFade, new Vector2(look.stripBeginAlpha, look.stripEndAlpha), ShaderUniformDataType.Vec2);
     }
 
     private void Locate()
@@ -41,8 +34,5 @@ internal sealed partial class LitShader
         _dimMin = Raylib.GetShaderLocation(shader, "dimMin");
         _dimMax = Raylib.GetShaderLocation(shader, "dimMax");
         _surfaceEffects = Raylib.GetShaderLocation(shader, "surfaceEffects");
-        _stripStart = Raylib.GetShaderLocation(shader, "stripStart");
-        _stripFinish = Raylib.GetShaderLocation(shader, "stripFinish");
-        _stripFade = Raylib.GetShaderLocation(shader, "stripFade");
     }
 }

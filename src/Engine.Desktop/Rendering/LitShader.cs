@@ -65,9 +65,6 @@ internal sealed partial class LitShader : IDisposable
         uniform vec4 dimMin;
         uniform vec4 dimMax;
         uniform vec4 surfaceEffects;
-        uniform vec4 stripStart;
-        uniform vec3 stripFinish;
-        uniform vec2 stripFade;
         #endif
         uniform vec3 lightDirection;
         uniform vec3 lightColour;
@@ -83,6 +80,11 @@ internal sealed partial class LitShader : IDisposable
         uniform float shadowTexel;
         uniform int shadowSoft;
         uniform float shadowStrength;
+        #ifdef SURFACE_EFFECTS
+        uniform vec4 stripStart;
+        uniform vec3 stripFinish;
+        uniform vec2 stripFade;
+        #endif
         out vec4 finalColor;
         float lightAmount(vec3 normal)
         {

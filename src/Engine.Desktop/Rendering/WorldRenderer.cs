@@ -488,6 +488,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var lit = look.hasEffects ? _litEffects : _lit;
         if (look.hasEffects) lit.SetSurface(look);
         lit.SetEmission(emission);
+        if (look.hasEffects) lit.SetStrip(look);
         _material.Shader = lit.shader;
         var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
         albedo->Color = colour;

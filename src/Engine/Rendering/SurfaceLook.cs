@@ -3,7 +3,7 @@ namespace GameEngine;
 /// <summary>
 /// How the lit shader draws one material slot of a renderer, from the properties the game's materials set: colour
 /// and tint, texture tiling and offset, the fade to a colour (keyword "CUSTOM_FADE"), the dimmed colours, the crop
-/// cut height, a flash after "_TimeOffset", emission, and the fade of a strip between "_StartPoint" and "_FinishPoint".
+/// cut height, a flash after "_TimeOffset", and emission.
 /// </summary>
 public struct SurfaceLook
 {
