@@ -84,6 +84,11 @@ internal sealed partial class LitShader : IDisposable
         uniform float shadowTexel;
         uniform int shadowSoft;
         uniform float shadowStrength;
+        #ifdef SURFACE_EFFECTS
+        uniform vec4 stripStart;
+        uniform vec3 stripFinish;
+        uniform vec2 stripFade;
+        #endif
         out vec4 finalColor;
         float lightAmount(vec3 normal)
         {
@@ -110,6 +115,15 @@ internal sealed partial class LitShader : IDisposable
                 if (all(greaterThanEqual(maskUv, vec2(0.0))) && all(lessThanEqual(maskUv, vec2(1.0))) && texture(cutMask, maskUv).a >= 0.5) discard;
             }
             vec4 base = texture(texture0, fragTexCoord * (textureTransform.xy + 1.0) + textureTransform.zw) * colDiffuse * fragColor;
+            if (stripStart.w > 0.5)
+            {
+                vec3 along = stripFinish - stripStart.xyz;
+                float t = dot(fragPosition - stripStart.xyz, along) / max(dot(along, along), 0.000001);
+                if (t < 0.0 || t > 1.0) discard;
+                float fadeIn = stripFade.x > 0.0 ? clamp(t / stripFade.x, 0.0, 1.0) : 1.0;
+                float fadeOut = clamp((1.0 - t) / max(1.0 - stripFade.y, 0.001), 0.0, 1.0);
+                base.a *= fadeIn * fadeOut;
+            }
             #else
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             #endif

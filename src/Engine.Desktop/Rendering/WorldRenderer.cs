@@ -32,6 +32,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<(Renderer Renderer, int Slot)> _appended = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<(float Distance, Renderer Renderer, int SubMesh)> _transparent = new();
+    private readonly List<(int Queue, int Order, Renderer Renderer, int SubMesh)> _late = new();
     private readonly Dictionary<Camera, RenderTexture2D> _offscreen = new(ReferenceEqualityComparer.Instance);
     private readonly List<Camera> _goneCameras = new();
     private readonly Action _drawCasters;
@@ -187,9 +188,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         foreach (var renderer in RenderRegistry.renderers)
         {
             if ((mask & (1 << renderer.gameObject.layer)) == 0) continue;
+            // A late or transparent queue may blend, or be meant to draw over such a blend, so it needs the view under it.
             foreach (var material in renderer.sharedMaterialSlots)
             {
-                if (material is { renderQueue: >= Material.TransparentQueue }) return false;
+                if (material is { renderQueue: >= Material.TransparentQueue } || IsLate(material)) return false;
             }
         }
         return !Sees(mask, RenderRegistry.lineRenderers) && !Sees(mask, RenderRegistry.trailRenderers)
@@ -268,6 +270,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     _transparent.Add((Vector3.DistanceSquared(cameraPosition, renderer.transform.position), renderer, s));
                     continue;
                 }
+                if (IsLate(material))
+                {
+                    _late.Add((material!.renderQueue, _late.Count, renderer, s));
+                    continue;
+                }
                 Gather(renderer, mesh, s, material);
             }
             for (var slot = subMeshes; slot < materials.Length; slot++)
@@ -282,6 +289,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         _effects.Draw(camera);
         Rlgl.EnableDepthMask();
+        DrawLate();
         if (_transparent.Count > 0)
         {
             _transparent.Sort(FarthestFirst);
@@ -432,6 +440,30 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _withEffects.Clear();
     }
 
+    private static bool IsLate(Material? material) => material is { renderQueue: > Material.GeometryQueue and < Material.GeometryLastQueue };
+
+    /// <summary>
+    /// Queues between the opaque and the last geometry ones draw after the opaque pass in queue order, so a higher queue
+    /// draws over a lower one; a see-through surface among them (a dim over the view) leaves the depth buffer alone.
+    /// </summary>
+    private void DrawLate()
+    {
+        if (_late.Count == 0) return;
+        _late.Sort(static (a, b) => a.Queue != b.Queue ? a.Queue.CompareTo(b.Queue) : a.Order.CompareTo(b.Order));
+        foreach (var (_, _, renderer, subMesh) in _late)
+        {
+            var materials = renderer.sharedMaterialSlots;
+            var material = materials[Math.Min(subMesh, materials.Length - 1)];
+            var seeThrough = SurfaceLook.Of(renderer, subMesh, material).color.a < 1f;
+            Rlgl.DrawRenderBatchActive();
+            if (seeThrough) Rlgl.DisableDepthMask();
+            DrawSubMesh(renderer, MeshOf(renderer)!, subMesh, material);
+            Rlgl.DrawRenderBatchActive();
+            if (seeThrough) Rlgl.EnableDepthMask();
+        }
+        _late.Clear();
+    }
+
     /// <summary>Materials appended past the sub-meshes (a flash over a trailer) draw the last sub-mesh again, over what is there.</summary>
     private void DrawAppended()
     {
@@ -456,6 +488,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var lit = look.hasEffects ? _litEffects : _lit;
         if (look.hasEffects) lit.SetSurface(look, look.cutMask is GameEngine.Texture2D mask ? _textures.Get(mask) : null);
         lit.SetEmission(emission);
+        if (look.hasEffects) lit.SetStrip(look);
         _material.Shader = lit.shader;
         var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
         albedo->Color = colour;

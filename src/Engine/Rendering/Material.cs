@@ -6,6 +6,9 @@ public class Material : EngineObject
     /// <summary>The queue of opaque geometry; queues from <see cref="TransparentQueue"/> on are drawn back to front after it.</summary>
     public const int GeometryQueue = 2000;
 
+    /// <summary>Queues above <see cref="GeometryQueue"/> and below this one draw after the opaque pass in queue order (a dim and what shows over it).</summary>
+    public const int GeometryLastQueue = 2500;
+
     public const int TransparentQueue = 3000;
 
     internal static readonly int ColorId = Shader.PropertyToID("_Color");

@@ -25,7 +25,11 @@ public struct SurfaceLook
     private static readonly int CutMaskMatrixId = Shader.PropertyToID("_otherMatrix");
     private static readonly int TimeOffsetId = Shader.PropertyToID("_TimeOffset");
     private static readonly int EmissionId = Shader.PropertyToID("_EmissionColor");
-    private static readonly HashSet<int> EffectIds = [TintColorId, AlphaId, MainTexStId, TilingId, FadeIntensityId, HeightFactorId, TimeOffsetId];
+    private static readonly int StartPointId = Shader.PropertyToID("_StartPoint");
+    private static readonly int FinishPointId = Shader.PropertyToID("_FinishPoint");
+    private static readonly int BeginAlphaFactorId = Shader.PropertyToID("_BeginAlphaFactor");
+    private static readonly int EndAlphaFactorId = Shader.PropertyToID("_EndAlphaFactor");
+    private static readonly HashSet<int> EffectIds = [TintColorId, AlphaId, MainTexStId, TilingId, FadeIntensityId, HeightFactorId, TimeOffsetId, FinishPointId];
 
     /// <summary>"_Color" times "_TintColor", with "_Alpha" on the alpha.</summary>
     public Color color;
@@ -66,9 +70,23 @@ public struct SurfaceLook
 
     public Color emission;
 
+    /// <summary>Whether the surface is a strip that shows only from its start to its finish point, fading in and out.</summary>
+    public bool hasStrip;
+
+    /// <summary>The strip's start and finish, in world space; both are given in the renderer's local space.</summary>
+    public Vector3 stripStart;
+
+    public Vector3 stripFinish;
+
+    /// <summary>Share of the way from start to finish over which the strip fades in; 0 starts it at full alpha.</summary>
+    public float stripBeginAlpha;
+
+    /// <summary>Share of the way after which the strip fades out, reaching 0 at the finish point.</summary>
+    public float stripEndAlpha;
+
     /// <summary>Anything beyond colour, texture and emission, which the plain instanced draw cannot show.</summary>
     public readonly bool hasEffects =>
-        fadeFactor > 0f || dimIntensity > 0f || float.IsFinite(cutHeight) || flash > 0f || textureTransform != new Vector4(1f, 1f, 0f, 0f);
+        fadeFactor > 0f || dimIntensity > 0f || float.IsFinite(cutHeight) || flash > 0f || hasStrip || textureTransform != new Vector4(1f, 1f, 0f, 0f);
 
     /// <summary>A quick test, cheap enough for every draw: whether the slot may need more than the plain look.</summary>
     public static bool MayHaveEffects(Renderer renderer, int slot, Material? material)
@@ -113,7 +131,20 @@ public struct SurfaceLook
         }
         if (ShaderInputs.Has(block, material, TimeOffsetId))
             look.flash = Mathf.Clamp01(1f - (Time.timeSinceLevelLoad - ShaderInputs.Float(block, material, TimeOffsetId, 0f)));
+        if (ShaderInputs.Has(block, material, FinishPointId)) ReadStrip(ref look, renderer, block, material);
         return look;
+    }
+
+    private static void ReadStrip(ref SurfaceLook look, Renderer renderer, MaterialPropertyBlock? block, Material? material)
+    {
+        var start = ShaderInputs.Vector(block, material, StartPointId, Vector4.Zero);
+        var finish = ShaderInputs.Vector(block, material, FinishPointId, Vector4.Zero);
+        var transform = renderer.transform;
+        look.hasStrip = true;
+        look.stripStart = transform.TransformPoint(new Vector3(start.X, start.Y, start.Z));
+        look.stripFinish = transform.TransformPoint(new Vector3(finish.X, finish.Y, finish.Z));
+        look.stripBeginAlpha = Mathf.Clamp01(ShaderInputs.Float(block, material, BeginAlphaFactorId, 0f));
+        look.stripEndAlpha = Mathf.Clamp(ShaderInputs.Float(block, material, EndAlphaFactorId, 1f), look.stripBeginAlpha, 1f);
     }
 
     private static bool AnyEffect(MaterialProperties properties)

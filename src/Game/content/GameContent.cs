@@ -58,6 +58,9 @@ public static class GameContent
         TestCharacterScene.Register();
         Showcase.VisualsScene.Register();
         DashboardTemplates.Register();
+        Tutorials.TutorialTemplates.Register();
+        Tutorials.TutorialManagerAsset.Register();
+        Trajectory.TrajectoryAssets.Register();
         Materials.OutlineMaterials.Register();
         DashboardDecorationAssets.Register();
         LootBoxes.LootBoxItemTemplates.Register();

@@ -3,6 +3,30 @@ namespace Engine.Tests.Rendering;
 public sealed class SurfaceLookTests : EngineTest
 {
     [Fact]
+    public void AStripShowsFromItsStartToItsFinishPointTakenFromTheRenderersSpaceWithItsFadeShares()
+    {
+        var (renderer, material) = Make();
+        renderer.transform.SetPositionAndRotation(new Vector3(10f, 0f, 0f), Rot.Euler(0f, 90f, 0f));
+        material.SetFloat("_BeginAlphaFactor", 0.2f);
+        material.SetFloat("_EndAlphaFactor", 1.5f);
+        Assert.False(SurfaceLook.Of(renderer, 0, material).hasStrip);
+        var block = new MaterialPropertyBlock();
+        block.SetVector("_StartPoint", new Vector4(0f, 0f, 1f, 0f));
+        block.SetVector("_FinishPoint", new Vector4(0f, 0f, 5f, 0f));
+        renderer.SetPropertyBlock(block);
+
+        var look = SurfaceLook.Of(renderer, 0, material);
+
+        Assert.True(SurfaceLook.MayHaveEffects(renderer, 0, material));
+        Assert.True(look.hasStrip && look.hasEffects);
+        Assert.Equal(11f, look.stripStart.X, 4);
+        Assert.Equal(15f, look.stripFinish.X, 4);
+        Assert.Equal(0f, look.stripFinish.Z, 4);
+        Assert.Equal(0.2f, look.stripBeginAlpha);
+        Assert.Equal(1f, look.stripEndAlpha);
+    }
+
+    [Fact]
     public void APlainMaterialHasNoEffectsAndItsColourTextureAndEmissionComeThrough()
     {
         var (renderer, material) = Make();

@@ -10,6 +10,7 @@ public sealed class CarHeadlightsTests : GameTest
     {
         var car = PlayableLevel.Start(host, 1).ScenarioController!.CurrentVehicle.Value!;
         var dashboard = (DriveVehicleDashboard)car.DashboardController!.CurrentDashboard.Value!;
+        new DashboardDriver(host, car).TouchWheel();
         var button = dashboard.Buttons.Single(b => b!.Command == "switch_lights")!;
         var beams = car.GetComponentsInChildren<ParticleSystem>().Where(p => p.name == "Headlight Beam").ToList();
         Assert.Equal(2, beams.Count);

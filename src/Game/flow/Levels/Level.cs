@@ -11,6 +11,7 @@ using Managers;
 using Nolvex.SaveSystem;
 using R3;
 using ScreenSystem;
+using TutorialSystem;
 using Ui;
 
 namespace Core.LevelSystem;
@@ -27,6 +28,8 @@ public partial class Level : Behaviour
     public LevelDamageHandler? damageHandler;
 
     private GameScreen? _gameScreen;
+    private StuckTracker? _stuckTracker;
+    private MovementTrajectory? _movementTrajectory;
     private DamageSettings? _damageSettings;
     private LevelTimerHandler? _levelTimerHandler;
     private BaseTimerHandler? _missionTimerHandler;
@@ -44,6 +47,10 @@ public partial class Level : Behaviour
     public string? DataName { get; set; }
 
     public ScenarioController? ScenarioController => scenarioController;
+
+    public StuckTracker? StuckTracker => _stuckTracker;
+
+    public MovementTrajectory? MovementTrajectory => _movementTrajectory;
 
     public bool CanTrackCollision => _canTrackCollision;
 
@@ -76,6 +83,10 @@ public partial class Level : Behaviour
             cameraController.SetStartCameraPreset();
             cameraController.SetRootPoint(cameraRootPoint.IsAlive() ? cameraRootPoint! : transform);
         }
+        var levelIndex = statistics.LevelIndex.Value;
+        var isMovementTrajectory = MovementTrajectorySettings.Instance.Data.IsUsedAt(levelIndex);
+        _stuckTracker = gameObject.AddComponent<StuckTracker>();
+        if (isMovementTrajectory) _movementTrajectory = gameObject.AddComponent<MovementTrajectory>();
         if (!scenarioController.IsAlive())
         {
             Debug.LogError($"Level '{dataName}' has no scenario controller; it cannot be played", this);
@@ -83,8 +94,18 @@ public partial class Level : Behaviour
         }
         var scenario = scenarioController!;
         scenario.Initialize();
+        var trackStuck = levelIndex < StuckTrackerSettings.Instance.Data.levelCountToShow;
         scenario.CurrentVehicle.Subscribe(vehicle =>
         {
+            if (vehicle.IsAlive())
+            {
+                if (trackStuck) _stuckTracker.SetVehicle(vehicle);
+                if (_movementTrajectory is not null && _movementTrajectory.TrySetVehicle(vehicle)) _movementTrajectory.Initialize();
+            }
+            else
+            {
+                _stuckTracker.Release();
+            }
             if (_gameScreen.IsAlive()) _gameScreen!.CheckVehicleInteraction(vehicle);
         }).AddTo(this);
         scenario.ObserveEveryValueChanged(s => s.State.Value).Subscribe(OnScenarioState).AddTo(this);
@@ -99,6 +120,7 @@ public partial class Level : Behaviour
             damageHandler.OnRegisterMaxDamage += OnHealthRunOut;
         }
         if (_gameScreen.IsAlive()) _gameScreen!.Initialize(this);
+        TutorialManager.Instance.TryStartTutorial(transform, out _);
     }
 
     /// <summary>Turns a hit of the current vehicle into damage, at most once a second and only while a task runs.</summary>

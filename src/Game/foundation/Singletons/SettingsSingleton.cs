@@ -46,6 +46,21 @@ public abstract class SettingsSingleton<T> : DataAsset where T : SettingsSinglet
         }
     }
 
+    /// <summary>The record a filled text reads as; the current one, with a logged error, when the text is empty or does not read.</summary>
+    protected TRecord ReadRecord<TRecord>(string? json, TRecord current) where TRecord : class
+    {
+        if (string.IsNullOrWhiteSpace(json)) return current;
+        try
+        {
+            return JsonUtility.FromJson<TRecord>(json) ?? current;
+        }
+        catch (ArgumentException e)
+        {
+            Debug.LogError($"{FileName} kept its record: {e.Message}", this);
+            return current;
+        }
+    }
+
     /// <summary>Runs once for each asset that <see cref="Instance"/> hands out.</summary>
     protected virtual void OnInstanceCreated()
     {

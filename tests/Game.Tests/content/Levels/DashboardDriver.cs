@@ -58,6 +58,15 @@ public sealed class DashboardDriver
         return arrived();
     }
 
+    /// <summary>A short press on the wheel, as a new player gives when the first level's tutorial points at it; waits for the dim to go.</summary>
+    public void TouchWheel()
+    {
+        _host.TouchDown(0, WheelTop());
+        _host.RunFrames(2);
+        _host.TouchUp(0);
+        _host.RunSeconds(0.5f);
+    }
+
     /// <summary>Holds the wheel straight for the time, then lets go.</summary>
     public void Straight(float seconds)
     {

@@ -5,6 +5,7 @@ using Game.Scenario;
 using R3;
 using ContainerState = Game.Machines.ForkliftCargoContainer.ContainerState;
 using State = Game.Machines.ForkliftCargo.CargoState;
+using TutorialManager = TutorialSystem.TutorialManager;
 
 namespace Game.Tests.Content.Levels;
 
@@ -15,6 +16,8 @@ public sealed class ForkliftLevelTests : GameTest
     [Fact]
     public void Lifting_the_pallet_and_lowering_it_in_the_green_area_locks_it_there_and_wins_the_level()
     {
+        // The machine on its own: the level's tutorial would hold the forklift still where the pallet first reaches the area.
+        TutorialManager.Instance.tutorialInfos.Clear();
         var level = PlayableLevel.Start(host, 12);
         var scenario = level.ScenarioController!;
         Assert.Equal("Put the pallet in the green area", scenario.GetTaskText(0));

@@ -24,9 +24,10 @@ public sealed class LevelViewTests : GameTest
         Assert.Equal(Vector3.One, Assert.Single(level.GetComponentsInChildren<ZoneVisual>()).transform.localScale);
         var arrow = Assert.Single(level.GetComponentsInChildren<Transform>(), t => t.name.StartsWith("ZoneArrow", StringComparison.Ordinal));
         Assert.Equal(Vector3.One, arrow.localScale);
+        var driver = new DashboardDriver(host, car);
+        driver.TouchWheel();
         var faults = new List<string>();
         using var watch = Observables.EveryLateUpdate().Subscribe(_ => faults.AddRange(ViewFaults(car, hud).Take(3 - Math.Min(3, faults.Count))));
-        var driver = new DashboardDriver(host, car);
 
         driver.Back(2.5f);
         Assert.True(car.transform.position.Z < -3f, $"the car backed to {car.transform.position}");
@@ -40,6 +41,7 @@ public sealed class LevelViewTests : GameTest
     public void EveryCarPresetShowsTheCarAboveTheDashboard()
     {
         var car = PlayableLevel.Start(host, 1).ScenarioController!.CurrentVehicle.Value!;
+        new DashboardDriver(host, car).TouchWheel();
 
         foreach (var preset in new[] { CameraPresetType.Car1, CameraPresetType.Car2, CameraPresetType.CarLowHeight, CameraPresetType.Far_Low })
         {

@@ -1,0 +1,30 @@
+using Nolvex.AssetSystem;
+using TutorialSystem;
+
+namespace Game.Content.Tutorials;
+
+/// <summary>The tutorial manager with every tutorial template and the levels that start one.</summary>
+public static class TutorialManagerAsset
+{
+    /// <summary>The first level teaches holding the wheel, the first forklift level the forklift's buttons.</summary>
+    private static readonly (int Level, TutorialType Type)[] LevelTutorials =
+    [
+        (1, TutorialType.Driving),
+        (12, TutorialType.ForkliftDashboard),
+    ];
+
+    // Built in code rather than read from JSON, since the templates are made in code.
+    public static void Register() => Resources.Register(TutorialManager.FileName, Build);
+
+    private static TutorialManager Build()
+    {
+        var manager = DataAsset.CreateInstance<TutorialManager>();
+        foreach (var type in TutorialTemplates.Types)
+        {
+            if (Resources.Load<BaseTutorial>(TutorialTemplates.PathOf(type)) is { } template) manager.tutorialTemplates.Add(template);
+        }
+        manager.tutorialInfos = LevelTutorials.Select(row => new TutorialInfo { levelLink = new LevelLink(row.Level), type = row.Type }).ToList();
+        manager.Serialize();
+        return manager;
+    }
+}
