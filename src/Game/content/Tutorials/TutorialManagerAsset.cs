@@ -11,6 +11,7 @@ public static class TutorialManagerAsset
     [
         (1, TutorialType.Driving),
         (12, TutorialType.ForkliftDashboard),
+        (18, TutorialType.Joystick),
     ];
 
     // Built in code rather than read from JSON, since the templates are made in code.
