@@ -42,6 +42,7 @@ public static class GameContent
         ForkliftTemplate.Register();
         Forklift.PalletTemplate.Register();
         Forklift.PalletZoneTemplate.Register();
+        Crane.CraneContent.Register();
         TestDriveScene.Register();
         Showcases.CarShowcaseScene.Register();
         CharacterTemplate.Register();

@@ -19,6 +19,8 @@ public static class LevelContent
         ForkliftLevel.Register();
         BusLevel.Register();
         TaxiLevel.Register();
+        CraneLevel.Register();
+        CraneYardLevel.Register();
         LevelAssets.Register();
     }
 }
