@@ -17,7 +17,7 @@ public sealed class CraneSite
     public static readonly Vector3 ParkCentre = new(0f, 0f, 34f);
 
     /// <summary>The height of the surface the empty hook's boom tip follows: high enough that a load clears the kerbs and piles.</summary>
-    public const float WorkHeight = 5f;
+    public const float WorkHeight = 4f;
 
     private const float ParkRadius = 5f;
     private const float SiteSize = 40f;
@@ -38,7 +38,7 @@ public sealed class CraneSite
         park.arrowPoint = LevelBuilder.ArrowPoint(park);
 
         Crane = _level.AddTask<CarCraneHandler>("Crane Task", Truck, ParkCentre, 0f, craneTask, 0f);
-        _level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.Far_Low;
+        _level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.CraneTopDown;
         WorkSurface(root);
         Fence(root);
         LevelBorders.Build(root, new Vector2(-SiteSize / 2f - 4f, -12f), new Vector2(SiteSize / 2f + 4f, ParkCentre.Z + SiteSize / 2f + 4f));

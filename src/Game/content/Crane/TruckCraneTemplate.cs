@@ -6,18 +6,18 @@ using Game.Vehicle;
 
 namespace Game.Content.Crane;
 
-/// <summary>The truck crane: an orange three-axle truck with four outriggers and a turret carrying a telescopic boom with a hook.</summary>
+/// <summary>The truck crane: an orange truck with four outriggers and a turret carrying a telescopic boom with a hook.</summary>
 public static class TruckCraneTemplate
 {
     public const string Path = "Prefabs/Vehicles/TruckCrane";
 
-    public const float Mass = 6000f;
+    public const float Mass = 3500f;
     public const float Length = 8f;
     public const float Width = 2.4f;
 
-    public static readonly WheelSetup Wheels = new(0.5f, 0.3f, 60000f);
+    public static readonly WheelSetup Wheels = new(0.5f, 0.3f, 40000f);
 
-    public static readonly float RideHeight = RigParts.RideHeight(Wheels.SpringLength, Wheels.Radius, Mass / 6f, Wheels.SpringForce);
+    public static readonly float RideHeight = RigParts.RideHeight(Wheels.SpringLength, Wheels.Radius, Mass / 4f, Wheels.SpringForce);
 
     /// <summary>The turret's place in the truck's own space, over the rear axles.</summary>
     public static readonly Vector3 TurretPosition = new(0f, 0.9f, -2.3f);
@@ -34,19 +34,20 @@ public static class TruckCraneTemplate
 
     private static VehicleInfo Build()
     {
+        // One hull and no cab box: a zone counts every collider of a vehicle, and the parking corners must decide when it is in.
         var root = RigParts.Root("TruckCrane", Mass, new Vector3(0f, 0.35f, 0f), new Vector3(Width, 1f, Length), new Vector3(0f, -0.3f, 0f));
-        var cab = root.AddComponent<BoxCollider>();
-        cab.center = new Vector3(0f, 1.35f, 3f);
-        cab.size = new Vector3(Width, 1.5f, 2f);
-        root.GetComponent<CollisionTracker>()!.detectorColliders.Add(cab);
         BuildBody(root.transform);
 
         var physics = root.AddComponent<VehicleController>();
+        // A crane truck on a building site creeps, and stops short, so that it stands where it parked when its crane starts.
+        physics.speedLimiter = 5f;
+        physics.engine.power = 150f;
         physics.axles.Add(RigParts.Axle(root.transform, "Front", 2.6f, Track, 1f, Wheels));
-        physics.axles.Add(RigParts.Axle(root.transform, "Middle", -1.6f, Track, 0f, Wheels));
-        physics.axles.Add(RigParts.Axle(root.transform, "Rear", -2.8f, Track, 0f, Wheels));
+        physics.axles.Add(RigParts.Axle(root.transform, "Rear", -2.2f, Track, 0f, Wheels));
 
         var info = RigParts.Drivable(root, physics, VehicleType.TruckCrane, 3.5f);
+        info.stopDuration = 1f;
+        info.stopPower = 20f;
         info.dashboardController!.dashboardTemplates.Add(Resources.Load<CraneVehicleDashboard>(CraneDashboardTemplate.Path));
         info.controllerInfos.Add(RigParts.Parking(root, Width, Length, Length / 2f, RideHeight));
         var crane = TruckCraneBoom.Build(root, TurretPosition, Paint);

@@ -9,9 +9,9 @@ public static class CraneLevel
 {
     public const string Path = "Levels/Level_015";
 
-    public static readonly Vector3 PileCentre = new(-9.5f, 0f, 31f);
+    public static readonly Vector3 PileCentre = new(-9.5f, 0f, 33f);
 
-    public static readonly Vector3 BayCentre = new(9.5f, 0f, 31f);
+    public static readonly Vector3 BayCentre = new(9.5f, 0f, 33f);
 
     public static void Register() => SceneRegistry.Register(Path, _ => Build());
 

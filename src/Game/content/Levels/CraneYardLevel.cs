@@ -9,16 +9,16 @@ public static class CraneYardLevel
 {
     public const string Path = "Levels/Level_016";
 
-    public static readonly Vector3 SidePileCentre = new(-9.5f, 0f, 31f);
+    public static readonly Vector3 SidePileCentre = new(-9.5f, 0f, 33f);
 
-    public static readonly Vector3 FrontPileCentre = new(-3.8f, 0f, 40.5f);
+    public static readonly Vector3 FrontPileCentre = new(-3.8f, 0f, 42f);
 
     /// <summary>The bay of each kind, right of the truck and ahead of it.</summary>
     public static readonly (CargoType Kind, Vector3 Centre)[] Bays =
     [
-        (CargoType.CardboardBox, new Vector3(9.5f, 0f, 27.5f)),
-        (CargoType.LogsBunch, new Vector3(9.5f, 0f, 34f)),
-        (CargoType.HomePanel, new Vector3(4f, 0f, 40.5f)),
+        (CargoType.CardboardBox, new Vector3(9.5f, 0f, 29.5f)),
+        (CargoType.LogsBunch, new Vector3(9.5f, 0f, 36f)),
+        (CargoType.HomePanel, new Vector3(5f, 0f, 42f)),
     ];
 
     public static void Register() => SceneRegistry.Register(Path, _ => Build());
