@@ -1,4 +1,5 @@
 using Game.CargoSystem;
+using Game.Content.Forklift;
 using Game.Content.Shapes;
 using Game.Content.Zones;
 
@@ -25,7 +26,7 @@ public static class CargoContainerTemplates
 
     public static void Register()
     {
-        CraneLayers.Register();
+        CargoLayers.Register();
         Resources.Register(PilePath, BuildPile);
         Resources.Register(BayPath, () => BuildBay<CargoContainer>("Cargo Bay", CargoType.CardboardBox));
         foreach (var kind in SortedKinds) Resources.Register(SortingBayPath(kind), () => BuildSortingBay(kind));
@@ -73,7 +74,7 @@ public static class CargoContainerTemplates
     /// <summary>The drop area: a trigger standing on the ground, on the layer the crane's rays look for.</summary>
     private static Collider Area(GameObject root, float size)
     {
-        root.layer = CraneLayers.ContainerIndex;
+        root.layer = CargoLayers.ContainerIndex;
         var area = root.AddComponent<BoxCollider>();
         area.center = new Vector3(0f, 0.5f, 0f);
         area.size = new Vector3(size, 1f, size);

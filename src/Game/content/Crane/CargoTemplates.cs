@@ -1,4 +1,5 @@
 using Game.CargoSystem;
+using Game.Content.Forklift;
 using Game.Content.Shapes;
 using OutlineSystem;
 using Utils;
@@ -26,7 +27,7 @@ public static class CargoTemplates
 
     public static void Register()
     {
-        CraneLayers.Register();
+        CargoLayers.Register();
         Resources.Register(CratePath, () => Build("Crate", CargoType.CardboardBox, CrateSize, 150f, Crate));
         Resources.Register(LogsPath, () => Build("Logs", CargoType.LogsBunch, LogsSize, 400f, Logs));
         Resources.Register(PanelPath, () => Build("Panel", CargoType.HomePanel, PanelSize, 600f, Panel));
@@ -78,7 +79,7 @@ public static class CargoTemplates
         var layers = root.AddComponent<RecursiveLayerChanger>();
         layers.root = root;
         item.layerChanger = layers;
-        layers.SetLayer(CraneLayers.ItemIndex);
+        layers.SetLayer(CargoLayers.FreeIndex);
         return item;
     }
 

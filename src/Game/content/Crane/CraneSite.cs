@@ -1,4 +1,5 @@
 using Game.CargoSystem;
+using Game.Content.Forklift;
 using Game.Content.Levels;
 using Game.Content.Shapes;
 using Game.Content.Zones;
@@ -81,7 +82,7 @@ public sealed class CraneSite
         var surface = new GameObject("Work Surface");
         surface.transform.SetParent(root, false);
         surface.transform.localPosition = ParkCentre + new Vector3(0f, WorkHeight - 0.05f, 0f);
-        surface.layer = CraneLayers.HeightDetectorIndex;
+        surface.layer = CargoLayers.HeightDetectorIndex;
         var box = surface.AddComponent<BoxCollider>();
         box.size = new Vector3(SiteSize + 20f, 0.1f, SiteSize + 20f);
         box.isTrigger = true;

@@ -1,3 +1,4 @@
+using Game.Content.Forklift;
 using Game.Content.Shapes;
 using Game.Content.Vehicles;
 using Game.CraneSystem;
@@ -106,12 +107,12 @@ internal static class TruckCraneBoom
         Parts.Box("Shank", head, new Vector3(0f, -0.34f, 0f), new Vector3(0.07f, 0.1f, 0.07f), RigParts.Trim);
         Parts.Box("Hook Bow", head, new Vector3(0f, -0.41f, 0.05f), new Vector3(0.07f, 0.06f, 0.2f), RigParts.Trim);
         // The marker is cast from the hook; its own parts must not catch the picture.
-        foreach (var part in head.GetComponentsInChildren<Transform>(true)) part.gameObject.layer = Forklift.CargoLayers.CarriedIndex;
+        foreach (var part in head.GetComponentsInChildren<Transform>(true)) part.gameObject.layer = CargoLayers.CarriedIndex;
 
         var projector = RigParts.Point(head, "Marker", Vector3.Zero).gameObject.AddComponent<Projector>();
         projector.orthographic = true;
         projector.farClipPlane = 30f;
-        projector.ignoreLayers = Forklift.CargoLayers.CarriedMask;
+        projector.ignoreLayers = CargoLayers.CarriedMask;
         var marker = head.gameObject.AddComponent<CraneProjector>();
         marker.projector = projector;
         marker.projectorMaterial = new Material(Shader.Find("Projector")) { name = "Crane Marker" };

@@ -1,5 +1,6 @@
 using Darvik.VehiclePhysics;
 using Game.Content.Dashboards;
+using Game.Content.Forklift;
 using Game.Content.Shapes;
 using Game.Content.Vehicles;
 using Game.Vehicle;
@@ -28,7 +29,7 @@ public static class TruckCraneTemplate
 
     public static void Register()
     {
-        CraneLayers.Register();
+        CargoLayers.Register();
         Resources.Register(Path, Build);
     }
 
@@ -62,7 +63,7 @@ public static class TruckCraneTemplate
     private static Collider HeightDetector(Transform root)
     {
         var node = RigParts.Point(root, "Height Detector", new Vector3(0f, 3f, 0f));
-        node.gameObject.layer = CraneLayers.HeightDetectorIndex;
+        node.gameObject.layer = CargoLayers.HeightDetectorIndex;
         var box = node.gameObject.AddComponent<BoxCollider>();
         box.size = new Vector3(Width, 6f, Length);
         box.isTrigger = true;
