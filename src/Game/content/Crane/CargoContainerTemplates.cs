@@ -7,7 +7,7 @@ namespace Game.Content.Crane;
 
 /// <summary>
 /// The cargo zones of the crane levels: a pile area where the cargo starts, and kerbed bays with drop points where it must go,
-/// each bay glowing green while the crane carries a load; a sorting bay takes one kind only and shows it on a sign.
+/// each bay glowing green while the crane carries a load; a sorting bay takes one kind only and shows it by its colour and a model.
 /// </summary>
 public static class CargoContainerTemplates
 {
@@ -15,7 +15,7 @@ public static class CargoContainerTemplates
     public const string BayPath = "Prefabs/Cargo/CargoBay";
     public const string SortingBayFolder = "Prefabs/Cargo/SortingBay";
 
-    public const float PileSize = 7f;
+    public const float PileSize = 6f;
     public const float BaySize = 5f;
 
     private const float KerbHeight = 0.25f;
@@ -114,16 +114,17 @@ public static class CargoContainerTemplates
         }
     }
 
-    /// <summary>A board on a post beside the bay, in the colour of the kind it takes, with a small block of that kind on top.</summary>
+    /// <summary>A floor in the colour of the kind the bay takes, and a small model of that kind on a plinth beside it, readable from above.</summary>
     private static void Sign(Transform root, CargoType kind)
     {
         var colour = CargoTemplates.ColourOf(kind);
+        Parts.Box("Floor", root, new Vector3(0f, 0.01f, 0f), new Vector3(BaySize - 2f * KerbWidth, 0.02f, BaySize - 2f * KerbWidth),
+            Parts.Flat("Bay Floor " + kind, Color.Lerp(colour, Color.white, 0.35f)));
         var sign = ZoneLook.Child(root, "Sign").transform;
-        sign.localPosition = new Vector3(BaySize / 2f + 0.5f, 0f, BaySize / 2f - 0.5f);
-        Parts.Box("Post", sign, new Vector3(0f, 1f, 0f), new Vector3(0.12f, 2f, 0.12f), Parts.Flat("Sign Post", new Color(0.3f, 0.3f, 0.32f)));
-        Parts.Box("Board", sign, new Vector3(0f, 2.1f, 0f), new Vector3(0.9f, 0.6f, 0.08f), Parts.Flat("Sign " + kind, colour));
-        var size = CargoTemplates.SizeOf(kind) * 0.25f;
-        Parts.Box("Symbol", sign, new Vector3(0f, 2.4f + size.Y / 2f, 0f), size, Parts.Flat("Sign Symbol " + kind, colour));
+        sign.localPosition = new Vector3(BaySize / 2f + 0.9f, 0f, 0f);
+        Parts.Box("Plinth", sign, new Vector3(0f, 0.2f, 0f), new Vector3(1f, 0.4f, 1f), Parts.Flat("Sign Plinth", new Color(0.3f, 0.3f, 0.32f)));
+        var size = CargoTemplates.SizeOf(kind) * (0.9f / MathF.Max(CargoTemplates.SizeOf(kind).X, CargoTemplates.SizeOf(kind).Z));
+        Parts.Box("Model", sign, new Vector3(0f, 0.4f + size.Y / 2f, 0f), size, Parts.Flat("Sign Model " + kind, colour));
     }
 
     private static ParticleSystem Sparkles(GameObject zone)
