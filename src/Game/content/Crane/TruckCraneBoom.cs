@@ -127,5 +127,25 @@ internal static class TruckCraneBoom
         crane.jawHandler = cableFilter;
         crane.jaw = jaw;
         crane.takeCargoPoint = RigParts.Point(jaw, "Grip Point", new Vector3(0f, -HookDepth, 0f));
+        crane.takeFX = Puff(crane.takeCargoPoint, "Grip Sparks", new Color(1f, 0.9f, 0.5f), 12, 1.2f);
+        crane.dropFX = Puff(crane.transform, "Drop Dust", new Color(0.75f, 0.7f, 0.62f), 30, 1.6f);
+    }
+
+    /// <summary>A short burst of particles that plays only when the crane asks for it.</summary>
+    private static ParticleSystem Puff(Transform parent, string name, Color colour, int count, float speed)
+    {
+        var effect = RigParts.Point(parent, name, Vector3.Zero).gameObject.AddComponent<ParticleSystem>();
+        var main = effect.main;
+        main.playOnAwake = false;
+        main.loop = false;
+        main.duration = 0.6f;
+        main.startLifetime = 0.6f;
+        main.startSpeed = speed;
+        main.startSize = 0.18f;
+        main.startColor = colour;
+        main.simulationSpace = ParticleSystemSimulationSpace.World;
+        effect.emission.rateOverTime = 0f;
+        effect.emission.SetBursts([new ParticleSystem.Burst(0f, count)]);
+        return effect;
     }
 }
