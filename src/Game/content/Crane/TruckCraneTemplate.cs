@@ -20,7 +20,7 @@ public static class TruckCraneTemplate
 
     public static readonly float RideHeight = RigParts.RideHeight(Wheels.SpringLength, Wheels.Radius, Mass / 4f, Wheels.SpringForce);
 
-    /// <summary>The turret's place in the truck's own space, over the rear axles.</summary>
+    /// <summary>The turret's place in the truck's own space, over the rear axle.</summary>
     public static readonly Vector3 TurretPosition = new(0f, 0.9f, -2.3f);
 
     public static readonly Color Paint = new(0.98f, 0.5f, 0.08f);
