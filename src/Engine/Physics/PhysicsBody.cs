@@ -26,6 +26,9 @@ internal sealed class PhysicsBody
     public Vector3 stepStartAngularVelocity;
     public Vector3 kinematicTargetPosition;
     public Quaternion kinematicTargetRotation;
+
+    /// <summary>The kinematic target of this step came from MovePosition or MoveRotation rather than from the transform.</summary>
+    public bool kinematicTargetScripted;
     public bool shapesDirty = true;
     public bool massDirty = true;
     public bool wakeRequested;

@@ -251,6 +251,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
                 var movesFromTeleport = teleported && rigidbody.movePosition is not null;
                 var targetPosition = rigidbody.movePosition ?? (teleported ? position : body.kinematicTargetPosition);
                 var targetRotation = rigidbody.moveRotation ?? (rotation != body.syncedRotation ? rotation : body.kinematicTargetRotation);
+                body.kinematicTargetScripted = rigidbody.movePosition is not null || rigidbody.moveRotation is not null;
                 rigidbody.movePosition = null;
                 rigidbody.moveRotation = null;
                 // A body put somewhere and then moved in the same step moves from where it was put.
@@ -342,18 +343,19 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
             {
                 body.jbody.Orientation = body.kinematicTargetRotation.ToJ();
                 body.jbody.Position = (body.kinematicTargetPosition + Vector3.Transform(body.centerOfMass, body.kinematicTargetRotation)).ToJ();
-                if (transform.position != body.kinematicTargetPosition || transform.rotation != body.kinematicTargetRotation)
+                // A transform-driven body that differs now was carried by a parent body written earlier in this pass: it follows next step.
+                if (body.kinematicTargetScripted && (transform.position != body.kinematicTargetPosition || transform.rotation != body.kinematicTargetRotation))
                     transform.SetPositionAndRotation(body.kinematicTargetPosition, body.kinematicTargetRotation);
+                body.syncedPosition = body.kinematicTargetPosition;
+                body.syncedRotation = body.kinematicTargetRotation;
+                body.showsInterpolated = false;
+                continue;
             }
-            else
-            {
-                ClampSpin(body, rigidbody.maxAngularVelocity);
-                body.previousPosition = body.syncedPosition;
-                body.previousRotation = body.syncedRotation;
-                if (!body.jbody.IsActive && transform.position == body.syncedPosition) continue;
-                var rotation = body.jbody.Orientation.ToQ();
-                transform.SetPositionAndRotation(body.TransformPosition(), rotation);
-            }
+            ClampSpin(body, rigidbody.maxAngularVelocity);
+            body.previousPosition = body.syncedPosition;
+            body.previousRotation = body.syncedRotation;
+            if (!body.jbody.IsActive && transform.position == body.syncedPosition) continue;
+            transform.SetPositionAndRotation(body.TransformPosition(), body.jbody.Orientation.ToQ());
             body.syncedPosition = transform.position;
             body.syncedRotation = transform.rotation;
             body.showsInterpolated = false;

@@ -50,6 +50,7 @@ public static class GameContent
         Bulldozer.ScrapZoneTemplate.Register();
         Bulldozer.BulldozerTemplate.Register();
         Harvester.HarvesterTemplate.Register();
+        Crane.CraneContent.Register();
         TestDriveScene.Register();
         Showcases.VehicleShowcaseScene.Register();
         CharacterTemplate.Register();

@@ -222,6 +222,25 @@ public class RigidbodyTests : PhysicsTest
     }
 
     [Fact]
+    public void AKinematicBodyUnderAMovingDynamicBodyIsCarriedAlong()
+    {
+        var carrier = Box(Vector3.Zero, name: "carrier");
+        carrier.useGravity = false;
+        var rider = new GameObject("rider");
+        rider.transform.SetParent(carrier.transform, false);
+        rider.transform.localPosition = new Vector3(0f, 2f, 0f);
+        rider.AddComponent<Rigidbody>().isKinematic = true;
+
+        carrier.velocity = new Vector3(5f, 0f, 0f);
+        Simulate(50);
+
+        // One step behind at most: the carrier is written after the rider took its pose for the step.
+        var offset = rider.transform.position - carrier.transform.position;
+        Assert.True(Vector3.Distance(offset, new Vector3(0f, 2f, 0f)) <= 5f * Step + 1e-3f, $"the rider was left at {rider.transform.position}");
+        Assert.True(carrier.transform.position.X > 4.9f);
+    }
+
+    [Fact]
     public void ACopyKeepsTheCentreOfMassSetByScriptAndAResetOneIsComputedAgain()
     {
         var template = Templates.Build(() =>

@@ -119,8 +119,30 @@ public class CarCraneCargoTests : GameTest
         Assert.Equal(-4f, jaw.localPosition.Y, 2);
     }
 
+    [Theory]
+    [InlineData(6f, 4f, 6f, 4f)]
+    [InlineData(-6f, 2f, 0f, 6f)]
+    public void AfterADropTheHookGoesToTheNearestSourceStillHoldingCargoUnlessTheFirstIsNearer(float otherX, float otherZ, float homeX, float homeZ)
+    {
+        var other = CargoScene.Container("Other Source", new Vector3(otherX, -1.5f, otherZ),
+            CargoScene.Item("Other Crate", new Vector3(otherX, -1.5f, otherZ), CargoType.CardboardBox));
+        var (crane, _, source, _) = CreateTask(AutoMovingCraneType.OnNearestContainer, otherSource: other);
+        TruckCraneRig.Feed(host, crane, new Vector2(0f, 1f), 0.7f);
+        Assert.Equal(1, Press(crane, 3f));
+        source.RemoveCargoItem(source.CargoItems[0]);
+        TruckCraneRig.Feed(host, crane, new Vector2(0.93f, -0.366f), 1.95f);
+
+        Assert.Equal(1, Press(crane, 2f));
+        Assert.Equal(CraneControllerState.AutoMoving, crane.CraneState);
+        TruckCraneRig.Feed(host, crane, Vector2.Zero, 4f);
+
+        Assert.Equal(CraneControllerState.Movement, crane.CraneState);
+        var hook = crane.endCranePoint!.transform.position;
+        Assert.True(Vector2.Distance(new Vector2(homeX, homeZ), new Vector2(hook.X, hook.Z)) < 0.1f, $"the hook went to {hook}");
+    }
+
     private (CarCraneController Crane, CargoItem Item, CargoContainer Source, CargoContainer Target) CreateTask(AutoMovingCraneType autoMove,
-        float craneHeight = 0f, float itemHeight = 1f)
+        float craneHeight = 0f, float itemHeight = 1f, CargoContainer? otherSource = null)
     {
         GameSettings.Instance!.CurrentGeneralData.carCraneAutoMovingType = autoMove;
         var crane = TruckCraneRig.Create();
@@ -133,7 +155,7 @@ public class CarCraneCargoTests : GameTest
         target.gameObject.layer = TruckCraneRig.CargoContainerLayer;
         source.Initialize(new GameObject("Handler").transform);
         target.SwitchCollider(true);
-        crane.Initialize([target], [source]);
+        crane.Initialize([target], otherSource is null ? [source] : [source, otherSource]);
         crane.Started(null);
         host.RunFrames(1);
         return (crane, item, source, target);

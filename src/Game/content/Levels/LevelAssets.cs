@@ -11,7 +11,7 @@ public static class LevelAssets
     public const string Folder = "Levels/Data";
 
     /// <summary>The ids of the levels in the order they are played.</summary>
-    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 17, 18, 19, 20, 21];
+    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21];
 
     private static readonly (int Id, string Name, string Scene)[] Levels =
     [
@@ -29,6 +29,8 @@ public static class LevelAssets
         (12, "Forklift", ForkliftLevel.Path),
         (13, "Bus", BusLevel.Path),
         (14, "Taxi", TaxiLevel.Path),
+        (15, "Crane", CraneLevel.Path),
+        (16, "CraneYard", CraneYardLevel.Path),
         (17, "Farm", Harvester.FarmLevel.Path),
         (18, "Fire", FireLevel.Path),
         (19, "Scrapyard", ScrapyardLevel.Path),
@@ -45,6 +47,8 @@ public static class LevelAssets
         [12] = VehicleType.Forklift,
         [13] = VehicleType.CityBus,
         [14] = VehicleType.Taxi,
+        [15] = VehicleType.TruckCrane,
+        [16] = VehicleType.TruckCrane,
         [17] = VehicleType.Tractor,
         [18] = VehicleType.FireTruck,
         [19] = VehicleType.Bulldozer,

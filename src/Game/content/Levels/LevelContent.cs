@@ -24,6 +24,8 @@ public static class LevelContent
         ScrapyardLevel.Register();
         CartTrainLevel.Register();
         Harvester.FarmLevel.Register();
+        CraneLevel.Register();
+        CraneYardLevel.Register();
         LevelAssets.Register();
     }
 }

@@ -13,6 +13,7 @@ public static class MissionPacks
     private static readonly int[] StreetLevels = [10, 11];
     private static readonly int[] ForkliftLevels = [12];
     private static readonly int[] PassengerLevels = [13, 14];
+    private static readonly int[] CraneLevels = [15, 16];
     private static readonly int[] FarmLevels = [17];
     private static readonly int[] FireLevels = [18];
     private static readonly int[] ScrapyardLevels = [19];
@@ -28,6 +29,7 @@ public static class MissionPacks
         new MissionPack([Mission(MapPointType.Main_City_2, StreetLevels)]) { description = "Streets", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_Factory, ForkliftLevels)]) { description = "Forklift", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_OutskirtsCity, PassengerLevels)]) { description = "Passengers", cyclical = false },
+        new MissionPack([Mission(MapPointType.Main_ConstructionSite, CraneLevels)]) { description = "Cranes", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_Farm, FarmLevels)]) { description = "Farm", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_Suburbia, FireLevels)]) { description = "Fire station", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_ConstructionSite_2, ScrapyardLevels)]) { description = "Scrapyard", cyclical = false },

@@ -1,0 +1,100 @@
+using Game.CargoSystem;
+using Game.Content.Crane;
+using Game.Content.Levels;
+using Game.CraneSystem;
+using Game.Scenario;
+using Game.Vehicle;
+
+namespace Game.Tests.Content.Levels;
+
+public sealed class CraneLevelTests : GameTest
+{
+    [Fact]
+    public void Driving_onto_the_site_and_lifting_every_crate_into_the_bay_by_the_crane_dashboard_wins_the_level()
+    {
+        var (level, crane, truck) = DriveOntoTheSite(15);
+        var bay = crane.loadedContainers.Single();
+        var crates = crane.unloadContainers.Single().CargoItems.ToList();
+        Assert.Equal(3, crates.Count);
+        var driver = new CraneDashboardDriver(host, truck);
+
+        foreach (var crate in crates) driver.Deliver(crate, bay);
+
+        Assert.True(host.RunUntil(() => level.IsFinished, 6f), "the level did not end after the last crate");
+        Assert.Equal(ScenarioState.FinishScenario, level.ScenarioController!.State.Value);
+        Assert.Equal(crates, bay.CargoItems);
+        AssertInside(bay, crates);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void Each_load_goes_only_into_the_bay_of_its_kind_and_a_press_over_bare_ground_keeps_it_on_the_hook()
+    {
+        var (level, crane, truck) = DriveOntoTheSite(16);
+        var controller = truck.GetComponent<CarCraneController>()!;
+        var driver = new CraneDashboardDriver(host, truck);
+        var bays = crane.loadedContainers.Cast<SortingCargoContainer>().ToDictionary(bay => bay.AvailableType);
+        var items = crane.unloadContainers.SelectMany(pile => pile.CargoItems).ToList();
+        Assert.Equal(bays.Keys.Order(), items.Select(item => item.Type).Distinct().Order());
+
+        var first = items[0];
+        Assert.True(driver.SteerTo(first.transform.position));
+        Assert.True(driver.TapAction());
+        Assert.True(driver.SteerTo(CraneSite.ParkCentre + new Vector3(0f, 0f, -12f)));
+        Assert.Equal(ProjectorState.Neutral, controller.craneProjector!.CurrentState);
+        Assert.True(driver.TapAction());
+        var wrong = bays.Values.First(bay => bay.AvailableType != first.Type);
+        Assert.True(driver.SteerTo(wrong.transform.position));
+        Assert.Equal(ProjectorState.Incorrect, controller.craneProjector.CurrentState);
+        Assert.True(driver.TapAction());
+        Assert.Equal(CargoState.Transportation, first.CurrentState.Value);
+        Assert.Same(controller.jawRotator, first.transform.parent);
+        Assert.Empty(wrong.CargoItems);
+
+        Assert.True(driver.SteerTo(bays[first.Type].cargoPoints[0].point!.position));
+        Assert.True(driver.TapAction());
+        foreach (var item in items.Skip(1)) driver.Deliver(item, bays[item.Type]);
+
+        Assert.True(host.RunUntil(() => level.IsFinished, 6f), "the level did not end after the last load");
+        Assert.Equal(ScenarioState.FinishScenario, level.ScenarioController!.State.Value);
+        foreach (var (kind, bay) in bays)
+        {
+            Assert.All(bay.CargoItems, item => Assert.Equal(kind, item.Type));
+            AssertInside(bay, bay.CargoItems);
+        }
+        Assert.Equal(items.Count, bays.Values.Sum(bay => bay.CargoItems.Count));
+        Assert.Empty(log.Errors);
+    }
+
+    /// <summary>Plays the level's drive into the circle on the drive dashboard, then waits for the crane to stand on its outriggers.</summary>
+    private (Core.LevelSystem.Level Level, CarCraneHandler Crane, VehicleInfo Truck) DriveOntoTheSite(int id)
+    {
+        var level = PlayableLevel.Start(host, id);
+        var scenario = level.ScenarioController!;
+        var park = level.GetComponentInChildren<CircleAreaHandler>()!;
+        var crane = level.GetComponentInChildren<CarCraneHandler>()!;
+        var truck = scenario.CurrentVehicle.Value!;
+        var route = CraneSite.Route.Points.Append(CraneSite.ParkCentre + new Vector3(0f, 0f, 10f)).ToList();
+        Assert.True(new DashboardDriver(host, truck).Follow(route, () => park.State.Value == ScenarioHandlerState.Finished, 30f),
+            $"the truck crane never parked in the circle; it is at {truck.transform.position}");
+        Assert.True(host.RunUntil(() => crane.State.Value == ScenarioHandlerState.Started
+            && truck.DashboardController!.CurrentDashboard.Value is CraneVehicleDashboard { IsShown.CurrentValue: true }, 6f));
+
+        // The jacks stand on the ground before the boom swings.
+        var jacks = truck.GetComponent<CraneSupportController>()!.supports.Select(support => support.supportLeg!).ToList();
+        Assert.True(host.RunUntil(() => jacks.All(jack => MathF.Abs(jack.position.Y) < 0.05f), 3f),
+            "the outriggers never reached the ground: " + string.Join(", ", jacks.Select(jack => jack.position.Y)));
+        Assert.True(truck.GetComponent<Rigidbody>()!.isKinematic);
+        return (level, crane, truck);
+    }
+
+    private static void AssertInside(CargoContainer bay, IEnumerable<CargoItem> items)
+    {
+        foreach (var item in items)
+        {
+            var offset = item.transform.position - bay.transform.position;
+            var half = CargoContainerTemplates.BaySize / 2f;
+            Assert.True(MathF.Abs(offset.X) < half && MathF.Abs(offset.Z) < half && MathF.Abs(offset.Y) < 0.1f, $"{item.name} was left at {item.transform.position}");
+        }
+    }
+}
