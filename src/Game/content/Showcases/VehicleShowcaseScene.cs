@@ -1,4 +1,5 @@
 using Game.Content.Bulldozer;
+using Game.Content.Crane;
 using Game.Content.Dashboards;
 using Game.Content.FireTruck;
 using Game.Content.Harvester;
@@ -23,6 +24,7 @@ public static class VehicleShowcaseScene
         (VehicleType.Forklift, ForkliftTemplate.Path, ForkliftTemplate.RideHeight),
         (VehicleType.CityBus, BusTemplate.Path, BusTemplate.RideHeight),
         (VehicleType.Taxi, TaxiTemplate.Path, CarTemplate.RideHeight),
+        (VehicleType.TruckCrane, TruckCraneTemplate.Path, TruckCraneTemplate.RideHeight),
         (VehicleType.Tractor, HarvesterTemplate.Path, HarvesterTemplate.RideHeight),
         (VehicleType.FireTruck, FireTruckTemplate.Path, FireTruckTemplate.RideHeight),
         (VehicleType.Bulldozer, BulldozerTemplate.Path, BulldozerTemplate.RideHeight),
