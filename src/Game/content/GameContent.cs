@@ -41,6 +41,7 @@ public static class GameContent
         TaxiTemplate.Register();
         CartTrainTemplate.Register();
         ForkliftTemplate.Register();
+        Collectables.GearPickupTemplate.Register();
         AerialPlatformTemplate.Register();
         Forklift.PalletTemplate.Register();
         Forklift.PalletZoneTemplate.Register();

@@ -1,3 +1,4 @@
+using Game.Content.Collectables;
 using Game.Content.Vehicles;
 
 namespace Game.Content.Levels;
@@ -24,6 +25,7 @@ public static class BusLevel
         var level = new RigLevelBuilder("Level_013");
         var root = level.Root;
         RoadBuilder.Build(root, Route);
+        GearRow.Place(root, 8f, 40f, 4);
         StreetProps.Pavements(root, -12f, 92f);
 
         var bus = level.Vehicle(BusTemplate.Path, Vector3.Zero, BusTemplate.RideHeight, 0f);

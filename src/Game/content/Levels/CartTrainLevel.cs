@@ -1,3 +1,4 @@
+using Game.Content.Collectables;
 using Game.Content.Shapes;
 using Game.Content.Vehicles;
 using Game.Scenario;
@@ -22,6 +23,7 @@ public static class CartTrainLevel
         var level = new RigLevelBuilder("Level_020");
         var root = level.Root;
         RoadBuilder.Build(root, Route);
+        GearRow.Place(root, 20f, 60f, 4);
         SceneObjectProps.Evening(root);
 
         var train = level.Vehicle(CartTrainTemplate.Path, Vector3.Zero, CartTrainTemplate.RideHeight, 0f);

@@ -1,4 +1,5 @@
 using CharacterSystem;
+using Game.Content.Collectables;
 
 namespace Game.Content.Levels;
 
@@ -24,6 +25,7 @@ public static class CrossingLevel
         var root = level.Root;
         var road = Route;
         RoadBuilder.Build(root, road);
+        GearRow.Place(root, 10f, 40f, 3);
         StreetProps.Pavements(root, -8f, 70f);
         StreetProps.ZebraCrossing(root, CrossingZ);
 

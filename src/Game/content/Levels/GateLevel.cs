@@ -1,4 +1,5 @@
 using CharacterSystem;
+using Game.Content.Collectables;
 using Game.Content.Shapes;
 using Game.Scenario;
 using TrafficSystem;
@@ -30,6 +31,7 @@ public static class GateLevel
         var level = new LevelBuilder("Level_011");
         var root = level.Root;
         RoadBuilder.Build(root, Route);
+        GearRow.Place(root, 8f, 34f, 3);
         StreetProps.Pavements(root, -8f, 58f);
 
         StreetProps.CircleTask(level, CircleCentre);

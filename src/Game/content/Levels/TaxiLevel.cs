@@ -1,3 +1,4 @@
+using Game.Content.Collectables;
 using Game.Content.Vehicles;
 using Game.Scenario;
 
@@ -21,6 +22,7 @@ public static class TaxiLevel
         var level = new RigLevelBuilder("Level_014");
         var root = level.Root;
         RoadBuilder.Build(root, Route);
+        GearRow.Place(root, 40f, 60f, 3);
         StreetProps.Pavements(root, -12f, 80f);
 
         var taxi = level.Vehicle(TaxiTemplate.Path, Vector3.Zero, CarTemplate.RideHeight, 0f);

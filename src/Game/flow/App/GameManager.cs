@@ -1,3 +1,4 @@
+using CollectableSystem;
 using Core.CurrencySystem;
 using Core.LevelSystem;
 using Core.MissionSystem;
@@ -21,6 +22,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
     protected override void Start()
     {
         CurrencyManager.Instance.ApplyStartCurrency();
+        CollectableController.Instance.Initialize();
         var settings = GameSettings.Instance;
         if (!settings.UseMissions)
         {

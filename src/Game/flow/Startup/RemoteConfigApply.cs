@@ -1,3 +1,4 @@
+using CollectableSystem;
 using Core;
 using Core.CurrencySystem;
 using Core.ExpSystem;
@@ -49,6 +50,7 @@ public static class RemoteConfigApply
         new("damageSettingsJson", c => c.damageSettingsJson, json => DamageSettings.Instance.Deserialize(json)),
         new("qualityControllerJson", c => c.qualityControllerJson, json => QualityController.Instance.Deserialize(json)),
         new("fpsOptimizerJson", c => c.fpsOptimizerJson, json => FPSOptimizer.Instance.Deserialize(json)),
+        new("collectableControllerJson", c => c.collectableControllerJson, json => CollectableController.Instance.Deserialize(json)),
     ];
 
     public static void Run(TavrixGameConfig config, IReadOnlyList<RemoteConfigStep> steps)
