@@ -32,7 +32,11 @@ public class View : Behaviour
 
     protected override void Awake()
     {
-        if (resetAnimationOnAwake) ResetAnimation();
+        if (!resetAnimationOnAwake) return;
+        // A view first woken by its own Show starts from the hidden look but stays shown.
+        var shown = IsShown;
+        ResetAnimation();
+        IsShown = shown;
     }
 
     public void Show(bool immediately, Action? callback)

@@ -7,7 +7,7 @@ using Ui;
 namespace ScreenSystem;
 
 /// <summary>The screen over the world map: a marker per available mission, the start button and the settings button.</summary>
-public class MapScreen : Screen
+public partial class MapScreen : Screen
 {
     public MissionMapMarker? mainMapMarkerTemplate;
     public RectTransform? markersRoot;
@@ -31,15 +31,14 @@ public class MapScreen : Screen
 
     protected override void OnHideStart(bool immediately, Action? continuation)
     {
+        HideGarageButtons(immediately);
         HideView(settingsButton, immediately);
         base.OnHideStart(immediately, continuation);
     }
 
     public void Initialize()
     {
-        // The garages come with their customisation screens; until then their buttons stay hidden.
-        if (dashboardGarageButton.IsAlive()) dashboardGarageButton!.gameObject.SetActive(false);
-        if (vehicleGarageButton.IsAlive()) vehicleGarageButton!.gameObject.SetActive(false);
+        InitializeGarageButtons();
         CreateAreaMarkers();
         if (startButton.IsAlive()) startButton!.OnClick += StartButton_OnClick;
         if (settingsButton.IsAlive()) settingsButton!.OnClick += () => ScreenManager.Instance?.Show(ScreenType.Settings, false, null);
@@ -47,6 +46,7 @@ public class MapScreen : Screen
 
     public void ShowScreenComponents(bool immediately, Action? callback)
     {
+        ShowGarageButtons(immediately);
         if (settingsButton.IsAlive()) settingsButton!.Show(immediately, null);
         callback?.Invoke();
     }
