@@ -31,17 +31,17 @@ public static class DashboardGarageTemplate
         var root = screen.transform;
         screen.cellGrayscaleMaterial = GarageParts.GrayscaleMaterial();
         screen.defaultCategory = DashboardDecorCategory.SteeringWheel;
-        var panel = ResultScreenParts.Panel(root, new Vector2(470f, -40f), new Vector2(1000f, 900f));
-        var row = UiBuilder.Box("CategoryButtons", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 360f), new Vector2(960f, 120f));
+        var panel = GarageParts.Panel(root);
+        var row = UiBuilder.Box("CategoryButtons", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 360f), new Vector2(880f, 120f));
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 4f;
+        layout.spacing = 6f;
         layout.childAlignment = TextAnchor.MiddleCenter;
         layout.childControlWidth = false;
         layout.childControlHeight = false;
         var group = Group(panel);
         foreach (var (category, key) in Categories)
         {
-            screen.categoryButtons.Add(GarageParts.CategoryButton<DashboardDecorationCategoryButton>(row, DecorationIcons.Dashboard(category, DashboardDecorationType.None), (button, select, dot) =>
+            screen.categoryButtons.Add(GarageParts.CategoryButton<DashboardDecorationCategoryButton>(row, 104f, DecorationIcons.Dashboard(category, DashboardDecorationType.None), (button, select, dot) =>
             {
                 button.name = category + "Button";
                 button.category = category;

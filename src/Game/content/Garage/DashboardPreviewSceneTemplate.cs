@@ -26,8 +26,8 @@ internal static class DashboardPreviewSceneTemplate
         var camera = new GameObject("DashboardCamera").AddComponent<Camera>();
         camera.transform.SetParent(root.transform, false);
         // Behind the driver's eye and to the right, so the cab fills the left of the screen and the cells have the right.
-        camera.transform.localPosition = DashboardParts.EyePosition + new Vector3(1.55f, 0.35f, -1.1f);
-        camera.transform.localRotation = Rot.Euler(12f, 0f, 0f);
+        camera.transform.localPosition = DashboardParts.EyePosition + new Vector3(1.9f, 0.45f, -2.3f);
+        camera.transform.localRotation = Rot.Euler(10f, 0f, 0f);
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Sky;
         camera.fieldOfView = 60f;

@@ -13,10 +13,11 @@ internal static class DecorationIcons
     private static readonly Color Orange = new(1f, 0.6f, 0.2f);
     private static readonly Color Pink = new(1f, 0.45f, 0.6f);
     private static readonly Color Green = new(0.4f, 0.85f, 0.45f);
+    private static readonly Color Red = new(0.92f, 0.25f, 0.2f);
 
     public static Sprite Vehicle(VehicleDecorationCategory category, VehicleDecorationType type) => category switch
     {
-        VehicleDecorationCategory.Paint or VehicleDecorationCategory.SecondaryPaint => Tinted(Swatch(), PaintColour(type), type.ToString()),
+        VehicleDecorationCategory.Paint or VehicleDecorationCategory.SecondaryPaint => Tinted(Swatch(), PaintColour(category, type), type.ToString()),
         VehicleDecorationCategory.Wheels => Tinted(GarageSprites.SteeringWheel(), Steel, type.ToString()),
         VehicleDecorationCategory.Cabin => Tinted(GarageSprites.Car(), Blue, type.ToString()),
         VehicleDecorationCategory.Lattice => Tinted(Bar(), Orange, type.ToString()),
@@ -28,12 +29,16 @@ internal static class DecorationIcons
         DashboardDecorCategory.SteeringWheel => Tinted(GarageSprites.SteeringWheel(), Steel, type.ToString()),
         DashboardDecorCategory.Shifter => Tinted(Knob(), Orange, type.ToString()),
         DashboardDecorCategory.Stickers => Tinted(Swatch(), Pink, type.ToString()),
+        DashboardDecorCategory.Board => Tinted(Figure(), Orange, type.ToString()),
+        DashboardDecorCategory.WindowUp => Tinted(Hanging(), Pink, type.ToString()),
         DashboardDecorCategory.WindowLeft or DashboardDecorCategory.WindowRight => Tinted(Flag(), Blue, type.ToString()),
         _ => Tinted(Crate(), Green, type.ToString()),
     };
 
-    private static Color PaintColour(VehicleDecorationType type) =>
-        Resources.Load<VehicleDecorationPaint>(CarDecorationTemplates.PathOf(type))?.PaintMaterial?.color ?? Color.white;
+    /// <summary>The paint's own colour; the category buttons (no paint) get red for the body and white for the roof.</summary>
+    private static Color PaintColour(VehicleDecorationCategory category, VehicleDecorationType type) => type == VehicleDecorationType.None
+        ? category == VehicleDecorationCategory.Paint ? Red : Color.white
+        : Resources.Load<VehicleDecorationPaint>(CarDecorationTemplates.PathOf(type))?.PaintMaterial?.color ?? Color.white;
 
     private static Sprite Swatch() => HudSprites.Draw("Swatch", (x, y) => (0.78f - MathF.Sqrt(x * x + y * y)) * 64f);
 
@@ -43,6 +48,12 @@ internal static class DecorationIcons
 
     private static Sprite Knob() => HudSprites.Draw("Knob", (x, y) =>
         MathF.Max(0.42f - MathF.Sqrt(x * x + (y - 0.3f) * (y - 0.3f)), MathF.Min(0.12f - MathF.Abs(x), 0.8f - MathF.Abs(y + 0.2f))) * 64f);
+
+    private static Sprite Figure() => HudSprites.Draw("Figure", (x, y) =>
+        MathF.Max(0.3f - MathF.Sqrt(x * x + (y - 0.4f) * (y - 0.4f)), MathF.Min(0.45f - MathF.Abs(x), 0.38f - MathF.Abs(y + 0.35f))) * 64f);
+
+    private static Sprite Hanging() => HudSprites.Draw("Hanging", (x, y) =>
+        MathF.Max(0.4f - MathF.Sqrt(x * x + (y + 0.25f) * (y + 0.25f)), MathF.Min(0.06f - MathF.Abs(x), 0.4f - MathF.Abs(y - 0.5f))) * 64f);
 
     private static Sprite Flag() => HudSprites.Draw("Flag", (x, y) =>
         MathF.Max(MathF.Min(0.08f - MathF.Abs(x + 0.6f), 0.85f - MathF.Abs(y)), MathF.Min(0.55f - MathF.Abs(x + 0.02f), 0.32f - MathF.Abs(y - 0.45f))) * 64f);

@@ -30,12 +30,21 @@ internal static class GarageParts
     public static readonly Color ArrowColour = new(0.2f, 0.62f, 0.95f, 1f);
     public static readonly Color CloseColour = new(0.85f, 0.3f, 0.25f, 1f);
 
-    private static readonly Color DimColour = new(0.06f, 0.08f, 0.12f, 0.55f);
+    private static readonly Color DimColour = new(0.06f, 0.08f, 0.12f, 0.3f);
     private static readonly Color TagColour = new(0.1f, 0.12f, 0.2f, 0.9f);
     private static readonly Color LockedBuyColour = new(0.36f, 0.4f, 0.48f, 1f);
 
     private const float GridWidth = Columns * CellSize + (Columns - 1) * CellSpacing;
     private const float GridHeight = 2f * CellSize + CellSpacing;
+
+    /// <summary>The garage's right-hand panel, opaque so the 3D row behind it never shows through.</summary>
+    public static RectTransform Panel(Transform root)
+    {
+        var panel = ResultScreenParts.Panel(root, new Vector2(470f, -40f), new Vector2(920f, 900f));
+        var image = panel.GetComponent<Image>()!;
+        image.color = image.color with { a = 1f };
+        return panel;
+    }
 
     /// <summary>The material of the cells' icons: greyed unless the item is owned.</summary>
     public static Material GrayscaleMaterial()
@@ -64,13 +73,13 @@ internal static class GarageParts
 
         var frame = UiBuilder.Fill("Selected", rect);
         Decoration(UiBuilder.Panel(frame, RoundedSprite.Create(32), SelectColour));
-        var select = UiTweens.Pop(frame);
+        var select = HiddenPop(frame);
 
         var tick = UiBuilder.Box("Equipped", rect, new Vector2(1f, 1f), new Vector2(14f, 14f), new Vector2(64f, 64f));
         Decoration(UiBuilder.Panel(tick, RoundedSprite.Create(32), EquipColour));
         var tickIcon = UiBuilder.Box("Tick", tick, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
         Decoration(UiBuilder.Panel(tickIcon, GarageSprites.Tick(), Color.white)).type = Image.Type.Simple;
-        var equip = UiTweens.Pop(tick);
+        var equip = HiddenPop(tick);
 
         var layouts = new List<BaseCustomizationCellLayout> { CoinTag(rect), VideoTag(rect), LevelTag(rect) };
         switch (cell)
@@ -150,16 +159,16 @@ internal static class GarageParts
     }
 
     /// <summary>A category button: its icon, a frame while selected and a red dot when something there can be bought.</summary>
-    public static T CategoryButton<T>(Transform parent, Sprite icon, Action<T, ViewAnimation, View> wire) where T : AnimatedButton, new()
+    public static T CategoryButton<T>(Transform parent, float size, Sprite icon, Action<T, ViewAnimation, View> wire) where T : AnimatedButton, new()
     {
-        var rect = UiBuilder.Box("CategoryButton", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(116f, 116f));
+        var rect = UiBuilder.Box("CategoryButton", parent, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size));
         var image = UiBuilder.Panel(rect, RoundedSprite.Create(30), CellColour);
         var frame = UiBuilder.Fill("Selected", rect);
         Decoration(UiBuilder.Panel(frame, RoundedSprite.Create(30), SelectColour));
-        var iconRect = UiBuilder.Box("Icon", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80f, 80f));
+        var iconRect = UiBuilder.Box("Icon", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.7f, size * 0.7f));
         Decoration(UiBuilder.Panel(iconRect, icon, Color.white)).type = Image.Type.Simple;
         var button = UiButtons.Animated<T>(rect, image, GameFeedbacks.ButtonType.Default);
-        wire(button, UiTweens.Pop(frame), Badge(rect));
+        wire(button, HiddenPop(frame), Badge(rect));
         return button;
     }
 
@@ -264,7 +273,7 @@ internal static class GarageParts
         var lit = UiBuilder.Fill("Current", rect);
         Decoration(UiBuilder.Panel(lit, RoundedSprite.Create(15), Color.white));
         var view = rect.gameObject.AddComponent<View>();
-        view.viewAnimation = UiTweens.Pop(lit);
+        view.viewAnimation = HiddenPop(lit);
         view.resetAnimationOnAwake = true;
         return view;
     }
@@ -287,7 +296,7 @@ internal static class GarageParts
         var level = Action<LevelCompletedCustomizationBuyButton>(rect, "LevelBuyButton", spot, LockedBuyColour, "");
         LevelProgressBar(level);
         controller.buyButtons.AddRange([coins, video, level]);
-        controller.rewardButton = RewardedButton(rect, new Vector2(250f, 0f));
+        controller.rewardButton = RewardedButton(rect, new Vector2(240f, 0f));
         return controller;
     }
 
@@ -313,18 +322,27 @@ internal static class GarageParts
 
     private static GarageRewardedButton RewardedButton(RectTransform parent, Vector2 position)
     {
-        var rect = UiBuilder.Box("GarageRewardedButton", parent, new Vector2(0.5f, 0.5f), position, new Vector2(300f, ResultScreenParts.ButtonHeight));
+        var rect = UiBuilder.Box("GarageRewardedButton", parent, new Vector2(0.5f, 0.5f), position, new Vector2(340f, ResultScreenParts.ButtonHeight));
         var image = UiBuilder.Panel(rect, RoundedSprite.Create(66), VideoColour);
         var play = UiBuilder.Box("Play", rect, new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(60f, 60f));
         Decoration(UiBuilder.Panel(play, GarageSprites.Play(), Color.white)).type = Image.Type.Simple;
-        var label = UiBuilder.Box("Label", rect, new Vector2(0f, 0.5f), new Vector2(96f, 0f), new Vector2(130f, 90f));
-        var text = Decoration(UiBuilder.Label(label, "", 48));
+        var label = UiBuilder.Box("Label", rect, new Vector2(0f, 0.5f), new Vector2(92f, 0f), new Vector2(170f, 90f));
+        var text = Decoration(UiBuilder.Label(label, "", 46));
         var coin = UiBuilder.Box("Coin", rect, new Vector2(1f, 0.5f), new Vector2(-24f, 0f), new Vector2(60f, 60f));
         Decoration(UiBuilder.Panel(coin, CurrencySprites.Coin(), CurrencySprites.Gold)).type = Image.Type.Simple;
         var button = UiButtons.Animated<GarageRewardedButton>(rect, image);
         button.labels.Add(text);
         button.effectorStartPoint = rect;
         return button;
+    }
+
+    /// <summary>A pop-in that starts at its hidden look, for marks shown only on demand.</summary>
+    private static ViewAnimation HiddenPop(RectTransform target)
+    {
+        var animation = UiTweens.Pop(target);
+        target.localScale = new Vector3(0.3f, 0.3f, 1f);
+        target.GetComponent<CanvasGroup>()!.alpha = 0f;
+        return animation;
     }
 
     private static T Decoration<T>(T graphic) where T : Graphic

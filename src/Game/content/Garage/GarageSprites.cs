@@ -29,7 +29,12 @@ internal static class GarageSprites
     });
 
     /// <summary>A chevron pointing right; turned for the left arrow.</summary>
-    public static Sprite Chevron() => HudSprites.Draw("Chevron", (x, y) => (0.16f - MathF.Abs(x + 0.2f - (0.55f - MathF.Abs(y)))) * (MathF.Abs(y) < 0.62f ? 1f : -1f) * Pixels);
+    public static Sprite Chevron() => HudSprites.Draw("Chevron", (x, y) =>
+    {
+        var upper = Segment(x, y, new Vector2(-0.25f, 0.55f), new Vector2(0.3f, 0f));
+        var lower = Segment(x, y, new Vector2(0.3f, 0f), new Vector2(-0.25f, -0.55f));
+        return (0.15f - MathF.Min(upper, lower)) * Pixels;
+    });
 
     /// <summary>A tick.</summary>
     public static Sprite Tick() => HudSprites.Draw("Tick", (x, y) =>

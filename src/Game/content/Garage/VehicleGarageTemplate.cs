@@ -34,7 +34,7 @@ public static class VehicleGarageTemplate
         (VehicleType.CityBus, "vehicle_name_bus", new Color(0.16f, 0.42f, 0.86f, 1f)),
     ];
 
-    private const float PanelX = 470f;
+    private const float UnselectedScale = 0.82f;
 
     public static void Register() => Resources.Register(Path, Build);
 
@@ -43,7 +43,7 @@ public static class VehicleGarageTemplate
         var screen = ResultScreenParts.Screen<VehicleCustomizationScreen>("VehicleCustomizationScreen");
         var root = screen.transform;
         screen.cellGrayscaleMaterial = GarageParts.GrayscaleMaterial();
-        var panel = ResultScreenParts.Panel(root, new Vector2(PanelX, -40f), new Vector2(920f, 900f));
+        var panel = GarageParts.Panel(root);
         var buttons = CategoryButtons(panel);
         screen.categoryButtons = buttons;
         screen.categoryTab = Tab(panel);
@@ -63,7 +63,7 @@ public static class VehicleGarageTemplate
         var controller = row.gameObject.AddComponent<CategoryButtonController>();
         foreach (var (category, key) in Categories)
         {
-            controller.buttons.Add(GarageParts.CategoryButton<VehicleDecorationCategoryButton>(row, DecorationIcons.Vehicle(category, VehicleDecorationType.None), (button, select, dot) =>
+            controller.buttons.Add(GarageParts.CategoryButton<VehicleDecorationCategoryButton>(row, 116f, DecorationIcons.Vehicle(category, VehicleDecorationType.None), (button, select, dot) =>
             {
                 button.name = category + "Button";
                 button.category = category;
@@ -181,7 +181,10 @@ public static class VehicleGarageTemplate
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = background;
         cell.cellButton = button;
-        cell.selectAnimation = UiTweens.Timeline(frame.gameObject, UiTweens.Colour(frame.gameObject, frameImage, new Color(1f, 0.85f, 0.25f, 0f), new Color(1f, 0.85f, 0.25f, 0.5f), 0.2f));
+        // The chosen vehicle's bubble grows to full size and lights up.
+        rect.localScale = new Vector3(UnselectedScale, UnselectedScale, 1f);
+        cell.selectAnimation = UiTweens.Timeline(frame.gameObject, UiTweens.Colour(frame.gameObject, frameImage, new Color(1f, 0.85f, 0.25f, 0f), new Color(1f, 0.85f, 0.25f, 0.35f), 0.2f),
+            UiTweens.Scale(frame.gameObject, rect, new Vector3(UnselectedScale, UnselectedScale, 1f), Vector3.One, 0.2f));
         cell.notificationAnimation = UiTweens.Timeline(dot.gameObject, UiTweens.Scale(dot.gameObject, dot, Vector3.Zero, Vector3.One, 0.25f));
         return cell;
     }

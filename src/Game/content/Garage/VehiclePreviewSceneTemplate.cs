@@ -27,12 +27,12 @@ internal static class VehiclePreviewSceneTemplate
         scene.vehicleTemplates.Add(new VehiclePreviewScene.VehiclePreview { vehicle = Resources.Load<VehicleInfo>(TaxiTemplate.Path) });
         scene.vehicleTemplates.Add(new VehiclePreviewScene.VehiclePreview { vehicle = Resources.Load<VehicleInfo>(BusTemplate.Path), scaleMultiplier = 0.6f });
 
-        Parts.Shape(PrimitiveType.Cylinder, "Turntable", root.transform, new Vector3(0f, -0.05f, 0f), Quaternion.Identity, new Vector3(7f, 0.05f, 7f), Parts.Flat("Garage Floor", Floor));
+        Parts.Shape(PrimitiveType.Cylinder, "Turntable", root.transform, new Vector3(0f, -0.05f, 0f), Quaternion.Identity, new Vector3(6f, 0.05f, 6f), Parts.Flat("Garage Floor", Floor));
         var camera = new GameObject("PreviewCamera").AddComponent<Camera>();
         camera.transform.SetParent(root.transform, false);
         // Looking past the car's right side, so the car stands in the left half and the cells have the right.
-        camera.transform.localPosition = new Vector3(3.4f, 2.6f, 8.6f);
-        camera.transform.LookAt(root.transform.TransformPoint(new Vector3(3.1f, 0.4f, 0f)));
+        camera.transform.localPosition = new Vector3(-4.6f, 3.2f, 11.5f);
+        camera.transform.LookAt(root.transform.TransformPoint(new Vector3(-4.2f, 0.5f, 0f)));
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Backdrop;
         camera.fieldOfView = 40f;
