@@ -1,6 +1,4 @@
 using GameEngine.EventSystems;
-using GameEngine.UI;
-using Managers;
 using R3;
 
 namespace ScreenSystem.VehicleCustomizationScreen;
@@ -14,7 +12,6 @@ public sealed class SwipeHandler : Behaviour
     public float stopSpeed = 0.2f;
     public List<GameObject> raycastAllowed = new();
 
-    private GraphicRaycaster? _raycaster;
     private Vector2 _previousTouchPoint;
     private Vector2 _currentVelocity;
     private bool _isEnabled;
@@ -26,13 +23,6 @@ public sealed class SwipeHandler : Behaviour
     public Vector2 CurrentVelocity => _currentVelocity;
 
     public bool IsCoasting => _inertMovementDisposable is not null;
-
-    protected override void Awake()
-    {
-        var canvas = UiManager.InstanceIfExist?.Canvas;
-        _raycaster = canvas.IsAlive() ? canvas!.GetComponent<GraphicRaycaster>() : null;
-        _isEnabled = false;
-    }
 
     protected override void OnDestroy() => OnMovement = null;
 
@@ -56,11 +46,13 @@ public sealed class SwipeHandler : Behaviour
         }
     }
 
+    /// <summary>Every canvas is asked, since the garage's own canvas is not the root one's.</summary>
     private bool IsValidTouch(Vector2 position)
     {
-        if (!_raycaster.IsAlive()) return true;
+        var events = EventSystem.current;
+        if (!events.IsAlive()) return true;
         _hits.Clear();
-        _raycaster!.Raycast(new PointerEventData(EventSystem.current) { position = position }, _hits);
+        events!.RaycastAll(new PointerEventData(events) { position = position }, _hits);
         return _hits.All(hit => hit.gameObject is not null && raycastAllowed.Contains(hit.gameObject));
     }
 
