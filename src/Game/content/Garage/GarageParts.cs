@@ -40,7 +40,7 @@ internal static class GarageParts
     /// <summary>The garage's right-hand panel, opaque so the 3D row behind it never shows through.</summary>
     public static RectTransform Panel(Transform root)
     {
-        var panel = ResultScreenParts.Panel(root, new Vector2(470f, -40f), new Vector2(920f, 900f));
+        var panel = ResultScreenParts.Panel(root, new Vector2(470f, -80f), new Vector2(920f, 860f));
         var image = panel.GetComponent<Image>()!;
         image.color = image.color with { a = 1f };
         return panel;

@@ -32,11 +32,8 @@ public class View : Behaviour
 
     protected override void Awake()
     {
-        if (!resetAnimationOnAwake) return;
-        // A view first woken by its own Show starts from the hidden look but stays shown.
-        var shown = IsShown;
-        ResetAnimation();
-        IsShown = shown;
+        // A view asked to show before it woke is left to its show.
+        if (resetAnimationOnAwake && !IsShown) ResetAnimation();
     }
 
     public void Show(bool immediately, Action? callback)

@@ -1,4 +1,3 @@
-using Core.CurrencySystem;
 using Core.LevelSystem;
 using DashboardDecorSystem;
 using Game.Vehicle;
@@ -18,21 +17,12 @@ public partial class GameScreen
     public View? dashboardNotification;
     public View? vehicleNotification;
 
-    private CurrencyData? _badgeCurrency;
+    private readonly GarageBadges _garageBadges = new();
     private bool _isGarageRequested;
 
-    protected override void OnEnable()
-    {
-        RefreshGarageBadges();
-        _badgeCurrency = CurrencyData.Instance;
-        _badgeCurrency.OnUpdate += RefreshGarageBadges;
-    }
+    protected override void OnEnable() => _garageBadges.Enable(() => (dashboardNotification, vehicleNotification));
 
-    protected override void OnDisable()
-    {
-        if (_badgeCurrency is not null) _badgeCurrency.OnUpdate -= RefreshGarageBadges;
-        _badgeCurrency = null;
-    }
+    protected override void OnDisable() => _garageBadges.Disable();
 
     /// <summary>The dashboard setting opens the vehicle catalogue's level decorations and the vehicle setting the dashboard's, as on the map.</summary>
     private void ShowGarageButtons(Core.GameSettings.GameScreenData data)
@@ -55,12 +45,6 @@ public partial class GameScreen
         button!.OnClick -= click;
         button.OnClick += click;
         ShowHudButton(button);
-    }
-
-    private void RefreshGarageBadges()
-    {
-        dashboardNotification.SetShown(DashboardDecorCollection.Instance.CanPurchaseAnyDecoration());
-        vehicleNotification.SetShown(VehicleDecorationCollection.Instance.CanPurchaseAnyDecoration());
     }
 
     private void OpenDashboardGarage() => OpenGarage(ScreenType.DashboardCustomization, null);

@@ -1,5 +1,4 @@
 using Core;
-using Core.CurrencySystem;
 using DashboardDecorSystem;
 using Game.MapSystem;
 using Managers;
@@ -17,20 +16,11 @@ public partial class MapScreen
     public View? dashboardNotification;
     public View? vehicleNotification;
 
-    private CurrencyData? _badgeCurrency;
+    private readonly GarageBadges _garageBadges = new();
 
-    protected override void OnEnable()
-    {
-        RefreshGarageBadges();
-        _badgeCurrency = CurrencyData.Instance;
-        _badgeCurrency.OnUpdate += RefreshGarageBadges;
-    }
+    protected override void OnEnable() => _garageBadges.Enable(() => (dashboardNotification, vehicleNotification));
 
-    protected override void OnDisable()
-    {
-        if (_badgeCurrency is not null) _badgeCurrency.OnUpdate -= RefreshGarageBadges;
-        _badgeCurrency = null;
-    }
+    protected override void OnDisable() => _garageBadges.Disable();
 
     private void InitializeGarageButtons()
     {
@@ -61,12 +51,6 @@ public partial class MapScreen
             if (!button.IsAlive() || !button!.IsShown) continue;
             button.Hide(immediately, button.ResetAnimation);
         }
-    }
-
-    private void RefreshGarageBadges()
-    {
-        dashboardNotification.SetShown(DashboardDecorCollection.Instance.CanPurchaseAnyDecoration());
-        vehicleNotification.SetShown(VehicleDecorationCollection.Instance.CanPurchaseAnyDecoration());
     }
 
     private void OpenGarage(ScreenType garage)

@@ -39,11 +39,16 @@ public sealed class DashboardGarageTests : GameTest
     }
 
     [Fact]
-    public void OnOpeningTheDefaultCategoryIsSelectedAndClickingItAgainChangesNothing()
+    public void OnOpeningTheDefaultCategoryIsSelectedWithoutItsDotAndClickingItAgainChangesNothing()
     {
+        Core.CurrencySystem.CurrencyData.Instance.Set(Core.CurrencySystem.CurrencyType.Default, 1000);
         var garage = OpenDashboardGarage(host);
         var wheel = Button(garage, DashboardDecorCategory.SteeringWheel);
         Assert.Same(wheel, garage.SelectedButton);
+        Assert.False(wheel.notification!.IsShown);
+        var dot = Button(garage, DashboardDecorCategory.Shifter).notification!;
+        Assert.True(dot.IsShown, "a category with something affordable shows its dot");
+        Assert.Equal(1f, dot.GetComponent<CanvasGroup>()!.alpha);
         var view = garage.categoryTab!.CurrentView;
         Tap(wheel);
         Assert.Same(view, garage.categoryTab.CurrentView);

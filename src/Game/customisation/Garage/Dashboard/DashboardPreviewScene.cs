@@ -1,6 +1,6 @@
 using DashboardDecorSystem;
 using Game.Vehicle;
-using Kits.Tweening;
+using ScreenSystem.Customization;
 
 namespace ScreenSystem.DashboardCustomizationScreen;
 
@@ -17,9 +17,8 @@ public sealed class DashboardPreviewScene : Behaviour
     public DashboardDecorator? windowDecorator;
 
     private readonly List<BaseVehicleDashboard> _dashboards = new();
-    private Action? _bufferedAction;
     private int _currentDashboardIndex;
-    private Tween? _moveTween;
+    private readonly RowSlide _slide = new();
     private DashboardDecorManager? _manager;
 
     public int CurrentIndex => _currentDashboardIndex;
@@ -40,7 +39,7 @@ public sealed class DashboardPreviewScene : Behaviour
     protected override void OnDestroy()
     {
         DashboardDecorationCategoryView.OnTryOnDecor -= TryOnDecoration;
-        _moveTween?.Kill();
+        _slide.Kill();
         if (!_manager.IsAlive()) return;
         _manager!.OnEquipped -= OnEquipped;
         _manager.OnUnEquipped -= OnUnEquipped;
@@ -77,7 +76,7 @@ public sealed class DashboardPreviewScene : Behaviour
     public void ShowNext()
     {
         if (_currentDashboardIndex >= _dashboards.Count - 1) return;
-        if (Buffer(ShowNext)) return;
+        if (_slide.TryBuffer(ShowNext)) return;
         _currentDashboardIndex++;
         Move(-offsetDistance);
     }
@@ -85,7 +84,7 @@ public sealed class DashboardPreviewScene : Behaviour
     public void ShowPrev()
     {
         if (_currentDashboardIndex <= 0) return;
-        if (Buffer(ShowPrev)) return;
+        if (_slide.TryBuffer(ShowPrev)) return;
         _currentDashboardIndex--;
         Move(offsetDistance);
     }
@@ -106,28 +105,10 @@ public sealed class DashboardPreviewScene : Behaviour
         foreach (var decorator in Decorators()) decorator.SetEquipped(set);
     }
 
-    private bool Buffer(Action step)
-    {
-        if (_moveTween is null || !_moveTween.IsActive()) return false;
-        _bufferedAction = step;
-        return true;
-    }
-
     /// <summary>A step relative to where the row is when it starts.</summary>
     private void Move(float distance)
     {
-        var root = dashboardsRoot!;
-        var target = root.localPosition.X + distance;
-        _moveTween = Tweens.To(() => root.localPosition.X, x => root.localPosition = root.localPosition with { X = x }, target, StepSeconds)
-            .SetEase(Ease.Linear)
-            .SetTarget(this)
-            .OnComplete(() =>
-            {
-                _moveTween = null;
-                var buffered = _bufferedAction;
-                _bufferedAction = null;
-                buffered?.Invoke();
-            });
+        if (dashboardsRoot.IsAlive()) _slide.Move(dashboardsRoot!, dashboardsRoot!.localPosition.X + distance, StepSeconds, this);
     }
 
     private void OnEquipped(DashboardDecorCategory category, DashboardDecorationType type)

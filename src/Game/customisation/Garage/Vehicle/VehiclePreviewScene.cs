@@ -1,8 +1,8 @@
 using Darvik.Rolvane;
 using Darvik.VehiclePhysics;
 using Game.Vehicle;
-using Kits.Tweening;
 using R3;
+using ScreenSystem.Customization;
 using VehicleDecorationSystem;
 
 namespace ScreenSystem.VehicleCustomizationScreen;
@@ -19,8 +19,7 @@ public sealed class VehiclePreviewScene : Behaviour
     private readonly List<VehicleInfo> _vehicles = new();
     private readonly List<Transform> _holders = new();
     private readonly ReactiveProperty<int> _currentIndex = new(0);
-    private Action? _bufferedAction;
-    private Tween? _moveTween;
+    private readonly RowSlide _slide = new();
     private VehicleDecorationManager? _manager;
 
     public ReadOnlyReactiveProperty<int> CurrentIndex => _currentIndex;
@@ -58,7 +57,7 @@ public sealed class VehiclePreviewScene : Behaviour
     protected override void OnDestroy()
     {
         VehicleDecorationCategoryView.OnTryOnDecor -= TryOnDecoration;
-        _moveTween?.Kill();
+        _slide.Kill();
         _currentIndex.Dispose();
         if (!_manager.IsAlive()) return;
         _manager!.OnEquipped -= OnEquipped;
@@ -137,11 +136,7 @@ public sealed class VehiclePreviewScene : Behaviour
     {
         var next = _currentIndex.Value + direction;
         if (next < 0 || next > _vehicles.Count - 1) return;
-        if (_moveTween is not null && _moveTween.IsActive())
-        {
-            _bufferedAction = again;
-            return;
-        }
+        if (_slide.TryBuffer(again)) return;
         _currentIndex.Value = next;
         MoveVehicle(defaultOffsetDuration);
         RotateVehicle(0f);
@@ -150,26 +145,7 @@ public sealed class VehiclePreviewScene : Behaviour
     /// <summary>The row slides so the current vehicle stands at the rotation root; a new move takes over the row.</summary>
     private void MoveVehicle(float duration)
     {
-        if (!vehicleSpawnRoot.IsAlive()) return;
-        _moveTween?.Kill();
-        var root = vehicleSpawnRoot!;
-        var target = offsetDistance * _currentIndex.Value;
-        if (duration <= 0f)
-        {
-            _moveTween = null;
-            root.localPosition = root.localPosition with { X = target };
-            return;
-        }
-        _moveTween = Tweens.To(() => root.localPosition.X, x => root.localPosition = root.localPosition with { X = x }, target, duration)
-            .SetEase(Ease.Linear)
-            .SetTarget(this)
-            .OnComplete(() =>
-            {
-                _moveTween = null;
-                var buffered = _bufferedAction;
-                _bufferedAction = null;
-                buffered?.Invoke();
-            });
+        if (vehicleSpawnRoot.IsAlive()) _slide.Move(vehicleSpawnRoot!, offsetDistance * _currentIndex.Value, duration, this);
     }
 
     private int IndexOf(VehicleType type) => _vehicles.FindIndex(vehicle => vehicle.IsAlive() && vehicle.type == type);
