@@ -95,6 +95,29 @@ public sealed class GarageCellTests : GameTest
         Assert.Equal(label, button.labels[0]!.text);
     }
 
+    [Theory]
+    [InlineData(Kits.Publisher.AdOutcome.Success)]
+    [InlineData(Kits.Publisher.AdOutcome.Failure)]
+    public void TheGarageRewardedButtonPaysItsCoinsOnlyForAWatchedVideo(Kits.Publisher.AdOutcome outcome)
+    {
+        Kits.Publisher.TavrixSdk.Initialize(new Kits.Publisher.TavrixConfig { appKey = "abcdefg" });
+        var ads = new Kits.Publisher.ScriptedAdView();
+        ads.Script(GarageRewardedButton.Placement, outcome);
+        Kits.Publisher.TavrixSdk.adView = ads;
+        var view = OpenVehicleGarage(host).categoryTab!.CurrentCategoryView!;
+        Select(view.Pages[0].Cells[2]);
+        var reward = view.buttonController!.rewardButton!;
+        Assert.True(reward.IsShown);
+
+        Press(reward);
+        host.RunSeconds(1f);
+        var watched = outcome == Kits.Publisher.AdOutcome.Success;
+        Assert.Equal(watched ? 500 : 0, CurrencyData.Instance.Get(CurrencyType.Default));
+        Assert.Equal(!watched, ScreenManager.Instance!.ActiveScreens.Any(screen => screen is MessagePopup));
+        Assert.Equal(watched, Kits.Publisher.TavrixSdk.analyticsEvents.Any(e => e.json.Contains(GarageRewardedButton.IncomePlace, StringComparison.Ordinal)));
+        Assert.Equal(watched, !reward.IsShown && view.buttonController.CurrentButton is GameCurrencyCustomizationBuyButton { IsActive: true });
+    }
+
     private void Select(VehicleDecorationCell cell)
     {
         host.Tap(ScreenCentre((RectTransform)cell.transform));

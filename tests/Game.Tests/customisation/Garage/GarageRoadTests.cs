@@ -107,6 +107,10 @@ public sealed class GarageRoadTests : GameTest
         LoadingSystem.TavrixApp.init();
         SceneManager.LoadScene(global::Game.Content.GameContent.FirstScene);
         var map = WaitForMap(host);
+        Assert.False(map.vehicleNotification!.IsShown);
+        CurrencyData.Instance.Set(CurrencyType.Default, 1000);
+        Assert.True(map.vehicleNotification.IsShown, "the badges follow the balance");
+        Assert.True(map.dashboardNotification!.IsShown);
         foreach (var (button, type) in new[] { (map.vehicleGarageButton, ScreenType.VehicleCustomization), (map.dashboardGarageButton, ScreenType.DashboardCustomization) })
         {
             Press(host, button);
@@ -115,8 +119,11 @@ public sealed class GarageRoadTests : GameTest
             Assert.False(MapController.Instance!.CurrentMap!.gameObject.activeSelf);
             Assert.False(map.GetComponent<Canvas>()!.enabled);
             var garage = ScreenManager.Instance!.ActiveScreens.First(s => s.Type == type);
-            Press(host, type == ScreenType.VehicleCustomization ? ((ScreenSystem.VehicleCustomizationScreen.VehicleCustomizationScreen)garage).exitButton
-                : ((ScreenSystem.DashboardCustomizationScreen.DashboardCustomizationScreen)garage).exitButton);
+            var exit = type == ScreenType.VehicleCustomization ? ((ScreenSystem.VehicleCustomizationScreen.VehicleCustomizationScreen)garage).exitButton
+                : ((ScreenSystem.DashboardCustomizationScreen.DashboardCustomizationScreen)garage).exitButton;
+            Press(host, exit);
+            // A second press during the fade does nothing.
+            host.Tap(ScreenCentre((RectTransform)exit!.transform));
             Assert.True(host.RunUntil(() => !garage.IsAlive() && TransitionSystem.TransitionManager.Instance!.ActiveTransitions.Count == 0, 5f), type + " closes");
             Assert.True(MapController.Instance!.CurrentMap!.gameObject.activeSelf);
             Assert.True(map.GetComponent<Canvas>()!.enabled);
