@@ -1,4 +1,3 @@
-using Game.Content.Screens;
 using Game.Content.Ui;
 using GameEngine.UI;
 using Nolvex.UiSystem;

@@ -2,10 +2,7 @@ using Game.Content.Screens;
 using Game.Content.Ui;
 using Game.Vehicle;
 using GameEngine.UI;
-using Managers;
 using ScreenSystem.VehicleCustomizationScreen;
-using Ui;
-using Vextweens;
 using VehicleDecorationSystem;
 
 namespace Game.Content.Garage;

@@ -4,10 +4,9 @@ using Game.Vehicle;
 using Kits.Publisher;
 using LoadingSystem;
 using Managers;
-using ScreenSystem;
 using TransitionSystem;
-using TransitionType = TransitionSystem.TransitionType;
 using Ui;
+using TransitionType = TransitionSystem.TransitionType;
 
 namespace ScreenSystem.Customization;
 

@@ -1,7 +1,6 @@
 using Core.LevelSystem;
 using DashboardDecorSystem;
 using Game.Vehicle;
-using Managers;
 using Nolvex.UiSystem;
 using ScreenSystem.Customization;
 using Ui;

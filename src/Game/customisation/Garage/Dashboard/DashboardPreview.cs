@@ -1,6 +1,6 @@
-using ScreenSystem.Customization;
 using Nolvex.UiSystem;
 using R3;
+using ScreenSystem.Customization;
 using Ui;
 
 namespace ScreenSystem.DashboardCustomizationScreen;

@@ -1,7 +1,7 @@
-using ScreenSystem.Customization;
 using Game.Vehicle;
 using Nolvex.UiSystem;
 using R3;
+using ScreenSystem.Customization;
 using Ui;
 
 namespace ScreenSystem.VehicleCustomizationScreen;
