@@ -25,6 +25,7 @@ public static class GameContent
         GameScreenTemplate.Register();
         ResultScreenTemplates.Register();
         SettingsScreenTemplate.Register();
+        Garage.GarageTemplates.Register();
         Map.WorldMapTemplate.Register();
         Map.MapScreenTemplate.Register();
         Cameras.CameraContent.Register();

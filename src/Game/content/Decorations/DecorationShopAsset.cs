@@ -10,14 +10,20 @@ public static class DecorationShopAsset
     private static ShopManager Build()
     {
         var shop = DataAsset.CreateInstance<ShopManager>();
-        foreach (var (_, type, price) in CarDecorationTemplates.Offers.DistinctBy(offer => offer.Type))
+        foreach (var (category, type, price) in CarDecorationTemplates.Offers.DistinctBy(offer => offer.Type))
         {
-            shop.shopItems.Add(new VehicleDecorationShopItem { id = DecorationIds.VehicleItem(type), decorationType = type, name = type.ToString() });
+            shop.shopItems.Add(new VehicleDecorationShopItem
+            {
+                id = DecorationIds.VehicleItem(type), decorationType = type, name = type.ToString(), iconSprite = Garage.DecorationIcons.Vehicle(category, type),
+            });
             shop.costValues.Add(price.Create(DecorationIds.VehicleCost(type), type + "_Cost"));
         }
-        foreach (var (_, type, price) in DashboardDecorationTemplates.Offers.DistinctBy(offer => offer.Type))
+        foreach (var (category, type, price) in DashboardDecorationTemplates.Offers.DistinctBy(offer => offer.Type))
         {
-            shop.shopItems.Add(new DashboardDecorationShopItem { id = DecorationIds.DashboardItem(type), decorationType = type, name = type.ToString() });
+            shop.shopItems.Add(new DashboardDecorationShopItem
+            {
+                id = DecorationIds.DashboardItem(type), decorationType = type, name = type.ToString(), iconSprite = Garage.DecorationIcons.Dashboard(category, type),
+            });
             shop.costValues.Add(price.Create(DecorationIds.DashboardCost(type), type + "_Cost"));
         }
         return shop;

@@ -41,6 +41,7 @@ public static class MapScreenTemplate
         screen.settingsButton = IconButton(root, "SettingsButton", new Vector2(840f, 440f), ResultScreenParts.ButtonHeight, ResultScreenParts.PanelColour, HudSprites.Gear());
         screen.dashboardGarageButton = ResultScreenParts.Button(root, "DashboardGarageButton", new Vector2(-840f, -430f), 200f, ResultScreenParts.PanelColour, "");
         screen.vehicleGarageButton = ResultScreenParts.Button(root, "VehicleGarageButton", new Vector2(-600f, -430f), 200f, ResultScreenParts.PanelColour, "");
+        Garage.GarageButtons.Dress(screen);
         return screen;
     }
 

@@ -43,6 +43,7 @@ public static class GameScreenTemplate
         screen.restartButton = CornerButton(root, "RestartButton", RestartColour, HudSprites.Restart());
         screen.settingsButton = CornerButton(root, "SettingsButton", SettingsColour, HudSprites.Gear());
         screen.gachaButton = Gachapon.GachaButtonTemplate.Build(root);
+        Garage.GarageButtons.Add(screen, root, new Vector2(-Margin, -Margin - ButtonSize - 28f), ButtonSize);
         screen.damageHandlerView = Hearts(root);
         screen.timer = LevelTimerViewTemplate.Build(root, Margin + HeartSize + 16f);
         screen.eventMissionTimer = MissionTimerTemplate.Build(root, Margin + HeartSize + HudPill.Height + 32f);

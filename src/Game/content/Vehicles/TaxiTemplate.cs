@@ -19,6 +19,7 @@ public static class TaxiTemplate
         var root = info.transform;
         info.name = "Taxi";
         info.type = VehicleType.Taxi;
+        root.gameObject.AddComponent<VehicleDecorationSystem.VehicleDecorator>().vehicleType = VehicleType.Taxi;
         var paint = Parts.Flat("Taxi Paint", new Color(1f, 0.78f, 0.1f));
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(true))
         {

@@ -32,7 +32,8 @@ public class View : Behaviour
 
     protected override void Awake()
     {
-        if (resetAnimationOnAwake) ResetAnimation();
+        // A view asked to show before it woke is left to its show.
+        if (resetAnimationOnAwake && !IsShown) ResetAnimation();
     }
 
     public void Show(bool immediately, Action? callback)

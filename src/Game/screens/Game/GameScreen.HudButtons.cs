@@ -25,8 +25,7 @@ public partial class GameScreen
         _customizationButtonsDisposable?.Dispose();
         _customizationButtonsDisposable = Observables.Timer(customizationButtonsShowDelay).Subscribe(_ =>
         {
-            if (data.IsDashboardCustomizationAvailable) ShowHudButton(dashboardCustomizationButton);
-            if (data.IsVehicleCustomizationAvailable) ShowHudButton(vehicleCustomizationButton);
+            ShowGarageButtons(data);
         }).AddTo(this);
         _gachaButtonDisposable?.Dispose();
         _gachaButtonDisposable = Observables.Timer(gachaButtonsShowDelay).Subscribe(_ =>

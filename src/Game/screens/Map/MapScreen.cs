@@ -8,7 +8,7 @@ using Ui;
 namespace ScreenSystem;
 
 /// <summary>The screen over the world map: a marker per available mission, the mission panel, the start button and the settings button.</summary>
-public class MapScreen : Screen
+public partial class MapScreen : Screen
 {
     public MissionMapMarker? mainMapMarkerTemplate;
     public RectTransform? markersRoot;
@@ -47,6 +47,7 @@ public class MapScreen : Screen
 
     protected override void OnHideStart(bool immediately, Action? continuation)
     {
+        HideGarageButtons(immediately);
         HideView(settingsButton, immediately);
         if (!screenAnimation.IsAlive())
         {
@@ -69,9 +70,7 @@ public class MapScreen : Screen
             missionInfoPanel.OnSelectNextMission += SelectNextMission;
             missionInfoPanel.OnSelectPrefMission += SelectPrefMission;
         }
-        // The garages come with their customisation screens; until then their buttons stay hidden.
-        if (dashboardGarageButton.IsAlive()) dashboardGarageButton!.gameObject.SetActive(false);
-        if (vehicleGarageButton.IsAlive()) vehicleGarageButton!.gameObject.SetActive(false);
+        InitializeGarageButtons();
         CreateAreaMarkers();
         if (startButton.IsAlive()) startButton!.OnClick += StartButton_OnClick;
         if (settingsButton.IsAlive()) settingsButton!.OnClick += () => ScreenManager.Instance?.Show(ScreenType.Settings, false, null);
@@ -79,6 +78,7 @@ public class MapScreen : Screen
 
     public void ShowScreenComponents(bool immediately, Action? callback)
     {
+        ShowGarageButtons(immediately);
         if (settingsButton.IsAlive()) settingsButton!.Show(immediately, null);
         if (screenAnimation.IsAlive()) screenAnimation!.Show(immediately, callback);
         else callback?.Invoke();

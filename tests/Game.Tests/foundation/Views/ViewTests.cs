@@ -131,4 +131,24 @@ public sealed class ViewTests : GameTest
         Assert.False(copy.IsShown);
         Assert.Equal(0f, ViewFixture.Alpha(copy));
     }
+
+    [Fact]
+    public void AButtonFirstWokenByItsOwnShowCountsAsShownAndEndsShown()
+    {
+        var template = Templates.Build(() =>
+        {
+            var button = ViewFixture.Build<Ui.AnimatedButton>("button", 0.5f);
+            button.resetAnimationOnAwake = true;
+            button.setObjectActive = true;
+            button.gameObject.SetActive(false);
+            return button.gameObject;
+        });
+        var copy = EngineObject.Instantiate(template).GetComponent<Ui.AnimatedButton>()!;
+
+        copy.Show(false, null);
+        Assert.True(copy.IsShown);
+        host.RunSeconds(1f);
+        Assert.True(copy.IsShown);
+        Assert.Equal(1f, ViewFixture.Alpha(copy));
+    }
 }
