@@ -14,7 +14,9 @@ internal static class DashboardDecorationPlaces
         Place(decorator, cab, DashboardDecorCategory.Board, new Vector3(-1.1f, 0.5f, 1.45f));
         foreach (var x in new[] { 0.45f, 1.2f, 1.55f }) Place(decorator, cab, DashboardDecorCategory.BoardItems, new Vector3(x, 0.5f, 1.42f));
         foreach (var x in new[] { -1.1f, 1.15f }) Place(decorator, cab, DashboardDecorCategory.Stickers, new Vector3(x, 0.3f, 0.745f));
-        DashboardParts.Shape("Mirror", cab, PrimitiveType.Cube, MirrorPosition + new Vector3(0f, 0.035f, 0f), new Vector3(0.34f, 0.07f, 0.03f), DashboardParts.Tyre);
+        // A silver face on a stem rising out of the picture, so it reads as a mirror rather than a bar over the road.
+        DashboardParts.Shape("Mirror", cab, PrimitiveType.Cube, MirrorPosition + new Vector3(0f, 0.035f, 0f), new Vector3(0.34f, 0.07f, 0.03f), DashboardParts.Steel);
+        DashboardParts.Shape("Mirror Stem", cab, PrimitiveType.Cube, MirrorPosition + new Vector3(0f, 0.3f, 0.01f), new Vector3(0.03f, 0.46f, 0.03f), DashboardParts.Tyre);
         foreach (var x in new[] { -0.12f, 0.12f }) Place(decorator, cab, DashboardDecorCategory.WindowUp, MirrorPosition + new Vector3(x, 0f, -0.03f));
         Place(decorator, cab, DashboardDecorCategory.WindowLeft, new Vector3(-1.6f, 0.5f, 1.45f));
         Place(decorator, cab, DashboardDecorCategory.WindowRight, new Vector3(1.45f, 0.5f, 1.45f));
