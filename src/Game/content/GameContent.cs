@@ -50,6 +50,7 @@ public static class GameContent
         Bulldozer.ScrapZoneTemplate.Register();
         Bulldozer.BulldozerTemplate.Register();
         Harvester.HarvesterTemplate.Register();
+        TowTruck.TowTruckContent.Register();
         TestDriveScene.Register();
         Showcases.CarShowcaseScene.Register();
         CharacterTemplate.Register();

@@ -24,6 +24,7 @@ public static class LevelContent
         ScrapyardLevel.Register();
         CartTrainLevel.Register();
         Harvester.FarmLevel.Register();
+        TowTruck.BreakdownLevel.Register();
         LevelAssets.Register();
     }
 }
