@@ -11,15 +11,14 @@ namespace Game.Content.TowTruck;
 /// </summary>
 internal static class WreckerCrane
 {
-    public const float BoomLength = 3f;
-    public const float JibLength = 2.5f;
+    public const float JibLength = 2.6f;
     public const float DropLength = 0.6f;
+
+    /// <summary>The hanger cable's modelled length: the clamp frame hangs that far below the hanger.</summary>
+    public const float CableLength = 1f;
 
     /// <summary>How high above the ground the clamp frame works and rests.</summary>
     public const float ClampHeight = 3.8f;
-
-    /// <summary>Where the clamp frame rests over the bed, in the truck's own space (height aside).</summary>
-    public const float RestZ = -1.6f;
 
     public const float TurretZ = 1f;
 
@@ -27,6 +26,9 @@ internal static class WreckerCrane
     public static readonly Vector2 RestOpening = new(2.6f, 4.6f);
 
     private const float JawZ = 1.3f;
+    private const float PivotHeight = 0.8f;
+    private const float ExtensionStart = 1.8f;
+    private const float SleeveStart = 0.9f;
 
     public static TowTruckVehicleController Build(Transform root, Material paint, float rideHeight)
     {
@@ -48,32 +50,63 @@ internal static class WreckerCrane
     private static IKCraneVehicleController BuildArm(Transform root, Material paint, Material steel, float rideHeight)
     {
         var turret = RigParts.Point(root, "Crane Turret", new Vector3(0f, WreckerTruckTemplate.DeckTop, TurretZ));
+        turret.localRotation = Rot.Euler(0f, 180f, 0f);
         Parts.AxleCylinder("Turret Ring", turret, new Vector3(0f, 0.08f, 0f), 1.2f, 0.16f, RigParts.Trim).transform.localRotation = Quaternion.Identity;
         Parts.Box("Turret Post", turret, new Vector3(0f, 0.4f, 0f), new Vector3(0.7f, 0.8f, 0.7f), paint);
 
-        var boom = RigParts.Point(turret, "Boom", new Vector3(0f, 0.8f, 0f));
-        Parts.Box("Boom Body", boom, new Vector3(0f, 0f, BoomLength / 2f), new Vector3(0.36f, 0.36f, BoomLength + 0.3f), paint);
-        var jib = RigParts.Point(boom, "Jib", new Vector3(0f, 0f, BoomLength));
-        Parts.Box("Jib Body", jib, new Vector3(0f, 0f, JibLength / 2f), new Vector3(0.3f, 0.3f, JibLength), steel);
-        var extension = RigParts.Point(jib, "Jib Extension", new Vector3(0f, 0f, JibLength - 1f));
-        Parts.Box("Extension Body", extension, Vector3.Zero, new Vector3(0.22f, 0.22f, 2f), steel);
-        var drop = RigParts.Point(extension, "Drop Link", new Vector3(0f, 0f, 1f));
+        // At rest the boom stands upright and the jib reaches back over the bed, so the clamp hangs over the bed's middle.
+        var pivot = WreckerTruckTemplate.DeckTop + PivotHeight;
+        var boomLength = ClampHeight - rideHeight + CableLength + DropLength - pivot;
+        var boom = RigParts.Point(turret, "Boom", new Vector3(0f, PivotHeight, 0f));
+        Parts.Box("Boom Body", boom, new Vector3(0f, boomLength / 2f, 0f), new Vector3(0.36f, boomLength + 0.3f, 0.36f), paint);
+        var jib = RigParts.Point(boom, "Jib", new Vector3(0f, boomLength, 0f));
+        Parts.Box("Jib Body", jib, new Vector3(0f, 0f, ExtensionStart / 2f), new Vector3(0.3f, 0.3f, ExtensionStart + 0.3f), paint);
+        var sleeveHolder = RigParts.Point(jib, "Sleeve", new Vector3(0f, 0f, SleeveStart));
+        var sleeve = Parts.Box("Sleeve Tube", sleeveHolder, new Vector3(0f, 0f, (ExtensionStart - SleeveStart) / 2f), new Vector3(0.2f, 0.2f, ExtensionStart - SleeveStart), steel);
+        var extension = RigParts.Point(jib, "Jib Extension", new Vector3(0f, 0f, ExtensionStart));
+        Parts.Box("Extension Body", extension, new Vector3(0f, 0f, (JibLength - ExtensionStart) / 2f), new Vector3(0.2f, 0.2f, JibLength - ExtensionStart), steel);
+        var drop = RigParts.Point(extension, "Drop Link", new Vector3(0f, 0f, JibLength - ExtensionStart));
         Parts.Box("Drop Link Body", drop, new Vector3(0f, -DropLength / 2f, 0f), new Vector3(0.16f, DropLength, 0.16f), RigParts.Trim);
         var end = RigParts.Point(drop, "Drop Link End", new Vector3(0f, -DropLength, 0f));
 
-        var follow = RigParts.Point(root, "Clamp Follow Point", new Vector3(0f, ClampHeight - rideHeight, RestZ));
-        var head = RigParts.Point(follow, "Clamp", Vector3.Zero);
+        var followBody = RigParts.Point(drop, "Clamp Follow Point", new Vector3(0f, -DropLength, 0f)).gameObject.AddComponent<Rigidbody>();
+        followBody.isKinematic = true;
+        var faced = RigParts.Point(followBody.transform, "Turret Target", Vector3.Zero);
+        var hook = RigParts.Point(end, "Hanger", Vector3.Zero).gameObject.AddComponent<Rigidbody>();
+        hook.isKinematic = true;
+        var cable = Cable(hook.transform);
+        var head = RigParts.Point(hook.transform, "Clamp", new Vector3(0f, -CableLength, 0f));
 
         var rig = root.gameObject.AddComponent<IKCraneVehicleController>();
         rig.craneRoot = turret;
-        rig.firstBone = new IKCraneVehicleController.CraneBone { bone = boom, availableAngle = 100f };
-        rig.secondBone = new IKCraneVehicleController.CraneBone { bone = jib, availableAngle = 150f };
+        rig.firstBone = new IKCraneVehicleController.CraneBone { bone = boom, availableAngle = 75f };
+        rig.secondBone = new IKCraneVehicleController.CraneBone { bone = jib, availableAngle = 88f };
         rig.finishBone = drop;
         rig.endCrane = end;
+        rig.expander = sleeve.GetComponent<MeshFilter>();
         rig.continuationSecondBone = extension;
-        rig.jawFollowPoint = follow;
+        rig.craneFollowPoint = faced;
+        rig.jaw = hook;
+        rig.jawFollowPoint = followBody;
         rig.jawRotator = head;
+        rig.jointHandler = cable;
+        rig.jawLenght = 1f;
+        rig.jawLenghtWithCargo = 1f;
         return rig;
+    }
+
+    /// <summary>Two hanger ropes whose mesh hangs from its origin, so stretching it along y lets the clamp down.</summary>
+    private static MeshFilter Cable(Transform hook)
+    {
+        var mesh = PrimitiveMesh.Create(PrimitiveType.Cube);
+        mesh.vertices = mesh.vertices.Select(v => new Vector3(v.X * 0.05f, (v.Y - 0.5f) * CableLength, v.Z * 0.05f)).ToArray();
+        mesh.RecalculateBounds();
+        var cable = new GameObject("Cable");
+        cable.transform.SetParent(hook, false);
+        var filter = cable.AddComponent<MeshFilter>();
+        filter.sharedMesh = mesh;
+        cable.AddComponent<MeshRenderer>().sharedMaterial = RigParts.Trim;
+        return filter;
     }
 
     private static void BuildClamp(TowTruckVehicleController controller, Transform head, Material paint)

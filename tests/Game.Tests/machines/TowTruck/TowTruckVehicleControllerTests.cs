@@ -123,6 +123,7 @@ public sealed class TowTruckVehicleControllerTests : GameTest
         host.RunSeconds(1.2f);
         Assert.DoesNotContain(Controller.jawColliders, c => c.enabled);
         Assert.True(_rig.Car.outline!.enabled);
+        _rig.SteerTo(_rig.Car.transform.position);
 
         var finished = 0;
         Controller.Finished(true, () => finished++);
