@@ -38,7 +38,7 @@ public static class BreakdownLevel
         var truck = level.Vehicle(WreckerTruckTemplate.Path, Vector3.Zero, WreckerTruckTemplate.RideHeight, 0f);
         var car = EngineObject.Instantiate(Resources.Load<TowItem>(BrokenCarTemplate.Path)!, CarFoot, Rot.Euler(0f, CarHeading, 0f), root);
 
-        var take = level.AddTask<TowTruckHandler>("Take Car Task", truck, CarFoot, CarHeading, TaskType.GrabCar, 200f);
+        var take = level.AddTask<TowTruckHandler>("Take Car Task", truck, CarFoot, CarHeading, TaskType.GrabCar, 330f);
         level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.Car2;
         take.towTruckHandlerType = TowTruckHandler.TowTruckHandlerType.LoadCar;
         take.targetCar = car.transform;
@@ -50,7 +50,7 @@ public static class BreakdownLevel
         drive.arrowPoint = LevelBuilder.ArrowPoint(drive);
 
         var zone = EngineObject.Instantiate(Resources.Load<CargoContainer>(TowZoneTemplate.Path)!, ZoneCentre, Quaternion.Identity, root);
-        var drop = level.AddTask<TowTruckHandler>("Drop Car Task", truck, ZoneCentre, 0f, TaskType.PlaceCar, 200f);
+        var drop = level.AddTask<TowTruckHandler>("Drop Car Task", truck, ZoneCentre, 0f, TaskType.PlaceCar, 330f);
         level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.Car2;
         drop.towTruckHandlerType = TowTruckHandler.TowTruckHandlerType.UnloadCar;
         drop.targetCar = car.transform;

@@ -97,7 +97,8 @@ public sealed class TowTruckVehicleControllerTests : GameTest
     {
         _rig.Start(TowTruckHandler.TowTruckHandlerType.LoadCar);
         Assert.Equal(8, Controller.RayPoints.Count);
-        Assert.All(Controller.RayPoints, point => Assert.Equal(0.6f, Vector3.Distance(point.position, Controller.craneProjector!.Projector.position), 3));
+        var radius = Controller.projectorInfo!.OrthographicSize;
+        Assert.All(Controller.RayPoints, point => Assert.Equal(radius, Vector3.Distance(point.position, Controller.craneProjector!.Projector.position), 3));
         Assert.Equal(0f, Controller.TurnFactor);
 
         _rig.SteerTo(_rig.Car.transform.position);
