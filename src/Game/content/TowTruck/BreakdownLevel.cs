@@ -57,7 +57,8 @@ public static class BreakdownLevel
         drop.container = zone;
         drop.useFollowPoint = true;
 
-        LevelProps.Pad(root, YardCentre + new Vector3(3f, 0f, 0f), new Vector2(14f, 16f));
+        // The forecourt starts at the road's edge, so the two surfaces never overlap.
+        LevelProps.Pad(root, new Vector3(RoadBuilder.Width / 2f + 6.25f, 0f, YardCentre.Z), new Vector2(12.5f, 16f));
         LevelProps.Garage(root, YardCentre + new Vector3(10f, 0f, 0f), -90f);
         LevelProps.TreesAlong(root, road, 7f, 8f);
         LevelProps.ParkedCar(root, YardCentre + new Vector3(-5.5f, 0f, 4f), 0f, new Color(0.3f, 0.7f, 0.4f));
