@@ -53,6 +53,7 @@ public static class GameContent
         Bulldozer.BulldozerTemplate.Register();
         Harvester.HarvesterTemplate.Register();
         Crane.CraneContent.Register();
+        TowTruck.TowTruckContent.Register();
         TestDriveScene.Register();
         Showcases.VehicleShowcaseScene.Register();
         CharacterTemplate.Register();

@@ -26,6 +26,7 @@ public static class LevelContent
         Harvester.FarmLevel.Register();
         CraneLevel.Register();
         CraneYardLevel.Register();
+        TowTruck.BreakdownLevel.Register();
         LevelAssets.Register();
     }
 }

@@ -4,6 +4,7 @@ using Game.Content.Dashboards;
 using Game.Content.FireTruck;
 using Game.Content.Harvester;
 using Game.Content.Shapes;
+using Game.Content.TowTruck;
 using Game.Content.Vehicles;
 using Game.Vehicle;
 using Kits.Paths;
@@ -30,6 +31,7 @@ public static class VehicleShowcaseScene
         (VehicleType.Bulldozer, BulldozerTemplate.Path, BulldozerTemplate.RideHeight),
         (VehicleType.CartTrain, CartTrainTemplate.Path, CartTrainTemplate.RideHeight),
         (VehicleType.Ladder, AerialPlatformTemplate.Path, AerialPlatformTemplate.RideHeight),
+        (VehicleType.TowTruck, WreckerTruckTemplate.Path, WreckerTruckTemplate.RideHeight),
     ];
 
     // Far from the levels and the dashboards, which share the one world.
