@@ -5,6 +5,7 @@ using Game.Scenario;
 using Game.Tests.Content.Levels;
 using ScreenSystem;
 using ScreenSystem.LevelWin;
+using ScreenSystem.MissionComplete;
 
 namespace Bench;
 
@@ -24,6 +25,9 @@ public static class SoakBench
     public static void Run(Figures figures)
     {
         var dataDir = Directory.CreateTempSubdirectory("soak-").FullName;
+        // One cyclical mission of the three car levels, played straight on without the map, so the driver has a route for every level.
+        File.WriteAllText(Path.Combine(dataDir, "remote-config.json"),
+            """{"useMap": 0, "missionManagerJson": "{\"missionPackInfos\":[{\"cyclical\":true,\"missions\":[{\"levels\":[1,2,3]}]}]}"}""");
         try
         {
             using var host = EngineHost.CreateHeadless(new HostOptions { DataDir = dataDir });
@@ -131,7 +135,8 @@ public static class SoakBench
                 return;
             }
         }
-        throw new InvalidOperationException($"Nothing followed the won level {won.Id}");
+        var screens = string.Join(", ", ScreenManager.InstanceIfExist?.ActiveScreens.Select(screen => screen.GetType().Name) ?? []);
+        throw new InvalidOperationException($"Nothing followed the won level {won.Id}; open screens: {screens}");
     }
 
     private static void Tap(EngineHost host, RectTransform rect)
@@ -140,8 +145,10 @@ public static class SoakBench
         host.Tap(new Vector2(centre.X, centre.Y));
     }
 
+    /// <summary>The win screen's next button, or the mission-complete screen's continue button once a mission is done.</summary>
     private static Ui.AnimatedButton? NextButton() =>
-        ScreenManager.InstanceIfExist?.ActiveScreens.OfType<WinMissionScreen>().FirstOrDefault()?.layouts.OfType<EmptyLayout>().FirstOrDefault()?.nextButton;
+        ScreenManager.InstanceIfExist?.ActiveScreens.OfType<WinMissionScreen>().FirstOrDefault()?.layouts.OfType<EmptyLayout>().FirstOrDefault()?.nextButton
+        ?? (ScreenManager.InstanceIfExist?.ActiveScreens.OfType<MissionCompleteNewScreen>().FirstOrDefault()?.CurrentLayout as RewardedLayout)?.continueButton;
 
 
     /// <summary>The least-squares slope of the values over their index.</summary>
