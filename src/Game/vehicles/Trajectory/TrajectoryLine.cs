@@ -14,6 +14,9 @@ public class TrajectoryLine : Behaviour
     private const float ArcHandle = 0.5528f;
     private const float StraightHandle = 0.49f;
 
+    /// <summary>Degrees of wheel turn below which the strip is not rebuilt.</summary>
+    private const float ReshapeAngle = 0.5f;
+
     private static readonly int StartPointId = Shader.PropertyToID("_StartPoint");
     private static readonly int FinishPointId = Shader.PropertyToID("_FinishPoint");
     private static readonly int AlphaId = Shader.PropertyToID("_Alpha");
@@ -29,6 +32,8 @@ public class TrajectoryLine : Behaviour
     private float _distanceBetweenWheels;
     private float _distanceBetweenAxles;
     private MaterialPropertyBlock? _block;
+    private float? _shapedAngle;
+    private VertexPath? _localPath;
 
     public bool IsRight { get; set; }
 
@@ -61,14 +66,20 @@ public class TrajectoryLine : Behaviour
     public void UpdateLine(float steeringAngle)
     {
         if (!path.IsAlive() || _settings is null) return;
-        path!.bezierPath = BezierPath.FromPoints(ControlPoints(_settings, steeringAngle, IsForward, IsRight, _distanceBetweenWheels, _distanceBetweenAxles));
-        UpdateMesh();
+        // The shape depends on the angle alone; a turn of the wheel too small to see keeps the path and mesh it already has.
+        if (_shapedAngle is not { } shaped || MathF.Abs(shaped - steeringAngle) >= ReshapeAngle || (steeringAngle == 0f) != (shaped == 0f))
+        {
+            path!.bezierPath = BezierPath.FromPoints(ControlPoints(_settings, steeringAngle, IsForward, IsRight, _distanceBetweenWheels, _distanceBetweenAxles));
+            UpdateMesh();
+            _shapedAngle = steeringAngle;
+            // Sampled in the line's own space, so that the moving vehicle does not make the path sample itself again every frame.
+            _localPath = new VertexPath(path.bezierPath, Matrix4x4.Identity, path.vertexSpacing);
+        }
         if (!_renderer.IsAlive()) return;
         var local = _renderer!.transform;
         var steeringFactor = Mathf.Clamp01(MathF.Abs(steeringAngle) / MaxSteerAngle());
         var data = _settings.Data;
-        var vertexPath = path.path;
-        var finish = vertexPath.PointAtDistance(data.GetLength(_vehicleType, steeringFactor, IsForward), EndOfPath.Stop);
+        var finish = transform.TransformPoint(_localPath!.PointAtDistance(data.GetLength(_vehicleType, steeringFactor, IsForward), EndOfPath.Stop));
         _block!.SetVector(StartPointId, Point(local.InverseTransformPoint(transform.position)));
         _block.SetVector(FinishPointId, Point(local.InverseTransformPoint(finish)));
         _block.SetFloat(AlphaId, data.GetAlpha(steeringFactor));
