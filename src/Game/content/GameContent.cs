@@ -42,6 +42,7 @@ public static class GameContent
         CartTrainTemplate.Register();
         ForkliftTemplate.Register();
         AerialPlatformTemplate.Register();
+        JawCrane.JawCraneTemplate.Register();
         Forklift.PalletTemplate.Register();
         Forklift.PalletZoneTemplate.Register();
         FireTruck.FirePlaceTemplate.Register();
