@@ -43,6 +43,7 @@ public static class GameContent
         ForkliftTemplate.Register();
         AerialPlatformTemplate.Register();
         JawCrane.JawCraneTemplate.Register();
+        JawCrane.SawmillCargo.Register();
         Forklift.PalletTemplate.Register();
         Forklift.PalletZoneTemplate.Register();
         FireTruck.FirePlaceTemplate.Register();

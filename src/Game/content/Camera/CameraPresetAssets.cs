@@ -15,6 +15,7 @@ public static class CameraPresetAssets
         Add(CameraPresetType.Car2, height: 10f, radius: 13f, y: -1.5f, z: 0f);
         Add(CameraPresetType.CarLowHeight, height: 6f, radius: 11f, y: -1.2f, z: 1f);
         Add(CameraPresetType.Far_Low, height: 7f, radius: 18f, y: -1.8f, z: 0f);
+        Add(CameraPresetType.LogTruck1, height: 15f, radius: 10f, y: -3f, z: 0f);
     }
 
     /// <summary>The resource path of a preset: its type's name in the presets folder.</summary>

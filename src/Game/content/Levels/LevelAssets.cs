@@ -11,7 +11,7 @@ public static class LevelAssets
     public const string Folder = "Levels/Data";
 
     /// <summary>The ids of the levels in the order they are played.</summary>
-    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 17, 18, 19, 20, 21];
+    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 17, 18, 19, 20, 21, 23, 24];
 
     private static readonly (int Id, string Name, string Scene)[] Levels =
     [
@@ -34,6 +34,8 @@ public static class LevelAssets
         (19, "Scrapyard", ScrapyardLevel.Path),
         (20, "CartTrain", CartTrainLevel.Path),
         (21, "AerialPlatform", AerialPlatformLevel.Path),
+        (23, "SawmillSorting", JawCrane.SortingLevel.Path),
+        (24, "SawmillConveyor", JawCrane.ConveyorLevel.Path),
     ];
 
     /// <summary>The vehicle each level is driven with, where it is not the car.</summary>
@@ -50,6 +52,8 @@ public static class LevelAssets
         [19] = VehicleType.Bulldozer,
         [20] = VehicleType.CartTrain,
         [21] = VehicleType.Ladder,
+        [23] = VehicleType.LogTruck,
+        [24] = VehicleType.LogTruck,
     };
 
     public static void Register()

@@ -18,6 +18,7 @@ public static class MissionPacks
     private static readonly int[] ScrapyardLevels = [19];
     private static readonly int[] CartTrainLevels = [20];
     private static readonly int[] RescueLevels = [21];
+    private static readonly int[] SawmillLevels = [23, 24];
 
     public static List<MissionPack> Authored() =>
     [
@@ -33,6 +34,7 @@ public static class MissionPacks
         new MissionPack([Mission(MapPointType.Main_ConstructionSite_2, ScrapyardLevels)]) { description = "Scrapyard", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_Campsite, CartTrainLevels)]) { description = "Cart train", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_City_3, RescueLevels)]) { description = "Rescue", cyclical = false },
+        new MissionPack([Mission(MapPointType.Main_Sawmill, SawmillLevels)]) { description = "Sawmill", cyclical = false },
     ];
 
     private static MainMission Mission(MapPointType point, int[] levelIds) =>

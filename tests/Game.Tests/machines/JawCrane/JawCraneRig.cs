@@ -39,12 +39,12 @@ public sealed class JawCraneRig
     public IKCraneVehicleController Arm { get; }
 
     /// <summary>Starts the crane over the two containers and waits for its start move.</summary>
-    public void Start(CargoContainer target, CargoContainer source)
+    public void Start(List<CargoContainer> targets, CargoContainer source)
     {
         source.Initialize(new GameObject("Handler").transform);
         source.SwitchCollider(true);
-        target.SwitchCollider(true);
-        Crane.Initialize(target, source);
+        foreach (var target in targets) target.SwitchCollider(true);
+        Crane.Initialize(targets, [source]);
         Crane.Started(null);
         Feed(Vector2.Zero, 0.8f);
     }
