@@ -15,6 +15,8 @@ public sealed class SawmillLevel
         var root = Builder.Root;
         Parts.Box("Yard", root, new Vector3(0f, 0.005f, 1f), new Vector3(24f, 0.01f, 18f), Parts.Flat("Sawmill Yard", new Color(0.62f, 0.58f, 0.5f)));
         Truck = Builder.Vehicle(JawCraneTemplate.Path, Vector3.Zero, JawCraneTemplate.RideHeight, 0f);
+        // Parked on its outriggers, the truck stands still under the swinging crane.
+        Truck.GetComponent<Rigidbody>()!.isKinematic = true;
         // The camera looks on from behind at a point over the turret, so both sides of the truck show above the dashboard.
         Truck.followPoint!.localPosition = new Vector3(0f, 1f, 2f);
         var ceiling = new GameObject("Hook Ceiling") { layer = CargoLayers.HeightDetectorIndex };

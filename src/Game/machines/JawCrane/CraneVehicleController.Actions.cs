@@ -142,10 +142,7 @@ public partial class CraneVehicleController
     private void Drop(Action callback)
     {
         var marker = craneProjector!.Projector;
-        var container = Physics.Raycast(marker.position, marker.forward, out var hit, CastDistance, LayerMask.GetMask("CargoContainer"),
-            QueryTriggerInteraction.Collide)
-            ? hit.collider.GetComponent<CargoContainer>()
-            : null;
+        var container = CraneTargets.Under(marker.position, marker.forward, out var aimed);
         if (container is null)
         {
             DropDone(callback);
@@ -161,7 +158,7 @@ public partial class CraneVehicleController
         }
         _raycastsRoot = null;
         _currentCraneState = CraneControllerState.DropCargo;
-        var point = container.GetDropPoint(hit.point);
+        var point = container.GetDropPoint(aimed);
         var hook = point + ((_jawRotator!.position - item.transform.position) with { Y = 0f });
         craneProjector.ChangeProjectorPosition(Vector3.Zero);
         var arm = craneController!;

@@ -33,7 +33,6 @@ public partial class CraneVehicleController : BaseInputVehicleController, ICrane
     private readonly Subject<Unit> _onCorrectPosition = new();
     private AutoMovingCraneType _autoMovingType;
     private CraneControllerState _currentCraneState = CraneControllerState.None;
-    private bool _availableAutoUpdate = true;
     private float _spherecastRadius;
     private float _prefFactor;
     private Vector3 _containerOffset;
@@ -47,7 +46,7 @@ public partial class CraneVehicleController : BaseInputVehicleController, ICrane
     private List<CargoContainer> _unloadContainers = new();
     private CargoContainer? _finallyTakeContainer;
     private CargoContainer? _targetContainer;
-    private DashboardJoystick? _craneDashboard;
+    private readonly CraneStickHold _stick = new();
 
     public CraneVehicleController()
         : base(VehicleControllerType.CraneController)
@@ -97,7 +96,7 @@ public partial class CraneVehicleController : BaseInputVehicleController, ICrane
             craneProjector.SwitchProjector(true);
             craneProjector.ChaneProjectorSize(0f, 1f, null, StartTime);
         }
-        ListenToJoystick();
+        _stick.Listen(GetComponent<VehicleInfo>());
         done();
     }
 
@@ -113,7 +112,7 @@ public partial class CraneVehicleController : BaseInputVehicleController, ICrane
             craneProjector!.SwitchProjector(false);
             craneProjector.Finished();
         }
-        StopListeningToJoystick();
+        _stick.Stop();
         Observables.NextFrame().Subscribe(_ => done()).AddTo(this);
     }
 
@@ -122,7 +121,7 @@ public partial class CraneVehicleController : BaseInputVehicleController, ICrane
         ChangeProjectorState();
         if (_currentCraneState == CraneControllerState.AutoMoving)
         {
-            if (_availableAutoUpdate) return;
+            if (!_stick.IsHeld) return;
             craneController!.StopAutoMoving();
         }
         if (_currentCraneState is not (CraneControllerState.Movement or CraneControllerState.TransferCargo)) return;
@@ -165,24 +164,7 @@ public partial class CraneVehicleController : BaseInputVehicleController, ICrane
         head.TweenLocalRotate(new Vector3(0f, head.localEulerAngles.Y, 0f), MarkerTime).SetId(RotateTweenId);
     }
 
-    /// <summary>The first container, replaced by any later one holding items that is strictly nearer to the hook head.</summary>
-    private CargoContainer? GetNearestContainer(List<CargoContainer> containers)
-    {
-        if (containers.Count == 0) return null;
-        var best = containers[0];
-        var head = _jawRotator!.position;
-        var bestDistance = Vector3.Distance(best.transform.position, head);
-        for (var i = 1; i < containers.Count; i++)
-        {
-            var container = containers[i];
-            if (container.CargoItems.Count == 0) continue;
-            var distance = Vector3.Distance(container.transform.position, head);
-            if (distance >= bestDistance) continue;
-            best = container;
-            bestDistance = distance;
-        }
-        return best;
-    }
+    private CargoContainer? GetNearestContainer(List<CargoContainer> containers) => CraneTargets.Nearest(containers, _jawRotator!.position);
 
     private void SetActiveObjects(bool value)
     {
@@ -191,27 +173,6 @@ public partial class CraneVehicleController : BaseInputVehicleController, ICrane
             if (active.IsAlive()) active.SetActive(value);
         }
     }
-
-    private void ListenToJoystick()
-    {
-        var info = GetComponent<VehicleInfo>();
-        if (info?.DashboardController?.CurrentDashboard.Value is not CraneVehicleDashboard dashboard || !dashboard.Joystick.IsAlive()) return;
-        _craneDashboard = dashboard.Joystick;
-        _craneDashboard!.OnJoystickDown += OnJoystickDown;
-        _craneDashboard.OnJoystickUp += OnJoystickUp;
-    }
-
-    private void StopListeningToJoystick()
-    {
-        if (!_craneDashboard.IsAlive()) return;
-        _craneDashboard!.OnJoystickDown -= OnJoystickDown;
-        _craneDashboard.OnJoystickUp -= OnJoystickUp;
-        _craneDashboard = null;
-    }
-
-    private void OnJoystickDown() => _availableAutoUpdate = false;
-
-    private void OnJoystickUp() => _availableAutoUpdate = true;
 
     private static Vector3 Flat(Vector3 vector) => vector with { Y = 0f };
 

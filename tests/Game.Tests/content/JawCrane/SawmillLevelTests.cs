@@ -18,6 +18,8 @@ public sealed class SawmillLevelTests : GameTest
         var pile = task.unloadContainers[0];
         var bays = task.loadedContainers.Cast<SortingCargoContainer>().ToList();
         var crane = new CraneOperator(host, scenario.CurrentVehicle.Value!);
+        var truck = scenario.CurrentVehicle.Value!.transform;
+        var parked = (truck.position, truck.rotation);
 
         var first = true;
         foreach (var item in pile.CargoItems.ToList())
@@ -39,7 +41,7 @@ public sealed class SawmillLevelTests : GameTest
         }
 
         Assert.True(host.RunUntil(() => level.IsFinished, 3f));
-        Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
+        Assert.Equal(parked, (truck.position, truck.rotation));
         Assert.All(bays, bay => Assert.All(bay.CargoItems, item => Assert.Equal(bay.AvailableType, item.Type)));
         Assert.Empty(log.Errors);
     }
