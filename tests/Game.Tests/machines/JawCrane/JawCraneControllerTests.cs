@@ -86,6 +86,34 @@ public sealed class JawCraneControllerTests : GameTest
         Assert.Equal(CraneControllerState.TransferCargo, Crane.CraneState);
     }
 
+    [Fact]
+    public void ADropWhoseMiddleMissesEveryBayKeepsTheLoadAndTheCraneCarriesItOn()
+    {
+        // Two log bays with a gap between them: the log's ends lie over both, its middle over neither.
+        var north = SawmillYard.Bay(_logBay.transform.parent!, "North", new Vector3(-2.5f, 0f, -4.2f), new Vector2(3f, 2f), CargoType.Log, 0f);
+        var south = SawmillYard.Bay(_logBay.transform.parent!, "South", new Vector3(-2.5f, 0f, -7.8f), new Vector2(3f, 2f), CargoType.Log, 0f);
+        host.RunFrames(1);
+        north.SwitchCollider(true);
+        south.SwitchCollider(true);
+        Crane.Initialize([north, south], [_pile]);
+        Crane.Started(null);
+        _rig.Feed(Vector2.Zero, 0.8f);
+        _rig.SteerTo(LogAt);
+        _rig.Press();
+        _rig.SteerTo(new Vector3(-2.5f, 0f, -6f));
+        Assert.Equal(ProjectorState.Correct, Crane.craneProjector!.CurrentState);
+
+        var dropped = 0;
+        Crane.OnDropCargo += (_, _) => dropped++;
+        Assert.Equal(1, _rig.Press(3f));
+        Assert.Equal(0, dropped);
+        Assert.Same(_log, Crane.CurrentItem);
+        Assert.Equal(CraneControllerState.TransferCargo, Crane.CraneState);
+        // Still carrying, the marker looks for targets again rather than for cargo to take.
+        _rig.SteerTo(new Vector3(-2.5f, 0f, -6f));
+        Assert.Equal(PreparedCraneState.Empty, Crane.PreparedState);
+    }
+
     [Theory]
     [InlineData(false, 1.2f)]
     [InlineData(true, 0f)]
