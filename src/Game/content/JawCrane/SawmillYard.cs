@@ -95,7 +95,9 @@ public static class SawmillYard
         Parts.Box("Zone Glow", fx.transform, new Vector3(0f, 0.06f, 0f), new Vector3(size.X, 0.02f, size.Y), Parts.Flat(name + " Zone", ZoneGreen));
         var container = go.AddComponent<T>();
         container.containerArea = area;
+        // The zone shows as its green floor; its effect emits nothing of its own.
         container.visualFX = fx.AddComponent<ParticleSystem>();
+        container.visualFX.emission.enabled = false;
         go.SetActive(true);
         return container;
     }
