@@ -44,6 +44,8 @@ public static class GameContent
         ForkliftTemplate.Register();
         Collectables.GearPickupTemplate.Register();
         AerialPlatformTemplate.Register();
+        JawCrane.JawCraneTemplate.Register();
+        JawCrane.SawmillCargo.Register();
         Forklift.PalletTemplate.Register();
         Forklift.PalletZoneTemplate.Register();
         FireTruck.FirePlaceTemplate.Register();

@@ -16,6 +16,7 @@ public static class CameraPresetAssets
         Add(CameraPresetType.CarLowHeight, height: 6f, radius: 11f, y: -1.2f, z: 1f);
         Add(CameraPresetType.Far_Low, height: 7f, radius: 18f, y: -1.8f, z: 0f);
         Add(CameraPresetType.CraneTopDown, height: 18f, radius: 14f, y: -3.5f, z: 0f);
+        Add(CameraPresetType.LogTruck1, height: 15f, radius: 10f, y: -3f, z: 0f);
     }
 
     /// <summary>The resource path of a preset: its type's name in the presets folder.</summary>

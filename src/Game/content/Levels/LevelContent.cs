@@ -18,6 +18,8 @@ public static class LevelContent
         GateLevel.Register();
         ForkliftLevel.Register();
         AerialPlatformLevel.Register();
+        JawCrane.SortingLevel.Register();
+        JawCrane.ConveyorLevel.Register();
         BusLevel.Register();
         TaxiLevel.Register();
         FireLevel.Register();

@@ -28,7 +28,8 @@ public static class WorldMapTemplate
         (MapAreaType.Zone4, 37.5f, "Old Town", new Color(0.58f, 0.62f, 0.4f, 1f),
             [(MapPointType.Main_City_2, new Vector2(38f, 4f)), (MapPointType.Main_ConstructionSite_2, new Vector2(30f, -6f)),
                 (MapPointType.Main_Farm, new Vector2(44f, -6f)), (MapPointType.Main_Campsite, new Vector2(46f, 6f)),
-                (MapPointType.Main_City_3, new Vector2(30f, 6f)), (MapPointType.Main_Outskirts_2, new Vector2(38f, -8f))]),
+                (MapPointType.Main_City_3, new Vector2(30f, 6f)), (MapPointType.Main_Outskirts_2, new Vector2(38f, -8f)),
+                (MapPointType.Main_Sawmill, new Vector2(46f, -1f))]),
     ];
 
     /// <summary>The mission sites of each area, for the map controller.</summary>

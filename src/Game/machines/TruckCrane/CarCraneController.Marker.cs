@@ -57,26 +57,12 @@ public partial class CarCraneController
     private void CheckContainerUnderMarker()
     {
         if (_raycastPoints is not { Count: > 0 } points) return;
-        var marker = craneProjector!.Projector;
-        var mask = LayerMask.GetMask("CargoContainer");
-        foreach (var point in points)
+        var verdict = CraneTargets.Verdict(points, craneProjector!.Projector.forward, _loadedContainers, _currentItem?.Type);
+        if (verdict == ProjectorState.Correct)
         {
-            var container = Physics.Raycast(point.position, marker.forward, out var hit, CastDistance, mask, QueryTriggerInteraction.Collide)
-                ? hit.collider.GetComponent<CargoContainer>()
-                : null;
-            if (container is null || !_loadedContainers.Contains(container))
-            {
-                craneProjector.ChangeProjectorState(ProjectorState.Neutral);
-                return;
-            }
-            if (container is SortingCargoContainer sorting && sorting.AvailableType != _currentItem?.Type)
-            {
-                craneProjector.ChangeProjectorState(ProjectorState.Incorrect);
-                return;
-            }
+            PreparedState = PreparedCraneState.Empty;
+            _onCorrectPosition.OnNext(R3.Unit.Default);
         }
-        PreparedState = PreparedCraneState.Empty;
-        _onCorrectPosition.OnNext(R3.Unit.Default);
-        craneProjector.ChangeProjectorState(ProjectorState.Correct);
+        craneProjector.ChangeProjectorState(verdict);
     }
 }

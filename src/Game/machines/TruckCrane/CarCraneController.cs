@@ -54,10 +54,9 @@ public partial class CarCraneController : BaseInputVehicleController, ICraneCont
     private AutoMovingCraneType _autoMovingType;
     private Camera? _camera;
     private Tween? _moveFollowPoint;
-    private DashboardJoystick? _craneDashboard;
+    private readonly CraneStickHold _stick = new();
     private VehicleSoundSettings? _soundSettings;
     private bool _onCircleMovement;
-    private bool _interruptAutoMove;
     private float _prefRotateCargoFactor;
     private Vector3 _startCranePoint;
     private Vector3 _targetFollowPoint;
@@ -136,7 +135,7 @@ public partial class CarCraneController : BaseInputVehicleController, ICraneCont
         endCranePoint!.transform.SetParent(transform.parent, true);
         jawRoot!.transform.SetParent(transform.parent, true);
         StartRigLoops();
-        ListenToJoystick();
+        _stick.Listen(GetComponent<VehicleInfo>());
         if (craneProjector.IsAlive())
         {
             if (projectorInfo.IsAlive()) craneProjector!.ChangeProjectorInfo(projectorInfo!);
@@ -161,7 +160,7 @@ public partial class CarCraneController : BaseInputVehicleController, ICraneCont
             craneProjector.Finished();
         }
         _updateCraneHeightDisposable?.Dispose();
-        StopListeningToJoystick();
+        _stick.Stop();
         jawRoot!.isKinematic = false;
         FinishMove(done);
     }
@@ -171,7 +170,7 @@ public partial class CarCraneController : BaseInputVehicleController, ICraneCont
         ChangeProjectorState();
         if (_craneState == CraneControllerState.AutoMoving)
         {
-            if (!_interruptAutoMove) return;
+            if (!_stick.IsHeld) return;
             _moveFollowPoint?.Kill();
         }
         if (_craneState is not (CraneControllerState.Movement or CraneControllerState.TransferCargo)) return;
@@ -187,24 +186,7 @@ public partial class CarCraneController : BaseInputVehicleController, ICraneCont
 
     public void FreezeMovement() => _soundSettings?.UpdateCraneSound(0f, 0f);
 
-    /// <summary>The first container, replaced by any later one holding items that is strictly nearer to the hook head.</summary>
-    private CargoContainer? GetNearestContainer(List<CargoContainer> containers)
-    {
-        if (containers.Count == 0) return null;
-        var best = containers[0];
-        var head = jawRotator!.position;
-        var bestDistance = Vector3.Distance(best.transform.position, head);
-        for (var i = 1; i < containers.Count; i++)
-        {
-            var container = containers[i];
-            if (container.CargoItems.Count == 0) continue;
-            var distance = Vector3.Distance(container.transform.position, head);
-            if (distance >= bestDistance) continue;
-            best = container;
-            bestDistance = distance;
-        }
-        return best;
-    }
+    private CargoContainer? GetNearestContainer(List<CargoContainer> containers) => CraneTargets.Nearest(containers, jawRotator!.position);
 
     private Vector3 CameraRelative(Vector2 input)
     {
@@ -236,25 +218,4 @@ public partial class CarCraneController : BaseInputVehicleController, ICraneCont
         _prevCirclePoint = origin + v;
         return _prevCirclePoint;
     }
-
-    private void ListenToJoystick()
-    {
-        var info = GetComponent<VehicleInfo>();
-        if (info?.DashboardController?.CurrentDashboard.Value is not CraneVehicleDashboard dashboard || !dashboard.Joystick.IsAlive()) return;
-        _craneDashboard = dashboard.Joystick;
-        _craneDashboard!.OnJoystickDown += OnJoystickDown;
-        _craneDashboard.OnJoystickUp += OnJoystickUp;
-    }
-
-    private void StopListeningToJoystick()
-    {
-        if (!_craneDashboard.IsAlive()) return;
-        _craneDashboard!.OnJoystickDown -= OnJoystickDown;
-        _craneDashboard.OnJoystickUp -= OnJoystickUp;
-        _craneDashboard = null;
-    }
-
-    private void OnJoystickDown() => _interruptAutoMove = true;
-
-    private void OnJoystickUp() => _interruptAutoMove = false;
 }

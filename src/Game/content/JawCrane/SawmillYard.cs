@@ -1,0 +1,122 @@
+using Game.CargoSystem;
+using Game.Content.Forklift;
+using Game.Content.Shapes;
+
+namespace Game.Content.JawCrane;
+
+/// <summary>The sawmill's crane zones: a pile of cargo to take from, sorting bays for one kind each, and a log conveyor's infeed.</summary>
+public static class SawmillYard
+{
+    private const float WallHeight = 0.5f;
+    private const float AreaHeight = 0.3f;
+
+    /// <summary>The ceiling the empty hook's height follows across the yard; it carries loads clear of the bays' walls.</summary>
+    public const float HookCeiling = 3.6f;
+
+    public static readonly Color ZoneGreen = new(0.35f, 0.9f, 0.4f);
+
+    /// <summary>A dirt patch holding the listed items; its drop area is what the crane's marker sees as the source.</summary>
+    public static CargoContainer Pile(Transform parent, string name, Vector3 centre, Vector2 size, IEnumerable<CargoItem> items)
+    {
+        var container = Zone<CargoContainer>(parent, name, centre, size, 0f);
+        Parts.Box("Dirt", container.transform, new Vector3(0f, 0.01f, 0f), new Vector3(size.X, 0.02f, size.Y), Parts.Flat("Yard Dirt", new Color(0.5f, 0.42f, 0.3f)));
+        container.cargoItems.AddRange(items);
+        return container;
+    }
+
+    /// <summary>A walled bay floored in its kind's colour; the crane drops only that kind into it.</summary>
+    public static SortingCargoContainer Bay(Transform parent, string name, Vector3 centre, Vector2 size, CargoType kind, float heading)
+    {
+        var bay = Zone<SortingCargoContainer>(parent, name, centre, size, heading);
+        bay.availableType = kind;
+        bay.dropCargoType = DropCargoType.OnAnyCenterPoint;
+        Parts.Box("Floor", bay.transform, new Vector3(0f, 0.02f, 0f), new Vector3(size.X, 0.04f, size.Y), Parts.Flat(name + " Floor", SawmillCargo.ColourOf(kind)));
+        Walls(bay.transform, size);
+        return bay;
+    }
+
+    /// <summary>
+    /// A roller conveyor running along x from <paramref name="centre"/>, into the mill's bin at its end; the logs are dropped
+    /// across its infeed.
+    /// </summary>
+    public static CargoContainer Conveyor(Transform parent, Vector3 centre, float length)
+    {
+        const float Top = 0.9f;
+        var infeed = Zone<CargoContainer>(parent, "Conveyor Infeed", centre + new Vector3(0f, Top, 0f), new Vector2(length, 3.2f), 0f);
+        // The logs go down side by side along the infeed, each on the free place nearest to where it was aimed.
+        infeed.dropCargoType = DropCargoType.OnNearestPoint;
+        for (var x = -length / 2f + 0.7f; x < length / 2f - 0.5f; x += 0.9f)
+        {
+            var place = new GameObject("Log Place").transform;
+            place.SetParent(infeed.transform, false);
+            place.localPosition = new Vector3(x, 0f, 0f);
+            infeed.cargoPoints.Add(new CargoContainer.CargoPointInfo { point = place });
+        }
+        var frame = Parts.Flat("Conveyor Frame", new Color(0.3f, 0.32f, 0.36f));
+        var belt = Parts.Flat("Conveyor Chain", new Color(0.12f, 0.12f, 0.13f));
+        var root = new GameObject("Conveyor").transform;
+        root.SetParent(parent, false);
+        root.localPosition = centre;
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Solid("Conveyor Rail", root, new Vector3(0f, Top - 0.1f, side * 1.7f), new Vector3(length + 0.6f, 0.2f, 0.15f), frame);
+            Solid("Conveyor Side", root, new Vector3(0f, Top + 0.25f, side * 1.75f), new Vector3(length + 0.6f, 0.5f, 0.06f), frame);
+            for (var leg = -1; leg <= 1; leg++)
+                Parts.Box("Conveyor Leg", root, new Vector3(leg * length / 2f, Top / 2f - 0.1f, side * 1.7f), new Vector3(0.15f, Top - 0.2f, 0.15f), frame);
+        }
+        Solid("Conveyor Bed", root, new Vector3(0f, Top - 0.15f, 0f), new Vector3(length, 0.1f, 3.3f), belt);
+        Rollers(root, length, Top);
+        Solid("Bin Floor", root, new Vector3(length / 2f + 1.6f, 0.05f, 0f), new Vector3(2.6f, 0.1f, 3.6f), frame);
+        return infeed;
+    }
+
+    /// <summary>Rollers across the bed, the infeed's look.</summary>
+    private static void Rollers(Transform root, float length, float top)
+    {
+        var steel = Parts.Flat("Conveyor Roller", new Color(0.7f, 0.7f, 0.72f));
+        for (var x = -length / 2f + 0.25f; x < length / 2f; x += 0.5f)
+            Parts.Shape(PrimitiveType.Cylinder, "Roller", root, new Vector3(x, top - 0.07f, 0f), Rot.Euler(90f, 0f, 0f), new Vector3(0.14f, 1.6f, 0.14f), steel);
+    }
+
+    private static T Zone<T>(Transform parent, string name, Vector3 centre, Vector2 size, float heading) where T : CargoContainer, new()
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = centre;
+        go.transform.localRotation = Rot.Euler(0f, heading, 0f);
+        go.layer = CargoLayers.ContainerIndex;
+        var area = go.AddComponent<BoxCollider>();
+        area.isTrigger = true;
+        area.center = new Vector3(0f, AreaHeight / 2f, 0f);
+        area.size = new Vector3(size.X, AreaHeight, size.Y);
+        var fx = new GameObject("Zone");
+        fx.transform.SetParent(go.transform, false);
+        Parts.Box("Zone Glow", fx.transform, new Vector3(0f, 0.06f, 0f), new Vector3(size.X, 0.02f, size.Y), Parts.Flat(name + " Zone", ZoneGreen));
+        var container = go.AddComponent<T>();
+        container.containerArea = area;
+        // The zone shows as its green floor; its effect emits nothing of its own.
+        container.visualFX = fx.AddComponent<ParticleSystem>();
+        container.visualFX.emission.enabled = false;
+        go.SetActive(true);
+        return container;
+    }
+
+    private static void Walls(Transform bay, Vector2 size)
+    {
+        var concrete = Parts.Flat("Bay Wall", new Color(0.66f, 0.66f, 0.64f));
+        foreach (var (centre, extent) in new[]
+                 {
+                     (new Vector3(size.X / 2f, WallHeight / 2f, 0f), new Vector3(0.2f, WallHeight, size.Y)),
+                     (new Vector3(-size.X / 2f, WallHeight / 2f, 0f), new Vector3(0.2f, WallHeight, size.Y)),
+                     (new Vector3(0f, WallHeight / 2f, size.Y / 2f), new Vector3(size.X, WallHeight, 0.2f)),
+                 })
+            Solid("Wall", bay, centre, extent, concrete);
+    }
+
+    private static void Solid(string name, Transform parent, Vector3 centre, Vector3 size, Material look)
+    {
+        var part = Parts.Box(name, parent, centre, size, look);
+        part.AddComponent<BoxCollider>();
+    }
+}
