@@ -5,10 +5,11 @@ namespace Game.Content.Missions;
 /// <summary>The mission variants and their timing: the first three levels are timed, and quick drivers skip the replay of the basics.</summary>
 public static class MissionVariantAssets
 {
-    public const string Folder = "MissionVariants";
     public const int SteadyId = 11;
     public const int QuickId = 12;
     public const float QuickFactor = 0.6f;
+    private const string SteadyPath = MissionVariantController.VariantsFolder + "/Steady";
+    private const string QuickPath = MissionVariantController.VariantsFolder + "/Quick";
 
     /// <summary>Time limits in seconds of each timed level and the factor a win within each gives, tried in order.</summary>
     public static readonly (int Seconds, float Factor)[][] Timings =
@@ -21,8 +22,8 @@ public static class MissionVariantAssets
     // Built in code rather than read from JSON, since the controller points at the variant assets.
     public static void Register()
     {
-        Resources.Register(Folder + "/Steady", Steady);
-        Resources.Register(Folder + "/Quick", Quick);
+        Resources.Register(SteadyPath, Steady);
+        Resources.Register(QuickPath, Quick);
         Resources.Register(MissionVariantController.FileName, Controller);
     }
 
@@ -49,7 +50,7 @@ public static class MissionVariantAssets
     private static MissionVariantController Controller()
     {
         var controller = DataAsset.CreateInstance<MissionVariantController>();
-        controller.missionVariants = [Resources.Load<MissionVariant>(Folder + "/Steady")!, Resources.Load<MissionVariant>(Folder + "/Quick")!];
+        controller.missionVariants = [Resources.Load<MissionVariant>(SteadyPath)!, Resources.Load<MissionVariant>(QuickPath)!];
         controller.useMissionVariants = true;
         controller.missionVariantInfos =
         [

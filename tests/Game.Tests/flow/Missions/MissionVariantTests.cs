@@ -133,6 +133,24 @@ public sealed class MissionVariantTests : GameTest
         Assert.Equal(written, controller.serializationJson);
     }
 
+    [Fact]
+    public void CollectingListsEveryVariantAssetAndGivesOnlyTheNewOnesFreshIds()
+    {
+        var known = Variant(11);
+        var found = Variant(11);
+        Resources.Register("MissionVariants/A", () => known);
+        Resources.Register("MissionVariants/B", () => found);
+        var controller = DataAsset.CreateInstance<MissionVariantController>();
+        controller.missionVariants = [known];
+
+        controller.CollectMissionVariants();
+
+        Assert.Equal([known, found], controller.missionVariants);
+        Assert.Equal(11, known.id);
+        Assert.InRange(found.id, 1, 999999);
+        Assert.NotEqual(11, found.id);
+    }
+
     [Theory]
     [InlineData(new[] { 1f, 0.5f, 0f }, "Cycle")]
     [InlineData(new[] { 1f, 1f, 0.5f }, "Trailers")]
