@@ -81,5 +81,6 @@ public static class GameContent
         Sounds.GameAudioList.Register();
         Currencies.CurrencyEffectorTemplates.Register();
         Currencies.CurrencyManagerAsset.Register();
+        Missions.MissionVariantAssets.Register();
     }
 }

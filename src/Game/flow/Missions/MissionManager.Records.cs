@@ -7,7 +7,8 @@ namespace Core.MissionSystem;
 
 public sealed partial class MissionManager
 {
-    private static readonly JsonSerializerSettings RecordSettings = JsonUtility.RefuseNonFiniteNumbers(new JsonSerializerSettings
+    /// <summary>The remote pack records skip null and default values, as the remote tools write them.</summary>
+    internal static readonly JsonSerializerSettings RecordSettings = JsonUtility.RefuseNonFiniteNumbers(new JsonSerializerSettings
     {
         NullValueHandling = NullValueHandling.Ignore,
         DefaultValueHandling = DefaultValueHandling.Ignore,
@@ -47,17 +48,7 @@ public sealed partial class MissionManager
     {
         var data = new MissionManagerSerializationData
         {
-            missionPackInfos = missionPacks.Select(pack => (MissionPackSerializeData?)new MissionPackSerializeData
-            {
-                desc = serializeDescription ? pack.description : null,
-                cyclical = pack.cyclical,
-                missions = pack.missions.Select(mission => (MainMissionSerializeData?)new MainMissionSerializeData
-                {
-                    point = mission.mapPointType,
-                    levels = mission.missionInfos.Select(info => info.levelLink.id).ToList(),
-                    required = mission.completedMissionsToUnlock,
-                }).ToList(),
-            }).ToList(),
+            missionPackInfos = WritePacks(missionPacks, serializeDescription),
             usePremiumMission = usePremiumMission,
             skip = skippedMissions,
             seed = randomSeed,
@@ -115,7 +106,22 @@ public sealed partial class MissionManager
         return false;
     }
 
-    private static List<MissionPack> ReadPacks(List<MissionPackSerializeData?>? records)
+    /// <summary>The records of the packs, with or without their descriptions.</summary>
+    internal static List<MissionPackSerializeData?> WritePacks(IEnumerable<MissionPack> packs, bool serializeDescription) =>
+        packs.Select(pack => (MissionPackSerializeData?)new MissionPackSerializeData
+        {
+            desc = serializeDescription ? pack.description : null,
+            cyclical = pack.cyclical,
+            missions = pack.missions.Select(mission => (MainMissionSerializeData?)new MainMissionSerializeData
+            {
+                point = mission.mapPointType,
+                levels = mission.missionInfos.Select(info => info.levelLink.id).ToList(),
+                required = mission.completedMissionsToUnlock,
+            }).ToList(),
+        }).ToList();
+
+    /// <summary>The packs of the records; missions naming unknown levels and packs left without missions are logged and left out.</summary>
+    internal static List<MissionPack> ReadPacks(List<MissionPackSerializeData?>? records)
     {
         var packs = new List<MissionPack>();
         foreach (var record in records ?? [])

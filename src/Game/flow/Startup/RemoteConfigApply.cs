@@ -2,6 +2,7 @@ using CollectableSystem;
 using Core;
 using Core.CurrencySystem;
 using Core.ExpSystem;
+using Core.MissionSystem;
 using Core.ShopSystem;
 using Core.Storage;
 using DashboardDecorSystem;
@@ -18,7 +19,7 @@ namespace LoadingSystem;
 /// <summary>Applies the remote record's texts to their settings assets in a fixed order, then its numeric overrides; a failing text is logged and skipped.</summary>
 public static class RemoteConfigApply
 {
-    /// <summary>The texts in apply order; each settings asset adds its reader here as it joins the game.</summary>
+    /// <summary>The texts in apply order; the mission manager reads its own text when it is created.</summary>
     public static IReadOnlyList<RemoteConfigStep> Steps { get; } =
     [
         new("generalDataJson", c => c.generalDataJson, json => GameSettings.Instance.DeserializeGeneral(json)),
@@ -32,6 +33,7 @@ public static class RemoteConfigApply
         new("mapScreenDataJson", c => c.mapScreenDataJson, json => GameSettings.Instance.DeserializeMapScreenData(json)),
         new("driverStorageJson", c => c.driverStorageJson, json => DriverStorage.Instance.Deserialize(json)),
         new("tutorialManagerJson", c => c.tutorialManagerJson, json => TutorialSystem.TutorialManager.Instance.Deserialize(json)),
+        new("qualityControllerJson", c => c.qualityControllerJson, json => QualityController.Instance.Deserialize(json)),
         new("failCameraDataJson", c => c.failCameraDataJson, json => FailCameraSettings.Instance.DeserializeData(json)),
         new("stuckTrackerDataJson", c => c.stuckTrackerDataJson, json => StuckTrackerSettings.Instance.DeserializeData(json)),
         new("movementTrajectoryDataJson", c => c.movementTrajectoryDataJson, json => MovementTrajectorySettings.Instance.DeserializeData(json)),
@@ -41,6 +43,7 @@ public static class RemoteConfigApply
         new("currencyManagerJson", c => c.currencyManagerJson, json => CurrencyManager.Instance.Deserialize(json)),
         new("dashboardDecorCollectionJson", c => c.dashboardDecorCollectionJson, json => DashboardDecorCollection.Instance.DeserializeData(json)),
         new("rewardControllerJson", c => c.rewardControllerJson, json => RewardController.Instance.Deserialize(json)),
+        new("collectableControllerJson", c => c.collectableControllerJson, json => CollectableController.Instance.Deserialize(json)),
         new("gahcaponControllerJson", c => c.gahcaponControllerJson, json => GachaSystem.GachaponController.Instance.Deserialize(json)),
         new("vehicleDecorCollectionJson", c => c.vehicleDecorCollectionJson, json => VehicleDecorationCollection.Instance.DeserializeData(json)),
         new("gameFeedbackJson", c => c.gameFeedbackJson, json => GameFeedbacks.Instance.Deserialize(json)),
@@ -48,9 +51,9 @@ public static class RemoteConfigApply
         new("vehicleOfferControllerJson", c => c.vehicleOfferControllerJson, json => Game.VehicleOfferController.Instance.Deserialize(json)),
         new("globalVehicleSettingsJson", c => c.globalVehicleSettingsJson, json => GlobalVehicleSettings.Instance.Deserialize(json)),
         new("damageSettingsJson", c => c.damageSettingsJson, json => DamageSettings.Instance.Deserialize(json)),
-        new("qualityControllerJson", c => c.qualityControllerJson, json => QualityController.Instance.Deserialize(json)),
+        new("missionVariantControllerJson", c => c.missionVariantControllerJson, json => MissionVariantController.Instance.Deserialize(json)),
+        new("missionVariantsJson", c => c.missionVariantsJson, json => MissionVariantController.Instance.DeserializeVariants(json)),
         new("fpsOptimizerJson", c => c.fpsOptimizerJson, json => FPSOptimizer.Instance.Deserialize(json)),
-        new("collectableControllerJson", c => c.collectableControllerJson, json => CollectableController.Instance.Deserialize(json)),
     ];
 
     public static void Run(TavrixGameConfig config, IReadOnlyList<RemoteConfigStep> steps)

@@ -33,7 +33,7 @@ public sealed class LevelFeedbackTests : GameTest
     }
 
     [Fact]
-    public void AFailedLevelPlaysTheFailAndLoseFeedbacks()
+    public void AFailedLevelPlaysTheFailAndLoseFeedbacksAndLowersItsMusic()
     {
         var level = BootFirstLevel(host);
         var record = new FeedbackRecord();
@@ -43,6 +43,7 @@ public sealed class LevelFeedbackTests : GameTest
 
         Assert.Equal(["task_fail", "level_lose"], record.Sounds().Where(name => name is "task_fail" or "level_lose"));
         Assert.Contains(HapticPreset.Failure, record.Haptics());
+        Assert.Equal(0.3f, Music()!.volume, 2);
     }
 
     [Fact]

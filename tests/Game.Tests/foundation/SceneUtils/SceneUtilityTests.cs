@@ -1,3 +1,4 @@
+using GameEngine.UI;
 using Utils;
 using Vextweens;
 
@@ -84,6 +85,50 @@ public sealed class SceneUtilityTests : GameTest
         root.SetActive(true);
 
         Assert.Same(red, child.GetComponent<MeshRenderer>()!.sharedMaterial);
+    }
+
+    [Fact]
+    public void ParticlesUnderTheChangerDrawLaterWithoutTouchingTheSharedMaterial()
+    {
+        var shared = new Material(Shader.Find("Particles")) { renderQueue = 3000 };
+        var root = new GameObject("Sparks");
+        root.SetActive(false);
+        var own = root.AddComponent<ParticleSystem>().gameObject.AddComponent<ParticleSystemRenderer>();
+        own.sharedMaterial = shared;
+        var nested = new GameObject("Smoke");
+        nested.transform.SetParent(root.transform, false);
+        nested.AddComponent<ParticleSystem>();
+        var below = new GameObject("SmokeRenderer");
+        below.transform.SetParent(nested.transform, false);
+        var belowRenderer = below.AddComponent<ParticleSystemRenderer>();
+        belowRenderer.sharedMaterial = shared;
+        root.AddComponent<ParticleQueueChanger>().changeValue = 50;
+
+        root.SetActive(true);
+
+        Assert.Equal([3050, 3050, 3000], new[] { own.sharedMaterial!.renderQueue, belowRenderer.sharedMaterial!.renderQueue, shared.renderQueue });
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASceneTextShowsItsKeysTextOnTheListedTextsOrElseOnTheFirstBelowIt(bool listed)
+    {
+        var sign = new GameObject("Sign");
+        sign.SetActive(false);
+        var texts = Enumerable.Range(0, 2).Select(i =>
+        {
+            var child = new GameObject("Line" + i);
+            child.transform.SetParent(sign.transform, false);
+            return child.AddComponent<Text>();
+        }).ToList();
+        var localized = sign.AddComponent<SceneLocalizedText>();
+        localized.key = "task_reach_garage";
+        if (listed) localized.CollectTexts();
+
+        sign.SetActive(true);
+
+        Assert.Equal(listed ? ["Drive to the garage", "Drive to the garage"] : ["Drive to the garage", ""], texts.Select(text => text.text));
     }
 
     private static GameObject Shape(string name)

@@ -49,10 +49,11 @@ public sealed class MissionCompleteScreenTests : GameTest
 
         Tap(layout.rewardedButton!);
         var map = StartFromMap(host);
-        // The finished first mission's marker is gone; the next pack's mission is the one marked and selected.
+        // The finished first mission's marker is gone; the next pack's mission is the one marked and selected,
+        // and since the three timed levels were driven quickly the replay of the basics is skipped.
         var marker = Assert.Single(map.Markers);
         Assert.Same(Core.MissionSystem.MissionManager.Instance!.CurrentMission, marker.MarkerMission);
-        Assert.Equal(global::Game.MapSystem.MapPointType.Main_Outskirts, marker.MarkerMission!.mapPointType);
+        Assert.Equal(global::Game.MapSystem.MapPointType.Main_Warehouse, marker.MarkerMission!.mapPointType);
         Assert.True(global::Game.MapSystem.MapController.Instance!.CurrentState.currentExp > 0);
         Assert.True(host.RunUntil(() => CurrentLevel() is { } next && next != level && Ready(), 10f), "the next mission starts");
         host.RunSeconds(1.5f);
