@@ -11,6 +11,7 @@ public static class TutorialManagerAsset
     [
         (1, TutorialType.Driving),
         (12, TutorialType.ForkliftDashboard),
+        (15, TutorialType.CraneDashboard),
         (18, TutorialType.Joystick),
     ];
 
