@@ -52,6 +52,30 @@ public sealed class CraneLevelTests : GameTest
     }
 
     [Fact]
+    public void A_crate_under_the_hook_before_the_stick_is_moved_hands_over_to_the_button_lesson_with_the_button_answering()
+    {
+        var (level, crane, truck) = DriveOntoTheSite(15);
+        var driver = new CraneDashboardDriver(host, truck);
+        var leader = Assert.Single(level.GetComponentsInChildren<CraneDashboardTutorial>());
+        var stick = Assert.Single(leader.GetComponentsInChildren<CraneJoystickTutorial>());
+        Assert.False(stick.IsFinished);
+        var crate = crane.unloadContainers.Single().CargoItems.First();
+
+        crate.transform.position = driver.Hook with { Y = crate.transform.position.Y };
+        host.RunFrames(5);
+
+        var button = Assert.Single(leader.GetComponentsInChildren<CraneButtonTutorial>());
+        Assert.True(button.IsStarted);
+        Assert.True(stick.IsFinished, "the stick lesson gives way, else both controls stay locked");
+        Assert.True(driver.Dashboard.Button!.AvailableInput);
+        Assert.True(driver.TapAction());
+        Assert.True(button.IsFinished);
+        Assert.Equal(CargoState.Transportation, crate.CurrentState.Value);
+        Assert.True(driver.Dashboard.Joystick!.AvailableInput);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void Each_load_goes_only_into_the_bay_of_its_kind_and_a_press_over_bare_ground_keeps_it_on_the_hook()
     {
         var (level, crane, truck) = DriveOntoTheSite(16);
