@@ -13,7 +13,7 @@ public static class RailCrossingLevel
 
     public const float RailStartX = -80f;
     public const float RailEndX = 140f;
-    public const float StopLessonDistance = 12f;
+    private const float StopLessonDistance = 12f;
 
     public static void Register() => SceneRegistry.Register(Path, _ => Build());
 
