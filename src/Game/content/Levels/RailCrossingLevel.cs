@@ -1,5 +1,7 @@
 using Game.Content.Traffic;
+using Game.Content.Tutorials;
 using Game.Foundation;
+using TutorialSystem;
 using TrafficSystem;
 
 namespace Game.Content.Levels;
@@ -11,6 +13,7 @@ public static class RailCrossingLevel
 
     public const float RailStartX = -80f;
     public const float RailEndX = 140f;
+    private const float StopLessonDistance = 12f;
 
     public static void Register() => SceneRegistry.Register(Path, _ => Build());
 
@@ -33,5 +36,7 @@ public static class RailCrossingLevel
         spawner.emulatedSpeed = new MinMaxFloat(TrainTemplate.Speed, TrainTemplate.Speed);
         spawner.crashHandler = spawner.gameObject.AddComponent<FailLevelCrashHandler>();
         TrafficLevelParts.Controller(root, level.Scenario, spawner);
+        // The first crossing teaches letting go of the wheel to stop, a little before the barriers.
+        TutorialVolumes.Add(root, TutorialType.Stop, new Vector3(0f, 1.5f, z - StopLessonDistance), new Vector3(RoadBuilder.Width, 3f, 1f));
     }
 }

@@ -6,11 +6,17 @@ namespace Game.Content.Tutorials;
 /// <summary>The tutorial manager with every tutorial template and the levels that start one.</summary>
 public static class TutorialManagerAsset
 {
-    /// <summary>The first level teaches holding the wheel, the first forklift level the forklift's buttons.</summary>
+    /// <summary>
+    /// Each lesson on the first level that needs it: holding the wheel, turning it at the first bend, the lever on the first
+    /// level that backs up, then each machine's dashboard on its first level.
+    /// </summary>
     private static readonly (int Level, TutorialType Type)[] LevelTutorials =
     [
         (1, TutorialType.Driving),
+        (2, TutorialType.Steering),
+        (4, TutorialType.Shifting),
         (12, TutorialType.ForkliftDashboard),
+        (15, TutorialType.CraneDashboard),
         (18, TutorialType.Joystick),
     ];
 

@@ -32,9 +32,13 @@ public sealed class CraneDashboardDriver
     /// <summary>Where the hook is over the ground.</summary>
     public Vector3 Hook => Flat(_crane.endCranePoint!.transform.position);
 
-    /// <summary>Moves the hook over the point, swinging round the turret, and lets go of the stick; whether it got there in time.</summary>
-    public bool SteerTo(Vector3 point, float maxSeconds = 20f)
+    /// <summary>
+    /// Moves the hook over the point, swinging round the turret, and lets go of the stick; whether it got there in time.
+    /// With a halt, lets go as soon as it holds instead (a lesson asking for the button), and answers whether it did.
+    /// </summary>
+    public bool SteerTo(Vector3 point, float maxSeconds = 20f, Func<bool>? halt = null)
     {
+        halt ??= () => false;
         var turret = Flat(_crane.craneRoot!.position);
         var from = Hook - turret;
         var to = Flat(point) - turret;
@@ -58,7 +62,7 @@ public sealed class CraneDashboardDriver
         foreach (var waypoint in waypoints)
         {
             var tolerance = waypoint == waypoints[^1] ? Tolerance : PassTolerance;
-            while (Vector3.Distance(Hook, waypoint) > tolerance && frames++ < maxSeconds * 30f)
+            while (Vector3.Distance(Hook, waypoint) > tolerance && !halt() && frames++ < maxSeconds * 30f)
             {
                 var input = StickFor(waypoint - Hook);
                 _host.TouchMove(0, centre + right * input.X + up * input.Y);
@@ -69,7 +73,7 @@ public sealed class CraneDashboardDriver
         _host.RunFrames(1);
         _host.TouchUp(0);
         _host.RunFrames(3);
-        return Vector3.Distance(Hook, Flat(point)) <= Tolerance * 2f;
+        return halt() || Vector3.Distance(Hook, Flat(point)) <= Tolerance * 2f;
     }
 
     /// <summary>Taps the action button and waits until the dashboard is unlocked again; false when it stays locked.</summary>
@@ -89,6 +93,12 @@ public sealed class CraneDashboardDriver
         Assert.True(_host.RunUntil(() => _crane.PreparedState == PreparedCraneState.WithCargo, 1f), $"the marker never showed {item.name} could be taken");
         Assert.True(TapAction());
         Assert.Equal(CargoState.Transportation, item.CurrentState.Value);
+        DropInto(item, container);
+    }
+
+    /// <summary>Sets the item on the hook down on the container's first free drop point.</summary>
+    public void DropInto(CargoItem item, CargoContainer container)
+    {
         var point = container.cargoPoints.FirstOrDefault(p => p.available)?.point ?? container.transform;
         Assert.True(SteerTo(point.position), $"the hook stopped at {Hook} short of {container.name}");
         Assert.True(_host.RunUntil(() => _crane.PreparedState == PreparedCraneState.Empty, 1f),

@@ -4,6 +4,8 @@ using Game.Content.Levels;
 using Game.CraneSystem;
 using Game.Scenario;
 using Game.Vehicle;
+using TutorialSystem;
+using TutorialSystem.Tutorials;
 
 namespace Game.Tests.Content.Levels;
 
@@ -17,13 +19,59 @@ public sealed class CraneLevelTests : GameTest
         var crates = crane.unloadContainers.Single().CargoItems.ToList();
         Assert.Equal(3, crates.Count);
         var driver = new CraneDashboardDriver(host, truck);
+        var dashboard = driver.Dashboard;
+        var leader = Assert.Single(level.GetComponentsInChildren<CraneDashboardTutorial>());
 
-        foreach (var crate in crates) driver.Deliver(crate, bay);
+        // The first lesson points at the stick and keeps the button locked until the stick moves.
+        var stick = Assert.Single(leader.GetComponentsInChildren<CraneJoystickTutorial>());
+        Assert.True(stick.IsStarted && !stick.IsFinished);
+        Assert.Equal("MOVE THE STICK TO AIM THE CRANE", stick.Bubble!.label!.text);
+        Assert.False(dashboard.Button!.AvailableInput);
+
+        // Over a crate the second lesson points at the button, with the stick locked, until it is pressed.
+        Func<bool> buttonLesson = () => leader.GetComponentInChildren<CraneButtonTutorial>() is { IsStarted: true, IsFinished: false };
+        Assert.True(driver.SteerTo(crates[0].transform.position, halt: buttonLesson), $"the button lesson never came; the hook is at {driver.Hook}");
+        Assert.True(stick.IsFinished);
+        var button = Assert.Single(leader.GetComponentsInChildren<CraneButtonTutorial>());
+        Assert.Equal("PRESS THE BUTTON", button.Bubble!.label!.text);
+        Assert.False(dashboard.Joystick!.AvailableInput);
+        Assert.True(driver.TapAction());
+        Assert.True(button.IsFinished);
+        Assert.True(dashboard.Joystick.AvailableInput && dashboard.Button.AvailableInput);
+        var first = Assert.Single(crates, crate => crate.CurrentState.Value == CargoState.Transportation);
+
+        driver.DropInto(first, bay);
+        foreach (var crate in crates.Where(crate => crate != first)) driver.Deliver(crate, bay);
 
         Assert.True(host.RunUntil(() => level.IsFinished, 6f), "the level did not end after the last crate");
         Assert.Equal(ScenarioState.FinishScenario, level.ScenarioController!.State.Value);
-        Assert.Equal(crates, bay.CargoItems);
+        Assert.Single(leader.GetComponentsInChildren<CraneButtonTutorial>());
+        Assert.Equal(crates.ToHashSet(), bay.CargoItems.ToHashSet());
         AssertInside(bay, crates);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_crate_under_the_hook_before_the_stick_is_moved_hands_over_to_the_button_lesson_with_the_button_answering()
+    {
+        var (level, crane, truck) = DriveOntoTheSite(15);
+        var driver = new CraneDashboardDriver(host, truck);
+        var leader = Assert.Single(level.GetComponentsInChildren<CraneDashboardTutorial>());
+        var stick = Assert.Single(leader.GetComponentsInChildren<CraneJoystickTutorial>());
+        Assert.False(stick.IsFinished);
+        var crate = crane.unloadContainers.Single().CargoItems.First();
+
+        crate.transform.position = driver.Hook with { Y = crate.transform.position.Y };
+        host.RunFrames(5);
+
+        var button = Assert.Single(leader.GetComponentsInChildren<CraneButtonTutorial>());
+        Assert.True(button.IsStarted);
+        Assert.True(stick.IsFinished, "the stick lesson gives way, else both controls stay locked");
+        Assert.True(driver.Dashboard.Button!.AvailableInput);
+        Assert.True(driver.TapAction());
+        Assert.True(button.IsFinished);
+        Assert.Equal(CargoState.Transportation, crate.CurrentState.Value);
+        Assert.True(driver.Dashboard.Joystick!.AvailableInput);
         Assert.Empty(log.Errors);
     }
 
@@ -31,6 +79,7 @@ public sealed class CraneLevelTests : GameTest
     public void Each_load_goes_only_into_the_bay_of_its_kind_and_a_press_over_bare_ground_keeps_it_on_the_hook()
     {
         var (level, crane, truck) = DriveOntoTheSite(16);
+        Assert.Empty(level.GetComponentsInChildren<BaseTutorial>());
         var controller = truck.GetComponent<CarCraneController>()!;
         var driver = new CraneDashboardDriver(host, truck);
         var bays = crane.loadedContainers.Cast<SortingCargoContainer>().ToDictionary(bay => bay.AvailableType);

@@ -1,4 +1,7 @@
+using Core.LevelSystem;
 using Game.Vehicle;
+using TutorialSystem;
+using TutorialSystem.Tutorials;
 
 namespace Game.Tests.Content.Levels;
 
@@ -40,8 +43,14 @@ public sealed class DashboardDriver
         _host.RunFrames(1);
         var nearest = 0;
         var wheelAngle = 0f;
+        var lessons = LevelManager.InstanceIfExist?.CurrentLevel.CurrentValue?.GetComponentsInChildren<TutorialTrigger>() ?? [];
         for (var frame = 0; frame < maxSeconds * 60f && !arrived(); frame += FramesPerCorrection)
         {
+            if (StopLessonAsks(lessons))
+            {
+                LetGoForTheStopLesson(lessons);
+                wheelAngle = 0f;
+            }
             var position = _car.transform.position;
             nearest = Math.Max(nearest, Nearest(route, position));
             LargestMiss = MathF.Max(LargestMiss, Flat(route[nearest] - position).Length());
@@ -58,11 +67,38 @@ public sealed class DashboardDriver
         return arrived();
     }
 
+    private static bool StopLessonAsks(TutorialTrigger[] lessons) =>
+        lessons.Any(lesson => lesson.IsAlive() && lesson.GetComponentInChildren<StopTutorial>() is { IsStarted: true, IsFinished: false });
+
+    /// <summary>Lets go of the wheel as the stop lesson asks, waits for the car to stand and takes the wheel again.</summary>
+    private void LetGoForTheStopLesson(TutorialTrigger[] lessons)
+    {
+        _host.TouchUp(0);
+        _host.RunUntil(() => !StopLessonAsks(lessons), 1f);
+        _host.RunSeconds(1f);
+        _host.TouchDown(0, WheelTop());
+        _host.RunFrames(1);
+    }
+
     /// <summary>A short press on the wheel, as a new player gives when the first level's tutorial points at it; waits for the dim to go.</summary>
     public void TouchWheel()
     {
         _host.TouchDown(0, WheelTop());
         _host.RunFrames(2);
+        _host.TouchUp(0);
+        _host.RunSeconds(0.5f);
+    }
+
+    /// <summary>A short press that turns the wheel a little, as a new player gives when a lesson points at the wheel; waits for the dim to go.</summary>
+    public void TurnWheel()
+    {
+        _host.TouchDown(0, WheelTop());
+        _host.RunFrames(1);
+        for (var angle = WheelStep; angle <= 2f * WheelStep; angle += WheelStep)
+        {
+            _host.TouchMove(0, RimPoint(angle * Mathf.Deg2Rad));
+            _host.RunFrames(2);
+        }
         _host.TouchUp(0);
         _host.RunSeconds(0.5f);
     }

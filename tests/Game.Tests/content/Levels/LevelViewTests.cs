@@ -25,7 +25,7 @@ public sealed class LevelViewTests : GameTest
         var arrow = Assert.Single(level.GetComponentsInChildren<Transform>(), t => t.name.StartsWith("ZoneArrow", StringComparison.Ordinal));
         Assert.Equal(Vector3.One, arrow.localScale);
         var driver = new DashboardDriver(host, car);
-        driver.TouchWheel();
+        driver.TurnWheel();
         var faults = new List<string>();
         using var watch = Observables.EveryLateUpdate().Subscribe(_ => faults.AddRange(ViewFaults(car, hud).Take(3 - Math.Min(3, faults.Count))));
 

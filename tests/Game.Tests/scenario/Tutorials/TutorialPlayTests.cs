@@ -58,7 +58,84 @@ public sealed class TutorialPlayTests : GameTest
         Assert.False(driving.FadePanel.IsAlive() || level.GetComponentsInChildren<FadePanel>().Length > 0, "the dim never comes back");
         WinScreenDriver.PressContinue(host);
         Assert.True(host.RunUntil(() => CurrentLevel() is { Id: 2 } && Ready(), 10f), "the second level starts");
-        Assert.Empty(CurrentLevel()!.GetComponentsInChildren<BaseTutorial>());
+        Assert.Empty(CurrentLevel()!.GetComponentsInChildren<DrivingTutorial>());
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void TheFirstBendsLevelPointsAtTheWheelWithTheLeverLockedUntilTheWheelIsTurned()
+    {
+        var level = PlayableLevel.Start(host, 2);
+        var scenario = level.ScenarioController!;
+        var car = scenario.CurrentVehicle.Value!;
+        var dashboard = (DriveVehicleDashboard)car.DashboardController!.CurrentDashboard.Value!;
+        var steering = Assert.IsType<SteeringTutorial>(Assert.Single(level.GetComponentsInChildren<BaseTutorial>()));
+        var driver = new DashboardDriver(host, car);
+        Assert.True(steering.IsStarted);
+        Assert.Equal("TURN THE WHEEL TO STEER", steering.Bubble!.label!.text);
+        Assert.False(dashboard.DriverShifter!.AvailableInput);
+
+        driver.Straight(1f);
+        Assert.False(steering.IsFinished, "holding the wheel straight is not yet steering");
+        Assert.True(car.transform.position.Z > -6f, "the car drives while the lesson waits for the turn");
+
+        Assert.True(driver.Follow(CircleLevel.Route.Points, () => steering.IsFinished, 20f), "turning the wheel ends the lesson");
+        Assert.True(dashboard.DriverShifter.AvailableInput);
+        Assert.True(driver.Follow(CircleLevel.Route.Points, () => scenario.State.Value != ScenarioState.StartHandler, 30f), "the level is won");
+        Assert.True(host.RunUntil(() => level.IsFinished, 3f));
+        Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void TheFirstLevelThatBacksUpPointsAtTheLeverWithTheWheelLockedUntilTheLeverIsTapped()
+    {
+        var level = PlayableLevel.Start(host, 4);
+        var truck = level.ScenarioController!.CurrentVehicle.Value!;
+        var dashboard = (DriveVehicleDashboard)truck.DashboardController!.CurrentDashboard.Value!;
+        var shifting = Assert.IsType<ShiftingTutorial>(Assert.Single(level.GetComponentsInChildren<BaseTutorial>()));
+        var driver = new DashboardDriver(host, truck);
+        Assert.True(shifting.IsStarted);
+        Assert.Equal("TAP THE LEVER TO BACK UP", shifting.Bubble!.label!.text);
+        var start = truck.transform.position;
+
+        driver.Straight(1f);
+        Assert.False(shifting.IsFinished);
+        Assert.True(Vector3.Distance(start, truck.transform.position) < 0.2f, "the locked wheel does not drive the truck");
+
+        driver.ShiftGear();
+        Assert.True(shifting.IsFinished);
+        Assert.Equal(-1, dashboard.LevelValue);
+        driver.Straight(1f);
+        Assert.True(truck.transform.position.Z < start.Z - 0.3f, "the wheel backs the truck once the lever is in reverse");
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void TheFirstRailCrossingSlowsTheGameAheadOfTheBarriersUntilTheWheelIsLetGoAndTheCarStopsShortOfTheTrack()
+    {
+        var level = PlayableLevel.Start(host, 9);
+        var scenario = level.ScenarioController!;
+        var car = scenario.CurrentVehicle.Value!;
+        var driver = new DashboardDriver(host, car);
+        var volume = Assert.Single(level.GetComponentsInChildren<TutorialTrigger>());
+        Assert.Empty(level.GetComponentsInChildren<BaseTutorial>());
+
+        host.TouchDown(0, driver.WheelTop());
+        Assert.True(host.RunUntil(() => volume.GetComponentInChildren<StopTutorial>() is { IsStarted: true }, 15f), "the car drives into the lesson");
+        host.RunSeconds(0.6f);
+        var stop = volume.GetComponentInChildren<StopTutorial>()!;
+        Assert.True(Time.timeScale < 0.3f, $"the game runs at {Time.timeScale} while the wheel is held");
+        Assert.Equal("LET GO OF THE WHEEL TO STOP", stop.Bubble!.label!.text);
+        host.TouchUp(0);
+        host.RunSeconds(2f);
+
+        Assert.True(stop.IsFinished);
+        Assert.Equal(1f, Time.timeScale, 3);
+        Assert.True(car.RigidBody.velocity.Length() < 0.5f, $"the car still moves at {car.RigidBody.velocity}");
+        Assert.True(car.transform.position.Z < TrafficCrossingLevel.CrossingZ - 3f, $"the car stopped at {car.transform.position}, on the track");
+        Assert.True(driver.Follow(TrafficCrossingLevel.Route.Points, () => scenario.State.Value != ScenarioState.StartHandler, 40f), "the level is won");
+        Assert.Single(level.GetComponentsInChildren<StopTutorial>());
         Assert.Empty(log.Errors);
     }
 

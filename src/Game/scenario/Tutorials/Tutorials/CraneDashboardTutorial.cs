@@ -8,6 +8,7 @@ public class CraneDashboardTutorial : DashboardTutorial<CraneVehicleDashboard>
 {
     private ICraneController? _craneController;
     private IDisposable? _correctPosition;
+    private BaseTutorial? _stickLesson;
 
     protected override void StartTutorialInternal()
     {
@@ -18,7 +19,7 @@ public class CraneDashboardTutorial : DashboardTutorial<CraneVehicleDashboard>
             return;
         }
         _correctPosition = _craneController.OnCorrectPosition.Take(1).Subscribe(_ => OnCorrectPosition()).AddTo(this);
-        TutorialManager.Instance.TryStartTutorial(TutorialType.CraneJoystick, transform, out _);
+        TutorialManager.Instance.TryStartTutorial(TutorialType.CraneJoystick, transform, out _stickLesson);
     }
 
     protected override void FinishTutorialInternal()
@@ -29,6 +30,8 @@ public class CraneDashboardTutorial : DashboardTutorial<CraneVehicleDashboard>
     {
         _correctPosition?.Dispose();
         _craneController?.FreezeMovement();
+        // A hook already in place before the stick moved: the stick lesson would keep the button locked under the button lesson.
+        if (_stickLesson is CraneJoystickTutorial { IsFinished: false } stick) stick.FinishTutorial();
         TutorialManager.Instance.TryStartTutorial(TutorialType.CraneButton, transform, out _);
     }
 }
