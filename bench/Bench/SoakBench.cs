@@ -25,9 +25,9 @@ public static class SoakBench
     public static void Run(Figures figures)
     {
         var dataDir = Directory.CreateTempSubdirectory("soak-").FullName;
-        // One cyclical mission of the three car levels, played straight on without the map, so the driver has a route for every level.
+        // One cyclical mission of the three car levels, played straight on without the map or mission variants, so the driver has a route for every level.
         File.WriteAllText(Path.Combine(dataDir, "remote-config.json"),
-            """{"useMap": 0, "missionManagerJson": "{\"missionPackInfos\":[{\"cyclical\":true,\"missions\":[{\"levels\":[1,2,3]}]}]}"}""");
+            """{"useMap": 0, "missionVariantControllerJson": "{\"useMissionVariants\":false}", "missionManagerJson": "{\"missionPackInfos\":[{\"cyclical\":true,\"missions\":[{\"levels\":[1,2,3]}]}]}"}""");
         try
         {
             using var host = EngineHost.CreateHeadless(new HostOptions { DataDir = dataDir });
