@@ -68,6 +68,7 @@ public static class VehicleBench
         var car = EngineObject.Instantiate(Resources.Load<VehicleInfo>(CarTemplate.Path)!, centre + TestDriveScene.CarStart, Quaternion.Identity);
         car.TryGetController<DriverVehicleController>(out var driving);
         driving!.Started(null);
-        driving.VehicleInput(new Vector2(0.6f, 1f));
+        // Steering that keeps the car circling within the ring's lanes; sharper and it leaves the road over the inner edge and falls.
+        driving.VehicleInput(new Vector2(0.3f, 1f));
     }
 }

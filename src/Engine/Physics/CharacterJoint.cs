@@ -28,13 +28,14 @@ public sealed class CharacterJoint : Joint
         set => Set(ref _highTwistLimit, value);
     }
 
-    /// <summary>Degrees of swing; the cone takes the larger of the two swing limits.</summary>
+    /// <summary>Degrees the axis may swing about the swing axis, either way.</summary>
     public SoftJointLimit swing1Limit
     {
         get => _swing1Limit;
         set => Set(ref _swing1Limit, value);
     }
 
+    /// <summary>Degrees the axis may swing about the third axis, at right angles to the axis and the swing axis.</summary>
     public SoftJointLimit swing2Limit
     {
         get => _swing2Limit;
@@ -45,6 +46,10 @@ public sealed class CharacterJoint : Joint
     {
         builder.BallSocket();
         builder.Twist(builder.axis, Math.Min(_lowTwistLimit.limit, _highTwistLimit.limit), Math.Max(_lowTwistLimit.limit, _highTwistLimit.limit));
-        builder.Cone(builder.axis, Math.Max(Math.Abs(_swing1Limit.limit), Math.Abs(_swing2Limit.limit)));
+        // Swinging about the swing axis tilts the twist axis towards their cross product, so that direction takes swing 1.
+        var swing = transform.TransformDirection(_swingAxis.LengthSquared() > 1e-12f ? Vector3.Normalize(_swingAxis) : Vector3.UnitY);
+        var twist = builder.axis;
+        Vec3.OrthoNormalize(ref twist, ref swing);
+        builder.EllipticalCone(builder.axis, Vector3.Cross(swing, twist), _swing1Limit.limit, _swing2Limit.limit);
     }
 }

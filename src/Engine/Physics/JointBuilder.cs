@@ -64,11 +64,25 @@ internal readonly struct JointBuilder
     public void Cone(Vector3 coneAxis, float maxDegrees) =>
         AtConnection<ConeLimit>(coneAxis, (cone, axis) => cone.Initialize(axis, AngularLimit.FromDegree(0f, Math.Max(maxDegrees, 0.01f))));
 
+    /// <summary>
+    /// Limits the swing of body2's axis by an elliptical cone: up to <paramref name="alongReference"/> degrees towards the reference
+    /// direction and <paramref name="alongPerpendicular"/> degrees at right angles to it.
+    /// </summary>
+    public void EllipticalCone(Vector3 coneAxis, Vector3 reference, float alongReference, float alongPerpendicular)
+    {
+        var turnedReference = Vector3.Transform(reference, _restFromNow).ToJ();
+        AtConnection<EllipticalConeLimit>(coneAxis, (cone, axis) =>
+            cone.Initialize(axis, turnedReference, SwingRange(alongReference), SwingRange(alongPerpendicular)));
+    }
+
     /// <summary>Limits the twist about the axis, in degrees.</summary>
     public void Twist(Vector3 twistAxis, float minDegrees, float maxDegrees) =>
         AtConnection<TwistAngle>(twistAxis, (twist, axis) => twist.Initialize(axis, axis, AngularLimit.FromDegree(minDegrees, maxDegrees)));
 
     public AngularMotor Motor(Vector3 motorAxis) => AtConnection<AngularMotor>(motorAxis, (motor, axis) => motor.Initialize(axis));
+
+    // The cone needs a positive opening below half a turn.
+    private static AngularLimit SwingRange(float degrees) => AngularLimit.FromDegree(0f, Math.Clamp(Math.Abs(degrees), 0.01f, 179f));
 
     /// <summary>Adds the constraint's impulse of the last step to the linear or the angular total.</summary>
     public static void AddImpulse(Constraint constraint, ref JVector linear, ref JVector angular)

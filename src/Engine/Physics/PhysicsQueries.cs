@@ -14,6 +14,7 @@ internal static class PhysicsQueries
     private static readonly List<Collider> Found = new();
     private static readonly List<RaycastHit> Hits = new();
     private static readonly List<RigidBodyShape> GroupShapes = new();
+    private static readonly List<TriangleRay> GroupTriangles = new();
 
     private static int[] _stack = new int[64];
     private static float[] _entries = new float[64];
@@ -57,9 +58,17 @@ internal static class PhysicsQueries
         Candidates.Clear();
         _world.jitter.DynamicTree.Query(Candidates, new JBoundingBox(min.ToJ(), max.ToJ()));
         GroupShapes.Clear();
+        GroupTriangles.Clear();
         foreach (var proxy in Candidates)
         {
-            if (proxy is RigidBodyShape shape && shape.RigidBody != ignored && Accept(proxy)) GroupShapes.Add(shape);
+            if (proxy is not RigidBodyShape shape || shape.RigidBody == ignored || !Accept(proxy)) continue;
+            // Triangles first, their corners read once for all the rays.
+            if (shape is TriangleShape triangle)
+            {
+                GroupShapes.Insert(GroupTriangles.Count, shape);
+                GroupTriangles.Add(TriangleRay.Of(triangle));
+            }
+            else GroupShapes.Add(shape);
         }
         Candidates.Clear();
         for (var i = 0; i < rays.Length; i++)
@@ -69,11 +78,14 @@ internal static class PhysicsQueries
             var best = maxDistances[i];
             RigidBodyShape? nearest = null;
             var nearestNormal = Vector3.Zero;
-            foreach (var shape in GroupShapes)
+            for (var j = 0; j < GroupShapes.Count; j++)
             {
-                if (!ShapeRays.Cast(shape, origin, unit, out var normal, out var lambda) || lambda >= best) continue;
+                var hit = j < GroupTriangles.Count
+                    ? ShapeRays.Triangle(GroupTriangles[j], origin, unit, out var normal, out var lambda)
+                    : ShapeRays.Cast(GroupShapes[j], origin, unit, out normal, out lambda);
+                if (!hit || lambda >= best) continue;
                 best = lambda;
-                nearest = shape;
+                nearest = GroupShapes[j];
                 nearestNormal = normal;
             }
             if (nearest is null || _world.ColliderOf(nearest) is not { } collider) continue;
@@ -81,6 +93,7 @@ internal static class PhysicsQueries
             found[i] = true;
         }
         GroupShapes.Clear();
+        GroupTriangles.Clear();
     }
 
     /// <summary>The box around every ray of a group; false when a ray is endless or not a finite ray, so each must be cast alone.</summary>

@@ -147,14 +147,15 @@ internal static class ShapeRays
     }
 
     /// <summary>Front faces only, as the triangle's own test does; edges and vertices count as inside.</summary>
-    private static bool Triangle(TriangleShape triangle, Vector3 origin, Vector3 direction, out Vector3 normal, out float lambda)
+    private static bool Triangle(TriangleShape triangle, Vector3 origin, Vector3 direction, out Vector3 normal, out float lambda) =>
+        Triangle(TriangleRay.Of(triangle), origin, direction, out normal, out lambda);
+
+    /// <summary>The same test against a triangle whose world corners were read once for many rays.</summary>
+    public static bool Triangle(in TriangleRay triangle, Vector3 origin, Vector3 direction, out Vector3 normal, out float lambda)
     {
         normal = Vector3.Zero;
         lambda = 0f;
-        triangle.GetWorldVertices(out var ja, out var jb, out var jc);
-        var a = ja.ToV();
-        var edge1 = jb.ToV() - a;
-        var edge2 = jc.ToV() - a;
+        var (a, edge1, edge2) = (triangle.a, triangle.edge1, triangle.edge2);
         var p = Vector3.Cross(direction, edge2);
         var determinant = Vector3.Dot(edge1, p);
         if (!(determinant > 1e-12f)) return false;

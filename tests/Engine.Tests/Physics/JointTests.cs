@@ -147,6 +147,30 @@ public class JointTests : PhysicsTest
         Assert.True(limb.transform.position.Y < 2f);
     }
 
+    // The arm lies along x (the twist axis) with the swing axis up: gravity swings it about z, which swing 2 limits, never swing 1.
+    [Theory]
+    [InlineData(10f, 40f, 40f)]
+    [InlineData(40f, 10f, 10f)]
+    public void ACharacterJointLimitsEachSwingDirectionOnItsOwn(float swing1, float swing2, float expectedDroop)
+    {
+        var torso = Box(new Vector3(0f, 2f, 0f), name: "torso");
+        torso.isKinematic = true;
+        var arm = new GameObject("arm");
+        arm.transform.position = new Vector3(1f, 2f, 0f);
+        arm.AddComponent<CapsuleCollider>().direction = 0;
+        arm.AddComponent<Rigidbody>();
+        var shoulder = arm.AddComponent<CharacterJoint>();
+        shoulder.connectedBody = torso;
+        shoulder.anchor = new Vector3(-1f, 0f, 0f);
+        shoulder.swingAxis = Vector3.UnitY;
+        shoulder.swing1Limit = new SoftJointLimit { limit = swing1 };
+        shoulder.swing2Limit = new SoftJointLimit { limit = swing2 };
+        Simulate(150);
+
+        Assert.InRange(Vec3.Angle(Vector3.UnitX, arm.transform.right), expectedDroop - 6f, expectedDroop + 4f);
+        Assert.True(arm.transform.right.Y < 0f, "the arm hangs down");
+    }
+
     [Fact]
     public void JoinedBodiesStopCollidingUnlessTheJointEnablesIt()
     {
