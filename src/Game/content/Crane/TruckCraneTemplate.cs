@@ -47,6 +47,7 @@ public static class TruckCraneTemplate
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -2.2f, Track, 0f, Wheels));
 
         var info = RigParts.Drivable(root, physics, VehicleType.TruckCrane, 3.5f);
+        Decorations.DecorationRig.Attach(root, VehicleType.TruckCrane, "Crane Paint", "Crane Roof", "Cab", "Cab Roof");
         info.stopDuration = 1f;
         info.stopPower = 20f;
         info.dashboardController!.dashboardTemplates.Add(Resources.Load<CraneVehicleDashboard>(CraneDashboardTemplate.Path));
