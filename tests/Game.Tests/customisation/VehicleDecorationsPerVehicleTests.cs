@@ -94,9 +94,9 @@ public sealed class VehicleDecorationsPerVehicleTests : GameTest
         }
     }
 
-    /// <summary>What the player sees of the vehicle's decorations: body and secondary materials, rim meshes, swapped meshes and spawned copies.</summary>
+    /// <summary>What the player sees of the vehicle's decorations: body and secondary colours, rim meshes, swapped meshes and spawned copies.</summary>
     private static string Look(VehicleDecorator decorator) => string.Join("|",
-        decorator.paintableRenderers.Concat(decorator.secondaryRenderers).Select(renderer => renderer.sharedMaterial?.name)
+        decorator.paintableRenderers.Concat(decorator.secondaryRenderers).Select(renderer => renderer.sharedMaterial?.color.ToString())
             .Concat(decorator.wheelsDecorator!.LeftWheels.Concat(decorator.wheelsDecorator.RightWheels).Select(rim => rim.sharedMesh?.name))
             .Concat(decorator.attachmentPlaces.Select(place => place.meshFilter?.sharedMesh?.name + "/" + (place.CurrentAttachment?.Type.ToString() ?? "-"))));
 }

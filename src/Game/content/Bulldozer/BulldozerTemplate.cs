@@ -42,7 +42,7 @@ public static class BulldozerTemplate
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -1.2f, Track, 0f, Wheels));
         var info = RigParts.Drivable(root, physics, VehicleType.Bulldozer, 3f);
         // The tracks hide the wheels.
-        Decorations.DecorationRig.Attach(root, VehicleType.Bulldozer, "Bulldozer Paint", null, "Cab", "Cab Roof", wheels: false);
+        Decorations.DecorationRig.Attach(root, VehicleType.Bulldozer, ["Bulldozer Paint"], null, "Cab", "Cab Roof", wheels: false);
         return info;
     }
 

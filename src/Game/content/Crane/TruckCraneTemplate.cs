@@ -47,7 +47,6 @@ public static class TruckCraneTemplate
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -2.2f, Track, 0f, Wheels));
 
         var info = RigParts.Drivable(root, physics, VehicleType.TruckCrane, 3.5f);
-        Decorations.DecorationRig.Attach(root, VehicleType.TruckCrane, "Crane Paint", "Crane Roof", "Cab", "Cab Roof");
         info.stopDuration = 1f;
         info.stopPower = 20f;
         info.dashboardController!.dashboardTemplates.Add(Resources.Load<CraneVehicleDashboard>(CraneDashboardTemplate.Path));
@@ -57,6 +56,8 @@ public static class TruckCraneTemplate
         crane.heightDetectorCollider = HeightDetector(root.transform);
         crane.supportController = TruckCraneOutriggers.Build(root.transform, RideHeight);
         info.controllerInfos.Add(crane);
+        // After the boom, so that it takes the body paint too.
+        Decorations.DecorationRig.Attach(root, VehicleType.TruckCrane, ["Crane Paint", "Boom Paint"], "Crane Roof", "Cab", "Cab Roof");
         return info;
     }
 

@@ -17,7 +17,7 @@ public static class CarDecorationRig
 
     public static void Attach(GameObject car, VehicleType type = VehicleType.Car)
     {
-        var decorator = DecorationRig.Attach(car, type, "Car Paint", "Car Roof", "Cabin", "Roof");
+        var decorator = DecorationRig.Attach(car, type, ["Car Paint"], "Car Roof", "Cabin", "Roof");
         var body = car.transform.Find("Body")!;
         var bumpers = new VehicleDecorationPlace { category = VehicleDecorationCategory.Lattice, applyType = VehicleDecorationApplyType.ChangeMeshes };
         bumpers.meshFilters.AddRange([body.Find("Front Bumper")!.GetComponent<MeshFilter>(), body.Find("Rear Bumper")!.GetComponent<MeshFilter>()]);
