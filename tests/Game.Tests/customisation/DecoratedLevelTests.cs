@@ -55,6 +55,29 @@ public sealed class DecoratedLevelTests : GameTest
         Assert.DoesNotContain(log.Warnings, warning => warning.Message.Contains("Decor", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(12, VehicleType.Forklift, VehicleDecorationType.EuroTruck_Material1, VehicleDecorationType.EuroTruck_Line3)]
+    [InlineData(18, VehicleType.FireTruck, VehicleDecorationType.CarCrane_6, VehicleDecorationType.FireAttachment2)]
+    public void AMissionVehicleWearsItsEquippedPaintAndAttachmentInItsLevel(int levelId, VehicleType vehicle, VehicleDecorationType paint, VehicleDecorationType attachment)
+    {
+        GameContent.Register();
+        Own(100000, paint, attachment);
+        CustomPrefs.SetString(VehicleDecorationManager.Key, $$"""
+            {"equippedData":[{"vehicleType":{{(int)vehicle}},"decorationsData":[{"category":2,"type":{{(int)paint}}},{"category":6,"type":{{(int)attachment}}}]}]}
+            """);
+
+        var level = Game.Tests.Content.Levels.PlayableLevel.Start(host, levelId);
+        var shown = level.ScenarioController!.CurrentVehicle.Value!;
+
+        Assert.Equal(vehicle, shown.type);
+        var decorator = Assert.IsType<VehicleDecorator>(shown.Decorator);
+        var colour = Template<VehicleDecorationPaint>(paint).PaintMaterial!.color;
+        Assert.NotEmpty(decorator.paintableRenderers);
+        Assert.All(decorator.paintableRenderers, renderer => Assert.Equal(colour, renderer.sharedMaterial!.color));
+        Assert.Equal(attachment, decorator.attachmentPlaces[0].CurrentAttachment?.Type);
+        Assert.Empty(log.Errors);
+    }
+
     private static void Own<T>(int offset, params T[] types) where T : Enum
     {
         foreach (var type in types) CustomPrefs.SetBool($"item_{offset + Convert.ToInt32(type, System.Globalization.CultureInfo.InvariantCulture)}_is_open", true);

@@ -40,7 +40,10 @@ public static class BulldozerTemplate
         physics.speedLimiter = 3f;
         physics.axles.Add(RigParts.Axle(root.transform, "Front", 1.2f, Track, 1f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -1.2f, Track, 0f, Wheels));
-        return RigParts.Drivable(root, physics, VehicleType.Bulldozer, 3f);
+        var info = RigParts.Drivable(root, physics, VehicleType.Bulldozer, 3f);
+        // The tracks hide the wheels.
+        Decorations.DecorationRig.Attach(root, VehicleType.Bulldozer, ["Bulldozer Paint"], null, "Cab", "Cab Roof", wheels: false);
+        return info;
     }
 
     private static void BuildBody(Transform root, Material paint)

@@ -56,6 +56,8 @@ public static class TruckCraneTemplate
         crane.heightDetectorCollider = HeightDetector(root.transform);
         crane.supportController = TruckCraneOutriggers.Build(root.transform, RideHeight);
         info.controllerInfos.Add(crane);
+        // After the boom, so that it takes the body paint too.
+        Decorations.DecorationRig.Attach(root, VehicleType.TruckCrane, ["Crane Paint", "Boom Paint"], "Crane Roof", "Cab", "Cab Roof");
         return info;
     }
 

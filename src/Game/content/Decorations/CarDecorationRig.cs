@@ -15,30 +15,10 @@ public static class CarDecorationRig
         return car;
     }
 
-    public static void Attach(GameObject car)
+    public static void Attach(GameObject car, VehicleType type = VehicleType.Car)
     {
-        ArgumentNullException.ThrowIfNull(car);
-        var decorator = car.AddComponent<VehicleDecorator>();
-        decorator.vehicleType = VehicleType.Car;
-        var renderers = car.GetComponentsInChildren<MeshRenderer>(true);
-        decorator.paintableRenderers.AddRange(renderers.Where(renderer => renderer.sharedMaterial?.name == "Car Paint"));
-        decorator.secondaryRenderers.AddRange(renderers.Where(renderer => renderer.sharedMaterial?.name == "Car Roof"));
-        decorator.wheelsDecorator = new WheelsDecorator();
-        decorator.wheelsDecorator.wheelsParents.AddRange(car.GetComponentsInChildren<Transform>(true).Where(part => part.name == "Rim"));
-
+        var decorator = DecorationRig.Attach(car, type, ["Car Paint"], "Car Roof", "Cabin", "Roof");
         var body = car.transform.Find("Body")!;
-        var roof = body.Find("Roof")!;
-        var anchor = new GameObject("Roof Attachment").transform;
-        anchor.SetParent(body, false);
-        anchor.localPosition = roof.localPosition + new Vector3(0f, 0.04f, 0f);
-        decorator.attachmentPlaces.Add(new VehicleDecorationPlace
-        {
-            category = VehicleDecorationCategory.AttachmentPickupUp, applyType = VehicleDecorationApplyType.SpawnInstance, attachmentRoot = anchor,
-        });
-        decorator.attachmentPlaces.Add(new VehicleDecorationPlace
-        {
-            category = VehicleDecorationCategory.Cabin, applyType = VehicleDecorationApplyType.ChangeMesh, meshFilter = body.Find("Cabin")!.GetComponent<MeshFilter>(),
-        });
         var bumpers = new VehicleDecorationPlace { category = VehicleDecorationCategory.Lattice, applyType = VehicleDecorationApplyType.ChangeMeshes };
         bumpers.meshFilters.AddRange([body.Find("Front Bumper")!.GetComponent<MeshFilter>(), body.Find("Rear Bumper")!.GetComponent<MeshFilter>()]);
         decorator.attachmentPlaces.Add(bumpers);

@@ -55,47 +55,16 @@ internal static class CarDecorationTemplates
         Attachment(VehicleDecorationType.PickupAttachmentUp1, "Surfboard", Surfboard);
     }
 
-    private static void Paint(VehicleDecorationType type, string name, Color colour) => Resources.Register(PathOf(type), () =>
-    {
-        var paint = new GameObject(name).AddComponent<VehicleDecorationPaint>();
-        paint.type = type;
-        paint.paintMaterial = Parts.Flat(name, colour);
-        return paint;
-    });
+    private static void Paint(VehicleDecorationType type, string name, Color colour) => Resources.Register(PathOf(type), () => DecorationKinds.Paint(type, name, colour));
 
-    private static void Wheel(VehicleDecorationType type, string name, Mesh rim) => Resources.Register(PathOf(type), () =>
-    {
-        var wheel = new GameObject(name).AddComponent<VehicleDecorationWheelMesh>();
-        wheel.type = type;
-        wheel.mesh = rim;
-        wheel.rightWheelMesh = rim;
-        return wheel;
-    });
+    private static void Wheel(VehicleDecorationType type, string name, Mesh rim) => Resources.Register(PathOf(type), () => DecorationKinds.Wheel(type, name, rim));
 
-    private static void MeshSwap(VehicleDecorationType type, string name, Mesh mesh) => Resources.Register(PathOf(type), () =>
-    {
-        var decoration = new GameObject(name).AddComponent<VehicleDecorationMesh>();
-        decoration.type = type;
-        decoration.mesh = mesh;
-        return decoration;
-    });
+    private static void MeshSwap(VehicleDecorationType type, string name, Mesh mesh) => Resources.Register(PathOf(type), () => DecorationKinds.MeshSwap(type, name, mesh));
 
-    // One shape for both bumpers.
-    private static void MeshesSwap(VehicleDecorationType type, string name, Mesh mesh) => Resources.Register(PathOf(type), () =>
-    {
-        var decoration = new GameObject(name).AddComponent<VehicleDecorationMeshList>();
-        decoration.type = type;
-        decoration.meshes.AddRange([mesh, mesh]);
-        return decoration;
-    });
+    private static void MeshesSwap(VehicleDecorationType type, string name, Mesh mesh) => Resources.Register(PathOf(type), () => DecorationKinds.MeshesSwap(type, name, mesh));
 
-    private static void Attachment(VehicleDecorationType type, string name, Action<Transform, VehicleDecorationAttachment> build) => Resources.Register(PathOf(type), () =>
-    {
-        var attachment = new GameObject(name).AddComponent<VehicleDecorationAttachment>();
-        attachment.type = type;
-        build(attachment.transform, attachment);
-        return attachment;
-    });
+    private static void Attachment(VehicleDecorationType type, string name, Action<Transform, VehicleDecorationAttachment> build) =>
+        Resources.Register(PathOf(type), () => DecorationKinds.Attachment(type, name, build));
 
     private static void RoofRack(Transform root, VehicleDecorationAttachment attachment)
     {
@@ -105,7 +74,7 @@ internal static class CarDecorationTemplates
         attachment.isPaintable = false;
     }
 
-    private static void LightBar(Transform root, VehicleDecorationAttachment attachment)
+    internal static void LightBar(Transform root, VehicleDecorationAttachment attachment)
     {
         Parts.Box("Bar", root, new Vector3(0f, 0.06f, 0.6f), new Vector3(1.3f, 0.1f, 0.16f), Parts.Flat("Light Bar", new Color(0.1f, 0.1f, 0.12f)));
         var lamp = Parts.Glowing("Light Bar Lamp", new Color(1f, 0.85f, 0.3f));

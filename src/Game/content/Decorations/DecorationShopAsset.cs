@@ -10,7 +10,7 @@ public static class DecorationShopAsset
     private static ShopManager Build()
     {
         var shop = DataAsset.CreateInstance<ShopManager>();
-        foreach (var (category, type, price) in CarDecorationTemplates.Offers.DistinctBy(offer => offer.Type))
+        foreach (var (_, category, type, price) in VehicleDecorationCatalogue.Offers.DistinctBy(offer => offer.Type))
         {
             shop.shopItems.Add(new VehicleDecorationShopItem
             {

@@ -1,6 +1,5 @@
 using Core.ShopSystem;
 using Core.Storage;
-using Game.Vehicle;
 using VehicleDecorationSystem;
 
 namespace Game.Content.Decorations;
@@ -11,6 +10,7 @@ public static class VehicleDecorationAssets
     public static void Register()
     {
         CarDecorationTemplates.Register();
+        FleetDecorationTemplates.Register();
         Resources.Register(VehicleDecorationStorage.FileName, BuildStorage);
         Resources.Register(VehicleDecorationCollection.FileName, BuildCollection);
         Resources.Register(VehicleDecoratorSettings.FileName, BuildSettings);
@@ -20,27 +20,30 @@ public static class VehicleDecorationAssets
     {
         var storage = DataAsset.CreateInstance<VehicleDecorationStorage>();
         storage.assetInfos = DecorationAssetParts.Links<VehicleDecorationType, VehicleDecoration, VehicleDecorationStorage>(
-            CarDecorationTemplates.Offers.Select(offer => offer.Type), CarDecorationTemplates.PathOf);
+            VehicleDecorationCatalogue.Offers.Select(offer => offer.Type), CarDecorationTemplates.PathOf);
         return storage;
     }
 
     private static VehicleDecorationCollection BuildCollection()
     {
         var shop = ShopManager.Instance;
-        var car = new VehicleDecorationCollection.VehicleDecorationVehicleInfo { vehicleType = VehicleType.Car };
-        foreach (var group in CarDecorationTemplates.Offers.GroupBy(offer => offer.Category))
-        {
-            var category = new VehicleDecorationCollection.VehicleDecorationCategoryInfo { category = group.Key };
-            foreach (var (_, type, _) in group)
-            {
-                shop.TryGetShopItem(DecorationIds.VehicleItem(type), out var item);
-                shop.TryGetCostValue(DecorationIds.VehicleCost(type), out var cost);
-                category.decorationInfos.Add(new VehicleDecorationInfo { type = type, shopItem = item, costValue = cost });
-            }
-            car.categoryInfos.Add(category);
-        }
         var collection = DataAsset.CreateInstance<VehicleDecorationCollection>();
-        collection.vehicleInfos.Add(car);
+        foreach (var vehicleOffers in VehicleDecorationCatalogue.Offers.GroupBy(offer => offer.Vehicle))
+        {
+            var vehicle = new VehicleDecorationCollection.VehicleDecorationVehicleInfo { vehicleType = vehicleOffers.Key };
+            foreach (var group in vehicleOffers.GroupBy(offer => offer.Category))
+            {
+                var category = new VehicleDecorationCollection.VehicleDecorationCategoryInfo { category = group.Key };
+                foreach (var offer in group)
+                {
+                    shop.TryGetShopItem(DecorationIds.VehicleItem(offer.Type), out var item);
+                    shop.TryGetCostValue(DecorationIds.VehicleCost(offer.Type), out var cost);
+                    category.decorationInfos.Add(new VehicleDecorationInfo { type = offer.Type, shopItem = item, costValue = cost });
+                }
+                vehicle.categoryInfos.Add(category);
+            }
+            collection.vehicleInfos.Add(vehicle);
+        }
         return collection;
     }
 

@@ -35,6 +35,7 @@ public static class FireTruckTemplate
         physics.axles.Add(RigParts.Axle(root.transform, "Front", 2.1f, Track, 1f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -2f, Track, 0f, Wheels));
         var info = RigParts.Drivable(root, physics, VehicleType.FireTruck, 3.6f);
+        Decorations.DecorationRig.Attach(root, VehicleType.FireTruck, ["Fire Paint"], null, "Cab", "Cab");
         info.dashboardController!.dashboardTemplates.Add(Resources.Load<JoystickDashboard>(JoystickDashboardTemplate.Path));
         var fire = root.AddComponent<FireController>();
         fire.waterGun = WaterCannon.Build(root.transform, GunPosition);

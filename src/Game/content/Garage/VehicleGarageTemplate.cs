@@ -27,8 +27,16 @@ public static class VehicleGarageTemplate
     private static readonly (VehicleType Type, string Key, Color Colour)[] StripVehicles =
     [
         (VehicleType.Car, "vehicle_name_car", new Color(0.2f, 0.5f, 0.95f, 1f)),
+        (VehicleType.EuroTruck, "vehicle_name_truck", new Color(0.16f, 0.42f, 0.86f, 1f)),
+        (VehicleType.Forklift, "vehicle_name_forklift", new Color(0.98f, 0.7f, 0.1f, 1f)),
         (VehicleType.Taxi, "vehicle_name_taxi", new Color(1f, 0.78f, 0.1f, 1f)),
         (VehicleType.CityBus, "vehicle_name_bus", new Color(0.16f, 0.42f, 0.86f, 1f)),
+        (VehicleType.TruckCrane, "vehicle_name_truck_crane", new Color(0.98f, 0.5f, 0.08f, 1f)),
+        (VehicleType.Tractor, "vehicle_name_harvester", new Color(0.2f, 0.62f, 0.22f, 1f)),
+        (VehicleType.FireTruck, "vehicle_name_fire_truck", new Color(0.85f, 0.1f, 0.08f, 1f)),
+        (VehicleType.Bulldozer, "vehicle_name_bulldozer", new Color(0.96f, 0.55f, 0.08f, 1f)),
+        (VehicleType.CartTrain, "vehicle_name_cart_train", new Color(0.2f, 0.62f, 0.3f, 1f)),
+        (VehicleType.Ladder, "vehicle_name_aerial_platform", new Color(0.85f, 0.14f, 0.12f, 1f)),
     ];
 
     private const float UnselectedScale = 0.82f;
@@ -163,6 +171,10 @@ public static class VehicleGarageTemplate
         var name = UiBuilder.Box("Name", rect, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(210f, 44f));
         var label = UiBuilder.Label(name, "", 30);
         label.raycastTarget = false;
+        // Two-word names shrink onto one line rather than losing their second word.
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 16;
+        label.resizeTextMaxSize = 30;
         var frame = UiBuilder.Fill("Selected", rect);
         var frameImage = UiBuilder.Panel(frame, RoundedSprite.Create(36), new Color(1f, 0.85f, 0.25f, 0f));
         frameImage.raycastTarget = false;

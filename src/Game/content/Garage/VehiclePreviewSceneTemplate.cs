@@ -1,4 +1,8 @@
+using Game.Content.Bulldozer;
+using Game.Content.Crane;
 using Game.Content.Decorations;
+using Game.Content.FireTruck;
+using Game.Content.Harvester;
 using Game.Content.Shapes;
 using Game.Content.Vehicles;
 using Game.Vehicle;
@@ -6,11 +10,18 @@ using ScreenSystem.VehicleCustomizationScreen;
 
 namespace Game.Content.Garage;
 
-/// <summary>The vehicle garage's scene: the car, the taxi and the bus in a row on a turntable, lit and seen from the front left of the screen.</summary>
+/// <summary>The vehicle garage's scene: every mission vehicle in a row on a turntable, lit and seen from the front left of the screen.</summary>
 internal static class VehiclePreviewSceneTemplate
 {
     private static readonly Color Backdrop = new(0.2f, 0.25f, 0.36f, 1f);
     private static readonly Color Floor = new(0.42f, 0.46f, 0.55f, 1f);
+
+    /// <summary>The vehicles after the car in the order the missions bring them, long ones shrunk to fit the turntable.</summary>
+    private static readonly (string Path, float Scale)[] Row =
+    [
+        (TractorTruckTemplate.Path, 0.8f), (ForkliftTemplate.Path, 1f), (BusTemplate.Path, 0.6f), (TaxiTemplate.Path, 1f), (TruckCraneTemplate.Path, 0.6f),
+        (HarvesterTemplate.Path, 0.6f), (FireTruckTemplate.Path, 0.75f), (BulldozerTemplate.Path, 0.9f), (CartTrainTemplate.Path, 0.6f), (AerialPlatformTemplate.Path, 0.7f),
+    ];
 
     public static VehiclePreviewScene Build()
     {
@@ -24,8 +35,8 @@ internal static class VehiclePreviewSceneTemplate
         scene.vehicleSpawnRoot = spawn;
         scene.offsetDistance = 14f;
         scene.vehicleTemplates.Add(new VehiclePreviewScene.VehiclePreview { vehicle = CarDecorationRig.Template() });
-        scene.vehicleTemplates.Add(new VehiclePreviewScene.VehiclePreview { vehicle = Resources.Load<VehicleInfo>(TaxiTemplate.Path) });
-        scene.vehicleTemplates.Add(new VehiclePreviewScene.VehiclePreview { vehicle = Resources.Load<VehicleInfo>(BusTemplate.Path), scaleMultiplier = 0.6f });
+        foreach (var (path, scale) in Row)
+            scene.vehicleTemplates.Add(new VehiclePreviewScene.VehiclePreview { vehicle = Resources.Load<VehicleInfo>(path), scaleMultiplier = scale });
 
         Parts.Shape(PrimitiveType.Cylinder, "Turntable", root.transform, new Vector3(0f, -0.05f, 0f), Quaternion.Identity, new Vector3(6f, 0.05f, 6f), Parts.Flat("Garage Floor", Floor));
         var camera = new GameObject("PreviewCamera").AddComponent<Camera>();

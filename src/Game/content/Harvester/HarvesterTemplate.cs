@@ -51,6 +51,7 @@ public static class HarvesterTemplate
         physics.axles.Add(RigParts.Axle(root.transform, "Front", 1.3f, Width / 2f - 0.15f, 1f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -1.5f, Width / 2f - 0.25f, 0f, Wheels));
         var info = RigParts.Drivable(root, physics, VehicleType.Tractor, 4.2f);
+        Decorations.DecorationRig.Attach(root, VehicleType.Tractor, ["Harvester Paint"], "Harvester Roof", "Cab", "Cab Roof");
         info.controllerInfos.Add(BuildWork(root));
         return info;
     }

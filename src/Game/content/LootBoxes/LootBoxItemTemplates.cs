@@ -33,13 +33,13 @@ public static class LootBoxItemTemplates
 
     /// <summary>Every decoration item with its tier, vehicle decorations first, in catalogue order.</summary>
     public static IEnumerable<(int Id, LootBoxItemTier Tier)> DecorationItems() =>
-        CarDecorationTemplates.Offers.DistinctBy(offer => offer.Type).Select(offer => (VehicleItemId(offer.Type), TierOf(offer.Price)))
+        VehicleDecorationCatalogue.Offers.DistinctBy(offer => offer.Type).Select(offer => (VehicleItemId(offer.Type), TierOf(offer.Price)))
             .Concat(DashboardDecorationTemplates.Offers.DistinctBy(offer => offer.Type).Select(offer => (DashboardItemId(offer.Type), TierOf(offer.Price))));
 
     public static void Register()
     {
         foreach (var pack in CoinPacks) Resources.Register(PathOf(pack.Id), () => CoinPack(pack.Id, pack.Coins, pack.Effect));
-        foreach (var (_, type, _) in CarDecorationTemplates.Offers.DistinctBy(offer => offer.Type))
+        foreach (var (_, _, type, _) in VehicleDecorationCatalogue.Offers.DistinctBy(offer => offer.Type))
             Resources.Register(PathOf(VehicleItemId(type)), () => Decoration<VehicleLootBoxItem>(VehicleItemId(type), DecorationIds.VehicleItem(type),
                 (item, root, shopItem) => (item.itemRoot, item.shopItem) = (root, shopItem as VehicleDecorationShopItem)));
         foreach (var (_, type, _) in DashboardDecorationTemplates.Offers.DistinctBy(offer => offer.Type))

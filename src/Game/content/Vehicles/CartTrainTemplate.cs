@@ -66,6 +66,8 @@ public static class CartTrainTemplate
             ahead = wagon.GetComponent<Rigidbody>()!;
             hook += HookZ - DrawbarZ;
         }
+        // After the wagons, so that their rims and paint are the train's too.
+        Decorations.DecorationRig.Attach(root, VehicleType.CartTrain, ["Cart Train Paint"], "Cart Train Wagon", "Hood", "Roof");
         info.controllerInfos.Add(train);
         return info;
     }

@@ -19,7 +19,8 @@ public static class TaxiTemplate
         var root = info.transform;
         info.name = "Taxi";
         info.type = VehicleType.Taxi;
-        root.gameObject.AddComponent<VehicleDecorationSystem.VehicleDecorator>().vehicleType = VehicleType.Taxi;
+        // The decorator finds the body by the car paint, so it comes before the taxi paint.
+        Decorations.CarDecorationRig.Attach(root.gameObject, VehicleType.Taxi);
         var paint = Parts.Flat("Taxi Paint", new Color(1f, 0.78f, 0.1f));
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(true))
         {

@@ -40,6 +40,7 @@ public static class TractorTruckTemplate
         physics.trailer.attachmentPoint = RigParts.Point(root.transform, "Coupling Point", Coupling);
 
         var info = RigParts.Drivable(root, physics, VehicleType.EuroTruck, 3f);
+        Decorations.DecorationRig.Attach(root, VehicleType.EuroTruck, ["Truck Paint"], "Truck Roof", "Cab", "Cab Roof");
         info.controllerInfos.Add(RigParts.Parking(root, Width, Length, Length / 2f, RideHeight));
         var coupling = root.AddComponent<CouplingVehicleController>();
         coupling.currentVehicleController = physics;

@@ -57,11 +57,15 @@ public sealed class GarageHudButtonTests : GameTest
         host.RunSeconds(1f);
         Assert.True(hud.dashboardCustomizationButton!.IsShown);
         Assert.False(hud.vehicleCustomizationButton!.IsShown);
-        Assert.All(LevelPriced(VehicleDecorationCollection.Instance.vehicleInfos.SelectMany(v => v.categoryInfos).SelectMany(c => c.decorationInfos)
-            .Select(info => (info.shopItem, info.costValue))), item => Assert.True(item.IsOpen));
+        var vehicleInfos = VehicleDecorationCollection.Instance.vehicleInfos.SelectMany(v => v.categoryInfos).SelectMany(c => c.decorationInfos).ToList();
+        Assert.All(LevelPriced(vehicleInfos.Select(info => (info.shopItem, info.costValue))), item => Assert.Equal(TargetLevel(vehicleInfos, item) <= 6, item.IsOpen));
+        Assert.Contains(vehicleInfos, info => info.costValue is LevelCompletedCostValue { targetLevelIndex: > 6 });
         Assert.All(LevelPriced(DashboardDecorCollection.Instance.categoryInfos.SelectMany(c => c.decorations)
             .Select(info => (info.shopItem, info.costValue))), item => Assert.False(item.IsOpen));
     }
+
+    private static int TargetLevel(List<VehicleDecorationInfo> infos, ShopItemBase item) =>
+        ((LevelCompletedCostValue)infos.First(info => info.shopItem == item).costValue!).targetLevelIndex;
 
     private static List<ShopItemBase> LevelPriced(IEnumerable<(ShopItemBase? Item, CostValue? Cost)> offers)
     {

@@ -2,6 +2,7 @@ using Game.Vehicle;
 using ScreenSystem;
 using ScreenSystem.VehicleCustomizationScreen;
 using VehicleDecorationSystem;
+using static Game.Tests.Customisation.Garage.GarageDriver;
 using static Game.Tests.Customisation.Garage.GarageFixture;
 using static Game.Tests.Screens.MainSceneBoot;
 
@@ -46,8 +47,9 @@ public sealed class GaragePagingTests : GameTest
         var preview = garage.preview!;
         var scene = preview.PreviewScene!;
         var strip = preview.scrollbar!;
-        Assert.Equal(1, scene.CurrentIndex.CurrentValue);
-        Assert.Equal(scene.offsetDistance, scene.vehicleSpawnRoot!.localPosition.X);
+        var taxi = scene.SceneVehicles.ToList().FindIndex(vehicle => vehicle.type == VehicleType.Taxi);
+        Assert.Equal(taxi, scene.CurrentIndex.CurrentValue);
+        Assert.Equal(scene.offsetDistance * taxi, scene.vehicleSpawnRoot!.localPosition.X, 2);
         Assert.Equal(VehicleType.Taxi, strip.SelectedCell!.Type);
         Assert.Equal(-strip.SelectedCell.transform.localPosition.X, strip.cellsRoot!.localPosition.X, 1);
         Assert.Equal(VehicleType.Taxi, garage.categoryButtons!.CurrentVehicle);
@@ -57,18 +59,39 @@ public sealed class GaragePagingTests : GameTest
         host.Tap(ScreenCentre((RectTransform)preview.nextButton!.transform));
         host.RunFrames(3);
         host.Tap(ScreenCentre((RectTransform)preview.nextButton.transform));
-        Assert.Equal(0, scene.CurrentIndex.CurrentValue);
+        Assert.Equal(taxi - 1, scene.CurrentIndex.CurrentValue);
         host.RunSeconds(1.5f);
-        Assert.Equal(1, scene.CurrentIndex.CurrentValue);
-        Assert.Equal(scene.offsetDistance, scene.vehicleSpawnRoot.localPosition.X, 2);
+        Assert.Equal(taxi, scene.CurrentIndex.CurrentValue);
+        Assert.Equal(scene.offsetDistance * taxi, scene.vehicleSpawnRoot.localPosition.X, 2);
 
-        host.Tap(ScreenCentre((RectTransform)strip.Cells[2].transform));
+        host.Tap(ScreenCentre((RectTransform)strip.Cells[taxi + 1].transform));
         host.RunSeconds(1f);
-        Assert.Equal(2, scene.CurrentIndex.CurrentValue);
-        Assert.Equal(VehicleType.CityBus, strip.SelectedCell!.Type);
+        Assert.Equal(taxi + 1, scene.CurrentIndex.CurrentValue);
+        Assert.Equal(scene.SceneVehicles[taxi + 1].type, strip.SelectedCell!.Type);
+        Assert.Equal(-strip.SelectedCell.transform.localPosition.X, strip.cellsRoot.localPosition.X, 1);
+        while (scene.CurrentIndex.CurrentValue < scene.MaxIndex - 1)
+        {
+            Press(host, preview.nextButton);
+            host.RunSeconds(0.5f);
+        }
         Assert.False(preview.nextButton.IsShown);
         Assert.True(preview.prevButton.IsShown);
-        Assert.Equal(-strip.SelectedCell.transform.localPosition.X, strip.cellsRoot.localPosition.X, 1);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void TheRowHoldsEveryMissionVehicleInMissionOrderEachWithItsNamedCell()
+    {
+        var garage = OpenVehicleGarage(host);
+        VehicleType[] order =
+        [
+            VehicleType.Car, VehicleType.EuroTruck, VehicleType.Forklift, VehicleType.CityBus, VehicleType.Taxi, VehicleType.TruckCrane,
+            VehicleType.Tractor, VehicleType.FireTruck, VehicleType.Bulldozer, VehicleType.CartTrain, VehicleType.Ladder,
+        ];
+        Assert.Equal(order, garage.preview!.PreviewScene!.SceneVehicles.Select(vehicle => vehicle.type));
+        Assert.Equal(order, garage.preview.scrollbar!.Cells.Select(cell => cell.Type));
+        Assert.All(garage.preview.scrollbar.Cells, cell => Assert.False(string.IsNullOrEmpty(cell.vehicleName!.text)));
+        Assert.All(order, type => Assert.NotEmpty(VehicleDecorationCollection.Instance.GetCategoriesOfVehicle(type)));
         Assert.Empty(log.Errors);
     }
 

@@ -31,9 +31,10 @@ public sealed class GarageRoadTests : GameTest
         Assert.Equal(VehicleType.Car, garage.categoryButtons!.CurrentVehicle);
 
         Press(host, preview.nextButton);
-        Assert.True(host.RunUntil(() => garage.categoryButtons.CurrentVehicle == VehicleType.Taxi, 2f), "the arrow steps to the taxi");
+        Assert.True(host.RunUntil(() => garage.categoryButtons.CurrentVehicle == VehicleType.EuroTruck, 2f), "the arrow steps to the truck");
         host.RunSeconds(0.6f);
-        Assert.DoesNotContain(garage.categoryButtons.Buttons, button => button.IsShown);
+        Assert.Equal(VehicleDecorationCollection.Instance.GetCategoriesOfVehicle(VehicleType.EuroTruck).Order(),
+            garage.categoryButtons.Buttons.Where(button => button.IsShown && button.gameObject.activeSelf).Select(button => button.Category).Order());
         var carCell = preview.scrollbar!.Cells.First(cell => cell.Type == VehicleType.Car);
         host.Tap(ScreenCentre((RectTransform)carCell.transform));
         Assert.True(host.RunUntil(() => garage.categoryButtons.CurrentVehicle == VehicleType.Car, 2f), "the strip brings the car back");
