@@ -21,7 +21,7 @@ public sealed class VehicleDecorationsPerVehicleTests : GameTest
         { VehicleType.CityBus, BusTemplate.Path },
         { VehicleType.EuroTruck, TractorTruckTemplate.Path },
         { VehicleType.Forklift, ForkliftTemplate.Path },
-        { VehicleType.TruckCrane, TruckCraneTemplate.Path },
+        { VehicleType.CarCrane, TruckCraneTemplate.Path },
         { VehicleType.FireTruck, FireTruckTemplate.Path },
         { VehicleType.Bulldozer, BulldozerTemplate.Path },
         { VehicleType.Tractor, HarvesterTemplate.Path },

@@ -31,7 +31,7 @@ public static class VehicleGarageTemplate
         (VehicleType.Forklift, "vehicle_name_forklift", new Color(0.98f, 0.7f, 0.1f, 1f)),
         (VehicleType.Taxi, "vehicle_name_taxi", new Color(1f, 0.78f, 0.1f, 1f)),
         (VehicleType.CityBus, "vehicle_name_bus", new Color(0.16f, 0.42f, 0.86f, 1f)),
-        (VehicleType.TruckCrane, "vehicle_name_truck_crane", new Color(0.98f, 0.5f, 0.08f, 1f)),
+        (VehicleType.CarCrane, "vehicle_name_truck_crane", new Color(0.98f, 0.5f, 0.08f, 1f)),
         (VehicleType.Tractor, "vehicle_name_harvester", new Color(0.2f, 0.62f, 0.22f, 1f)),
         (VehicleType.FireTruck, "vehicle_name_fire_truck", new Color(0.85f, 0.1f, 0.08f, 1f)),
         (VehicleType.Bulldozer, "vehicle_name_bulldozer", new Color(0.96f, 0.55f, 0.08f, 1f)),

@@ -25,7 +25,7 @@ public static class VehicleShowcaseScene
         (VehicleType.Forklift, ForkliftTemplate.Path, ForkliftTemplate.RideHeight),
         (VehicleType.CityBus, BusTemplate.Path, BusTemplate.RideHeight),
         (VehicleType.Taxi, TaxiTemplate.Path, CarTemplate.RideHeight),
-        (VehicleType.TruckCrane, TruckCraneTemplate.Path, TruckCraneTemplate.RideHeight),
+        (VehicleType.CarCrane, TruckCraneTemplate.Path, TruckCraneTemplate.RideHeight),
         (VehicleType.Tractor, HarvesterTemplate.Path, HarvesterTemplate.RideHeight),
         (VehicleType.FireTruck, FireTruckTemplate.Path, FireTruckTemplate.RideHeight),
         (VehicleType.Bulldozer, BulldozerTemplate.Path, BulldozerTemplate.RideHeight),

@@ -33,7 +33,8 @@ public sealed class CraneLevelTests : GameTest
         Assert.True(driver.SteerTo(crates[0].transform.position, halt: buttonLesson), $"the button lesson never came; the hook is at {driver.Hook}");
         Assert.True(stick.IsFinished);
         var button = Assert.Single(leader.GetComponentsInChildren<CraneButtonTutorial>());
-        Assert.Equal("PRESS THE BUTTON", button.Bubble!.label!.text);
+        // Over a crate the lesson names what the press will do.
+        Assert.Equal("PRESS TO LIFT THE CARGO", button.Bubble!.label!.text);
         Assert.False(dashboard.Joystick!.AvailableInput);
         Assert.True(driver.TapAction());
         Assert.True(button.IsFinished);

@@ -85,7 +85,7 @@ public sealed class GaragePagingTests : GameTest
         var garage = OpenVehicleGarage(host);
         VehicleType[] order =
         [
-            VehicleType.Car, VehicleType.EuroTruck, VehicleType.Forklift, VehicleType.CityBus, VehicleType.Taxi, VehicleType.TruckCrane,
+            VehicleType.Car, VehicleType.EuroTruck, VehicleType.Forklift, VehicleType.CityBus, VehicleType.Taxi, VehicleType.CarCrane,
             VehicleType.Tractor, VehicleType.FireTruck, VehicleType.Bulldozer, VehicleType.CartTrain, VehicleType.Ladder,
         ];
         Assert.Equal(order, garage.preview!.PreviewScene!.SceneVehicles.Select(vehicle => vehicle.type));
