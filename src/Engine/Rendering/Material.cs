@@ -23,6 +23,7 @@ public class Material : EngineObject
     public Material(Shader shader)
     {
         _shader = shader ?? MissingShader();
+        _renderQueue = _shader.renderQueue;
         name = _shader.name;
     }
 
@@ -40,7 +41,13 @@ public class Material : EngineObject
     public Shader shader
     {
         get => _shader;
-        set => _shader = value ?? MissingShader();
+        set
+        {
+            var next = value ?? MissingShader();
+            // A queue left at the old shader's own takes the new shader's, as a fade shader must draw see-through.
+            if (_renderQueue == _shader.renderQueue) _renderQueue = next.renderQueue;
+            _shader = next;
+        }
     }
 
     /// <summary>The "_Color" property.</summary>

@@ -9,7 +9,14 @@ public sealed class Shader : EngineObject
     private static readonly MaterialProperties Globals = new();
     private static readonly HashSet<string> GlobalKeywords = new(StringComparer.Ordinal);
 
-    private Shader(string name) => this.name = name;
+    private Shader(string name)
+    {
+        this.name = name;
+        renderQueue = name.Contains("Transparent", StringComparison.Ordinal) ? Material.TransparentQueue : Material.GeometryQueue;
+    }
+
+    /// <summary>The queue a material takes on with this shader: see-through shaders, named so, draw after the opaque ones.</summary>
+    public int renderQueue { get; }
 
     /// <summary>The shader of that name (every name resolves; the window falls back to its lit shader).</summary>
     public static Shader Find(string name)

@@ -62,6 +62,20 @@ public sealed class MaterialTests : EngineTest
     }
 
     [Fact]
+    public void ASeeThroughShaderTakesItsQueueUnlessTheMaterialSetItsOwn()
+    {
+        var fading = new Material(Shader.Find("Standard")) { shader = Shader.Find("Transparent/Diffuse") };
+        var layered = new Material(Shader.Find("Standard")) { renderQueue = 2450 };
+        layered.shader = Shader.Find("Transparent/Diffuse");
+
+        Assert.Equal(Material.TransparentQueue, fading.renderQueue);
+        Assert.Equal(Material.TransparentQueue, new Material(Shader.Find("Transparent/Diffuse")).renderQueue);
+        Assert.Equal(2450, layered.renderQueue);
+        fading.shader = Shader.Find("Standard");
+        Assert.Equal(Material.GeometryQueue, fading.renderQueue);
+    }
+
+    [Fact]
     public void PropertyBlocksNeverChangeTheSharedMaterial()
     {
         var shared = new Material(Shader.Find("Standard")) { color = Color.white };

@@ -43,6 +43,7 @@ public static class PedestrianTemplate
         pedestrian.ragdoll = ragdoll;
         pedestrian.animator = movement.animator;
         pedestrian.hideAnimation = HideAnimation(root);
+        pedestrian.alphaShader = Shader.Find("Transparent/Diffuse");
         return root;
     }
 

@@ -49,7 +49,11 @@ public sealed class PedestrianTests : GameTest
 
         host.RunSeconds(2.8f);
         Assert.True(pedestrian.IsAlive());
-        host.RunSeconds(1f);
+        // Fading, the person's own material copies draw see-through.
+        var body = pedestrian.GetComponentInChildren<MeshRenderer>()!;
+        Assert.True(host.RunUntil(() => SurfaceLook.Of(body, 0, body.sharedMaterial).color.a < 1f, 1f), "the person never fades");
+        Assert.True(body.sharedMaterial!.renderQueue >= Material.TransparentQueue);
+        host.RunSeconds(0.7f);
         Assert.False(pedestrian.IsAlive());
         Assert.Empty(log.Errors);
     }
