@@ -196,7 +196,7 @@ public class RigidHitch : Behaviour
         joint.connectedBody = _rigidbody;
         joint.anchor = joint.transform.InverseTransformPoint(point);
         joint.xMotion = joint.yMotion = joint.zMotion = ConfigurableJointMotion.Locked;
-        joint.angularXMotion = joint.angularYMotion = swing;
+        joint.angularXMotion = joint.angularYMotion = joint.angularZMotion = swing;
         joint.enableCollision = true;
         joint.breakForce = float.PositiveInfinity;
         joint.breakTorque = float.PositiveInfinity;

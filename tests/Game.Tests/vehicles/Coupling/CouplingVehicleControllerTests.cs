@@ -82,6 +82,33 @@ public sealed class CouplingVehicleControllerTests : GameTest
     }
 
     [Fact]
+    public void Coupling_and_uncoupling_puff_at_the_king_pin_and_outline_the_trailer_box_for_a_second()
+    {
+        host.RunFrames(1);
+        var effects = _trailer.GetComponent<Game.Vehicle.TrailerHandler>()!;
+        var box = effects.trailerRenderer.Single();
+        var materials = box.sharedMaterials.Length;
+        var coupled = false;
+        _coupling.SetTargetToCouplingVehicle(_trailer.GetComponent<VehicleController>(), false);
+        _coupling.Started(() => coupled = true);
+        Assert.True(host.RunUntil(() => coupled, 3f));
+
+        Assert.True(effects.couplingFx!.isPlaying);
+        var outline = box.sharedMaterials[^1]!;
+        Assert.Equal(materials + 1, box.sharedMaterials.Length);
+        Assert.Equal(Time.timeSinceLevelLoad, outline.GetFloat("_TimeOffset"), 1);
+        host.RunSeconds(1.1f);
+        Assert.Equal(materials, box.sharedMaterials.Length);
+        Assert.False(outline.IsAlive());
+
+        _coupling.SetTargetToCouplingVehicle(null, false);
+        _coupling.Started(null);
+        Assert.True(effects.unCouplingFx!.isPlaying);
+        Assert.Equal(materials + 1, box.sharedMaterials.Length);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void A_coupled_truck_held_at_full_lock_at_cruising_speed_keeps_turning_upright_with_its_trailer()
     {
         _coupling.attachOnPlay = true;
