@@ -11,7 +11,7 @@ public static class LevelAssets
     public const string Folder = "Levels/Data";
 
     /// <summary>The ids of the levels in the order they are played.</summary>
-    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22];
+    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 25];
 
     private static readonly (int Id, string Name, string Scene)[] Levels =
     [
@@ -37,6 +37,7 @@ public static class LevelAssets
         (20, "CartTrain", CartTrainLevel.Path),
         (21, "AerialPlatform", AerialPlatformLevel.Path),
         (22, "Breakdown", TowTruck.BreakdownLevel.Path),
+        (25, "CarUnload", CarUnloadLevel.Path),
     ];
 
     /// <summary>The vehicle each level is driven with, where it is not the car.</summary>
@@ -56,6 +57,7 @@ public static class LevelAssets
         [20] = VehicleType.CartTrain,
         [21] = VehicleType.Ladder,
         [22] = VehicleType.TowTruck,
+        [25] = VehicleType.Car,
     };
 
     public static void Register()

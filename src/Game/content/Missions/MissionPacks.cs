@@ -20,6 +20,7 @@ public static class MissionPacks
     private static readonly int[] CartTrainLevels = [20];
     private static readonly int[] RescueLevels = [21];
     private static readonly int[] BreakdownLevels = [22];
+    private static readonly int[] CarTransportLevels = [25];
 
     public static List<MissionPack> Authored() =>
     [
@@ -37,6 +38,7 @@ public static class MissionPacks
         new MissionPack([Mission(MapPointType.Main_Campsite, CartTrainLevels)]) { description = "Cart train", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_City_3, RescueLevels)]) { description = "Rescue", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_Outskirts_2, BreakdownLevels)]) { description = "Breakdown", cyclical = false },
+        new MissionPack([Mission(MapPointType.Main_Beach, CarTransportLevels)]) { description = "Car transport", cyclical = false },
     ];
 
     private static MainMission Mission(MapPointType point, int[] levelIds) =>
