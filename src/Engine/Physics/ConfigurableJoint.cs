@@ -1,3 +1,5 @@
+using Jitter2.Dynamics.Constraints;
+
 namespace GameEngine;
 
 /// <summary>
@@ -72,13 +74,13 @@ public sealed class ConfigurableJoint : Joint
     public SoftJointLimit lowAngularXLimit
     {
         get => _lowAngularXLimit;
-        set => Set(ref _lowAngularXLimit, value);
+        set => SetTwistLimit(ref _lowAngularXLimit, value);
     }
 
     public SoftJointLimit highAngularXLimit
     {
         get => _highAngularXLimit;
-        set => Set(ref _highAngularXLimit, value);
+        set => SetTwistLimit(ref _highAngularXLimit, value);
     }
 
     /// <summary>Degrees of swing about y; limited swing axes share one cone of the larger limit.</summary>
@@ -92,6 +94,26 @@ public sealed class ConfigurableJoint : Joint
     {
         get => _angularZLimit;
         set => Set(ref _angularZLimit, value);
+    }
+
+    /// <summary>A new twist window on a built joint goes into its live constraint, which keeps the load it carries; a rebuild would drop it.</summary>
+    private void SetTwistLimit(ref SoftJointLimit field, SoftJointLimit value)
+    {
+        field = value;
+        if (!IsBuilt || _angularXMotion != ConfigurableJointMotion.Limited)
+        {
+            Changed();
+            return;
+        }
+        var limit = AngularLimit.FromDegree(Math.Min(_lowAngularXLimit.limit, _highAngularXLimit.limit), Math.Max(_lowAngularXLimit.limit, _highAngularXLimit.limit));
+        if (Find<TwistAngle>() is { } twist) twist.Limit = limit;
+        else if (Find<HingeAngle>() is { } hinge) hinge.Limit = limit;
+        else
+        {
+            Changed();
+            return;
+        }
+        WakeBodies();
     }
 
     private protected override void Build(JointBuilder builder)

@@ -129,6 +129,15 @@ public abstract class Joint : Behaviour
         Changed();
     }
 
+    /// <summary>The joint's constraints are in the world and match its settings.</summary>
+    private protected bool IsBuilt => !_dirty && !_broken && _builtIn is not null;
+
+    private protected void WakeBodies()
+    {
+        _own?.Wake();
+        _other?.Wake();
+    }
+
     private protected T? Find<T>() where T : Constraint
     {
         foreach (var constraint in constraints)

@@ -77,7 +77,12 @@ internal readonly struct JointBuilder
 
     /// <summary>Limits the twist about the axis, in degrees.</summary>
     public void Twist(Vector3 twistAxis, float minDegrees, float maxDegrees) =>
-        AtConnection<TwistAngle>(twistAxis, (twist, axis) => twist.Initialize(axis, axis, AngularLimit.FromDegree(minDegrees, maxDegrees)));
+        AtConnection<TwistAngle>(twistAxis, (twist, axis) =>
+        {
+            twist.Initialize(axis, axis, AngularLimit.FromDegree(minDegrees, maxDegrees));
+            // The default compliance lets a heavy load sag far past the limit, as a soft socket would let it drift.
+            twist.Softness = 0f;
+        });
 
     public AngularMotor Motor(Vector3 motorAxis) => AtConnection<AngularMotor>(motorAxis, (motor, axis) => motor.Initialize(axis));
 

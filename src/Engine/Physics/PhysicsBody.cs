@@ -20,6 +20,9 @@ internal sealed class PhysicsBody
     public Vector3 previousPosition;
     public Quaternion previousRotation;
     public bool showsInterpolated;
+
+    /// <summary>Scratch of the two-pass pose writes: this body's pose is to be written in the second pass.</summary>
+    public bool posePending;
     public Vector3 shownPosition;
     public Quaternion shownRotation;
     public Vector3 stepStartVelocity;

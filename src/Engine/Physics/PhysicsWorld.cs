@@ -25,6 +25,12 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggers;
     private int _hierarchyVersion = -1;
+    private bool _bodiesOrdered = true;
+    private static readonly Comparison<PhysicsBody> ParentsFirst = (a, b) =>
+    {
+        var byDepth = Depth(a.owner).CompareTo(Depth(b.owner));
+        return byDepth != 0 ? byDepth : a.id.CompareTo(b.id);
+    };
 
     private PhysicsWorld()
     {
@@ -163,6 +169,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
         if (_hierarchyVersion != Transform.hierarchyVersion)
         {
             _hierarchyVersion = Transform.hierarchyVersion;
+            _bodiesOrdered = false;
             foreach (var collider in _colliders) Reassign(collider);
         }
         else
@@ -188,6 +195,16 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
             foreach (var joint in _joints) joint.CentreMoved(body, shift);
         }
         foreach (var joint in _joints) joint.EnsureBuilt(this);
+        // Writing a parent's pose moves its children, so parents are written before the bodies under them.
+        if (!_bodiesOrdered) _bodies.Sort(ParentsFirst);
+        _bodiesOrdered = true;
+    }
+
+    private static int Depth(Transform transform)
+    {
+        var depth = 0;
+        for (var node = transform.parent; node is not null; node = node.parent) depth++;
+        return depth;
     }
 
     /// <summary>One fixed step: sync in, step Jitter2, sync out, joints, contacts and triggers.</summary>
@@ -365,14 +382,19 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
     /// <summary>Puts bodies shown at an interpolated pose back at their last step pose, so fixed-step scripts see where the body really is.</summary>
     public void RestoreStepPoses()
     {
+        // Decided before any write: restoring a parent moves the children still to be checked.
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            if (!body.showsInterpolated) continue;
-            body.showsInterpolated = false;
             var transform = body.owner;
-            if (transform.position != body.shownPosition || transform.rotation != body.shownRotation) continue;
-            transform.SetPositionAndRotation(body.syncedPosition, body.syncedRotation);
+            body.posePending = body.showsInterpolated && transform.position == body.shownPosition && transform.rotation == body.shownRotation;
+            body.showsInterpolated = false;
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.posePending) body.owner.SetPositionAndRotation(body.syncedPosition, body.syncedRotation);
+            body.posePending = false;
         }
     }
 
@@ -382,17 +404,26 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
     /// </summary>
     public void Interpolate(float fraction)
     {
+        // Decided before any write: showing a parent moves the children still to be checked.
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
+            body.posePending = false;
             if (body.rigidbody is not { isKinematic: false, interpolation: RigidbodyInterpolation.Interpolate }) continue;
+            var position = body.owner.position;
+            var rotation = body.owner.rotation;
+            body.posePending = body.showsInterpolated
+                ? position == body.shownPosition && rotation == body.shownRotation
+                : position == body.syncedPosition && rotation == body.syncedRotation;
+        }
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (!body.posePending) continue;
+            body.posePending = false;
             var transform = body.owner;
             var position = transform.position;
             var rotation = transform.rotation;
-            var unmoved = body.showsInterpolated
-                ? position == body.shownPosition && rotation == body.shownRotation
-                : position == body.syncedPosition && rotation == body.syncedRotation;
-            if (!unmoved) continue;
             var shownPosition = Vector3.Lerp(body.previousPosition, body.syncedPosition, fraction);
             var shownRotation = Quaternion.Slerp(body.previousRotation, body.syncedRotation, fraction);
             if (shownPosition != position || shownRotation != rotation) transform.SetPositionAndRotation(shownPosition, shownRotation);
@@ -432,6 +463,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
     private PhysicsBody AddBody(PhysicsBody body)
     {
         _bodies.Add(body);
+        _bodiesOrdered = false;
         return body;
     }
 

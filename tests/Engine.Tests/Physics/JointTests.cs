@@ -66,6 +66,30 @@ public class JointTests : PhysicsTest
     }
 
     [Fact]
+    public void ALimitedTwistHoldsAHeavyLeverAtItsLimitAndANewWindowTakesHoldAtOnce()
+    {
+        var lever = Box(new Vector3(0f, 0f, 1f), mass: 500f, size: new Vector3(0.2f, 0.2f, 2f), name: "lever");
+        var joint = lever.gameObject.AddComponent<ConfigurableJoint>();
+        joint.anchor = new Vector3(0f, 0f, -1f);
+        joint.xMotion = joint.yMotion = joint.zMotion = ConfigurableJointMotion.Locked;
+        joint.angularXMotion = joint.angularYMotion = ConfigurableJointMotion.Limited;
+        joint.angularZMotion = ConfigurableJointMotion.Locked;
+        joint.angularYLimit = new SoftJointLimit { limit = 60f };
+        joint.lowAngularXLimit = new SoftJointLimit { limit = -10f };
+        joint.highAngularXLimit = new SoftJointLimit { limit = 10f };
+        float Droop() => MathF.Asin(-lever.transform.forward.Y) * Mathf.Rad2Deg;
+
+        Simulate(100);
+        Assert.InRange(Droop(), 9f, 11f);
+
+        joint.lowAngularXLimit = new SoftJointLimit { limit = -3f };
+        joint.highAngularXLimit = new SoftJointLimit { limit = 3f };
+        Simulate(50);
+        Assert.InRange(Droop(), 2f, 4f);
+        Assert.True(Vector3.Distance(lever.transform.TransformPoint(joint.anchor), Vector3.Zero) < 0.02f);
+    }
+
+    [Fact]
     public void AHingeMotorTurnsAtItsSpeedAndASpringSettlesAtItsTarget()
     {
         HingeJoint Door(float x)

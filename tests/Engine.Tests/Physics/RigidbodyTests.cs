@@ -240,6 +240,45 @@ public class RigidbodyTests : PhysicsTest
         Assert.True(carrier.transform.position.X > 4.9f);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void ADynamicBodyUnderAMovingDynamicBodyKeepsItsOwnPath(bool childRegisteredFirst, bool interpolated)
+    {
+        var carrierObject = new GameObject("carrier");
+        var rider = new GameObject("rider");
+        rider.transform.SetParent(carrierObject.transform, false);
+        rider.transform.localPosition = new Vector3(0f, 2f, 0f);
+        rider.AddComponent<BoxCollider>();
+        Rigidbody carrier;
+        Rigidbody riderBody;
+        if (childRegisteredFirst)
+        {
+            riderBody = rider.AddComponent<Rigidbody>();
+            carrierObject.AddComponent<BoxCollider>();
+            carrier = carrierObject.AddComponent<Rigidbody>();
+        }
+        else
+        {
+            carrierObject.AddComponent<BoxCollider>();
+            carrier = carrierObject.AddComponent<Rigidbody>();
+            riderBody = rider.AddComponent<Rigidbody>();
+        }
+        carrier.useGravity = riderBody.useGravity = false;
+        if (interpolated) carrier.interpolation = riderBody.interpolation = RigidbodyInterpolation.Interpolate;
+
+        carrier.velocity = new Vector3(5f, 0f, 0f);
+        riderBody.velocity = new Vector3(0f, 0f, 1f);
+        host.RunSeconds(1f);
+
+        Assert.True(carrier.transform.position.X > 4f, $"the carrier is at {carrier.transform.position}");
+        // The rider moves by its own velocity only; its parent's motion must not drag it along.
+        Assert.True(MathF.Abs(rider.transform.position.X) < 0.2f, $"the rider was dragged to {rider.transform.position}");
+        Assert.InRange(rider.transform.position.Z, 0.8f, 1.2f);
+    }
+
     [Fact]
     public void ACopyKeepsTheCentreOfMassSetByScriptAndAResetOneIsComputedAgain()
     {

@@ -22,12 +22,7 @@ public static class CarCarrierLevel
     private static void Build()
     {
         var level = new RigLevelBuilder("Level_007");
-        var root = level.Root;
-        var road = new RoadPath(new Vector3(0f, 0f, -18f), 0f).Straight(50f);
-        RoadBuilder.Build(root, road);
-
-        var carrier = level.Vehicle(CarCarrierTemplate.Path, CarrierFoot, CarCarrierTemplate.RideHeight, 0f);
-        var controller = carrier.GetComponent<TransferCarController>()!;
+        var controller = BuildYard(level);
         for (var i = 0; i < CarFeet.Length; i++)
         {
             var car = level.Vehicle(CarTemplate.Path, CarFeet[i], CarTemplate.RideHeight, 0f);
@@ -36,9 +31,17 @@ public static class CarCarrierLevel
             task.transferTrailer = controller;
             task.carPoint = controller.transferPoints[i];
         }
+        foreach (var x in new[] { -3f, 3f }) LevelProps.Cone(level.Root, new Vector3(x, 0f, CarrierFoot.Z + CarCarrierTemplate.DeckRear - CarCarrierTemplate.RampLength - 1f));
+    }
 
-        LevelProps.TreesAlong(root, road, 7f, 8f);
-        LevelProps.House(root, new Vector3(-12f, 0f, 4f), 90f, new Color(0.95f, 0.9f, 0.8f));
-        foreach (var x in new[] { -3f, 3f }) LevelProps.Cone(root, new Vector3(x, 0f, CarrierFoot.Z + CarCarrierTemplate.DeckRear - CarCarrierTemplate.RampLength - 1f));
+    /// <summary>The straight road with the car carrier parked on it, trees along it and a house by it; the carrier's controller.</summary>
+    public static TransferCarController BuildYard(RigLevelBuilder level)
+    {
+        var road = new RoadPath(new Vector3(0f, 0f, -18f), 0f).Straight(50f);
+        RoadBuilder.Build(level.Root, road);
+        var carrier = level.Vehicle(CarCarrierTemplate.Path, CarrierFoot, CarCarrierTemplate.RideHeight, 0f);
+        LevelProps.TreesAlong(level.Root, road, 7f, 8f);
+        LevelProps.House(level.Root, new Vector3(-12f, 0f, 4f), 90f, new Color(0.95f, 0.9f, 0.8f));
+        return carrier.GetComponent<TransferCarController>()!;
     }
 }

@@ -11,7 +11,7 @@ public static class LevelAssets
     public const string Folder = "Levels/Data";
 
     /// <summary>The ids of the levels in the order they are played.</summary>
-    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24];
+    public static readonly int[] Ids = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25];
 
     private static readonly (int Id, string Name, string Scene)[] Levels =
     [
@@ -39,6 +39,7 @@ public static class LevelAssets
         (22, "Breakdown", TowTruck.BreakdownLevel.Path),
         (23, "SawmillSorting", JawCrane.SortingLevel.Path),
         (24, "SawmillConveyor", JawCrane.ConveyorLevel.Path),
+        (25, "CarUnload", CarUnloadLevel.Path),
     ];
 
     /// <summary>The vehicle each level is driven with, where it is not the car.</summary>

@@ -12,6 +12,7 @@ public static class LevelContent
         UncouplingLevel.Register();
         TowLevel.Register();
         CarCarrierLevel.Register();
+        CarUnloadLevel.Register();
         JunctionLevel.Register();
         RailCrossingLevel.Register();
         CrossingLevel.Register();

@@ -19,7 +19,8 @@ public static class WorldMapTemplate
     private static readonly (MapAreaType type, float x, string title, Color ground, (MapPointType point, Vector2 at)[] points)[] Areas =
     [
         (MapAreaType.Zone1, -37.5f, "Harbour", new Color(0.45f, 0.72f, 0.38f, 1f),
-            [(MapPointType.Main_Port, new Vector2(-42f, 6f)), (MapPointType.Main_Outskirts, new Vector2(-32f, -6f))]),
+            [(MapPointType.Main_Port, new Vector2(-42f, 6f)), (MapPointType.Main_Outskirts, new Vector2(-32f, -6f)),
+                (MapPointType.Main_Beach, new Vector2(-44f, -6f))]),
         (MapAreaType.Zone2, -12.5f, "Depot", new Color(0.62f, 0.7f, 0.36f, 1f),
             [(MapPointType.Main_Warehouse, new Vector2(-12f, 2f)), (MapPointType.Main_Factory, new Vector2(-19f, -6f))]),
         (MapAreaType.Zone3, 12.5f, "Downtown", new Color(0.5f, 0.66f, 0.44f, 1f),

@@ -21,6 +21,7 @@ public static class MissionPacks
     private static readonly int[] RescueLevels = [21];
     private static readonly int[] BreakdownLevels = [22];
     private static readonly int[] SawmillLevels = [23, 24];
+    private static readonly int[] CarTransportLevels = [25];
 
     public static List<MissionPack> Authored() =>
     [
@@ -39,6 +40,7 @@ public static class MissionPacks
         new MissionPack([Mission(MapPointType.Main_City_3, RescueLevels)]) { description = "Rescue", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_Outskirts_2, BreakdownLevels)]) { description = "Breakdown", cyclical = false },
         new MissionPack([Mission(MapPointType.Main_Sawmill, SawmillLevels)]) { description = "Sawmill", cyclical = false },
+        new MissionPack([Mission(MapPointType.Main_Beach, CarTransportLevels)]) { description = "Car transport", cyclical = false },
     ];
 
     private static MainMission Mission(MapPointType point, int[] levelIds) =>

@@ -34,7 +34,8 @@ public static class SemiTrailerTemplate
         var boxHeight = 2.35f;
         var root = RigParts.Root("SemiTrailer", Mass, new Vector3(0f, DeckBottom + boxHeight / 2f, FrontZ - Length / 2f),
             new Vector3(Width, boxHeight, Length), new Vector3(0f, 0.6f, -1.5f));
-        BuildBody(root.transform, boxHeight);
+        var box = BuildBody(root.transform, boxHeight);
+        BuildCouplingFx(root, box);
 
         var physics = root.AddComponent<VehicleController>();
         physics.trailer.isTrailer = true;
@@ -51,14 +52,47 @@ public static class SemiTrailerTemplate
         return info;
     }
 
-    private static void BuildBody(Transform root, float boxHeight)
+    /// <summary>A puff of dust at the king pin when coupled or left, and a short warm outline over the box.</summary>
+    private static void BuildCouplingFx(GameObject root, Renderer box)
+    {
+        var handler = root.AddComponent<Game.Vehicle.TrailerHandler>();
+        handler.couplingFx = Puff(root.transform, "Coupling Fx", new Color(0.75f, 0.72f, 0.65f, 0.8f));
+        handler.unCouplingFx = Puff(root.transform, "Uncoupling Fx", new Color(0.6f, 0.58f, 0.55f, 0.8f));
+        handler.trailerRenderer.Add(box);
+        var outline = new Material(Resources.Load<Material>("Materials/OutlineFill")!) { name = "Trailer Outline" };
+        outline.SetColor("_OutlineColor", new Color(1f, 0.8f, 0.2f, 1f));
+        handler.outlineMaterial = outline;
+    }
+
+    private static ParticleSystem Puff(Transform root, string name, Color colour)
+    {
+        var node = new GameObject(name);
+        node.transform.SetParent(root, false);
+        node.transform.localPosition = KingPin;
+        var effect = node.AddComponent<ParticleSystem>();
+        var main = effect.main;
+        main.playOnAwake = false;
+        main.loop = false;
+        main.duration = 0.3f;
+        main.simulationSpace = ParticleSystemSimulationSpace.World;
+        main.startLifetime = 0.8f;
+        main.startSpeed = 1.2f;
+        main.startSize = 0.35f;
+        main.startColor = colour;
+        effect.emission.rateOverTime = 40f;
+        effect.shape.shapeType = ParticleSystemShapeType.Sphere;
+        effect.shape.radius = 0.3f;
+        return effect;
+    }
+
+    private static Renderer BuildBody(Transform root, float boxHeight)
     {
         var side = Parts.Flat("Trailer Box", new Color(0.93f, 0.93f, 0.9f));
         var stripe = Parts.Flat("Trailer Stripe", new Color(0.95f, 0.55f, 0.12f));
         var shell = new GameObject("Body").transform;
         shell.SetParent(root, false);
         var centreZ = FrontZ - Length / 2f;
-        Parts.Box("Box", shell, new Vector3(0f, DeckBottom + boxHeight / 2f, centreZ), new Vector3(Width, boxHeight, Length), side);
+        var box = Parts.Box("Box", shell, new Vector3(0f, DeckBottom + boxHeight / 2f, centreZ), new Vector3(Width, boxHeight, Length), side);
         Parts.Box("Stripe", shell, new Vector3(0f, DeckBottom + 0.5f, centreZ), new Vector3(Width + 0.02f, 0.25f, Length - 0.4f), stripe);
         Parts.Box("Under Frame", shell, new Vector3(0f, DeckBottom - 0.15f, centreZ - 2f), new Vector3(1.4f, 0.3f, 6f), RigParts.Trim);
         Parts.Box("King Pin", shell, KingPin + new Vector3(0f, 0.02f, 0f), new Vector3(0.2f, 0.1f, 0.2f), RigParts.Trim);
@@ -66,6 +100,7 @@ public static class SemiTrailerTemplate
         {
             Parts.Box("Tail Light", shell, new Vector3(x, DeckBottom + 0.2f, FrontZ - Length - 0.02f), new Vector3(0.3f, 0.15f, 0.04f), RigParts.Taillight);
         }
+        return box.GetComponent<Renderer>()!;
     }
 
     /// <summary>Two legs whose colliders carry the trailer's front while it stands alone.</summary>

@@ -90,9 +90,12 @@ public static class TowTruckTemplate
         var collider = head.gameObject.AddComponent<BoxCollider>();
         collider.size = new Vector3(0.9f, 0.08f, 0.2f);
 
+        // A bar much lighter than the vehicles it joins lets the joint solver give way; it weighs as a heavy tow bar does.
+        node.AddComponent<Rigidbody>().mass = 40f;
         var hitch = node.AddComponent<RigidHitch>();
         hitch.dynamicPart = bar;
         hitch.staticPart = head;
+        hitch.raycastLayers = new LayerMask { value = LayerMask.GetMask("Default") };
         return hitch;
     }
 }

@@ -1,4 +1,5 @@
 using Darvik.VehiclePhysics;
+using Game.Foundation;
 using Kits.Tweening;
 
 namespace Game.Vehicle;
@@ -10,21 +11,34 @@ public class RigidHitch : Behaviour
     public Transform? staticPart;
     public float beamLength = 0.8f;
     public float liftHeight = 0.25f;
+    public LayerMask raycastLayers;
+    public float angleChangeSpeed = 30f;
+    public MinMaxFloat defaultAngles = new(0f, 30f);
     public float openDuration = 1f;
     public float pushDuration = 1f;
     public float adjustmentDuration = 0.3f;
     public float liftDuration = 1f;
 
     private Transform? _staticPartStartTransform;
+    private Rigidbody? _rigidbody;
     private ConfigurableJoint? _cj;
+    private ConfigurableJoint? _bigSmoke;
     private readonly List<Collider> _staticPartColliders = new();
     private VehicleController? _currentVehicle;
 
     /// <summary>Whether the bar holds a car.</summary>
     public bool IsConnected => _cj.IsAlive();
 
+    /// <summary>The front joint, on the towing vehicle; none while nothing is towed.</summary>
+    public ConfigurableJoint? FrontJoint => _cj;
+
+    /// <summary>The back joint, on the towed vehicle; none while nothing is towed.</summary>
+    public ConfigurableJoint? BackJoint => _bigSmoke;
+
     protected override void Awake()
     {
+        _rigidbody = GetComponent<Rigidbody>() ?? gameObject.AddComponent<Rigidbody>();
+        _rigidbody.isKinematic = true;
         if (!staticPart.IsAlive()) return;
         _staticPartStartTransform = new GameObject("StaticPartStartPosition").transform;
         _staticPartStartTransform.SetParent(transform, false);
@@ -50,6 +64,7 @@ public class RigidHitch : Behaviour
             return;
         }
         var head = staticPart!;
+        _rigidbody!.isKinematic = true;
         Rotate(transform.rotation, openDuration, () =>
         {
             var start = head.position;
@@ -69,6 +84,7 @@ public class RigidHitch : Behaviour
         }
         var head = staticPart!;
         var rest = _staticPartStartTransform!;
+        _rigidbody!.isKinematic = true;
         head.SetParent(transform, true);
         DestroyJoints();
         var start = head.position;
@@ -95,13 +111,27 @@ public class RigidHitch : Behaviour
         CreateConnection(_currentVehicle!, target);
     }
 
-    /// <summary>Hangs the head on the target's body and joins the target to the towing vehicle there, free to pitch only.</summary>
+    /// <summary>Hangs the head on the target's body and joins the bar to the towing vehicle in front and to the target behind.</summary>
     public void CreateConnection(VehicleController current, VehicleController target)
     {
+        _currentVehicle = current;
         var head = staticPart!;
         head.SetParent(target.transform, true);
-        // A body of the bar's own between the two would sit under the moving truck, which the physics re-syncs to its transform each step; the car hangs on the truck itself.
-        _cj = HitchJoint.Pin(target.gameObject, current.GetComponent<Rigidbody>(), head.position, ConfigurableJointMotion.Locked, float.PositiveInfinity);
+        var front = current.GetComponent<ConfigurableJoint>() ?? current.gameObject.AddComponent<ConfigurableJoint>();
+        var hitchPoint = current.trailer.AttachmentPoint;
+        Connect(front, hitchPoint.IsAlive() ? hitchPoint!.position : transform.position, ConfigurableJointMotion.Limited);
+        front.angularZMotion = ConfigurableJointMotion.Locked;
+        // Pitch about the vehicle's left axis reads negative as the head drops, as the ground window expects.
+        front.axis = -Vector3.UnitX;
+        front.angularYLimit = new SoftJointLimit { limit = 60f };
+        SetWindow(front, defaultAngles.min);
+        _cj = front;
+        var back = target.GetComponent<ConfigurableJoint>() ?? target.gameObject.AddComponent<ConfigurableJoint>();
+        Connect(back, head.position, ConfigurableJointMotion.Locked);
+        back.angularXMotion = ConfigurableJointMotion.Free;
+        back.angularYLimit = new SoftJointLimit { limit = 20f };
+        _bigSmoke = back;
+        _rigidbody!.isKinematic = false;
     }
 
     public void SetStaticPartCollision(bool active)
@@ -130,10 +160,54 @@ public class RigidHitch : Behaviour
         });
     }
 
+    /// <summary>Keeps the front joint's pitch window on the ground under the head, turning it at most angleChangeSpeed a second.</summary>
+    protected override void Update()
+    {
+        if (!_cj.IsAlive() || !staticPart.IsAlive() || !_currentVehicle.IsAlive()) return;
+        var target = GroundAngle();
+        var lower = _cj!.lowAngularXLimit.limit;
+        var step = angleChangeSpeed * Time.deltaTime;
+        if (MathF.Abs(target - lower) > step) target = lower + MathF.Sign(target - lower) * step;
+        if (target != lower) SetWindow(_cj, target);
+    }
+
+    private float GroundAngle()
+    {
+        var head = staticPart!;
+        // The head hangs on the towed car: the ray passes through it to the ground.
+        if (!Physics.Raycast(head.position, -head.up, out var hit, float.PositiveInfinity, raycastLayers.value, QueryTriggerInteraction.UseGlobal, head.GetComponentInParent<Rigidbody>())
+            || hit.collider is { isTrigger: true })
+            return defaultAngles.min;
+        var vehicle = _currentVehicle!.transform;
+        var offset = Vec3.ProjectOnPlane(hit.point + head.up * liftHeight - transform.position, vehicle.right);
+        if (offset.LengthSquared() < 1e-8f) return 0f;
+        var angle = Vec3.Angle(-offset, vehicle.forward);
+        return Vector3.Dot(offset, vehicle.up) < 0f ? -angle : angle;
+    }
+
+    private void SetWindow(ConfigurableJoint joint, float lower)
+    {
+        joint.lowAngularXLimit = new SoftJointLimit { limit = lower };
+        joint.highAngularXLimit = new SoftJointLimit { limit = lower + (defaultAngles.max - defaultAngles.min) };
+    }
+
+    private void Connect(ConfigurableJoint joint, Vector3 point, ConfigurableJointMotion swing)
+    {
+        joint.connectedBody = _rigidbody;
+        joint.anchor = joint.transform.InverseTransformPoint(point);
+        joint.xMotion = joint.yMotion = joint.zMotion = ConfigurableJointMotion.Locked;
+        joint.angularXMotion = joint.angularYMotion = joint.angularZMotion = swing;
+        joint.enableCollision = true;
+        joint.breakForce = float.PositiveInfinity;
+        joint.breakTorque = float.PositiveInfinity;
+    }
+
     private void DestroyJoints()
     {
         if (_cj.IsAlive()) Destroy(_cj);
+        if (_bigSmoke.IsAlive()) Destroy(_bigSmoke);
         _cj = null;
+        _bigSmoke = null;
     }
 
     private void Rotate(Quaternion rotation, float duration, Action? then)

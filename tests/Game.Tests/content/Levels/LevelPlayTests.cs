@@ -71,10 +71,10 @@ public sealed class LevelPlayTests : GameTest
         SceneManager.LoadScene(MainScene.Path);
         var manager = LevelManager.Instance!;
 
-        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24], manager.StartLevels.Select(link => link!.id));
-        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24], manager.CycleLevels.Select(link => link!.id));
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25], manager.StartLevels.Select(link => link!.id));
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25], manager.CycleLevels.Select(link => link!.id));
         Assert.Equal(ParkingLevel.Path, manager.GetLevelData()!.ScenePath);
-        Assert.Equal([ParkingLevel.Path, CircleLevel.Path, FinishLineLevel.Path, CouplingLevel.Path, UncouplingLevel.Path, TowLevel.Path, CarCarrierLevel.Path, JunctionLevel.Path, RailCrossingLevel.Path, CrossingLevel.Path, GateLevel.Path, ForkliftLevel.Path, BusLevel.Path, TaxiLevel.Path, CraneLevel.Path, CraneYardLevel.Path, Game.Content.Harvester.FarmLevel.Path, FireLevel.Path, ScrapyardLevel.Path, CartTrainLevel.Path, AerialPlatformLevel.Path, Game.Content.TowTruck.BreakdownLevel.Path, Game.Content.JawCrane.SortingLevel.Path, Game.Content.JawCrane.ConveyorLevel.Path], LevelDataStorage.Instance.LevelDatas.Select(data => data!.ScenePath));
+        Assert.Equal([ParkingLevel.Path, CircleLevel.Path, FinishLineLevel.Path, CouplingLevel.Path, UncouplingLevel.Path, TowLevel.Path, CarCarrierLevel.Path, JunctionLevel.Path, RailCrossingLevel.Path, CrossingLevel.Path, GateLevel.Path, ForkliftLevel.Path, BusLevel.Path, TaxiLevel.Path, CraneLevel.Path, CraneYardLevel.Path, Game.Content.Harvester.FarmLevel.Path, FireLevel.Path, ScrapyardLevel.Path, CartTrainLevel.Path, AerialPlatformLevel.Path, Game.Content.TowTruck.BreakdownLevel.Path, Game.Content.JawCrane.SortingLevel.Path, Game.Content.JawCrane.ConveyorLevel.Path, CarUnloadLevel.Path], LevelDataStorage.Instance.LevelDatas.Select(data => data!.ScenePath));
         Assert.Empty(log.Errors);
     }
 

@@ -138,6 +138,33 @@ public sealed class TrailerLevelTests : GameTest
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public void Backing_each_car_off_the_carrier_into_its_bay_unloads_it_and_wins_the_level()
+    {
+        var level = StartLevel(25);
+        var scenario = level.ScenarioController!;
+        var carrier = level.GetComponentsInChildren<TransferCarController>().Single();
+        // The first car is already free to drive; the second still stands fixed in its slot.
+        Assert.Null(carrier.transferPoints[CarUnloadLevel.SlotOrder[0]]!.currentVehicle);
+        Assert.True(carrier.transferPoints[CarUnloadLevel.SlotOrder[1]]!.currentVehicle!.RigidBody.isKinematic);
+
+        for (var i = 0; i < CarUnloadLevel.SlotOrder.Length; i++)
+        {
+            Assert.True(host.RunUntil(() => scenario.State.Value == ScenarioState.StartHandler && DashboardShown(scenario.CurrentVehicle.Value!), 5f));
+            var car = scenario.CurrentVehicle.Value!;
+            var bay = CarUnloadLevel.BayFeet[i];
+            Reverse(car, () => car.transform.position.Z < bay.Z + 1f || scenario.State.Value != ScenarioState.StartHandler, 20f);
+            Assert.True(host.RunUntil(() => scenario.State.Value != ScenarioState.StartHandler, 5f), $"car {i + 1} stopped at {car.transform.position}");
+            Assert.Null(carrier.transferPoints[CarUnloadLevel.SlotOrder[i]]!.currentVehicle);
+            Assert.False(car.RigidBody.isKinematic);
+            Assert.InRange(car.transform.position.Z, bay.Z - 3f, bay.Z + 3f);
+        }
+
+        Assert.True(host.RunUntil(() => level.IsFinished, 3f));
+        Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
+        Assert.Empty(log.Errors);
+    }
+
     [Theory]
     [InlineData(5, -12f, 34f, 3f)]
     [InlineData(6, -11f, 8f, 3f)]

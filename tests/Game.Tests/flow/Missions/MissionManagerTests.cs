@@ -60,7 +60,7 @@ public class MissionManagerTests : GameTest
         var manager = CreateManager(MissionPacks.Authored().ToArray());
         var played = new List<int?>();
 
-        for (var i = 0; i < 30; i++)
+        for (var i = 0; i < 31; i++)
         {
             played.Add(CurrentLevelId(manager));
             manager.CompleteLevel(1f);
@@ -68,7 +68,7 @@ public class MissionManagerTests : GameTest
         }
 
         Assert.Equal("First steps", manager.MissionPacks[0].description);
-        Assert.Equal([1, 2, 3, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 1, 2, 3], played);
+        Assert.Equal([1, 2, 3, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 17, 18, 19, 20, 21, 22, 23, 24, 25, 1, 2, 3], played);
         Assert.Equal((2, true), (MissionData.Instance.MainMissionPackNumber, MissionData.Instance.EnabledCycle));
     }
 

@@ -82,13 +82,36 @@ public sealed class CouplingVehicleControllerTests : GameTest
     }
 
     [Fact]
+    public void Coupling_and_uncoupling_puff_at_the_king_pin_and_outline_the_trailer_box_for_a_second()
+    {
+        host.RunFrames(1);
+        var effects = _trailer.GetComponent<Game.Vehicle.TrailerHandler>()!;
+        var box = effects.trailerRenderer.Single();
+        var materials = box.sharedMaterials.Length;
+        var coupled = false;
+        _coupling.SetTargetToCouplingVehicle(_trailer.GetComponent<VehicleController>(), false);
+        _coupling.Started(() => coupled = true);
+        Assert.True(host.RunUntil(() => coupled, 3f));
+
+        Assert.True(effects.couplingFx!.isPlaying);
+        var outline = box.sharedMaterials[^1]!;
+        Assert.Equal(materials + 1, box.sharedMaterials.Length);
+        Assert.Equal(Time.timeSinceLevelLoad, outline.GetFloat("_TimeOffset"), 1);
+        host.RunSeconds(1.1f);
+        Assert.Equal(materials, box.sharedMaterials.Length);
+        Assert.False(outline.IsAlive());
+
+        _coupling.SetTargetToCouplingVehicle(null, false);
+        _coupling.Started(null);
+        Assert.True(effects.unCouplingFx!.isPlaying);
+        Assert.Equal(materials + 1, box.sharedMaterials.Length);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void A_coupled_truck_held_at_full_lock_at_cruising_speed_keeps_turning_upright_with_its_trailer()
     {
-        _coupling.attachOnPlay = true;
-        _coupling.targetToCoupling = _trailer.GetComponent<VehicleController>();
-        _truck.TryGetController<DriverVehicleController>(out var driving);
-        host.RunFrames(2);
-        driving!.Started(null);
+        var driving = DriveCoupledOnPlay();
         driving.VehicleInput(new Vector2(0f, 1f));
         host.RunSeconds(3f);
 
@@ -108,6 +131,33 @@ public sealed class CouplingVehicleControllerTests : GameTest
         Assert.True(worstTilt < 20f, $"tilted {worstTilt:F0} degrees");
         Assert.True(turned > 180f, $"turned {turned:F0} degrees");
         Assert.NotNull(_trailer.GetComponent<ConfigurableJoint>());
+    }
+
+    [Fact]
+    public void In_reverse_the_truck_pushes_its_trailer_straight_back_on_the_hitch()
+    {
+        var driving = DriveCoupledOnPlay();
+        var truckPhysics = _truck.GetComponent<VehicleController>()!;
+        var start = _trailer.transform.position;
+        driving.VehicleInput(new Vector2(0f, -1f));
+        host.RunSeconds(4f);
+
+        Assert.True(_trailer.transform.position.Z < start.Z - 3f, $"the trailer went from {start} to {_trailer.transform.position}");
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(Heading(_truck.transform), Heading(_trailer.transform))) < 10f, "the trailer jack-knifed");
+        var trailerPoint = _trailer.GetComponent<VehicleController>()!.trailer.AttachmentPoint!.position;
+        Assert.True(Vector3.Distance(truckPhysics.trailer.AttachmentPoint!.position, trailerPoint) < 0.1f);
+        Assert.Empty(log.Errors);
+    }
+
+    /// <summary>Starts the truck coupled to its trailer from the first frame, its driving started.</summary>
+    private DriverVehicleController DriveCoupledOnPlay()
+    {
+        _coupling.attachOnPlay = true;
+        _coupling.targetToCoupling = _trailer.GetComponent<VehicleController>();
+        _truck.TryGetController<DriverVehicleController>(out var driving);
+        host.RunFrames(2);
+        driving!.Started(null);
+        return driving;
     }
 
     private static float Heading(Transform t) => MathF.Atan2(t.forward.X, t.forward.Z) * Mathf.Rad2Deg;

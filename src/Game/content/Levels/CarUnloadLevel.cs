@@ -1,0 +1,36 @@
+using Game.Content.Vehicles;
+using Game.Scenario;
+
+namespace Game.Content.Levels;
+
+/// <summary>Level 25: back the two cars one after the other off the loaded car carrier, down its ramp, into the parking bays behind it.</summary>
+public static class CarUnloadLevel
+{
+    public const string Path = "Levels/Level_025";
+
+    /// <summary>The slots in unloading order: the one by the ramp first.</summary>
+    public static readonly int[] SlotOrder = [1, 0];
+
+    /// <summary>The bay each car is backed into, in unloading order; the first lies farther back so the second has room.</summary>
+    public static readonly Vector3[] BayFeet = [new(0f, 0f, -10f), new(0f, 0f, -3f)];
+
+    public static void Register() => SceneRegistry.Register(Path, _ => Build());
+
+    private static void Build()
+    {
+        var level = new RigLevelBuilder("Level_025");
+        var controller = CarCarrierLevel.BuildYard(level);
+        for (var i = 0; i < SlotOrder.Length; i++)
+        {
+            var slot = SlotOrder[i];
+            var deck = CarCarrierLevel.CarrierFoot + new Vector3(0f, CarCarrierTemplate.RideHeight, 0f) + CarCarrierTemplate.Slots[slot];
+            var car = level.Vehicle(CarTemplate.Path, deck, CarTemplate.RideHeight, 0f);
+            var task = level.AddTask<TransferCarHandler>("Unload Car " + (i + 1), car, BayFeet[i], 0f, TaskType.ReachParkingArea, 20f);
+            task.type = TransferCarHandler.TransferType.UnloadCar;
+            task.transferTrailer = controller;
+            task.carPoint = controller.transferPoints[slot];
+            // Stood on its wheels on the deck: the slot's point is the deck surface, the car's origin a ride height above it.
+            task.carPoint!.SetVehicle(car);
+        }
+    }
+}
