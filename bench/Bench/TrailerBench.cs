@@ -15,9 +15,8 @@ public static class TrailerBench
     public static void Run(Figures figures)
     {
         using var host = EngineHost.CreateHeadless();
-        DefaultDriverTemplate.Register();
-        TractorTruckTemplate.Register();
-        SemiTrailerTemplate.Register();
+        // The rigs load their drivers, decorations and effect materials from the game's content.
+        Game.Content.GameContent.Register();
         var ground = new GameObject("ground").AddComponent<BoxCollider>();
         ground.size = new Vector3(200f, 1f, 200f);
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
