@@ -2,7 +2,7 @@ using Game.CraneSystem;
 
 namespace Game.Content.Crane;
 
-/// <summary>The white pictures the crane's ground marker casts, tinted by its state: a ring under the empty hook and a frame under a load.</summary>
+/// <summary>The white pictures the cranes' ground markers cast, tinted by their state: a ring under the empty hook or clamp and a frame under a load.</summary>
 internal static class MarkerPictures
 {
     private const int Size = 64;

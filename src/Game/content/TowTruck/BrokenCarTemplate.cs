@@ -38,7 +38,7 @@ public static class BrokenCarTemplate
         item.outline = outline;
         item.layerChanger = layers;
         item.areaSize = new Vector2(Size.X, Size.Z);
-        item.projectorInfo = TowMarkerPictures.Add(root, TowMarkerPictures.Frame, new Vector2(Size.X + PictureMargin, Size.Z + PictureMargin));
+        item.projectorInfo = Crane.MarkerPictures.Add(root, Crane.MarkerPictures.Frame, new Vector2(Size.X + PictureMargin, Size.Z + PictureMargin));
         return item;
     }
 

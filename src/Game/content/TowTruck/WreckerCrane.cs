@@ -137,7 +137,7 @@ internal static class WreckerCrane
         projector.projector = marker;
         projector.projectorMaterial = new Material(Shader.Find("Projector")) { name = "Clamp Marker" };
         controller.craneProjector = projector;
-        controller.projectorInfo = TowMarkerPictures.Add(head.gameObject, TowMarkerPictures.Ring, new Vector2(0.8f, 0.8f));
+        controller.projectorInfo = Crane.MarkerPictures.Add(head.gameObject, Crane.MarkerPictures.Ring, new Vector2(0.8f, 0.8f));
         foreach (var (x, z) in new[] { (-0.6f, -1.6f), (0.6f, -1.6f), (-0.6f, 1.6f), (0.6f, 1.6f) })
             controller.additionalRayPoints.Add(RigParts.Point(head, "Drop Check Point", new Vector3(x, 0f, z)));
     }
