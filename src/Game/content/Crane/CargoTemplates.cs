@@ -1,8 +1,6 @@
 using Game.CargoSystem;
 using Game.Content.Forklift;
 using Game.Content.Shapes;
-using OutlineSystem;
-using Utils;
 
 namespace Game.Content.Crane;
 
@@ -55,33 +53,8 @@ public static class CargoTemplates
         _ => Cardboard,
     };
 
-    /// <summary>An item standing on its origin: one box collider over its size, which is also its bounds, with its look built around it.</summary>
-    private static CargoItem Build(string name, CargoType type, Vector3 size, float mass, Action<Transform, Vector3> look)
-    {
-        var root = new GameObject(name);
-        var body = root.AddComponent<Rigidbody>();
-        body.mass = mass;
-        var box = root.AddComponent<BoxCollider>();
-        box.center = new Vector3(0f, size.Y / 2f, 0f);
-        box.size = size;
-        look(root.transform, size);
-
-        var item = root.AddComponent<CargoItem>();
-        item.type = type;
-        item.cargoCollider.Add(box);
-        item.cargoRigidBody.Add(body);
-        item.boundsCollider = box;
-        var outline = root.AddComponent<CustomOutline>();
-        outline.CollectChildRenderers();
-        item.outline = outline;
-        item.projectorInfo = MarkerPictures.Add(root, MarkerPictures.Frame, new Vector2(size.X + PictureMargin, size.Z + PictureMargin));
-        item.raycastsRoot = CheckPoints(root.transform, item, size);
-        var layers = root.AddComponent<RecursiveLayerChanger>();
-        layers.root = root;
-        item.layerChanger = layers;
-        layers.SetLayer(CargoLayers.FreeIndex);
-        return item;
-    }
+    private static CargoItem Build(string name, CargoType type, Vector3 size, float mass, Action<Transform, Vector3> look) =>
+        CargoItemBuilder.Build(name, type, size, mass, look, (root, size) => MarkerPictures.Add(root, MarkerPictures.Frame, new Vector2(size.X + PictureMargin, size.Z + PictureMargin)), CheckPoints);
 
     /// <summary>
     /// A drop check point over each corner of the footprint. While carried the points hang under the marker turned a quarter

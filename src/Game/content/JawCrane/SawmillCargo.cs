@@ -1,8 +1,7 @@
 using Game.CargoSystem;
+using Game.Content.Crane;
 using Game.Content.Forklift;
 using Game.Content.Shapes;
-using OutlineSystem;
-using Utils;
 
 namespace Game.Content.JawCrane;
 
@@ -32,33 +31,8 @@ public static class SawmillCargo
 
     public static Color ColourOf(CargoType type) => type == CargoType.Boards ? Planed : Bark;
 
-    /// <summary>An item lying on its origin: one box collider over its size, which is also its bounds, with its look built around it.</summary>
-    private static CargoItem Build(string name, CargoType type, Vector3 size, float mass, Action<Transform, Vector3> look)
-    {
-        var root = new GameObject(name);
-        var body = root.AddComponent<Rigidbody>();
-        body.mass = mass;
-        var box = root.AddComponent<BoxCollider>();
-        box.center = new Vector3(0f, size.Y / 2f, 0f);
-        box.size = size;
-        look(root.transform, size);
-
-        var item = root.AddComponent<CargoItem>();
-        item.type = type;
-        item.cargoCollider.Add(box);
-        item.cargoRigidBody.Add(body);
-        item.boundsCollider = box;
-        var outline = root.AddComponent<CustomOutline>();
-        outline.CollectChildRenderers();
-        item.outline = outline;
-        item.projectorInfo = MarkerRing.Add(root, size.Z / 2f + 0.2f);
-        item.raycastsRoot = CheckPoints(root.transform, item, size);
-        var layers = root.AddComponent<RecursiveLayerChanger>();
-        layers.root = root;
-        item.layerChanger = layers;
-        layers.SetLayer(CargoLayers.FreeIndex);
-        return item;
-    }
+    private static CargoItem Build(string name, CargoType type, Vector3 size, float mass, Action<Transform, Vector3> look) =>
+        CargoItemBuilder.Build(name, type, size, mass, look, (root, size) => MarkerRing.Add(root, size.Z / 2f + 0.2f), CheckPoints);
 
     /// <summary>
     /// A drop check point near each end. While carried the points hang under the marker turned a quarter about the vertical,
