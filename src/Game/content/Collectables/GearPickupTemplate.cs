@@ -1,6 +1,7 @@
 using CollectableSystem;
 using Core.CurrencySystem;
 using Game.Content.Shapes;
+using Game.Content.Ui;
 using Vextweens;
 
 namespace Game.Content.Collectables;
@@ -75,10 +76,8 @@ public static class GearPickupTemplate
     {
         var holder = new GameObject(infinite ? "Idle" : "Collect");
         holder.transform.SetParent(root.transform, false);
-        var timeline = holder.AddComponent<VextweenAnimation>();
-        timeline.tweensInfos.Add(new TweenInfo { tween = tween });
+        var timeline = UiTweens.Timeline(holder, tween);
         timeline.useInfinityTime = infinite;
-        timeline.UpdateDuration();
         return timeline;
     }
 }

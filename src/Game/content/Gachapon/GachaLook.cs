@@ -46,13 +46,7 @@ internal static class GachaLook
         return image;
     }
 
-    public static VextweenAnimation Timeline(GameObject host, params (float Delay, Vextween Tween)[] tweens)
-    {
-        var timeline = host.AddComponent<VextweenAnimation>();
-        foreach (var (delay, tween) in tweens) timeline.tweensInfos.Add(new TweenInfo { delay = delay, tween = tween });
-        timeline.UpdateDuration();
-        return timeline;
-    }
+    public static VextweenAnimation Timeline(GameObject host, params (float Delay, Vextween Tween)[] tweens) => UiTweens.Timeline(host, tweens);
 
     public static VextweenScale Scale(GameObject host, Transform target, Vector3 from, Vector3 to, float seconds, EasingType easing = EasingType.Quadratic)
     {

@@ -9,10 +9,14 @@ internal static class UiTweens
 {
     public const float ShowSeconds = 0.3f;
 
-    public static VextweenAnimation Timeline(GameObject host, params Vextween[] tweens)
+    public static VextweenAnimation Timeline(GameObject host, params Vextween[] tweens) =>
+        Timeline(host, tweens.Select(tween => (0f, tween)).ToArray());
+
+    /// <summary>A timeline of tweens each starting after its delay.</summary>
+    public static VextweenAnimation Timeline(GameObject host, params (float Delay, Vextween Tween)[] tweens)
     {
         var timeline = host.AddComponent<VextweenAnimation>();
-        foreach (var tween in tweens) timeline.tweensInfos.Add(new TweenInfo { delay = 0f, tween = tween });
+        foreach (var (delay, tween) in tweens) timeline.tweensInfos.Add(new TweenInfo { delay = delay, tween = tween });
         timeline.UpdateDuration();
         return timeline;
     }
