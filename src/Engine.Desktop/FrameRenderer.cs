@@ -11,22 +11,29 @@ internal sealed class FrameRenderer : IDisposable
     private readonly RenderTargetCache _targets = new();
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
+    private readonly DesktopGraphics _graphics;
 
     public FrameRenderer()
     {
         _world = new WorldRenderer(_textures, _targets);
         _ui = new UiRenderer(_textures, _targets);
+        _graphics = new DesktopGraphics(_textures, _targets, _world);
     }
+
+    /// <summary>The graphics backend the engine uses while this window draws.</summary>
+    public IGraphicsBackend graphics => _graphics;
 
     public void Draw()
     {
         var height = Raylib.GetScreenHeight();
         if (!_world.Draw(Raylib.GetScreenWidth(), height)) Raylib.ClearBackground(Sky);
         _ui.Draw(height);
+        _graphics.WriteCaptures();
     }
 
     public void Dispose()
     {
+        _graphics.Dispose();
         _world.Dispose();
         _ui.Dispose();
         _targets.Dispose();

@@ -23,6 +23,7 @@ public sealed class GameWindow : IDisposable
         _input = new DeviceInput();
         Input.backend = _input;
         _renderer = new FrameRenderer();
+        Graphics.backend = _renderer.graphics;
         _audio = OpenAudio();
         _uncapped = options.Uncapped;
     }

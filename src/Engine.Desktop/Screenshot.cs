@@ -2,10 +2,10 @@ using Raylib_cs;
 
 namespace GameEngine.Desktop;
 
-/// <summary>Writes what has been drawn this frame as a PNG.</summary>
+/// <summary>Writes what has been drawn this frame as a PNG, scaled up by a whole factor when asked.</summary>
 internal static class Screenshot
 {
-    public static void Write(string path)
+    public static void Write(string path, int superSize = 1)
     {
         var full = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(full);
@@ -13,6 +13,7 @@ internal static class Screenshot
         var image = Raylib.LoadImageFromScreen();
         try
         {
+            if (superSize > 1) Raylib.ImageResize(ref image, image.Width * superSize, image.Height * superSize);
             if (!Raylib.ExportImage(image, full)) Debug.LogError($"The screenshot could not be written to {full}");
             else Debug.Log($"Screenshot written to {full}");
         }

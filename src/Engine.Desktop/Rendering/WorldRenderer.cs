@@ -81,13 +81,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (var i = 0; i < _cameras.Count; i++)
         {
             var camera = _cameras[i];
+            if (ImageEffects.Has(camera))
+            {
+                if (DrawThroughImageEffects(camera, first, screenHeight)) first = false;
+                continue;
+            }
             if (camera.targetTexture is { } texture)
             {
-                RenderShadows(camera);
-                Raylib.BeginTextureMode(_targets.Get(texture));
-                Clear(camera, texture.width, texture.height);
-                RenderCamera(camera);
-                Raylib.EndTextureMode();
+                RenderView(camera, _targets.Get(texture), texture.width, texture.height);
                 continue;
             }
             var rect = camera.pixelRect;
@@ -124,6 +125,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return !first;
     }
 
+    /// <summary>Draws what the camera sees into a render target of that size, image effects aside.</summary>
+    public void RenderView(Camera camera, RenderTexture2D target, int width, int height)
+    {
+        RenderShadows(camera);
+        Raylib.BeginTextureMode(target);
+        Clear(camera, width, height);
+        RenderCamera(camera);
+        Raylib.EndTextureMode();
+    }
+
     public void Dispose()
     {
         foreach (var target in _offscreen.Values) Raylib.UnloadRenderTexture(target);
@@ -136,6 +147,30 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _litEffects.Dispose();
         _outlines.Dispose();
         _projectors.Dispose();
+    }
+
+    /// <summary>
+    /// Renders a camera whose image goes through its effects: into its texture, or into a temporary one laid over its screen
+    /// rectangle (over a cleared screen when nothing drew before it); true when it drew on the screen.
+    /// </summary>
+    private bool DrawThroughImageEffects(Camera camera, bool first, int screenHeight)
+    {
+        if (camera.targetTexture is { } texture)
+        {
+            ImageEffects.Render(camera, texture);
+            return false;
+        }
+        var rect = camera.pixelRect;
+        var width = Math.Max(1, (int)MathF.Round(rect.width));
+        var height = Math.Max(1, (int)MathF.Round(rect.height));
+        var image = GameEngine.RenderTexture.GetTemporary(width, height, 24);
+        ImageEffects.Render(camera, image);
+        if (first) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var top = screenHeight - (rect.y + rect.height);
+        Raylib.DrawTextureRec(_targets.Get(image).Texture, new Rectangle(0, 0, width, -height), new Vector2(rect.x, top), Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        GameEngine.RenderTexture.ReleaseTemporary(image);
+        return true;
     }
 
     private RenderTexture2D Offscreen(Camera camera, int width, int height)

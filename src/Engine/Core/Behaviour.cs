@@ -70,6 +70,9 @@ public abstract class Behaviour : Component
 
     protected virtual void OnJointBreak(float breakForce) { }
 
+    /// <summary>On a camera's object: takes the camera's rendered image and writes the image shown in its place.</summary>
+    protected virtual void OnRenderImage(RenderTexture source, RenderTexture destination) { }
+
     /// <summary>Runs the routine up to its first yield now, then once a frame (or as its yields ask) while the object is active.</summary>
     public Coroutine? StartCoroutine(IEnumerator routine)
     {
@@ -138,6 +141,12 @@ public abstract class Behaviour : Component
     internal void CallOnJointBreak(float breakForce)
     {
         try { OnJointBreak(breakForce); }
+        catch (Exception e) { Debug.LogException(e, this); }
+    }
+
+    internal void CallOnRenderImage(RenderTexture source, RenderTexture destination)
+    {
+        try { OnRenderImage(source, destination); }
         catch (Exception e) { Debug.LogException(e, this); }
     }
 

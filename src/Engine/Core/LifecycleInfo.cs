@@ -25,6 +25,7 @@ internal enum LifecycleMethods
     OnTriggerStay = 1 << 15,
     OnTriggerExit = 1 << 16,
     OnJointBreak = 1 << 17,
+    OnRenderImage = 1 << 18,
 }
 
 /// <summary>Which lifecycle methods a behaviour type overrides, found once per type.</summary>

@@ -92,6 +92,7 @@ public sealed class EngineHost : IDisposable
         Shader.Reset();
         Texture2D.Reset();
         RenderRegistry.Reset();
+        Graphics.Reset();
         PrimitiveMesh.Reset();
         QualitySettings.Reset();
         RenderSettings.Reset();

@@ -191,6 +191,17 @@ public sealed class Camera : Behaviour
 
     public void ResetAspect() => _aspectSet = false;
 
+    /// <summary>Draws the camera into its target texture now, through its image effects.</summary>
+    public void Render()
+    {
+        if (_targetTexture is null)
+        {
+            Debug.LogWarning($"Camera {name} has no target texture to render into", this);
+            return;
+        }
+        ImageEffects.Render(this, _targetTexture);
+    }
+
     /// <summary>x, y normalised over the viewport; z the distance along the view axis, negative behind the camera.</summary>
     public Vector3 WorldToViewportPoint(Vector3 position)
     {

@@ -121,6 +121,19 @@ public class Material : EngineObject
 
     public void SetMatrix(int nameID, Matrix4x4 value) => _properties.SetMatrix(nameID, value);
 
+    public void SetFloatArray(string name, float[] values) => SetFloatArray(Shader.PropertyToID(name), values);
+
+    public void SetFloatArray(int nameID, float[] values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        _properties.SetFloatArray(nameID, values);
+    }
+
+    /// <summary>A copy of the array property, or null when it is not set.</summary>
+    public float[]? GetFloatArray(string name) => _properties.GetFloatArray(Shader.PropertyToID(name));
+
+    public float[]? GetFloatArray(int nameID) => _properties.GetFloatArray(nameID);
+
     public float GetFloat(string name) => _properties.GetFloat(Shader.PropertyToID(name));
 
     public float GetFloat(int nameID) => _properties.GetFloat(nameID);

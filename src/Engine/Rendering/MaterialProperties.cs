@@ -27,6 +27,9 @@ internal sealed class MaterialProperties
 
     public void SetMatrix(int id, Matrix4x4 value) => Set(new MaterialProperty { id = id, kind = MaterialPropertyKind.Matrix, matrix = value });
 
+    /// <summary>Keeps a copy, so the caller's array can change without touching the material.</summary>
+    public void SetFloatArray(int id, float[] values) => Set(new MaterialProperty { id = id, kind = MaterialPropertyKind.FloatArray, floats = (float[])values.Clone() });
+
     public float GetFloat(int id) => TryGet(id, out var p) ? p.vector.X : 0f;
 
     public Vector4 GetVector(int id) => TryGet(id, out var p) ? p.vector : Vector4.Zero;
@@ -34,6 +37,8 @@ internal sealed class MaterialProperties
     public Texture? GetTexture(int id) => TryGet(id, out var p) ? p.texture : null;
 
     public Matrix4x4 GetMatrix(int id) => TryGet(id, out var p) && p.kind == MaterialPropertyKind.Matrix ? p.matrix : Matrix4x4.Identity;
+
+    public float[]? GetFloatArray(int id) => TryGet(id, out var p) && p.floats is { } floats ? (float[])floats.Clone() : null;
 
     public void CopyFrom(MaterialProperties source)
     {

@@ -1,6 +1,6 @@
 namespace GameEngine;
 
-/// <summary>One stored property: floats and ints in vector.X, colours and vectors in vector, or a texture or a matrix.</summary>
+/// <summary>One stored property: floats and ints in vector.X, colours and vectors in vector, or a texture, a matrix or a float array.</summary>
 [Serializable]
 internal struct MaterialProperty
 {
@@ -9,4 +9,5 @@ internal struct MaterialProperty
     public Vector4 vector;
     public Matrix4x4 matrix;
     public Texture? texture;
+    public float[]? floats;
 }

@@ -7,4 +7,5 @@ internal enum MaterialPropertyKind
     Vector,
     Texture,
     Matrix,
+    FloatArray,
 }

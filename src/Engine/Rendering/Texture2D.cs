@@ -9,16 +9,24 @@ public sealed class Texture2D : Texture
     private readonly int _height;
     private readonly Color32[] _pixels;
 
-    public Texture2D(int width, int height)
+    public Texture2D(int width, int height) : this(width, height, TextureFormat.RGBA32, false)
+    {
+    }
+
+    /// <summary>An image of a format; the engine keeps one level, so the mip chain flag changes nothing.</summary>
+    public Texture2D(int width, int height, TextureFormat format, bool mipChain)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width}x{height}");
         _width = width;
         _height = height;
         _pixels = new Color32[width * height];
+        this.format = format;
     }
 
     /// <summary>A shared 4x4 white texture.</summary>
     public static Texture2D whiteTexture => _white ??= Filled(4, 4, new Color32(255, 255, 255, 255), "White");
+
+    public TextureFormat format { get; }
 
     public override int width => _width;
 
@@ -63,6 +71,13 @@ public sealed class Texture2D : Texture
         Array.Copy(colours, _pixels, colours.Length);
     }
 
+    /// <summary>Copies a rectangle of <see cref="RenderTexture.active"/> (the screen when none) into this image at (x, y); call <see cref="Apply"/> after.</summary>
+    public void ReadPixels(Rect source, int destX, int destY)
+    {
+        Graphics.backend.ReadPixels(RenderTexture.active, source, this, destX, destY);
+        KeepFormatChannels();
+    }
+
     /// <summary>Marks the pixels as changed.</summary>
     public void Apply() => version++;
 
@@ -71,6 +86,16 @@ public sealed class Texture2D : Texture
         if ((uint)x >= (uint)_width || (uint)y >= (uint)_height)
             throw new ArgumentOutOfRangeException(nameof(x), $"Pixel ({x}, {y}) is outside the {_width}x{_height} texture");
         return y * _width + x;
+    }
+
+    private void KeepFormatChannels()
+    {
+        if (format is TextureFormat.RGBA32 or TextureFormat.ARGB32) return;
+        for (var i = 0; i < _pixels.Length; i++)
+        {
+            var p = _pixels[i];
+            _pixels[i] = format == TextureFormat.RGB24 ? new Color32(p.r, p.g, p.b, 255) : new Color32(255, 255, 255, p.a);
+        }
     }
 
     internal static void Reset() => _white = null;

@@ -15,7 +15,7 @@ public static class GameContent
     public const string FirstScene = BootScene.Path;
 
     /// <summary>The scenes that can be played on their own; level scenes need the main scene around them.</summary>
-    public static readonly IReadOnlyList<string> StandaloneScenes = [BootScene.Path, TestDriveScene.Path, TestDriveScene.CirclePath, TestCharacterScene.Path, Showcase.VisualsScene.Path, Showcase.VisualsScene.SunPath];
+    public static readonly IReadOnlyList<string> StandaloneScenes = [BootScene.Path, TestDriveScene.Path, TestDriveScene.CirclePath, TestCharacterScene.Path, Showcase.VisualsScene.Path, Showcase.VisualsScene.SunPath, Showcase.VisualsScene.BlurredPath];
 
     public static void Register()
     {

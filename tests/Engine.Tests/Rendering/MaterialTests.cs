@@ -41,6 +41,9 @@ public sealed class MaterialTests : EngineTest
     {
         var original = new Material(Shader.Find("Custom/Outline")) { color = Color.green, renderQueue = 3000 };
         original.EnableKeyword("_EMISSION");
+        var weights = new[] { 1f, 2f };
+        original.SetFloatArray("_Weights", weights);
+        weights[0] = 9f;
 
         var viaConstructor = new Material(original);
         var viaInstantiate = EngineObject.Instantiate(original);
@@ -48,10 +51,12 @@ public sealed class MaterialTests : EngineTest
         viaCopy.CopyPropertiesFromMaterial(original);
         original.color = Color.blue;
         original.DisableKeyword("_EMISSION");
+        original.SetFloatArray("_Weights", [5f]);
 
         foreach (var copy in new[] { viaConstructor, viaInstantiate, viaCopy })
         {
             Assert.Equal(Color.green, copy.color);
+            Assert.Equal(new[] { 1f, 2f }, copy.GetFloatArray("_Weights"));
             Assert.Equal(3000, copy.renderQueue);
             Assert.True(copy.IsKeywordEnabled("_EMISSION"));
         }

@@ -45,6 +45,18 @@ public sealed class UiLookTests : EngineTest
     }
 
     [Fact]
+    public void TheTextureScrollsByTheGlobalTimeWrappedToOneWidth()
+    {
+        var material = new Material(Shader.Find("LoadingPattern"));
+        material.SetFloat("_GlobalTime", 2.25f);
+
+        var look = UIMaterialLook.Of(material);
+
+        Assert.Equal(0.25f, look.scroll, 4);
+        Assert.False(look.isPlain);
+    }
+
+    [Fact]
     public void ABurstInsideACanvasDrawsOverThePanelBeforeItAndNotWithThe3D()
     {
         var canvas = UiScene.Canvas("Reward");

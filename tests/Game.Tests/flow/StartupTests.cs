@@ -45,6 +45,23 @@ public class StartupTests : GameTest
     }
 
     [Fact]
+    public void TheLoadingPatternIsATiledStripeTextureThatScrollsWithTime()
+    {
+        Boot(sdkDelay: 5f);
+        host.RunFrames(2);
+        var pattern = Screen()!.pattern!;
+        var before = UIMaterialLook.Of(pattern.material).scroll;
+
+        host.RunSeconds(1f);
+
+        Assert.Equal(Image.Type.Tiled, pattern.type);
+        Assert.Equal(TextureWrapMode.Repeat, pattern.sprite!.texture.wrapMode);
+        Assert.Contains(pattern.sprite.texture.pixels, p => p.a == 255);
+        Assert.Contains(pattern.sprite.texture.pixels, p => p.a == 0);
+        Assert.Equal(1f / 20f, UIMaterialLook.Of(pattern.material).scroll - before, 3);
+    }
+
+    [Fact]
     public void TheSupportButtonOpensTheSupportPageUntilItsCloseButton()
     {
         Boot(sdkDelay: 5f);

@@ -34,6 +34,9 @@ public static class BootScene
         background.color = new Color(0.12f, 0.2f, 0.38f);
         var pattern = UiBuilder.Fill("Pattern", root).gameObject.AddComponent<Image>();
         pattern.color = new Color(1f, 1f, 1f, 0.05f);
+        pattern.sprite = StripeSprite.Create(64, 2);
+        pattern.type = Image.Type.Tiled;
+        pattern.pixelsPerUnitMultiplier = 0.5f;
         pattern.material = new Material(Shader.Find("LoadingPattern"));
 
         UiBuilder.Label(UiBuilder.Box("Title", root, new Vector2(0.5f, 0.5f), new Vector2(0f, 140f), new Vector2(1200f, 140f)), "Driving Game", 110);

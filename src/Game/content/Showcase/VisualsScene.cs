@@ -2,6 +2,7 @@ using Game.Content.Shapes;
 using Game.Content.Ui;
 using GameEngine.UI;
 using OutlineSystem;
+using Utils;
 
 namespace Game.Content.Showcase;
 
@@ -19,13 +20,17 @@ public static class VisualsScene
     /// <summary>The same scene seen toward the low sun, for its glow in the sky.</summary>
     public const string SunPath = "Showcase/Visuals/Sun";
 
+    /// <summary>The same scene through the camera blur, the interface left sharp.</summary>
+    public const string BlurredPath = "Showcase/Visuals/Blurred";
+
     public static void Register()
     {
         SceneRegistry.Register(Path, _ => Build(towardSun: false));
         SceneRegistry.Register(SunPath, _ => Build(towardSun: true));
+        SceneRegistry.Register(BlurredPath, _ => Build(towardSun: false, blurred: true));
     }
 
-    private static void Build(bool towardSun)
+    private static void Build(bool towardSun, bool blurred = false)
     {
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.clearFlags = CameraClearFlags.Skybox;
@@ -33,6 +38,7 @@ public static class VisualsScene
         camera.transform.position = new Vector3(0f, 4.2f, -13f);
         camera.transform.LookAt(new Vector3(0f, 2.2f, 2f));
         if (towardSun) camera.transform.rotation = Rot.Euler(-12f, 0f, 0f);
+        if (blurred) Blur(camera);
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.type = LightType.Directional;
         sun.intensity = 1.1f;
@@ -57,6 +63,14 @@ public static class VisualsScene
         Slope(world);
         FakeLitPosts(world);
         Interface();
+    }
+
+    /// <summary>The blur makes its material when created, so its shader is set while the camera's object is inactive.</summary>
+    private static void Blur(Camera camera)
+    {
+        camera.gameObject.SetActive(false);
+        camera.gameObject.AddComponent<CameraBlurEffect>().shader = Shader.Find("Utils/CameraBlur");
+        camera.gameObject.SetActive(true);
     }
 
     /// <summary>A tilted slab in front of the wall with a ring decal cast straight down onto it.</summary>
