@@ -1,11 +1,12 @@
 using GameEngine.Desktop;
+using Game.Content.Showcase;
 using GameEngine.UI;
 
 namespace Bench;
 
 /// <summary>
 /// Frames drawn in the window (run it under a display, such as xvfb-run): 500 boxes and wheels with shadows and a 200-element canvas,
-/// then the real game's first level with its dashboard and HUD, uncapped.
+/// the same through the camera blur, then the real game's first level with its dashboard and HUD, uncapped.
 /// </summary>
 public static class WindowBench
 {
@@ -17,7 +18,7 @@ public static class WindowBench
             Console.Error.WriteLine("window: no display, skipped");
             return;
         }
-        BuildWorld();
+        var camera = BuildWorld();
         BuildCanvas();
 
         var seconds = Figures.MedianSeconds(() => window.Frame(), warmupCalls: 120, samples: 15, callsPerSample: 20);
@@ -27,7 +28,16 @@ public static class WindowBench
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < frames; i++) window.Frame();
         figures.Print("window.frame_alloc_bytes", (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames, "bytes");
+        BlurredFrame(window, camera, figures);
         GameFrame(window, figures);
+    }
+
+    /// <summary>The same frame with the camera's image blurred across and down once before it is shown.</summary>
+    private static void BlurredFrame(GameWindow window, Camera camera, Figures figures)
+    {
+        VisualsScene.AddBlur(camera);
+        var seconds = Figures.MedianSeconds(() => window.Frame(), warmupCalls: 60, samples: 15, callsPerSample: 20);
+        figures.Print("window.blur_frame_ms", seconds * 1000.0, "ms");
     }
 
     /// <summary>The game booted in the same window from a fresh data folder to its first level, measured once the dashboard is up and the car idles.</summary>
@@ -46,7 +56,7 @@ public static class WindowBench
         figures.Print("window.game_frame_ms", seconds * 1000.0, "ms");
     }
 
-    private static void BuildWorld()
+    private static Camera BuildWorld()
     {
         var camera = new GameObject("Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.transform.SetPositionAndRotation(new Vector3(0f, 30f, -40f), Rot.Euler(35f, 0f, 0f));
@@ -62,6 +72,7 @@ public static class WindowBench
             go.AddComponent<MeshFilter>().sharedMesh = PrimitiveMesh.Get(i % 5 == 0 ? PrimitiveType.Cylinder : PrimitiveType.Cube);
             go.AddComponent<MeshRenderer>().sharedMaterial = material;
         }
+        return camera;
     }
 
     private static void BuildCanvas()

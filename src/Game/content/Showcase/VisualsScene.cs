@@ -38,7 +38,7 @@ public static class VisualsScene
         camera.transform.position = new Vector3(0f, 4.2f, -13f);
         camera.transform.LookAt(new Vector3(0f, 2.2f, 2f));
         if (towardSun) camera.transform.rotation = Rot.Euler(-12f, 0f, 0f);
-        if (blurred) Blur(camera);
+        if (blurred) AddBlur(camera);
         var sun = new GameObject("Sun").AddComponent<Light>();
         sun.type = LightType.Directional;
         sun.intensity = 1.1f;
@@ -66,10 +66,10 @@ public static class VisualsScene
     }
 
     /// <summary>The blur makes its material when created, so its shader is set while the camera's object is inactive.</summary>
-    private static void Blur(Camera camera)
+    public static void AddBlur(Camera camera)
     {
         camera.gameObject.SetActive(false);
-        camera.gameObject.AddComponent<CameraBlurEffect>().shader = Shader.Find("Utils/CameraBlur");
+        camera.gameObject.AddComponent<CameraBlurEffect>().shader = Shader.Find(CameraBlurEffect.ShaderName);
         camera.gameObject.SetActive(true);
     }
 

@@ -5,6 +5,9 @@ public class CameraBlurEffect : Behaviour
 {
     public const float MaxBlur = 10f;
 
+    /// <summary>The name of the window's blur shader.</summary>
+    public const string ShaderName = "Utils/CameraBlur";
+
     private static readonly int WeightsId = Shader.PropertyToID("_Weights");
     private static readonly int BlurId = Shader.PropertyToID("_Blur");
     private static readonly int ColorId = Shader.PropertyToID("_Color");

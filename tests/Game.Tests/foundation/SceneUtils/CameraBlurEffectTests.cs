@@ -21,9 +21,9 @@ public sealed class CameraBlurEffectTests : GameTest
     [Fact]
     public void TheMaterialMadeFromTheShaderGetsTheKernelTheSpacingAndTheColour()
     {
-        var material = Blur(Shader.Find("Utils/CameraBlur"), blur: 2.5f).material!;
+        var material = Blur(Shader.Find(CameraBlurEffect.ShaderName), blur: 2.5f).material!;
 
-        Assert.Equal("Utils/CameraBlur", material.shader.name);
+        Assert.Equal(CameraBlurEffect.ShaderName, material.shader.name);
         Assert.Equal(new[] { 0.227027f, 0.1945946f, 0.1216216f, 0.05405405f, 0.01621622f }, material.GetFloatArray("_Weights"));
         Assert.Equal(0.0025f, material.GetFloat("_Blur"), 6);
         Assert.Equal(new Color(0.5f, 0.6f, 0.7f, 1f), material.GetColor("_Color"));
@@ -36,7 +36,7 @@ public sealed class CameraBlurEffectTests : GameTest
     [InlineData(false, 2)]
     public void EachFrameTheImageIsBlurredAcrossAndDownPerIterationThenCopiedOut(bool withShader, int iterations)
     {
-        var effect = Blur(withShader ? Shader.Find("Utils/CameraBlur") : null, iterations);
+        var effect = Blur(withShader ? Shader.Find(CameraBlurEffect.ShaderName) : null, iterations);
 
         host.RunFrames(1);
 
@@ -59,7 +59,7 @@ public sealed class CameraBlurEffectTests : GameTest
     [Fact]
     public void DestroyingTheEffectDestroysItsMaterial()
     {
-        var effect = Blur(Shader.Find("Utils/CameraBlur"));
+        var effect = Blur(Shader.Find(CameraBlurEffect.ShaderName));
         var material = effect.material!;
 
         EngineObject.Destroy(effect);
