@@ -2,13 +2,20 @@ using System.Runtime.InteropServices;
 
 namespace GameEngine.Desktop;
 
-/// <summary>The few OpenGL 1.0 state calls raylib does not wrap (depth comparison and stencil), loaded from the system's GL library.</summary>
+/// <summary>
+/// The few OpenGL calls raylib does not wrap (depth comparison, stencil, depth-and-stencil render buffers), loaded from the
+/// system's GL library, or through the context where the library exports only OpenGL 1.1.
+/// </summary>
 internal static unsafe class Gl
 {
     public const uint StencilTest = 0x0B90;
     public const uint StencilBufferBit = 0x00000400;
     public const uint Keep = 0x1E00;
     public const uint Replace = 0x1E01;
+    private const uint Framebuffer = 0x8D40;
+    private const uint Renderbuffer = 0x8D41;
+    private const uint Depth24Stencil8 = 0x88F0;
+    private const uint DepthStencilAttachment = 0x821A;
 
     private static readonly delegate* unmanaged<uint, void> _enable;
     private static readonly delegate* unmanaged<uint, void> _disable;
@@ -18,6 +25,10 @@ internal static unsafe class Gl
     private static readonly delegate* unmanaged<uint, void> _stencilMask;
     private static readonly delegate* unmanaged<int, void> _clearStencil;
     private static readonly delegate* unmanaged<uint, void> _clear;
+    private static readonly delegate* unmanaged<int, uint*, void> _genRenderbuffers;
+    private static readonly delegate* unmanaged<uint, uint, void> _bindRenderbuffer;
+    private static readonly delegate* unmanaged<uint, uint, int, int, void> _renderbufferStorage;
+    private static readonly delegate* unmanaged<uint, uint, uint, uint, void> _framebufferRenderbuffer;
 
     static Gl()
     {
@@ -35,6 +46,10 @@ internal static unsafe class Gl
             _stencilMask = (delegate* unmanaged<uint, void>)Export(library, "glStencilMask");
             _clearStencil = (delegate* unmanaged<int, void>)Export(library, "glClearStencil");
             _clear = (delegate* unmanaged<uint, void>)Export(library, "glClear");
+            _genRenderbuffers = (delegate* unmanaged<int, uint*, void>)Export(library, "glGenRenderbuffers");
+            _bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)Export(library, "glBindRenderbuffer");
+            _renderbufferStorage = (delegate* unmanaged<uint, uint, int, int, void>)Export(library, "glRenderbufferStorage");
+            _framebufferRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)Export(library, "glFramebufferRenderbuffer");
             available = _enable != null && _disable != null && _depthFunc != null && _stencilFunc != null && _stencilOp != null
                 && _stencilMask != null && _clearStencil != null && _clear != null;
             if (available) return;
@@ -64,6 +79,25 @@ internal static unsafe class Gl
         _clear(StencilBufferBit);
     }
 
-    private static void* Export(IntPtr library, string name) =>
-        NativeLibrary.TryGetExport(library, name, out var address) ? (void*)address : null;
+    /// <summary>Gives the bound framebuffer a depth-and-stencil render buffer of that size; false when the calls are missing.</summary>
+    public static bool AttachDepthStencil(int width, int height)
+    {
+        if (_genRenderbuffers == null || _bindRenderbuffer == null || _renderbufferStorage == null || _framebufferRenderbuffer == null) return false;
+        uint buffer;
+        _genRenderbuffers(1, &buffer);
+        _bindRenderbuffer(Renderbuffer, buffer);
+        _renderbufferStorage(Renderbuffer, Depth24Stencil8, width, height);
+        _bindRenderbuffer(Renderbuffer, 0);
+        _framebufferRenderbuffer(Framebuffer, DepthStencilAttachment, Renderbuffer, buffer);
+        return true;
+    }
+
+    private static void* Export(IntPtr library, string name)
+    {
+        if (NativeLibrary.TryGetExport(library, name, out var address)) return (void*)address;
+        // Windows' GL library exports only OpenGL 1.1; later calls come from the current context.
+        if (!OperatingSystem.IsWindows() || !NativeLibrary.TryGetExport(library, "wglGetProcAddress", out var lookup)) return null;
+        var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+        fixed (byte* text = bytes) return ((delegate* unmanaged<byte*, void*>)lookup)(text);
+    }
 }

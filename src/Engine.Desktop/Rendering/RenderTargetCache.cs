@@ -12,7 +12,7 @@ internal sealed class RenderTargetCache : IDisposable
     {
         if (_targets.TryGetValue(texture, out var target) && target.Texture.Width == texture.width && target.Texture.Height == texture.height) return target;
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(texture.width, texture.height);
+        target = RenderTarget.Load(texture.width, texture.height);
         // Image effects sample past the edges; clamping keeps the far edge from wrapping in.
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         _targets[texture] = target;

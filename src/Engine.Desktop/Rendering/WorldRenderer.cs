@@ -177,7 +177,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         if (_offscreen.TryGetValue(camera, out var target) && target.Texture.Width == width && target.Texture.Height == height) return target;
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-        target = Raylib.LoadRenderTexture(width, height);
+        target = RenderTarget.Load(width, height);
         _offscreen[camera] = target;
         return target;
     }
