@@ -28,5 +28,6 @@ public static class FarmLevel
         var task = level.AddTask<HarvesterHandler>("Harvest Task", harvester, FieldCentre, 0f, TaskType.None, 30f);
         task.cutCornController = field;
         FarmProps.Build(root, FieldCentre, FieldSize);
+        LevelBorders.Build(root, new Vector2(-27f, -20f), new Vector2(28f, 46f));
     }
 }

@@ -47,5 +47,6 @@ public static class CouplingLevel
         LevelProps.House(root, new Vector3(-11f, 0f, 20f), 90f, new Color(0.95f, 0.9f, 0.8f));
         LevelProps.House(root, new Vector3(11f, 0f, 48f), -90f, new Color(0.8f, 0.88f, 0.95f));
         foreach (var x in new[] { -6f, 6f }) LevelProps.Cone(root, new Vector3(x, 0f, CircleCentre.Z + 6f));
+        LevelBorders.Build(root, new Vector2(-18f, -30f), new Vector2(18f, 56f));
     }
 }
