@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace GameEngine.Desktop;
 
-/// <summary>The few OpenGL 1.0 state calls raylib does not wrap (depth comparison and stencil), loaded from the system's GL library.</summary>
+/// <summary>The few OpenGL 1.0 state calls raylib does not wrap (depth comparison and range, and stencil), loaded from the system's GL library.</summary>
 internal static unsafe class Gl
 {
     public const uint StencilTest = 0x0B90;
@@ -13,6 +13,7 @@ internal static unsafe class Gl
     private static readonly delegate* unmanaged<uint, void> _enable;
     private static readonly delegate* unmanaged<uint, void> _disable;
     private static readonly delegate* unmanaged<uint, void> _depthFunc;
+    private static readonly delegate* unmanaged<double, double, void> _depthRange;
     private static readonly delegate* unmanaged<uint, int, uint, void> _stencilFunc;
     private static readonly delegate* unmanaged<uint, uint, uint, void> _stencilOp;
     private static readonly delegate* unmanaged<uint, void> _stencilMask;
@@ -30,12 +31,13 @@ internal static unsafe class Gl
             _enable = (delegate* unmanaged<uint, void>)Export(library, "glEnable");
             _disable = (delegate* unmanaged<uint, void>)Export(library, "glDisable");
             _depthFunc = (delegate* unmanaged<uint, void>)Export(library, "glDepthFunc");
+            _depthRange = (delegate* unmanaged<double, double, void>)Export(library, "glDepthRange");
             _stencilFunc = (delegate* unmanaged<uint, int, uint, void>)Export(library, "glStencilFunc");
             _stencilOp = (delegate* unmanaged<uint, uint, uint, void>)Export(library, "glStencilOp");
             _stencilMask = (delegate* unmanaged<uint, void>)Export(library, "glStencilMask");
             _clearStencil = (delegate* unmanaged<int, void>)Export(library, "glClearStencil");
             _clear = (delegate* unmanaged<uint, void>)Export(library, "glClear");
-            available = _enable != null && _disable != null && _depthFunc != null && _stencilFunc != null && _stencilOp != null
+            available = _enable != null && _disable != null && _depthFunc != null && _depthRange != null && _stencilFunc != null && _stencilOp != null
                 && _stencilMask != null && _clearStencil != null && _clear != null;
             if (available) return;
         }
@@ -51,6 +53,9 @@ internal static unsafe class Gl
     /// <summary>The GL constant of a comparison is 0x0200 plus its number less one.</summary>
     public static void DepthFunc(CompareFunction compare) =>
         _depthFunc(compare == CompareFunction.Disabled ? 0x0207u : 0x0200u + (uint)compare - 1u);
+
+    /// <summary>The part of the depth buffer that the clip volume's depth maps to.</summary>
+    public static void DepthRange(float near, float far) => _depthRange(near, far);
 
     public static void StencilFunc(CompareFunction compare, int reference) => _stencilFunc(0x0200u + (uint)compare - 1u, reference, 0xFF);
 
