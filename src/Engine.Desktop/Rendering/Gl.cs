@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace GameEngine.Desktop;
 
 /// <summary>
-/// The few OpenGL calls raylib does not wrap (depth comparison, stencil, depth-and-stencil render buffers), loaded from the
-/// system's GL library, or through the context where the library exports only OpenGL 1.1.
+/// The few OpenGL calls raylib does not wrap (depth comparison and range, stencil, depth-and-stencil render buffers), loaded
+/// from the system's GL library, or through the context where the library exports only OpenGL 1.1.
 /// </summary>
 internal static unsafe class Gl
 {
@@ -20,6 +20,7 @@ internal static unsafe class Gl
     private static readonly delegate* unmanaged<uint, void> _enable;
     private static readonly delegate* unmanaged<uint, void> _disable;
     private static readonly delegate* unmanaged<uint, void> _depthFunc;
+    private static readonly delegate* unmanaged<double, double, void> _depthRange;
     private static readonly delegate* unmanaged<uint, int, uint, void> _stencilFunc;
     private static readonly delegate* unmanaged<uint, uint, uint, void> _stencilOp;
     private static readonly delegate* unmanaged<uint, void> _stencilMask;
@@ -41,6 +42,7 @@ internal static unsafe class Gl
             _enable = (delegate* unmanaged<uint, void>)Export(library, "glEnable");
             _disable = (delegate* unmanaged<uint, void>)Export(library, "glDisable");
             _depthFunc = (delegate* unmanaged<uint, void>)Export(library, "glDepthFunc");
+            _depthRange = (delegate* unmanaged<double, double, void>)Export(library, "glDepthRange");
             _stencilFunc = (delegate* unmanaged<uint, int, uint, void>)Export(library, "glStencilFunc");
             _stencilOp = (delegate* unmanaged<uint, uint, uint, void>)Export(library, "glStencilOp");
             _stencilMask = (delegate* unmanaged<uint, void>)Export(library, "glStencilMask");
@@ -50,7 +52,7 @@ internal static unsafe class Gl
             _bindRenderbuffer = (delegate* unmanaged<uint, uint, void>)Export(library, "glBindRenderbuffer");
             _renderbufferStorage = (delegate* unmanaged<uint, uint, int, int, void>)Export(library, "glRenderbufferStorage");
             _framebufferRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)Export(library, "glFramebufferRenderbuffer");
-            available = _enable != null && _disable != null && _depthFunc != null && _stencilFunc != null && _stencilOp != null
+            available = _enable != null && _disable != null && _depthFunc != null && _depthRange != null && _stencilFunc != null && _stencilOp != null
                 && _stencilMask != null && _clearStencil != null && _clear != null;
             if (available) return;
         }
@@ -66,6 +68,9 @@ internal static unsafe class Gl
     /// <summary>The GL constant of a comparison is 0x0200 plus its number less one.</summary>
     public static void DepthFunc(CompareFunction compare) =>
         _depthFunc(compare == CompareFunction.Disabled ? 0x0207u : 0x0200u + (uint)compare - 1u);
+
+    /// <summary>The part of the depth buffer that the clip volume's depth maps to.</summary>
+    public static void DepthRange(float near, float far) => _depthRange(near, far);
 
     public static void StencilFunc(CompareFunction compare, int reference) => _stencilFunc(0x0200u + (uint)compare - 1u, reference, 0xFF);
 

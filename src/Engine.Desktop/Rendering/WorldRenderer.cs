@@ -281,7 +281,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         SetScene(camera, position);
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         Raylib.BeginMode3D(view);
-        if (depthRange != FullDepth) Rlgl.SetMatrixProjection(InDepthRange(Rlgl.GetMatrixProjection(), depthRange));
+        var squeezed = depthRange != FullDepth;
+        // The GL depth range keeps the near plane clipping; a squeezed projection lets a sliver in front of it into the other slice.
+        if (squeezed && Gl.available)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Gl.DepthRange(depthRange.X, depthRange.Y);
+        }
+        else if (squeezed) Rlgl.SetMatrixProjection(InDepthRange(Rlgl.GetMatrixProjection(), depthRange));
         // The z mirror turns the engine's front faces into clockwise ones on the GPU.
         Rlgl.SetCullFace(0);
         var mask = camera.cullingMask;
@@ -342,6 +349,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawAppended();
         _outlines.Draw(camera);
         Rlgl.DrawRenderBatchActive();
+        if (squeezed && Gl.available) Gl.DepthRange(FullDepth.X, FullDepth.Y);
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
     }

@@ -15,6 +15,8 @@ public static class CameraPresetAssets
         Add(CameraPresetType.Car2, height: 10f, radius: 13f, y: -1.5f, z: 0f);
         Add(CameraPresetType.CarLowHeight, height: 6f, radius: 11f, y: -1.2f, z: 1f);
         Add(CameraPresetType.Far_Low, height: 7f, radius: 18f, y: -1.8f, z: 0f);
+        // Trucks, buses and farm machines stand taller and longer than a car: the camera stays farther back to keep them over the dashboard.
+        Add(CameraPresetType.EuroTruck1, height: 9f, radius: 16f, y: -2f, z: 0f);
         Add(CameraPresetType.CraneTopDown, height: 18f, radius: 14f, y: -3.5f, z: 0f);
         Add(CameraPresetType.LogTruck1, height: 15f, radius: 10f, y: -3f, z: 0f);
     }

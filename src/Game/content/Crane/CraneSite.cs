@@ -34,6 +34,7 @@ public sealed class CraneSite
         Truck = _level.Vehicle(TruckCraneTemplate.Path, Vector3.Zero, TruckCraneTemplate.RideHeight, 0f);
 
         var park = _level.AddTask<CircleAreaHandler>("Drive Task", Truck, ParkCentre, 0f, TaskType.ReachGreenArea, 30f);
+        _level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.EuroTruck1;
         park.circleAreaTemplate = Resources.Load<CircleArea>(ZoneTemplates.CircleAreaPath);
         park.radius = ParkRadius;
         park.arrowPoint = LevelBuilder.ArrowPoint(park);

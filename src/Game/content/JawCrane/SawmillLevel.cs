@@ -26,6 +26,7 @@ public sealed class SawmillLevel
         box.size = new Vector3(40f, 0.1f, 40f);
         box.isTrigger = true;
         Shed(root);
+        LevelBorders.Build(root, new Vector2(-24f, -24f), new Vector2(24f, 24f));
     }
 
     public RigLevelBuilder Builder { get; }

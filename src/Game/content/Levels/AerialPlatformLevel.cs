@@ -39,6 +39,7 @@ public static class AerialPlatformLevel
         task.rescuePoint = balcony;
         task.reachDistance = ReachDistance;
         BuildBlock(root);
+        LevelBorders.Build(root, new Vector2(-15f, -20f), new Vector2(15f, 27f));
     }
 
     /// <summary>A thin trigger sheet that rays pass through, on which the basket's target slides.</summary>

@@ -42,6 +42,7 @@ public static class CarCarrierLevel
         var carrier = level.Vehicle(CarCarrierTemplate.Path, CarrierFoot, CarCarrierTemplate.RideHeight, 0f);
         LevelProps.TreesAlong(level.Root, road, 7f, 8f);
         LevelProps.House(level.Root, new Vector3(-12f, 0f, 4f), 90f, new Color(0.95f, 0.9f, 0.8f));
+        LevelBorders.Build(level.Root, new Vector2(-19f, -22f), new Vector2(15f, 36f));
         return carrier.GetComponent<TransferCarController>()!;
     }
 }

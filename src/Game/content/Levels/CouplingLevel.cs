@@ -2,6 +2,7 @@ using Game.Content.Shapes;
 using Game.Content.Vehicles;
 using Game.Content.Zones;
 using Game.Scenario;
+using Game.Vehicle;
 
 namespace Game.Content.Levels;
 
@@ -32,12 +33,14 @@ public static class CouplingLevel
         var trailer = level.Vehicle(SemiTrailerTemplate.Path, TrailerFoot, SemiTrailerTemplate.RideHeight, 0f);
 
         var coupling = level.AddTask<CouplingHandler>("Coupling Task", truck, new Vector3(0f, 0f, -5.5f), 0f, TaskType.PickUpTrailer, 150f);
+        level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.EuroTruck1;
         coupling.visualZoneTemplate = Resources.Load<ZoneVisual>(CouplingZoneTemplate.Path);
         coupling.bounds = RigLevelBuilder.Area(coupling, new Vector2(3.4f, 6f));
         coupling.arrowPoint = LevelBuilder.ArrowPoint(coupling);
         coupling.trailer = trailer;
 
         var circle = level.AddTask<CircleAreaHandler>("Circle Task", truck, CircleCentre, 0f, TaskType.ReachGreenArea, 30f);
+        level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.EuroTruck1;
         circle.circleAreaTemplate = Resources.Load<CircleArea>(ZoneTemplates.CircleAreaPath);
         circle.radius = 4.5f;
         circle.arrowPoint = LevelBuilder.ArrowPoint(circle);
@@ -47,5 +50,6 @@ public static class CouplingLevel
         LevelProps.House(root, new Vector3(-11f, 0f, 20f), 90f, new Color(0.95f, 0.9f, 0.8f));
         LevelProps.House(root, new Vector3(11f, 0f, 48f), -90f, new Color(0.8f, 0.88f, 0.95f));
         foreach (var x in new[] { -6f, 6f }) LevelProps.Cone(root, new Vector3(x, 0f, CircleCentre.Z + 6f));
+        LevelBorders.Build(root, new Vector2(-18f, -30f), new Vector2(18f, 56f));
     }
 }

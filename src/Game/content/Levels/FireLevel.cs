@@ -34,5 +34,6 @@ public static class FireLevel
         LevelProps.Tree(root, new Vector3(6f, 0f, -10f), 4f);
         var hedge = Parts.Flat("Hedge", new Color(0.18f, 0.45f, 0.2f));
         Parts.Box("Hedge", root, new Vector3(5f, 0.4f, -14f), new Vector3(0.8f, 0.8f, 6f), hedge);
+        LevelBorders.Build(root, new Vector2(-19f, -34f), new Vector2(23f, 34f));
     }
 }

@@ -36,6 +36,7 @@ public static class ForkliftLevel
         LevelProps.Bay(root, ZoneCentre, 0f, new Vector2(PalletZoneTemplate.Size, PalletZoneTemplate.Size));
         BuildRacks(root);
         SceneObjectProps.ConveyorBelt(root, new Vector3(-8.5f, 0f, 2f), 0f, 18f, 0.6f, crates: 3);
+        LevelBorders.Build(root, new Vector2(-13f, -17f), new Vector2(11f, 41f));
     }
 
     /// <summary>Shelving along both sides of the aisle, stocked with crates.</summary>

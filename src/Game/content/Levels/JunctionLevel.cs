@@ -46,6 +46,7 @@ public static class JunctionLevel
             return spawner;
         }).ToArray();
         TrafficLevelParts.Controller(root, level.Scenario, spawners);
+        LevelBorders.Build(root, new Vector2(-100f, -20f), new Vector2(104f, 100f));
     }
 
     private static void Switcher(Transform root, TrafficLightObject[] crossLights, TrafficLightObject roadLight)

@@ -35,6 +35,7 @@ public static class PassengerStopProps
     {
         Shelter(level.Root, z);
         var handler = level.AddTask<BusHandler>(name + " Task", bus, new Vector3(0f, 0f, z), 0f, TaskType.ReachBusStop, cameraYaw);
+        level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.EuroTruck1;
         handler.parkingHandlerTemplate = Resources.Load<ParkingHandler>(BusParkingPath);
         handler.passengersContainer = Container(level.Root, name, z, waiting);
         handler.inTrolleybusPassengersCount = boarding;

@@ -38,5 +38,6 @@ public static class RailCrossingLevel
         TrafficLevelParts.Controller(root, level.Scenario, spawner);
         // The first crossing teaches letting go of the wheel to stop, a little before the barriers.
         TutorialVolumes.Add(root, TutorialType.Stop, new Vector3(0f, 1.5f, z - StopLessonDistance), new Vector3(RoadBuilder.Width, 3f, 1f));
+        LevelBorders.Build(root, new Vector2(-90f, -20f), new Vector2(150f, 100f));
     }
 }

@@ -43,6 +43,7 @@ public static class ScrapyardLevel
             task.scrapList.Add(EngineObject.Instantiate(Resources.Load<Scrap>(template)!, ClearCentre + offset, Rot.Euler(0f, offset.X * 20f, 0f), root));
 
         BuildYard(root);
+        LevelBorders.Build(root, new Vector2(-18f, -20f), new Vector2(18f, 40f));
     }
 
     /// <summary>Fences down both sides of the yard and heaps of old cars beyond them.</summary>

@@ -58,6 +58,7 @@ public static class TowLevel
         LevelProps.ParkedCar(root, YardCentre + new Vector3(-5.5f, 0f, 0f), 0f, new Color(0.3f, 0.7f, 0.4f));
         LevelProps.ParkedCar(root, YardCentre + new Vector3(5.5f, 0f, -2f), 0f, new Color(0.25f, 0.45f, 0.85f));
         LevelProps.House(root, new Vector3(-11f, 0f, 8f), 90f, new Color(0.95f, 0.9f, 0.8f));
+        LevelBorders.Build(root, new Vector2(-18f, -22f), new Vector2(15f, 56f));
     }
 
     /// <summary>The yard's parking box, long enough for the truck with the car behind it.</summary>

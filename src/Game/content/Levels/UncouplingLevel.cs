@@ -56,5 +56,6 @@ public static class UncouplingLevel
         LevelProps.TreesAlong(root, road, 7f, 8f);
         LevelProps.House(root, new Vector3(-12f, 0f, 34f), 90f, new Color(0.9f, 0.85f, 0.75f));
         LevelProps.House(root, new Vector3(12f, 0f, 40f), -90f, new Color(0.8f, 0.88f, 0.95f));
+        LevelBorders.Build(root, new Vector2(-19f, -20f), new Vector2(19f, 60f));
     }
 }

@@ -64,5 +64,6 @@ public static class BreakdownLevel
         LevelProps.ParkedCar(root, YardCentre + new Vector3(-5.5f, 0f, 4f), 0f, new Color(0.3f, 0.7f, 0.4f));
         LevelProps.House(root, new Vector3(-12f, 0f, 10f), 90f, new Color(0.95f, 0.9f, 0.8f));
         foreach (var z in new[] { -4f, 2f }) LevelProps.Cone(root, new Vector3(CarFoot.X - 1.8f, 0f, z));
+        LevelBorders.Build(root, new Vector2(-19f, -22f), new Vector2(26f, 56f));
     }
 }

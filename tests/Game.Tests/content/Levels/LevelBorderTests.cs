@@ -1,3 +1,5 @@
+using Game.Content.Dashboards;
+using Game.Content.Forklift;
 using Game.Vehicle;
 
 namespace Game.Tests.Content.Levels;
@@ -42,6 +44,27 @@ public sealed class LevelBorderTests : GameTest
         }
         Assert.Empty(log.Errors);
     }
+
+    [Theory]
+    [MemberData(nameof(EveryLevel))]
+    public void EveryLevelIsClosedByItsFourBordersAroundAllItHolds(int id)
+    {
+        var level = PlayableLevel.Start(host, id);
+        var walls = level.GetComponentsInChildren<LevelBorderCollider>().ToDictionary(wall => wall.name, wall => wall.GetComponent<BoxCollider>()!.bounds);
+        Assert.Equal(["Border East", "Border North", "Border South", "Border West"], walls.Keys.Order());
+        var min = new Vector2(walls["Border West"].max.X, walls["Border South"].max.Z);
+        var max = new Vector2(walls["Border East"].min.X, walls["Border North"].min.Z);
+
+        // Everything solid or sensing in the level but the ground under the whole area, the hook's height surfaces high over it and the dashboard, which lives apart.
+        var outside = level.GetComponentsInChildren<Collider>()
+            .Where(c => c.GetComponent<LevelBorderCollider>() is null && c.gameObject.layer is not (DashboardLayer.Index or CargoLayers.HeightDetectorIndex))
+            .Where(c => !(c.bounds.min.X <= min.X && c.bounds.max.X >= max.X && c.bounds.min.Z <= min.Y && c.bounds.max.Z >= max.Y))
+            .Where(c => c.bounds.min.X < min.X || c.bounds.min.Z < min.Y || c.bounds.max.X > max.X || c.bounds.max.Z > max.Y)
+            .Select(c => $"{c.transform.parent?.name}/{c.name} {c.bounds.min}..{c.bounds.max}");
+        Assert.Empty(outside);
+    }
+
+    public static TheoryData<int> EveryLevel => new(Enumerable.Range(1, 25));
 
     private void Place(VehicleInfo car, Vector2 point, float heading)
     {

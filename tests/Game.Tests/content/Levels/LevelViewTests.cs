@@ -2,6 +2,7 @@ using Game.Scenario;
 using Game.Vehicle;
 using R3;
 using ScreenSystem;
+using TutorialSystem;
 using Screen = GameEngine.Screen;
 
 namespace Game.Tests.Content.Levels;
@@ -52,6 +53,20 @@ public sealed class LevelViewTests : GameTest
         Assert.Empty(log.Errors);
     }
 
+    /// <summary>Every level but those whose camera frames the work of a machine standing on the spot (fire gun, aerial platform, jaw crane).</summary>
+    public static TheoryData<int> DrivenLevels => new(Enumerable.Range(1, 25).Except([18, 21, 23, 24]));
+
+    [Theory]
+    [MemberData(nameof(DrivenLevels))]
+    public void EveryDrivenLevelStartsWithItsVehicleAboveTheDashboard(int id)
+    {
+        var vehicle = PlayableLevel.Start(host, id).ScenarioController!.CurrentVehicle.Value!;
+        host.RunSeconds(1f);
+
+        var faults = CarFaults(vehicle).ToList();
+        Assert.True(faults.Count == 0, $"level {id}: {string.Join("; ", faults)}");
+    }
+
     /// <summary>Everything wrong with the frame: the car under the dashboard or off screen, the bubble off the car or off screen.</summary>
     private static IEnumerable<string> ViewFaults(VehicleInfo car, GameScreen hud) => CarFaults(car).Concat(BubbleFaults(car, hud));
 
@@ -94,7 +109,8 @@ public sealed class LevelViewTests : GameTest
     {
         foreach (var filter in root.GetComponentsInChildren<MeshFilter>())
         {
-            if (filter.sharedMesh is not { } mesh || filter.GetComponent<MeshRenderer>() is not { enabled: true }) continue;
+            // A lesson's see-through dim hides nothing.
+            if (filter.sharedMesh is not { } mesh || filter.GetComponent<MeshRenderer>() is not { enabled: true } || filter.GetComponent<FadePanel>() is not null) continue;
             float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
             var box = mesh.bounds;
             for (var i = 0; i < 8; i++)
