@@ -26,6 +26,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggers;
     private int _hierarchyVersion = -1;
+    private float _stepDt;
     private bool _bodiesOrdered = true;
     private static readonly Comparison<PhysicsBody> ParentsFirst = (a, b) =>
     {
@@ -218,6 +219,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
         SyncIn(dt);
         EnsureStructure();
         foreach (var joint in _joints) joint.BeforeStep(dt);
+        _stepDt = dt;
         jitter.Step(dt, false);
         SyncOut();
         for (var i = _joints.Count - 1; i >= 0; i--)
@@ -369,7 +371,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
     /// <summary>The world cannot test a mesh proxy itself: its contacts are made here and the pair is skipped.</summary>
     private bool CollideMesh(StaticTriangleMesh mesh, IDynamicTreeProxy other, bool collides)
     {
-        if (collides && other is RigidBodyShape shape) StaticMeshContacts.Collide(jitter, mesh, shape);
+        if (collides && other is RigidBodyShape shape) StaticMeshContacts.Collide(jitter, mesh, shape, _stepDt);
         return false;
     }
 

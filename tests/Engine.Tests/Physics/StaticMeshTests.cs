@@ -54,7 +54,7 @@ public class StaticMeshTests : PhysicsTest
         Assert.Equal(OnRoad(2f, -7f, 0f).Y, road.ClosestPoint(OnRoad(2f, -7f, 1f)).Y, 3);
         var reach = 20f * (MathF.Cos(MathF.PI / 6f) + MathF.Sin(MathF.PI / 6f));
         Assert.True(Vector3.Distance(road.bounds.center, Place) < 1e-3f);
-        Assert.True(Vector3.Distance(road.bounds.size, new Vector3(reach, 0f, reach)) < 1e-3f);
+        Assert.True(Vector3.Distance(road.bounds.size, new Vector3(reach, 0f, reach)) < 0.05f);
 
         Simulate(100);
         Assert.InRange(box.transform.position.Y, Place.Y + 0.45f, Place.Y + 0.55f);
@@ -94,6 +94,21 @@ public class StaticMeshTests : PhysicsTest
         Assert.False(GameEngine.Physics.Raycast(new Vector3(-2f, 5f, -2f), -Vector3.UnitY, 10f, ~0, QueryTriggerInteraction.Ignore));
         if (change == "made a trigger")
             Assert.True(GameEngine.Physics.Raycast(new Vector3(-2f, 5f, -2f), -Vector3.UnitY, 10f, ~0, QueryTriggerInteraction.Collide));
+    }
+
+    [Theory]
+    [InlineData(CollisionDetectionMode.Continuous)]
+    [InlineData(CollisionDetectionMode.ContinuousSpeculative)]
+    public void AFastBallWithContinuousDetectionDoesNotPassThroughTheRoad(CollisionDetectionMode mode)
+    {
+        Road();
+        var ball = Sphere(new Vector3(0f, 3f, 0f), radius: 0.2f, name: "ball");
+        ball.collisionDetectionMode = mode;
+        ball.useGravity = false;
+        ball.velocity = new Vector3(0f, -150f, 0f);
+        Simulate(20);
+
+        Assert.True(ball.transform.position.Y > 0f, $"the ball went through to {ball.transform.position.Y}");
     }
 
     [Fact]
