@@ -278,7 +278,7 @@ internal static class PhysicsQueries
         var root = tree.Root;
         if (root == DynamicTree.NullNode) return false;
         var nodes = tree.Nodes;
-        var inverse = new Vector3(Inverse(unit.X), Inverse(unit.Y), Inverse(unit.Z));
+        var inverse = RaySlabs.Inverse(unit);
         var best = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         if (!EntersBox(origin, inverse, nodes[root].ExpandedBox, best, out var rootEnter)) return false;
         var count = 0;
@@ -324,9 +324,6 @@ internal static class PhysicsQueries
         return true;
     }
 
-    /// <summary>A huge but finite slope for an axis the ray runs parallel to, so slab tests never make 0 x infinity.</summary>
-    private static float Inverse(float component) => component == 0f ? 1e30f : 1f / component;
-
     private static void Push(ref int count, int node, float enter)
     {
         if (count == _stack.Length)
@@ -339,16 +336,8 @@ internal static class PhysicsQueries
         count++;
     }
 
-    private static bool EntersBox(Vector3 origin, Vector3 inverse, in TreeBox box, float best, out float enter)
-    {
-        var t1 = (box.Min.ToV() - origin) * inverse;
-        var t2 = (box.Max.ToV() - origin) * inverse;
-        var near = Vector3.Min(t1, t2);
-        var far = Vector3.Max(t1, t2);
-        enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
-        var exit = MathF.Min(MathF.Min(far.X, far.Y), far.Z);
-        return enter <= exit && enter < best;
-    }
+    private static bool EntersBox(Vector3 origin, Vector3 inverse, in TreeBox box, float best, out float enter) =>
+        RaySlabs.Enters(origin, inverse, box.Min.ToV(), box.Max.ToV(), best, out enter);
 
     private static bool Begin(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, out Vector3 unit)
     {

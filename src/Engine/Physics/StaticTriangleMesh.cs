@@ -16,28 +16,27 @@ internal sealed class StaticTriangleMesh : IDynamicTreeProxy, ISweepTestable
 
     /// <summary>The triangle shapes in tree order.</summary>
     public readonly TriangleShape[] shapes;
-    public TriangleTree tree;
+    public TriangleTree tree { get; private set; }
 
     private static readonly List<int> Scratch = new();
 
     private readonly Vector3[] _local;
-    private readonly RigidBodyShape[] _built;
+    private readonly TriangleShape[] _built;
 
     public StaticTriangleMesh(Collider collider, PhysicsBody body, List<RigidBodyShape> built)
     {
         this.collider = collider;
         this.body = body;
-        _local = new Vector3[built.Count * 3];
-        for (var i = 0; i < built.Count; i++)
+        _built = built.Cast<TriangleShape>().ToArray();
+        _local = new Vector3[_built.Length * 3];
+        for (var i = 0; i < _built.Length; i++)
         {
-            var triangle = (TriangleShape)built[i];
-            var corner = triangle.Mesh.Indices[triangle.Index];
-            _local[3 * i] = triangle.Mesh.Vertices[corner.IndexA].ToV();
-            _local[3 * i + 1] = triangle.Mesh.Vertices[corner.IndexB].ToV();
-            _local[3 * i + 2] = triangle.Mesh.Vertices[corner.IndexC].ToV();
+            var (mesh, index) = (_built[i].Mesh, _built[i].Index);
+            _local[3 * i] = mesh.Vertices[mesh.Indices[index].IndexA].ToV();
+            _local[3 * i + 1] = mesh.Vertices[mesh.Indices[index].IndexB].ToV();
+            _local[3 * i + 2] = mesh.Vertices[mesh.Indices[index].IndexC].ToV();
         }
-        _built = built.ToArray();
-        shapes = new TriangleShape[built.Count];
+        shapes = new TriangleShape[_built.Length];
         Refresh();
     }
 
@@ -58,7 +57,7 @@ internal sealed class StaticTriangleMesh : IDynamicTreeProxy, ISweepTestable
         var corners = new Vector3[_local.Length];
         for (var i = 0; i < corners.Length; i++) corners[i] = position + Vector3.Transform(_local[i], rotation);
         tree = new TriangleTree(corners);
-        for (var i = 0; i < shapes.Length; i++) shapes[i] = (TriangleShape)_built[tree.sourceIndex[i]];
+        for (var i = 0; i < shapes.Length; i++) shapes[i] = _built[tree.sourceIndex[i]];
     }
 
     /// <summary>Adds (tree order) the triangles whose boxes meet a world box.</summary>
@@ -85,7 +84,7 @@ internal sealed class StaticTriangleMesh : IDynamicTreeProxy, ISweepTestable
     public bool Raycast(Vector3 origin, Vector3 direction, ref float best, out Vector3 normal)
     {
         var ray = new RayCast(origin, direction, tree.triangles);
-        var found = tree.Cast(ref ray, origin, direction, Vector3.Zero, ref best) >= 0;
+        var found = tree.Cast(ref ray, origin, direction, Vector3.Zero, ref best);
         normal = ray.normal;
         return found;
     }
@@ -96,7 +95,7 @@ internal sealed class StaticTriangleMesh : IDynamicTreeProxy, ISweepTestable
         ShapeHelper.CalculateBoundingBox(support, orientation, position, out var box);
         var cast = new SweepCast<T>(support, orientation, position, sweep, this);
         var best = float.MaxValue;
-        var found = tree.Cast(ref cast, (box.Min.ToV() + box.Max.ToV()) * 0.5f, sweep.ToV(), (box.Max.ToV() - box.Min.ToV()) * 0.5f, ref best) >= 0;
+        var found = tree.Cast(ref cast, (box.Min.ToV() + box.Max.ToV()) * 0.5f, sweep.ToV(), (box.Max.ToV() - box.Min.ToV()) * 0.5f, ref best);
         (pointA, pointB, normal, lambda) = (cast.pointA, cast.pointB, cast.normal, found ? best : 0f);
         return found;
     }

@@ -1,8 +1,8 @@
 namespace GameEngine;
 
 /// <summary>
-/// A bounding-volume tree over one mesh's triangles in the mesh's own space, flat arrays only,
-/// so a query touches a few cache lines instead of one tree proxy per triangle.
+/// A bounding-volume tree over one mesh's triangles, in flat arrays,
+/// so a query touches a few cache lines instead of one world-tree proxy per triangle.
 /// </summary>
 internal sealed class TriangleTree
 {
@@ -81,18 +81,18 @@ internal sealed class TriangleTree
 
     /// <summary>
     /// Walks the leaves whose boxes, grown by <paramref name="reach"/>, the ray enters before <paramref name="best"/>;
-    /// the test may shorten <paramref name="best"/>. The index of the last triangle that did, or -1.
+    /// the test may shorten <paramref name="best"/>; true when it did.
     /// </summary>
-    public int Cast<T>(ref T test, Vector3 origin, Vector3 direction, Vector3 reach, ref float best) where T : struct, ITriangleCast
+    public bool Cast<T>(ref T test, Vector3 origin, Vector3 direction, Vector3 reach, ref float best) where T : struct, ITriangleCast
     {
-        var inverse = new Vector3(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
-        var found = -1;
+        var inverse = RaySlabs.Inverse(direction);
+        var found = false;
         var count = 0;
         Push(ref count, 0);
         while (count > 0)
         {
             ref readonly var node = ref _nodes[_stack[--count]];
-            if (!Enters(origin, inverse, node.min - reach, node.max + reach, best)) continue;
+            if (!RaySlabs.Enters(origin, inverse, node.min - reach, node.max + reach, best, out _)) continue;
             if (node.count == 0)
             {
                 Push(ref count, node.first);
@@ -101,7 +101,7 @@ internal sealed class TriangleTree
             }
             for (var i = node.first; i < node.first + node.count; i++)
             {
-                if (test.Test(i, ref best)) found = i;
+                found |= test.Test(i, ref best);
             }
         }
         return found;
@@ -148,20 +148,6 @@ internal sealed class TriangleTree
 
     private static bool Meets(Vector3 minA, Vector3 maxA, Vector3 minB, Vector3 maxB) =>
         minA.X <= maxB.X && maxA.X >= minB.X && minA.Y <= maxB.Y && maxA.Y >= minB.Y && minA.Z <= maxB.Z && maxA.Z >= minB.Z;
-
-    private static bool Enters(Vector3 origin, Vector3 inverse, Vector3 lower, Vector3 upper, float best)
-    {
-        var t1 = (lower - origin) * inverse;
-        var t2 = (upper - origin) * inverse;
-        var near = Vector3.Min(t1, t2);
-        var far = Vector3.Max(t1, t2);
-        var enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
-        var exit = MathF.Min(MathF.Min(far.X, far.Y), far.Z);
-        return enter <= exit && enter < best;
-    }
-
-    /// <summary>A huge but finite slope for an axis the ray runs parallel to, so slab tests never make 0 x infinity.</summary>
-    private static float Inverse(float component) => component == 0f ? 1e30f : 1f / component;
 
     private void Push(ref int count, int node)
     {
