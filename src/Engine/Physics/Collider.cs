@@ -10,6 +10,7 @@ public abstract class Collider : Behaviour
     [SerializeField] private PhysicMaterial? _material;
 
     internal readonly List<RigidBodyShape> shapes = new();
+    internal StaticTriangleMesh? mesh;
     internal PhysicsBody? body;
     internal ShapeFrame frame;
     internal int layer;
@@ -56,8 +57,8 @@ public abstract class Collider : Behaviour
         get
         {
             PhysicsWorld.instance.EnsureStructure();
-            if (shapes.Count == 0) return new Bounds(transform.position, Vector3.Zero);
-            var box = shapes[0].WorldBoundingBox;
+            if (mesh is null && shapes.Count == 0) return new Bounds(transform.position, Vector3.Zero);
+            var box = mesh?.WorldBoundingBox ?? shapes[0].WorldBoundingBox;
             for (var i = 1; i < shapes.Count; i++) JBoundingBox.CreateMerged(box, shapes[i].WorldBoundingBox, out box);
             var min = box.Min.ToV();
             var max = box.Max.ToV();

@@ -136,7 +136,8 @@ internal sealed class PhysicsBody
             var scratch = _world.shapeScratch;
             scratch.Clear();
             if (!TryBuild(collider, center, scratch, logErrors: true)) continue;
-            foreach (var shape in scratch) _world.AttachShape(collider, this, shape);
+            if (rb is null && !collider.isTrigger && scratch is [TriangleShape, ..]) _world.AttachMesh(collider, this, scratch);
+            else foreach (var shape in scratch) _world.AttachShape(collider, this, shape);
         }
         if (center != centerOfMass)
             jbody.Position = (jbody.Position.ToV() + Vector3.Transform(center - centerOfMass, jbody.Orientation.ToQ())).ToJ();

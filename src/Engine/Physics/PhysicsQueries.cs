@@ -15,6 +15,8 @@ internal static class PhysicsQueries
     private static readonly List<RaycastHit> Hits = new();
     private static readonly List<RigidBodyShape> GroupShapes = new();
     private static readonly List<TriangleRay> GroupTriangles = new();
+    private static readonly List<Collider> GroupTriangleColliders = new();
+    private static readonly List<int> MeshTriangles = new();
 
     private static int[] _stack = new int[64];
     private static float[] _entries = new float[64];
@@ -59,14 +61,20 @@ internal static class PhysicsQueries
         _world.jitter.DynamicTree.Query(Candidates, new JBoundingBox(min.ToJ(), max.ToJ()));
         GroupShapes.Clear();
         GroupTriangles.Clear();
+        GroupTriangleColliders.Clear();
         foreach (var proxy in Candidates)
         {
+            if (proxy is StaticTriangleMesh mesh)
+            {
+                if (Accept(proxy)) AddGroupTriangles(mesh, min, max);
+                continue;
+            }
             if (proxy is not RigidBodyShape shape || shape.RigidBody == ignored || !Accept(proxy)) continue;
-            // Triangles first, their corners read once for all the rays.
+            // Triangles in a list of their own, their corners read once for all the rays.
             if (shape is TriangleShape triangle)
             {
-                GroupShapes.Insert(GroupTriangles.Count, shape);
                 GroupTriangles.Add(TriangleRay.Of(triangle));
+                GroupTriangleColliders.Add(_world.ColliderOf(shape)!);
             }
             else GroupShapes.Add(shape);
         }
@@ -76,24 +84,41 @@ internal static class PhysicsQueries
             var origin = rays[i].origin;
             var unit = rays[i].direction;
             var best = maxDistances[i];
-            RigidBodyShape? nearest = null;
+            Collider? nearest = null;
             var nearestNormal = Vector3.Zero;
-            for (var j = 0; j < GroupShapes.Count; j++)
+            for (var j = 0; j < GroupTriangles.Count; j++)
             {
-                var hit = j < GroupTriangles.Count
-                    ? ShapeRays.Triangle(GroupTriangles[j], origin, unit, out var normal, out var lambda)
-                    : ShapeRays.Cast(GroupShapes[j], origin, unit, out normal, out lambda);
-                if (!hit || lambda >= best) continue;
+                if (!ShapeRays.Triangle(GroupTriangles[j], origin, unit, out var normal, out var lambda) || lambda >= best) continue;
                 best = lambda;
-                nearest = GroupShapes[j];
+                nearest = GroupTriangleColliders[j];
                 nearestNormal = normal;
             }
-            if (nearest is null || _world.ColliderOf(nearest) is not { } collider) continue;
+            for (var j = 0; j < GroupShapes.Count; j++)
+            {
+                if (!ShapeRays.Cast(GroupShapes[j], origin, unit, out var normal, out var lambda) || lambda >= best) continue;
+                best = lambda;
+                nearest = _world.ColliderOf(GroupShapes[j]);
+                nearestNormal = normal;
+            }
+            if (nearest is not { } collider) continue;
             hits[i] = new RaycastHit { point = origin + unit * best, normal = nearestNormal, distance = best, hitCollider = collider };
             found[i] = true;
         }
         GroupShapes.Clear();
         GroupTriangles.Clear();
+        GroupTriangleColliders.Clear();
+    }
+
+    private static void AddGroupTriangles(StaticTriangleMesh mesh, Vector3 min, Vector3 max)
+    {
+        MeshTriangles.Clear();
+        mesh.Overlapping(new JBoundingBox(min.ToJ(), max.ToJ()), MeshTriangles);
+        foreach (var index in MeshTriangles)
+        {
+            GroupTriangles.Add(mesh.tree.triangles[index]);
+            GroupTriangleColliders.Add(mesh.collider);
+        }
+        MeshTriangles.Clear();
     }
 
     /// <summary>The box around every ray of a group; false when a ray is endless or not a finite ray, so each must be cast alone.</summary>
@@ -200,10 +225,11 @@ internal static class PhysicsQueries
     {
         var best = position;
         var bestDistance = float.PositiveInfinity;
+        IReadOnlyList<RigidBodyShape> shapes = collider.mesh is { } mesh ? mesh.shapes : collider.shapes;
         var point = new SupportPrimitives.Point();
-        foreach (var shape in collider.shapes)
+        foreach (var shape in shapes)
         {
-            var body = shape.RigidBody;
+            var body = collider.mesh?.body.jbody ?? shape.RigidBody;
             if (body is null) continue;
             if (NarrowPhase.Overlap(point, shape, JQuaternion.Identity, body.Orientation, position.ToJ(), body.Position)) return position;
             if (!NarrowPhase.Distance(point, shape, JQuaternion.Identity, body.Orientation, position.ToJ(), body.Position,
@@ -227,11 +253,13 @@ internal static class PhysicsQueries
         var jOrientation = orientation.ToJ();
         foreach (var proxy in Candidates)
         {
-            if (proxy is not RigidBodyShape shape || !Accept(proxy)) continue;
-            var collider = _world.ColliderOf(shape)!;
+            if (!Accept(proxy)) continue;
+            var collider = _world.ColliderOf(proxy)!;
             if (Found.Contains(collider)) continue;
-            var body = shape.RigidBody!;
-            if (!NarrowPhase.Overlap(query, shape, jOrientation, body.Orientation, jPosition, body.Position)) continue;
+            var overlaps = proxy is StaticTriangleMesh mesh
+                ? mesh.Overlaps(query, jOrientation, jPosition, box)
+                : proxy is RigidBodyShape shape && NarrowPhase.Overlap(query, shape, jOrientation, shape.RigidBody!.Orientation, jPosition, shape.RigidBody.Position);
+            if (!overlaps) continue;
             Found.Add(collider);
             if (firstOnly) break;
         }
@@ -250,7 +278,7 @@ internal static class PhysicsQueries
         var root = tree.Root;
         if (root == DynamicTree.NullNode) return false;
         var nodes = tree.Nodes;
-        var inverse = new Vector3(Inverse(unit.X), Inverse(unit.Y), Inverse(unit.Z));
+        var inverse = RaySlabs.Inverse(unit);
         var best = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         if (!EntersBox(origin, inverse, nodes[root].ExpandedBox, best, out var rootEnter)) return false;
         var count = 0;
@@ -261,6 +289,13 @@ internal static class PhysicsQueries
             count--;
             if (_entries[count] >= best) continue;
             ref readonly var node = ref nodes[_stack[count]];
+            if (node.Proxy is StaticTriangleMesh mesh)
+            {
+                if (!Accept(mesh) || !mesh.Raycast(origin, unit, ref best, out var normal)) continue;
+                found = mesh.collider;
+                hitNormal = normal;
+                continue;
+            }
             if (node.Proxy is { } proxy)
             {
                 if (proxy is not RigidBodyShape shape || (_ignoredBody is not null && shape.RigidBody == _ignoredBody) || !Accept(proxy)) continue;
@@ -289,9 +324,6 @@ internal static class PhysicsQueries
         return true;
     }
 
-    /// <summary>A huge but finite slope for an axis the ray runs parallel to, so slab tests never make 0 x infinity.</summary>
-    private static float Inverse(float component) => component == 0f ? 1e30f : 1f / component;
-
     private static void Push(ref int count, int node, float enter)
     {
         if (count == _stack.Length)
@@ -304,16 +336,8 @@ internal static class PhysicsQueries
         count++;
     }
 
-    private static bool EntersBox(Vector3 origin, Vector3 inverse, in TreeBox box, float best, out float enter)
-    {
-        var t1 = (box.Min.ToV() - origin) * inverse;
-        var t2 = (box.Max.ToV() - origin) * inverse;
-        var near = Vector3.Min(t1, t2);
-        var far = Vector3.Max(t1, t2);
-        enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
-        var exit = MathF.Min(MathF.Min(far.X, far.Y), far.Z);
-        return enter <= exit && enter < best;
-    }
+    private static bool EntersBox(Vector3 origin, Vector3 inverse, in TreeBox box, float best, out float enter) =>
+        RaySlabs.Enters(origin, inverse, box.Min.ToV(), box.Max.ToV(), best, out enter);
 
     private static bool Begin(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, out Vector3 unit)
     {

@@ -22,9 +22,11 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
     private readonly List<PhysicsBody> _bodies = new();
     private readonly List<Joint> _joints = new();
     private readonly Dictionary<long, int> _ignoredBodyPairs = new();
+    private readonly List<Arbiter> _arbiterScratch = new();
     private readonly ContactTracker _contacts;
     private readonly TriggerTracker _triggers;
     private int _hierarchyVersion = -1;
+    private float _stepDt;
     private bool _bodiesOrdered = true;
     private static readonly Comparison<PhysicsBody> ParentsFirst = (a, b) =>
     {
@@ -59,6 +61,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
 
     public Collider? ColliderOf(IDynamicTreeProxy proxy)
     {
+        if (proxy is StaticTriangleMesh mesh) return mesh.collider;
         if (proxy is not RigidBodyShape shape) return null;
         // Most bodies carry one collider, and a static body (such as a road of many triangles) always does; only compounds need the shape table.
         if (shape.RigidBody?.Tag is PhysicsBody body)
@@ -216,6 +219,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
         SyncIn(dt);
         EnsureStructure();
         foreach (var joint in _joints) joint.BeforeStep(dt);
+        _stepDt = dt;
         jitter.Step(dt, false);
         SyncOut();
         for (var i = _joints.Count - 1; i >= 0; i--)
@@ -302,6 +306,11 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
                     body.syncedPosition = position;
                     body.syncedRotation = rotation;
                     body.Wake();
+                    if (body.staticCollider?.mesh is { } mesh)
+                    {
+                        mesh.Refresh();
+                        jitter.DynamicTree.Update(mesh);
+                    }
                 }
             }
             if (rigidbody is not null)
@@ -335,6 +344,15 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
         _shapeIds[shape.ShapeId] = collider;
     }
 
+    /// <summary>A static triangle mesh goes into the tree as one proxy; its triangles only answer for their contacts.</summary>
+    public void AttachMesh(Collider collider, PhysicsBody body, List<RigidBodyShape> triangles)
+    {
+        var mesh = new StaticTriangleMesh(collider, body, triangles);
+        foreach (var triangle in mesh.shapes) _shapeIds[triangle.ShapeId] = collider;
+        collider.mesh = mesh;
+        jitter.DynamicTree.AddProxy(mesh, false);
+    }
+
     public void DetachShapes(Collider collider) => DetachShapes(collider, collider.body);
 
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
@@ -344,7 +362,17 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
         if (a is null || b is null) return true;
         if (a.isTrigger || b.isTrigger) return false;
         if (Physics.GetIgnoreLayerCollision(a.layer, b.layer)) return false;
-        return a.body is null || b.body is null || !IgnoresBodies(a.body, b.body);
+        var collides = a.body is null || b.body is null || !IgnoresBodies(a.body, b.body);
+        if (proxyA is StaticTriangleMesh mesh) return CollideMesh(mesh, proxyB, collides);
+        if (proxyB is StaticTriangleMesh other) return CollideMesh(other, proxyA, collides);
+        return collides;
+    }
+
+    /// <summary>The world cannot test a mesh proxy itself: its contacts are made here and the pair is skipped.</summary>
+    private bool CollideMesh(StaticTriangleMesh mesh, IDynamicTreeProxy other, bool collides)
+    {
+        if (collides && other is RigidBodyShape shape) StaticMeshContacts.Collide(jitter, mesh, shape, _stepDt);
+        return false;
     }
 
     private void SyncOut()
@@ -476,6 +504,7 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
 
     private void DetachShapes(Collider collider, PhysicsBody? body)
     {
+        if (collider.mesh is { } mesh) DetachMesh(collider, mesh);
         foreach (var shape in collider.shapes)
         {
             _shapeOwners.Remove(shape);
@@ -483,6 +512,19 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
             if (body is not null && shape.RigidBody == body.jbody) body.jbody.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
         collider.shapes.Clear();
+    }
+
+    private void DetachMesh(Collider collider, StaticTriangleMesh mesh)
+    {
+        collider.mesh = null;
+        foreach (var triangle in mesh.shapes) _shapeIds.Remove(triangle.ShapeId);
+        jitter.DynamicTree.RemoveProxy(mesh);
+        // The world drops a removed shape's contacts; the mesh's triangles were never on the body, so its contacts go here.
+        var ground = mesh.body.jbody;
+        if (ground.Handle.IsZero) return;
+        foreach (var arbiter in ground.Contacts) _arbiterScratch.Add(arbiter);
+        foreach (var arbiter in _arbiterScratch) jitter.Remove(arbiter);
+        _arbiterScratch.Clear();
     }
 
     /// <summary>Each step every contact gets the friction and bounciness of its own two colliders (its very first bounce still uses body values).</summary>

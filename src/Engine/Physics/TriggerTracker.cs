@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace GameEngine;
 
@@ -76,8 +77,8 @@ internal sealed class TriggerTracker
         var triggerId = trigger.GetInstanceID();
         foreach (var proxy in _candidates)
         {
-            if (proxy is not RigidBodyShape otherShape) continue;
-            var other = _world.ColliderOf(otherShape);
+            if (proxy is not RigidBodyShape and not StaticTriangleMesh) continue;
+            var other = _world.ColliderOf(proxy);
             if (other is null || other == trigger || other.body is null || trigger.body is null) continue;
             var otherId = other.GetInstanceID();
             if (other.isTrigger && otherId < triggerId) continue;
@@ -86,7 +87,7 @@ internal sealed class TriggerTracker
             if (Physics.GetIgnoreLayerCollision(trigger.layer, other.layer)) continue;
             var key = PhysicsWorld.PairKey(triggerId, otherId);
             if (_pairs.TryGetValue(key, out var known) && known.stamp == _stamp) continue;
-            if (!Overlap(shape, otherShape)) continue;
+            if (!Overlap(shape, proxy, box)) continue;
             if (known is null)
             {
                 known = _pool.Count > 0 ? _pool.Pop() : new TriggerPair();
@@ -102,11 +103,13 @@ internal sealed class TriggerTracker
         }
     }
 
-    private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
+    private static bool Overlap(RigidBodyShape a, IDynamicTreeProxy b, in JBoundingBox box)
     {
         var bodyA = a.RigidBody!;
-        var bodyB = b.RigidBody!;
-        return NarrowPhase.Overlap(a, b, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
+        if (b is StaticTriangleMesh mesh) return mesh.Overlaps(a, bodyA.Orientation, bodyA.Position, box);
+        var shape = (RigidBodyShape)b;
+        var bodyB = shape.RigidBody!;
+        return NarrowPhase.Overlap(a, shape, bodyA.Orientation, bodyB.Orientation, bodyA.Position, bodyB.Position);
     }
 
     private static void Deliver(LifecycleMethods kind, Collider self, GameObject? bodyObject, Collider other)
