@@ -58,6 +58,29 @@ public sealed class SummaryLayoutTests : GameTest
         Assert.DoesNotContain(log.Entries, e => e.IsError);
     }
 
+    [Fact]
+    public void WithTheOldUnlockTheOfferComesBeforeTheLevelThatBringsTheVehicleAndItsSkipLoadsThatLevel()
+    {
+        BootFirstLevel(host);
+        var levels = LevelDataStorage.Instance;
+        levels.GetLevelData(1)!.vehicles = [VehicleType.Taxi];
+        var offer = VehicleOfferController.Instance;
+        offer.offeredVehicles = [VehicleType.Car];
+        offer.useNewUnlock = false;
+
+        GameManager.Instance!.CompleteMissionLevel();
+        PressContinue(host);
+        Assert.True(host.RunUntil(() => OfferScreen()?.skipButton?.button?.interactable == true, 15f), "the car's offer shows its skip button");
+        Assert.Null(CurrentLevel());
+        Assert.Equal("CITY CAR", OfferScreen()!.infoPanelText!.text);
+
+        host.Tap(ScreenCentre((RectTransform)OfferScreen()!.skipButton!.transform));
+        Assert.True(host.RunUntil(() => CurrentLevel() is { Id: 2 } && Ready(), 10f), "the car's level follows the offer");
+        Assert.Null(OfferScreen());
+        Assert.False(SceneManager.GetSceneByPath(VehicleShowcaseScene.PathOf(VehicleType.Car)).IsValid());
+        Assert.DoesNotContain(log.Entries, e => e.IsError);
+    }
+
     private SummaryLayout WinAndShowSummary()
     {
         GameManager.Instance!.CompleteMissionLevel();
