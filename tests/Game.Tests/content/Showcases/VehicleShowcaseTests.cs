@@ -22,11 +22,7 @@ public sealed class VehicleShowcaseTests : GameTest
         Assert.True(VehicleOfferController.Instance.TryGetInfo(type, out _, out _, out var name));
         Assert.NotEqual(name, Kits.Publisher.TavrixSdk.GetLocalizedString(name));
 
-        var path = VehicleShowcaseScene.PathOf(type);
-        SceneManager.LoadScene(path, LoadSceneMode.Additive);
-        host.RunFrames(1);
-        var root = SceneManager.GetSceneByPath(path).GetRootGameObjects().Single();
-        var vehicle = root.GetComponentsInChildren<VehicleInfo>().First();
+        var (root, vehicle) = LoadShowcase(type);
         Assert.Equal(type, vehicle.type);
         var start = vehicle.transform.position;
         root.GetComponent<UnlockVehicleHandler>()!.StartPresentVehicle(null);
@@ -50,11 +46,7 @@ public sealed class VehicleShowcaseTests : GameTest
     public void TheVehicleComesToRestOnTheRoadInTheCamerasPicture(VehicleType type)
     {
         GameContent.Register();
-        var path = VehicleShowcaseScene.PathOf(type);
-        SceneManager.LoadScene(path, LoadSceneMode.Additive);
-        host.RunFrames(1);
-        var root = SceneManager.GetSceneByPath(path).GetRootGameObjects().Single();
-        var vehicle = root.GetComponentsInChildren<VehicleInfo>().First();
+        var (root, vehicle) = LoadShowcase(type);
         var ended = false;
         root.GetComponent<UnlockVehicleHandler>()!.StartPresentVehicle(() => ended = true);
         Assert.True(host.RunUntil(() => ended, 10f), $"the {type} reaches the end of its path");
@@ -66,5 +58,14 @@ public sealed class VehicleShowcaseTests : GameTest
         Assert.True(MathF.Abs(local.X) < 6f && local.Z < 60f, $"the {type} stopped off the road at {local}");
         var seen = root.GetComponentInChildren<Camera>()!.WorldToViewportPoint(vehicle.transform.position);
         Assert.True(seen.Z > 0f && seen.X is > 0.1f and < 0.9f && seen.Y is > 0.1f and < 0.9f, $"the {type} rests outside the picture at {seen} ({local})");
+    }
+
+    private (GameObject Root, VehicleInfo Vehicle) LoadShowcase(VehicleType type)
+    {
+        var path = VehicleShowcaseScene.PathOf(type);
+        SceneManager.LoadScene(path, LoadSceneMode.Additive);
+        host.RunFrames(1);
+        var root = SceneManager.GetSceneByPath(path).GetRootGameObjects().Single();
+        return (root, root.GetComponentsInChildren<VehicleInfo>().First());
     }
 }
