@@ -1,3 +1,5 @@
+using Game.Content.Garage;
+using Game.Content.Showcases;
 using Game.Content.Ui;
 using Game.Vehicle;
 using GameEngine.UI;
@@ -12,6 +14,7 @@ internal static class SummaryPanelTemplate
 {
     private const float Width = 400f;
     private const float RowHeight = 70f;
+    private const float TotalScale = 0.8f;
 
     private static readonly Color UnlitStarColour = new(0.08f, 0.1f, 0.16f, 0.8f);
 
@@ -34,14 +37,17 @@ internal static class SummaryPanelTemplate
         panel.showInfoDelay = 0.2f;
         panel.delayBetweenInfo = 0.2f;
         panel.showTotalDelay = 0.2f;
-        var totalRect = UiBuilder.Box("Total", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(Width - 40f, 110f));
+        var totalRect = UiBuilder.Box("Total", rect, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(Width - 40f, 120f));
         panel.totalInfoRoot = totalRect;
         var group = totalRect.gameObject.AddComponent<CanvasGroup>();
         panel.showTotalAnimation = UiTweens.Timeline(totalRect.gameObject, UiTweens.Alpha(totalRect.gameObject, group, 0f, 1f, UiTweens.ShowSeconds));
-        var label = UiBuilder.Label(UiBuilder.Box("Label", totalRect, new Vector2(0f, 1f), new Vector2(70f, -20f), new Vector2(140f, 50f)),
-            TavrixManager.GetLocalization("summary_total"), 36);
+        var label = UiBuilder.Label(UiBuilder.Box("Label", totalRect, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(200f, 44f)),
+            TavrixManager.GetLocalization("summary_total"), 34);
         label.raycastTarget = false;
-        total = ResultScreenParts.Reward(totalRect, new Vector2(60f, -20f));
+        // The coin panel is the result screens' own, drawn smaller to fit under the label.
+        var amount = UiBuilder.Box("Amount", totalRect, new Vector2(0.5f, 0.5f), new Vector2(0f, -22f), new Vector2(420f, 110f));
+        amount.localScale = new Vector3(TotalScale, TotalScale, 1f);
+        total = ResultScreenParts.Reward(amount, Vector2.Zero);
         panel.unlockVehicleProgress = UnlockProgress(rect);
         panel.showProgressDelay = 1.2f;
         return panel;
@@ -55,23 +61,30 @@ internal static class SummaryPanelTemplate
         var star = UiBuilder.Box("Star", rect, new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(56f, 56f));
         row.emptyStarImage = UiBuilder.Panel(star, ResultSprites.Star(), UnlitStarColour);
         row.filledStarImage = UiBuilder.Panel(UiBuilder.Fill("Lit", star), ResultSprites.Star(), ResultScreenParts.CoinColour);
-        row.rewardNameLabel = UiBuilder.Label(UiBuilder.Box("Name", rect, new Vector2(0f, 0.5f), new Vector2(180f, 0f), new Vector2(220f, RowHeight)), "", 28);
+        row.rewardNameLabel = UiBuilder.Label(UiBuilder.Box("Name", rect, new Vector2(0f, 0.5f), new Vector2(104f, 0f), new Vector2(170f, RowHeight)), "", 26);
         row.rewardNameLabel.alignment = TextAnchor.MiddleLeft;
-        row.rewardLabel = UiBuilder.Label(UiBuilder.Box("Reward", rect, new Vector2(1f, 0.5f), new Vector2(-50f, 0f), new Vector2(100f, RowHeight)), "", 34);
+        row.rewardLabel = UiBuilder.Label(UiBuilder.Box("Reward", rect, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(76f, RowHeight)), "", 30);
+        row.rewardLabel.alignment = TextAnchor.MiddleRight;
         row.rewardLabel.color = ResultScreenParts.CoinColour;
         foreach (var graphic in rect.GetComponentsInChildren<Graphic>()) graphic.raycastTarget = false;
         return row;
     }
 
-    /// <summary>A car icon over a bar with its percentage; the icon shows only when the car is the next vehicle.</summary>
+    /// <summary>A vehicle icon over a bar with its percentage; only the next vehicle's icon shows.</summary>
     private static UnlockVehicleProgress UnlockProgress(RectTransform panel)
     {
-        var rect = UiBuilder.Box("UnlockVehicleProgress", panel, new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(Width - 60f, 160f));
+        var rect = UiBuilder.Box("UnlockVehicleProgress", panel, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(Width - 60f, 190f));
         var progress = UiTweens.PopView<UnlockVehicleProgress>(rect);
-        var icon = UiBuilder.Box("Car", rect, new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(150f, 70f));
-        UiBuilder.Panel(icon, RoundedSprite.Create(20), ResultScreenParts.ReplayColour);
-        icon.gameObject.SetActive(false);
-        progress.unlockVehicleInfos.Add(new UnlockVehicleProgress.UnlockVehicleInfo { type = VehicleType.Car, vehicleView = icon.gameObject });
+        // The unlock plays on the always-active holder: a timeline under a switched-off icon never ends.
+        var holder = UiBuilder.Box("Vehicle", rect, new Vector2(0.5f, 1f), new Vector2(0f, -10f), new Vector2(150f, 70f));
+        foreach (var type in VehicleShowcaseScene.Types)
+        {
+            var icon = UiBuilder.Fill(type.ToString(), holder);
+            UiBuilder.Panel(icon, RoundedSprite.Create(20), ResultScreenParts.ReplayColour);
+            UiBuilder.Panel(UiBuilder.Box("Silhouette", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 60f)), GarageSprites.Car(), Color.white);
+            icon.gameObject.SetActive(false);
+            progress.unlockVehicleInfos.Add(new UnlockVehicleProgress.UnlockVehicleInfo { type = type, vehicleView = icon.gameObject });
+        }
         var track = UiBuilder.Box("Track", rect, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(Width - 80f, 36f));
         UiBuilder.Panel(track, RoundedSprite.Create(18), UnlitStarColour);
         var fill = UiBuilder.Fill("Fill", track);
@@ -82,7 +95,7 @@ internal static class SummaryPanelTemplate
         progress.progressImage = image;
         var percent = UiBuilder.Label(UiBuilder.Fill("Percent", track), "0%", 28);
         progress.progressLabels.Add(percent);
-        progress.unlockAnimation = UiTweens.Timeline(icon.gameObject, UiTweens.Scale(icon.gameObject, icon, new Vector3(1.4f, 1.4f, 1f), Vector3.One, 0.4f));
+        progress.unlockAnimation = UiTweens.Timeline(holder.gameObject, UiTweens.Scale(holder.gameObject, holder, new Vector3(1.4f, 1.4f, 1f), Vector3.One, 0.4f));
         progress.fillTime = 0.6f;
         progress.grayscaleTime = 0.4f;
         foreach (var graphic in rect.GetComponentsInChildren<Graphic>(true)) graphic.raycastTarget = false;

@@ -37,6 +37,11 @@ public static class VehicleShowcaseScene
     // Far from the levels and the dashboards, which share the one world.
     private static readonly Vector3 Origin = new(-3000f, 0f, 0f);
     private const float RoadLength = 80f;
+    private const float StartZ = -10f;
+    private const float EndZ = RoadLength / 2f;
+
+    /// <summary>Every vehicle with a showcase.</summary>
+    public static IEnumerable<VehicleType> Types => Vehicles.Select(vehicle => vehicle.Type);
 
     /// <summary>The scene path of a vehicle's showcase.</summary>
     public static string PathOf(VehicleType type) => Folder + "/" + type;
@@ -53,29 +58,30 @@ public static class VehicleShowcaseScene
         var grass = Parts.Flat("Showcase Grass", new Color(0.4f, 0.7f, 0.32f));
         var asphalt = Parts.Flat("Showcase Asphalt", new Color(0.24f, 0.25f, 0.27f));
         Solid(root.transform, "Grass", new Vector3(0f, -0.52f, 0f), new Vector3(200f, 1f, 200f), grass);
-        Solid(root.transform, "Road", new Vector3(0f, -0.01f, 0f), new Vector3(8f, 0.02f, RoadLength + 20f), asphalt);
+        Solid(root.transform, "Road", new Vector3(0f, -0.01f, 0f), new Vector3(8f, 0.02f, RoadLength + 40f), asphalt);
 
-        var start = Origin + new Vector3(0f, rideHeight, -RoadLength / 2f);
+        var start = Origin + new Vector3(0f, rideHeight, StartZ);
         var car = EngineObject.Instantiate(Resources.Load<VehicleInfo>(template)!, start, Quaternion.Identity);
         car.transform.SetParent(root.transform, true);
 
         var pathObject = new GameObject("Path");
         pathObject.transform.SetParent(root.transform, false);
         var path = pathObject.AddComponent<PathHolder>();
-        path.bezierPath = new BezierPath([new Vector3(0f, 0f, -RoadLength / 2f), new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, RoadLength / 2f)]);
+        path.bezierPath = new BezierPath([new Vector3(0f, 0f, StartZ), new Vector3(0f, 0f, (StartZ + EndZ) / 2f), new Vector3(0f, 0f, EndZ)]);
         var follower = root.AddComponent<VehiclePathFollower>();
         follower.path = path;
         follower.vehicleInfo = car;
         follower.controller = car.GetComponent<Darvik.VehiclePhysics.VehicleController>();
         follower.followPoint = car.FollowPoint;
         follower.startSpeed = 4f;
-        follower.maxSpeed = 20f;
+        // Slow enough that every vehicle rolls out and stops on the road in front of the camera.
+        follower.maxSpeed = 8f;
 
         var camera = new GameObject("Showcase Camera").AddComponent<Camera>();
         camera.transform.SetParent(root.transform, false);
         // Over the road's far end, where the car drives up, rolls out and stops in the picture.
         camera.transform.localPosition = new Vector3(-5f, 3.5f, 33f);
-        camera.transform.LookAt(Origin + new Vector3(8f, 0.6f, 47f));
+        camera.transform.LookAt(Origin + new Vector3(5f, 0.6f, 47f));
         camera.clearFlags = CameraClearFlags.Skybox;
         camera.cullingMask &= ~DashboardLayer.Mask;
         camera.depth = 5f;

@@ -2,6 +2,7 @@ using Core;
 using Core.CurrencySystem;
 using Core.MissionSystem;
 using Game.Foundation;
+using Game.Scenario.LevelTimer;
 using Game.Vehicle;
 using Kits.Publisher;
 using ScreenSystem;
@@ -70,5 +71,60 @@ public sealed class LevelResultDataTests : GameTest
         var count = new LevelResultData(0, 0, 0, false).GetLevelStarCount(Enumerable.Range(0, stars).Select(i => new GameObject($"Star {i}")).ToList());
 
         Assert.Equal(lit, count);
+    }
+
+    [Theory]
+    // Damage-only rule, three stars out of three hearts: health x 3 rounded, so each star turns at half a heart.
+    [InlineData(RoundType.Default, 0.4f, 0)]
+    [InlineData(RoundType.Default, 0.6f, 1)]
+    [InlineData(RoundType.Default, 1.4f, 1)]
+    [InlineData(RoundType.Default, 1.6f, 2)]
+    [InlineData(RoundType.Default, 2.4f, 2)]
+    [InlineData(RoundType.Default, 2.6f, 3)]
+    [InlineData(RoundType.Downwards, 0.9f, 0)]
+    [InlineData(RoundType.Downwards, 1.1f, 1)]
+    [InlineData(RoundType.Downwards, 2.9f, 2)]
+    [InlineData(RoundType.Upwards, 0.1f, 1)]
+    [InlineData(RoundType.Upwards, 2.1f, 3)]
+    [InlineData(RoundType.Upwards, 1.9f, 2)]
+    public void TheDamageOnlyStarsTurnOnEachSideOfEveryHealthThreshold(RoundType round, float health, int lit) =>
+        Assert.Equal(lit, StarsAfter(LevelWinLayoutType.Empty, round, health, timeMargin: null));
+
+    [Theory]
+    // Summary rule: one star for completing, one for health at or above half, one for time left above the threshold.
+    [InlineData(1.4f, null, 2)]
+    [InlineData(1.5f, null, 3)]
+    [InlineData(1.6f, null, 3)]
+    [InlineData(3f, -0.01f, 3)]
+    [InlineData(3f, 0f, 2)]
+    [InlineData(3f, 0.01f, 2)]
+    [InlineData(1.4f, 0.01f, 1)]
+    public void TheSummaryStarsTurnOnEachSideOfTheHealthAndTimeThresholds(float health, float? timeMargin, int lit) =>
+        Assert.Equal(lit, StarsAfter(LevelWinLayoutType.Summary, RoundType.Default, health, timeMargin));
+
+    /// <summary>
+    /// Three stars for a won level with health left of three hearts; with a time margin the level's countdown runs and
+    /// the time threshold sits that far above the time factor it reports.
+    /// </summary>
+    private int StarsAfter(LevelWinLayoutType layout, RoundType round, float health, float? timeMargin)
+    {
+        var damageSettings = DamageSettings.Instance;
+        damageSettings.startLevelNumber = 0;
+        damageSettings.maxHealth = 3;
+        damageSettings.roundType = round;
+        damageSettings.unbreakable = true;
+        GameSettings.Instance.CurrentTimerData.useTimer = timeMargin is not null;
+        RewardController.Instance.DamageStarMinFactor = 0.5f;
+        var level = BootFirstLevel(host);
+        GameSettings.Instance.CurrentLevelWinData.layoutType = layout;
+        level.damageHandler!.ApplyDamage(3f - health);
+        Statistics.Instance.LevelIndex.Value = 1;
+        if (timeMargin is { } margin)
+        {
+            var timer = level.GetComponent<LevelTimerHandler>()!;
+            Assert.True(timer.CanUseLevelTimer(0));
+            RewardController.Instance.TimerStarMinFactor = timer.GetLevelTimeFactor() + margin;
+        }
+        return new LevelResultData(0, 0, 0, false).GetLevelStarCount(Enumerable.Range(0, 3).Select(i => new GameObject($"Star {i}")).ToList());
     }
 }
