@@ -187,6 +187,27 @@ public sealed class GameFeedbacksTests : GameTest
         Assert.Single(log.Errors);
     }
 
+    [Fact]
+    public void NonFiniteNumbersInARemoteTextAreRefusedMemberByMemberAndTheEntryStillPlays()
+    {
+        var record = FeedbackRecord.WithGameAudio(host);
+        var feedbacks = GameFeedbacks.Instance;
+        feedbacks.Deserialize("""
+            {"winLevelFeedback":{"audio":[{"name":"level_win","volume":NaN,"delay":Infinity,"pitch":{"min":0.9,"max":1.1}}],
+             "taptic":[{"type":1,"delay":-Infinity}]}}
+            """);
+
+        var sound = feedbacks.winLevelFeedback.audioInfos.Single();
+        Assert.Equal(("level_win", 1f, 0f, 0.9f, 1.1f), (sound.audioName, sound.volume, sound.delay, sound.pitch.min, sound.pitch.max));
+        Assert.Equal(0f, feedbacks.winLevelFeedback.tapticInfos.Single().delay);
+        Assert.Equal(3, log.Warnings.Count(warning => warning.Message.Contains("is not a usable number", StringComparison.Ordinal)));
+        feedbacks.PlayWinLevelFeedback();
+        host.RunFrames(3);
+        Assert.Equal(["level_win"], record.Sounds());
+        Assert.Equal([HapticPreset.Success], record.Haptics());
+        Assert.Empty(log.Errors);
+    }
+
     [Theory]
     [InlineData("{}", false, false)]
     [InlineData("""{"soundDefault":true,"audioEnabled":true}""", true, false)]
