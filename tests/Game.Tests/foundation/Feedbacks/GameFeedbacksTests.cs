@@ -1,9 +1,14 @@
 using Core;
 using Feedbacks;
+using Game.Content.Ui;
+using Game.Tests.Screens;
+using GameEngine.EventSystems;
+using GameEngine.UI;
 using Kits.Haptics;
 using Kits.Publisher;
 using LoadingSystem;
 using Managers;
+using Ui;
 using static Feedbacks.GameFeedbacks;
 
 namespace Game.Tests.Foundation.Feedbacks;
@@ -73,6 +78,36 @@ public sealed class GameFeedbacksTests : GameTest
         }
         Assert.Equal(heard.Count, heard.Distinct().Count());
         Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(ButtonType.Default)]
+    [InlineData(ButtonType.Positive)]
+    [InlineData(ButtonType.Negative)]
+    [InlineData(ButtonType.OpenClick)]
+    [InlineData(ButtonType.CloseClick)]
+    public void ATappedButtonPlaysTheFeedbackOfItsType(ButtonType type)
+    {
+        var record = FeedbackRecord.WithGameAudio(host);
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
+        canvas.gameObject.AddComponent<GraphicRaycaster>();
+        // Built inactive, as templates are, so that the button wakes with its parts in place.
+        var rect = (RectTransform)new GameObject("Button", typeof(RectTransform)).transform;
+        rect.gameObject.SetActive(false);
+        rect.SetParent(canvas.transform, false);
+        rect.sizeDelta = new Vector2(200f, 100f);
+        var button = UiButtons.Animated<AnimatedButton>(rect, rect.gameObject.AddComponent<Image>(), type);
+        rect.gameObject.SetActive(true);
+        host.RunFrames(1);
+        button.Show(true, null);
+
+        host.Tap(MainSceneBoot.ScreenCentre(rect));
+        host.RunSeconds(0.3f);
+
+        var authored = Button(GameFeedbacks.Instance, type);
+        Assert.Equal([authored.audioInfos.Single().audioName], record.Sounds());
+        Assert.Equal(authored.tapticInfos.Select(info => info.presetType), record.Haptics());
     }
 
     [Theory]
