@@ -84,10 +84,7 @@ public class ExperienceTableTests : GameTest
     [Fact]
     public void FinishedMissionsRaiseTheMapLevelAndTheCycleKeepsRaisingIt()
     {
-        ExpController.Instance.startMapLevel = 0;
-        ExpController.Instance.newLevelInfos = [new NewLevelInfo { expCount = 500 }];
-        var manager = CreateManager(PointPack(1, 1), PointPack(2, 2));
-        CreateAreas(MapAreaType.Zone1, MapAreaType.Zone2);
+        var manager = TwoPacksOfTwoMissionsFromLevelZero();
 
         var first = MapState.Create();
         PlaySelectedMission(manager);
@@ -113,10 +110,7 @@ public class ExperienceTableTests : GameTest
     [Fact]
     public void OnALevelUpTheCounterFillsItsBarThenShowsTheNewLevelOverAnEmptyBar()
     {
-        ExpController.Instance.startMapLevel = 0;
-        ExpController.Instance.newLevelInfos = [new NewLevelInfo { expCount = 500 }];
-        var manager = CreateManager(PointPack(1, 1), PointPack(2, 2));
-        CreateAreas(MapAreaType.Zone1, MapAreaType.Zone2);
+        var manager = TwoPacksOfTwoMissionsFromLevelZero();
         PlaySelectedMission(manager);
         var counter = new GameObject("XP", typeof(RectTransform)).AddComponent<XPCurrencyCounter>();
         counter.levelNumberText = counter.gameObject.AddComponent<Text>();
@@ -140,6 +134,16 @@ public class ExperienceTableTests : GameTest
         Assert.Equal((-200f, "1"), (fill.offsetMax.X, counter.levelNumberText.text));
         Assert.Equal(600, counter.CurrencyValue.CurrentValue);
         Assert.Equal(1, calledBack);
+    }
+
+    /// <summary>Map level 0 spans 500 experience; the second pack's missions are on a second area, which makes level 1.</summary>
+    private MissionManager TwoPacksOfTwoMissionsFromLevelZero()
+    {
+        ExpController.Instance.startMapLevel = 0;
+        ExpController.Instance.newLevelInfos = [new NewLevelInfo { expCount = 500 }];
+        var manager = CreateManager(PointPack(1, 1), PointPack(2, 2));
+        CreateAreas(MapAreaType.Zone1, MapAreaType.Zone2);
+        return manager;
     }
 
     private MissionPack PointPack(params int[] points)
