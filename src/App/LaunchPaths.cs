@@ -5,10 +5,18 @@ namespace App;
 /// <summary>Checks the folders and files the command line names before the game starts on them.</summary>
 public static class LaunchPaths
 {
-    /// <summary>Null when the data folder can be created and written; otherwise why not, in one line.</summary>
-    public static string? DataDirProblem(string folder)
+    /// <summary>The data folder named by the argument, else by the environment variable, with the name to report it by; null when neither names one.</summary>
+    public static (string Folder, string NamedBy)? NamedDataDir(string? argument)
     {
-        if (File.Exists(folder)) return $"--data-dir {folder} is a file, not a folder";
+        if (argument is not null) return (argument, "--data-dir");
+        var fromEnvironment = Environment.GetEnvironmentVariable(Application.DataDirVariable);
+        return string.IsNullOrWhiteSpace(fromEnvironment) ? null : (fromEnvironment, Application.DataDirVariable);
+    }
+
+    /// <summary>Null when the data folder can be created and written; otherwise why not, in one line.</summary>
+    public static string? DataDirProblem(string folder, string namedBy = "--data-dir")
+    {
+        if (File.Exists(folder)) return $"{namedBy} {folder} is a file, not a folder";
         try
         {
             Directory.CreateDirectory(folder);
@@ -19,7 +27,7 @@ public static class LaunchPaths
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            return $"--data-dir {folder} cannot be used as the data folder: {OneLine(e.Message)}";
+            return $"{namedBy} {folder} cannot be used as the data folder: {OneLine(e.Message)}";
         }
     }
 

@@ -26,7 +26,7 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
-        var pathProblem = (launch.DataDir is { } dataDir ? LaunchPaths.DataDirProblem(dataDir) : null)
+        var pathProblem = (LaunchPaths.NamedDataDir(launch.DataDir) is var (dataDir, namedBy) ? LaunchPaths.DataDirProblem(dataDir, namedBy) : null)
             ?? (launch.RemoteConfigPath is { } remote ? LaunchPaths.RemoteConfigProblem(remote) : null);
         if (pathProblem is not null)
         {

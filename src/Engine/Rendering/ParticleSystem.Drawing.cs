@@ -14,12 +14,13 @@ public sealed partial class ParticleSystem
     private static readonly int TintColor = Shader.PropertyToID("_TintColor");
 
     /// <summary>The tint of the particle renderer's last material, white without one.</summary>
-    internal Color Tint()
-    {
-        if (GetComponent<ParticleSystemRenderer>() is not { } renderer) return Color.white;
-        var materials = renderer.sharedMaterialSlots;
-        return materials.Length > 0 && materials[^1] is { } material && material.HasProperty(TintColor) ? material.GetColor(TintColor) : Color.white;
-    }
+    internal Color Tint() => LastMaterial() is { } material && material.HasProperty(TintColor) ? material.GetColor(TintColor) : Color.white;
+
+    /// <summary>The picture of the particle renderer's last material; without one particles are plain squares.</summary>
+    internal Texture? Picture() => LastMaterial()?.mainTexture;
+
+    private Material? LastMaterial() =>
+        GetComponent<ParticleSystemRenderer>() is { sharedMaterialSlots: { Length: > 0 } materials } ? materials[^1] : null;
 
     /// <summary>The particle's colour as drawn: its start colour fading out over the last third of its life.</summary>
     internal static Color DrawnColor(in Particle particle)

@@ -99,4 +99,22 @@ public sealed class UiLookTests : EngineTest
 
         Assert.Equal(new Color32(255, 128, 0, 128), canvas.drawing.vertices[0].color);
     }
+
+    [Fact]
+    public void ACanvasBurstIsDrawnWithThePictureOfItsRenderersMaterial()
+    {
+        var canvas = UiScene.Canvas("Reward");
+        var coins = UiScene.Rect("Coins", canvas.transform, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<ParticleSystem>();
+        coins.main.startLifetime = 1f;
+        coins.emission.rateOverTime = 0f;
+        var picture = Texture2D.Filled(4, 4, new Color32(255, 200, 40, 255));
+        coins.gameObject.AddComponent<ParticleSystemRenderer>().sharedMaterial = new Material(Shader.Find("Particles/Standard Unlit")) { mainTexture = picture };
+        coins.Play();
+        coins.Emit(3);
+        host.RunFrames(1);
+
+        var commands = canvas.drawing.commands.ToArray();
+        Assert.Equal(3 * 4, commands.Sum(command => command.vertexCount));
+        Assert.All(commands, command => Assert.Same(picture, command.texture));
+    }
 }

@@ -14,6 +14,7 @@ internal static class CanvasParticles
         var right = system.transform.right;
         var halfScale = system.transform.lossyScale.X * 0.5f;
         var tint = system.Tint();
+        var picture = system.Picture();
         for (var i = 0; i < count; i++)
         {
             ref readonly var particle = ref Particles[i];
@@ -26,7 +27,7 @@ internal static class CanvasParticles
             Quad[1] = new UIVertex(centre + new Vector2(half, -half), Vector2.UnitX, colour);
             Quad[2] = new UIVertex(centre + new Vector2(half, half), Vector2.One, colour);
             Quad[3] = new UIVertex(centre + new Vector2(-half, half), Vector2.UnitY, colour);
-            list.Add(Quad, null, null, clip, clipped);
+            list.Add(Quad, picture, null, clip, clipped);
         }
     }
 }

@@ -40,11 +40,9 @@ public static class CurrencyEffectorTemplates
         system.shape.shapeType = ParticleSystemShapeType.Sphere;
         system.shape.radius = 24f;
 
-        var particles = root.AddComponent<CurrencyParticles>();
-        particles.particles = system;
-        particles.sprite = icon;
-        particles.color = colour;
-        particles.raycastTarget = false;
+        main.startColor = colour;
+        // Inside the canvas the icons are drawn with the renderer's picture, in the canvas's order.
+        root.AddComponent<ParticleSystemRenderer>().sharedMaterial = new Material(Shader.Find("Particles/Standard Unlit")) { mainTexture = icon.texture };
 
         var effector = root.AddComponent<CurrencyEffector>();
         effector.type = type;

@@ -11,11 +11,11 @@ public sealed class GameFeedbacks : SettingsSingleton<GameFeedbacks>
 {
     private const float EffectorDebounce = 0.3f;
 
-    private static readonly JsonSerializer RecordSerializer = JsonSerializer.Create(new JsonSerializerSettings
+    private static readonly JsonSerializer RecordSerializer = JsonSerializer.Create(JsonUtility.RefuseNonFiniteNumbers(new JsonSerializerSettings
     {
         NullValueHandling = NullValueHandling.Ignore,
         DefaultValueHandling = DefaultValueHandling.Ignore,
-    });
+    }));
 
     // The entries the remote text carries, in field order.
     private static readonly FieldInfo[] EntryFields = typeof(GameFeedbacks)

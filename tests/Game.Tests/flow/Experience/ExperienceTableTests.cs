@@ -2,6 +2,8 @@ using Core;
 using Core.ExpSystem;
 using Core.MissionSystem;
 using Game.MapSystem;
+using GameEngine.UI;
+using Ui;
 using static Game.Tests.Flow.Missions.MissionFixture;
 
 namespace Game.Tests.Flow.Experience;
@@ -82,10 +84,7 @@ public class ExperienceTableTests : GameTest
     [Fact]
     public void FinishedMissionsRaiseTheMapLevelAndTheCycleKeepsRaisingIt()
     {
-        ExpController.Instance.startMapLevel = 0;
-        ExpController.Instance.newLevelInfos = [new NewLevelInfo { expCount = 500 }];
-        var manager = CreateManager(PointPack(1, 1), PointPack(2, 2));
-        CreateAreas(MapAreaType.Zone1, MapAreaType.Zone2);
+        var manager = TwoPacksOfTwoMissionsFromLevelZero();
 
         var first = MapState.Create();
         PlaySelectedMission(manager);
@@ -106,6 +105,45 @@ public class ExperienceTableTests : GameTest
 
         Assert.True(MissionData.Instance.EnabledCycle);
         Assert.Equal((2, 710, 830), (cycled.mapLevel, cycled.startExp, cycled.targetExp));
+    }
+
+    [Fact]
+    public void OnALevelUpTheCounterFillsItsBarThenShowsTheNewLevelOverAnEmptyBar()
+    {
+        var manager = TwoPacksOfTwoMissionsFromLevelZero();
+        PlaySelectedMission(manager);
+        var counter = new GameObject("XP", typeof(RectTransform)).AddComponent<XPCurrencyCounter>();
+        counter.levelNumberText = counter.gameObject.AddComponent<Text>();
+        counter.updateLevelDelay = 0.25f;
+        var fill = counter.progressBarImage = (RectTransform)new GameObject("Fill", typeof(RectTransform)).transform;
+        fill.offsetMax = new Vector2(-200f, 0f);
+        host.RunFrames(2);
+        Assert.Equal("0", counter.levelNumberText.text);
+        Assert.InRange(fill.offsetMax.X, -199f, -1f);
+
+        // The last mission of the first pack reaches map level 1.
+        PlaySelectedMission(manager);
+        var calledBack = 0;
+        counter.UpdateValue(0f, 0.5f, () => calledBack++);
+        host.RunSeconds(0.5f + 2f / 60f);
+        Assert.Equal((0f, "0"), (fill.offsetMax.X, counter.levelNumberText.text));
+        host.RunFrames(1);
+        Assert.Equal(1, calledBack);
+        host.RunSeconds(0.35f);
+
+        Assert.Equal((-200f, "1"), (fill.offsetMax.X, counter.levelNumberText.text));
+        Assert.Equal(600, counter.CurrencyValue.CurrentValue);
+        Assert.Equal(1, calledBack);
+    }
+
+    /// <summary>Map level 0 spans 500 experience; the second pack's missions are on a second area, which makes level 1.</summary>
+    private MissionManager TwoPacksOfTwoMissionsFromLevelZero()
+    {
+        ExpController.Instance.startMapLevel = 0;
+        ExpController.Instance.newLevelInfos = [new NewLevelInfo { expCount = 500 }];
+        var manager = CreateManager(PointPack(1, 1), PointPack(2, 2));
+        CreateAreas(MapAreaType.Zone1, MapAreaType.Zone2);
+        return manager;
     }
 
     private MissionPack PointPack(params int[] points)

@@ -7,6 +7,8 @@ public sealed class LaunchPathTests : GameTest
         { "--data-dir", "{file}", "is a file, not a folder" },
         { "--data-dir", "{file}/data", "cannot be used as the data folder" },
         { "--data-dir", "/proc/driving-game", "cannot be used as the data folder" },
+        { Application.DataDirVariable, "{file}", "is a file, not a folder" },
+        { Application.DataDirVariable, "/proc/driving-game", "cannot be used as the data folder" },
         { "--remote-config", "/dev/zero", "is larger than" },
         { "--remote-config", "{huge}", "is larger than" },
         { "--remote-config", "{dir}/missing.json", "does not exist" },
@@ -29,8 +31,15 @@ public sealed class LaunchPathTests : GameTest
             var previous = Console.Error;
             Console.SetError(error);
             int code;
-            try { code = global::App.Program.Main(["--headless", "--frames", "0", option, path]); }
-            finally { Console.SetError(previous); }
+            // The environment variable names the data folder as the argument does.
+            var byArgument = option.StartsWith("--", StringComparison.Ordinal);
+            if (!byArgument) Environment.SetEnvironmentVariable(option, path);
+            try { code = global::App.Program.Main(byArgument ? ["--headless", "--frames", "0", option, path] : ["--headless", "--frames", "0"]); }
+            finally
+            {
+                Console.SetError(previous);
+                if (!byArgument) Environment.SetEnvironmentVariable(option, null);
+            }
 
             Assert.Equal(2, code);
             var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));

@@ -1,9 +1,14 @@
 using Core;
 using Feedbacks;
+using Game.Content.Ui;
+using Game.Tests.Screens;
+using GameEngine.EventSystems;
+using GameEngine.UI;
 using Kits.Haptics;
 using Kits.Publisher;
 using LoadingSystem;
 using Managers;
+using Ui;
 using static Feedbacks.GameFeedbacks;
 
 namespace Game.Tests.Foundation.Feedbacks;
@@ -73,6 +78,36 @@ public sealed class GameFeedbacksTests : GameTest
         }
         Assert.Equal(heard.Count, heard.Distinct().Count());
         Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(ButtonType.Default)]
+    [InlineData(ButtonType.Positive)]
+    [InlineData(ButtonType.Negative)]
+    [InlineData(ButtonType.OpenClick)]
+    [InlineData(ButtonType.CloseClick)]
+    public void ATappedButtonPlaysTheFeedbackOfItsType(ButtonType type)
+    {
+        var record = FeedbackRecord.WithGameAudio(host);
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
+        canvas.gameObject.AddComponent<GraphicRaycaster>();
+        // Built inactive, as templates are, so that the button wakes with its parts in place.
+        var rect = (RectTransform)new GameObject("Button", typeof(RectTransform)).transform;
+        rect.gameObject.SetActive(false);
+        rect.SetParent(canvas.transform, false);
+        rect.sizeDelta = new Vector2(200f, 100f);
+        var button = UiButtons.Animated<AnimatedButton>(rect, rect.gameObject.AddComponent<Image>(), type);
+        rect.gameObject.SetActive(true);
+        host.RunFrames(1);
+        button.Show(true, null);
+
+        host.Tap(MainSceneBoot.ScreenCentre(rect));
+        host.RunSeconds(0.3f);
+
+        var authored = Button(GameFeedbacks.Instance, type);
+        Assert.Equal([authored.audioInfos.Single().audioName], record.Sounds());
+        Assert.Equal(authored.tapticInfos.Select(info => info.presetType), record.Haptics());
     }
 
     [Theory]
@@ -185,6 +220,27 @@ public sealed class GameFeedbacksTests : GameTest
         foreach (var unchanged in new[] { "", "  ", "null", "{not json" }) feedbacks.Deserialize(unchanged);
         Assert.Same(sound, feedbacks.winLevelFeedback.audioInfos.Single());
         Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void NonFiniteNumbersInARemoteTextAreRefusedMemberByMemberAndTheEntryStillPlays()
+    {
+        var record = FeedbackRecord.WithGameAudio(host);
+        var feedbacks = GameFeedbacks.Instance;
+        feedbacks.Deserialize("""
+            {"winLevelFeedback":{"audio":[{"name":"level_win","volume":NaN,"delay":Infinity,"pitch":{"min":0.9,"max":1.1}}],
+             "taptic":[{"type":1,"delay":-Infinity}]}}
+            """);
+
+        var sound = feedbacks.winLevelFeedback.audioInfos.Single();
+        Assert.Equal(("level_win", 1f, 0f, 0.9f, 1.1f), (sound.audioName, sound.volume, sound.delay, sound.pitch.min, sound.pitch.max));
+        Assert.Equal(0f, feedbacks.winLevelFeedback.tapticInfos.Single().delay);
+        Assert.Equal(3, log.Warnings.Count(warning => warning.Message.Contains("is not a usable number", StringComparison.Ordinal)));
+        feedbacks.PlayWinLevelFeedback();
+        host.RunFrames(3);
+        Assert.Equal(["level_win"], record.Sounds());
+        Assert.Equal([HapticPreset.Success], record.Haptics());
+        Assert.Empty(log.Errors);
     }
 
     [Theory]

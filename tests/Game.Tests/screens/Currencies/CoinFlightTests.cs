@@ -72,6 +72,43 @@ public sealed class CoinFlightTests : GameTest
     }
 
     [Fact]
+    public void EachIconOfABurstIsDrawnOnceWithItsPictureAndNoBlankSquareBehindIt()
+    {
+        BootFirstLevel(host);
+        var manager = CurrencyManager.Instance;
+        manager.CreateMoneyEffector(MoneyEffectType.Small, UiManager.Instance!.Canvas!.transform.position);
+        manager.CollectCurrencyEffector(0.7f, true, null);
+        host.RunSeconds(0.2f);
+
+        var burst = manager.Effectors.Single();
+        var system = burst.currentParticleSystem!;
+        var particles = new ParticleSystem.Particle[system.main.maxParticles];
+        var count = system.GetParticles(particles);
+        var camera = burst.GetComponentInParent<Canvas>()!.rootCanvas.eventCamera;
+        Canvas.ForceUpdateCanvases();
+        var quads = Canvas.drawOrder.SelectMany(canvas => Quads(canvas.drawing)).ToList();
+        Assert.True(count > 0, "the burst has icons");
+        foreach (var particle in particles.Take(count))
+        {
+            var centre = RectTransformUtility.WorldToScreenPoint(camera, burst.transform.TransformPoint(particle.position));
+            var drawn = quads.Where(quad => Vector2.Distance(quad.Centre, centre) < 1f).ToList();
+            Assert.True(drawn.Count == 1 && drawn[0].Texture is not null, $"one textured quad per icon, not {drawn.Count} ({drawn.Count(quad => quad.Texture is null)} blank)");
+        }
+    }
+
+    /// <summary>The centre and texture of every quad of a canvas's draw list.</summary>
+    private static List<(Vector2 Centre, Texture? Texture)> Quads(UIDrawList drawing)
+    {
+        var quads = new List<(Vector2, Texture?)>();
+        foreach (var command in drawing.commands)
+        {
+            for (var first = command.firstVertex; first < command.firstVertex + command.vertexCount; first += 4)
+                quads.Add(((drawing.vertices[first].position + drawing.vertices[first + 2].position) / 2f, command.texture));
+        }
+        return quads;
+    }
+
+    [Fact]
     public void WithoutACounterOrATemplateNothingFliesAndTheCallbackStillRuns()
     {
         var manager = DataAsset.CreateInstance<CurrencyManager>();
