@@ -67,6 +67,7 @@ public static class Program
     {
         var dataDir = launch.DataDir ?? Application.persistentDataPath;
         using var host = EngineHost.CreateHeadless(new HostOptions { DataDir = dataDir, ConsoleLog = true });
+        using var stop = StopSignals.Listen();
         StartGame(launch);
         var frames = launch.Frames ?? LaunchOptions.DefaultHeadlessFrames;
         var ran = 0;

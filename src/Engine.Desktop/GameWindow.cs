@@ -57,6 +57,7 @@ public sealed class GameWindow : IDisposable
     {
         using var window = Open(options);
         if (window is null) return 1;
+        using var stop = StopSignals.Listen();
         setup(window.host);
         while (!window.closeRequested)
         {
