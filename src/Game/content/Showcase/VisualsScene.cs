@@ -69,7 +69,8 @@ public static class VisualsScene
         projector.transform.rotation = Rot.Euler(90f, 0f, 0f);
         projector.orthographic = true;
         projector.orthographicSize = 1.3f;
-        projector.farClipPlane = 8f;
+        // Ends above the ground under the slab, so the ring lands on the slope alone.
+        projector.farClipPlane = 3.9f;
         var decal = new Material(Shader.Find("Projector")) { color = new Color(0.2f, 1f, 0.35f, 0.9f) };
         decal.SetTexture("_ShadowTex", Ring(64));
         projector.material = decal;
