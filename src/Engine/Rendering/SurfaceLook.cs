@@ -3,7 +3,7 @@ namespace GameEngine;
 /// <summary>
 /// How the lit shader draws one material slot of a renderer, from the properties the game's materials set: colour
 /// and tint, texture tiling and offset, the fade to a colour (keyword "CUSTOM_FADE"), the dimmed colours, the crop
-/// cut height and cut mask, a flash after "_TimeOffset", and emission.
+/// cut height and cut mask, a flash after "_TimeOffset", a water surface's scrolling noise, and emission.
 /// </summary>
 public struct SurfaceLook
 {
@@ -29,7 +29,9 @@ public struct SurfaceLook
     private static readonly int FinishPointId = Shader.PropertyToID("_FinishPoint");
     private static readonly int BeginAlphaFactorId = Shader.PropertyToID("_BeginAlphaFactor");
     private static readonly int EndAlphaFactorId = Shader.PropertyToID("_EndAlphaFactor");
-    private static readonly HashSet<int> EffectIds = [TintColorId, AlphaId, MainTexStId, TilingId, FadeIntensityId, HeightFactorId, TimeOffsetId, FinishPointId];
+    private static readonly int SurfaceNoiseId = Shader.PropertyToID("_SurfaceNoise");
+    private static readonly int SurfaceNoiseStId = Shader.PropertyToID("_SurfaceNoise_ST");
+    private static readonly HashSet<int> EffectIds = [TintColorId, AlphaId, MainTexStId, TilingId, FadeIntensityId, HeightFactorId, TimeOffsetId, FinishPointId, SurfaceNoiseStId];
 
     /// <summary>"_Color" times "_TintColor", with "_Alpha" on the alpha.</summary>
     public Color color;
@@ -111,6 +113,12 @@ public struct SurfaceLook
         if (ShaderInputs.Has(block, material, TintColorId)) look.color *= (Color)ShaderInputs.Vector(block, material, TintColorId, Color.white);
         look.color.a *= ShaderInputs.Float(block, material, AlphaId, 1f);
         look.textureTransform.Y *= ShaderInputs.Float(block, material, TilingId, 1f);
+        // A water surface without a picture of its own shows its noise, moved by the noise's own tiling and offset.
+        if (look.texture is null && ShaderInputs.Texture(block, material, SurfaceNoiseId) is { } noise)
+        {
+            look.texture = noise;
+            look.textureTransform = ShaderInputs.Vector(block, material, SurfaceNoiseStId, new Vector4(1f, 1f, 0f, 0f));
+        }
         if (material is not null && material.IsKeywordEnabled(FadeKeyword))
         {
             look.fadeColor = ShaderInputs.Vector(block, material, FadeColorId, Color.black);

@@ -8,7 +8,7 @@ namespace Game.Content.Showcase;
 /// <summary>
 /// A development scene of the engine's looks: five outlined crates half behind a wall (one per outline mode, left to
 /// right), a decal projected onto a slope, a pair of posts of which a fake light dims one, a coloured and a greyed
-/// icon on a panel with sparks bursting over it, and the sky.
+/// icon on a panel with sparks bursting over it, a lake whose ripples drift, and the sky.
 /// </summary>
 public static class VisualsScene
 {
@@ -56,6 +56,7 @@ public static class VisualsScene
         }
         Slope(world);
         FakeLitPosts(world);
+        Levels.SceneObjectProps.Lake(world, new Vector3(-15f, 0f, 6f), new Vector2(9f, 9f));
         Interface();
     }
 
