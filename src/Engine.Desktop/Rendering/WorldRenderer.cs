@@ -489,6 +489,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (look.hasEffects) lit.SetSurface(look, look.cutMask is GameEngine.Texture2D mask ? _textures.Get(mask) : null);
         lit.SetEmission(emission);
         if (look.hasEffects) lit.SetStrip(look);
+        if (look.hasEffects) lit.SetBend(look);
         _material.Shader = lit.shader;
         var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
         albedo->Color = colour;

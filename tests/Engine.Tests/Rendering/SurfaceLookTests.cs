@@ -135,6 +135,21 @@ public sealed class SurfaceLookTests : EngineTest
         Assert.Equal(new Vector4(1f, 1f, 0f, 0f), look.textureTransform);
     }
 
+    [Fact]
+    public void FoliageLeansAwayFromThePointItsMaterialNamesFromItsFootUp()
+    {
+        var (renderer, material) = Make();
+        renderer.transform.position = new Vector3(0f, 2f, 0f);
+        material.SetVector("_position", new Vector4(4f, 1f, -2f, 0f));
+
+        var look = SurfaceLook.Of(renderer, 0, material);
+
+        Assert.True(SurfaceLook.MayHaveEffects(renderer, 0, material));
+        Assert.True(look.hasBend && look.hasEffects);
+        Assert.Equal(new Vector3(4f, 1f, -2f), look.bendAway);
+        Assert.Equal(new Vector2(1.5f, 1f), look.bendBase);
+    }
+
     private static (MeshRenderer Renderer, Material Material) Make()
     {
         var go = new GameObject("Crop");
