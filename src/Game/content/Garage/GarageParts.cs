@@ -145,8 +145,7 @@ internal static class GarageParts
         var image = UiBuilder.Panel(rect, RoundedSprite.Create(48), ArrowColour);
         var icon = UiBuilder.Box("Chevron", rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(60f, 60f));
         Decoration(UiBuilder.Panel(icon, GarageSprites.Chevron(), Color.white)).type = Image.Type.Simple;
-        // Turned rather than mirrored: the window does not draw a mirrored image.
-        if (!right) icon.localRotation = Rot.Euler(0f, 0f, 180f);
+        if (!right) icon.localScale = new Vector3(-1f, 1f, 1f);
         return UiButtons.Animated<AnimatedButton>(rect, image, GameFeedbacks.ButtonType.Default);
     }
 

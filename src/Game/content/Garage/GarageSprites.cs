@@ -53,7 +53,7 @@ internal static class GarageSprites
         return MathF.Max(MathF.Max(rim, hub), spoke) * Pixels;
     });
 
-    /// <summary>A chevron pointing right, symmetric about its axis; turned half round for the left arrow.</summary>
+    /// <summary>A chevron pointing right; turned for the left arrow.</summary>
     public static Sprite Chevron() => HudSprites.Draw("Chevron", (x, y) =>
     {
         var upper = Segment(x, y, new Vector2(-0.25f, 0.55f), new Vector2(0.3f, 0f));
