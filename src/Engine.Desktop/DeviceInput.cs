@@ -10,12 +10,17 @@ internal sealed class DeviceInput : IInputBackend, IDisposable
 
     private readonly X11ButtonPresses? _presses = X11ButtonPresses.TryOpen();
     private readonly bool[] _wasDown = new bool[3];
+    private readonly bool[] _keyPressed = new bool[512];
 
     public void Poll(InputFrame state)
     {
         // Presses read before raylib polls again are never newer than the button states raylib then reports.
         _presses?.Read();
+        // Each poll (the frame's end polls too) starts a new queue of pressed keys: read it before and after ours, so
+        // a key pressed and let go between two polls still counts as down for this one frame.
+        TakePressedKeys();
         Raylib.PollInputEvents();
+        TakePressedKeys();
         var height = Raylib.GetScreenHeight();
         var mouse = Raylib.GetMousePosition();
         state.mousePosition = new Vector2(mouse.X, height - mouse.Y);
@@ -28,7 +33,8 @@ internal sealed class DeviceInput : IInputBackend, IDisposable
             state.mouseButtonsTapped[b] = pressed && onWindow && !down && !_wasDown[b];
             _wasDown[b] = down;
         }
-        foreach (var (key, device) in Keys) state.keys[(int)key] = Raylib.IsKeyDown(device);
+        foreach (var (key, device) in Keys) state.keys[(int)key] = Raylib.IsKeyDown(device) || (int)device < _keyPressed.Length && _keyPressed[(int)device];
+        Array.Clear(_keyPressed);
         state.touches.Clear();
         // On a desktop raylib reports the pressed mouse as touch 0 too; the mouse already is finger 0 then.
         if (state.mouseButtons[0] || state.mouseButtonsTapped[0]) return;
@@ -41,6 +47,14 @@ internal sealed class DeviceInput : IInputBackend, IDisposable
     }
 
     public void Dispose() => _presses?.Dispose();
+
+    private void TakePressedKeys()
+    {
+        for (var pressed = (int)Raylib.GetKeyPressed(); pressed != 0; pressed = (int)Raylib.GetKeyPressed())
+        {
+            if (pressed > 0 && pressed < _keyPressed.Length) _keyPressed[pressed] = true;
+        }
+    }
 
     private static (KeyCode, KeyboardKey)[] BuildKeyMap()
     {

@@ -37,17 +37,36 @@ internal sealed partial class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        #ifdef SURFACE_EFFECTS
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform vec4 bendAway;
+        uniform vec2 bendBase;
+        #endif
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            #ifdef SURFACE_EFFECTS
+            if (bendAway.w > 0.5)
+            {
+                // Within 1.5 m of the point the surface leans up to half a metre away, its foot planted.
+                vec2 away = world.xz - bendAway.xz;
+                float distance = length(away);
+                float reach = 1.0 - clamp(distance / 1.5, 0.0, 1.0);
+                float height = clamp((world.y - bendBase.x) / max(bendBase.y, 0.001), 0.0, 1.0);
+                if (distance > 0.0001) world.xz += away / distance * 0.5 * reach * height;
+                gl_Position = matProjection * matView * world;
+            }
+            #endif
+            fragPosition = world.xyz;
         }
         """;
 
@@ -162,7 +181,8 @@ internal sealed partial class LitShader : IDisposable
 
     public unsafe LitShader(bool instanced, bool surfaceEffects = false)
     {
-        shader = Raylib.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, surfaceEffects ? WithSurfaceEffects(FragmentSource) : FragmentSource);
+        var vertex = instanced ? InstancedVertexSource : surfaceEffects ? WithSurfaceEffects(VertexSource) : VertexSource;
+        shader = Raylib.LoadShaderFromMemory(vertex, surfaceEffects ? WithSurfaceEffects(FragmentSource) : FragmentSource);
         if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         _lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
         _lightColour = Raylib.GetShaderLocation(shader, "lightColour");

@@ -19,6 +19,8 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(int screenHeight)
     {
         Raylib.BeginShaderMode(_shader.shader);
+        // A mirrored image (a negative scale) turns its quad's back to the viewer; the interface shows both sides.
+        Rlgl.DisableBackfaceCulling();
         var bound = Rlgl.GetTextureIdDefault();
         Rlgl.SetTexture(bound);
         var canvases = Canvas.drawOrder;
@@ -65,6 +67,7 @@ internal sealed class UiRenderer : IDisposable
         _shader.SetLook(new UIMaterialLook(Color.white, 0f));
         Rlgl.SetTexture(0);
         Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void Dispose()

@@ -532,10 +532,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (look.hasEffects) lit.SetSurface(look, look.cutMask is GameEngine.Texture2D mask ? _textures.Get(mask) : null);
         lit.SetEmission(emission);
         if (look.hasEffects) lit.SetStrip(look);
+        if (look.hasEffects) lit.SetBend(look);
         _material.Shader = lit.shader;
         var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
         albedo->Color = colour;
-        albedo->Texture = texture;
+        // The look may draw another picture than the main texture (a water surface's noise).
+        albedo->Texture = look.texture is GameEngine.Texture2D picture ? _textures.Get(picture) : texture;
         var model = RaySpace.Model(renderer.transform.localToWorldMatrix);
         foreach (var chunk in _meshes.Get(mesh).SubMesh(subMesh)) Raylib.DrawMesh(chunk, _material, model);
     }

@@ -3,7 +3,8 @@ namespace GameEngine;
 /// <summary>
 /// How the lit shader draws one material slot of a renderer, from the properties the game's materials set: colour
 /// and tint, texture tiling and offset, the fade to a colour (keyword "CUSTOM_FADE"), the dimmed colours, the crop
-/// cut height and cut mask, a flash after "_TimeOffset", and emission.
+/// cut height and cut mask, a flash after "_TimeOffset", a water surface's scrolling noise, foliage leaning away
+/// from a point, and emission.
 /// </summary>
 public struct SurfaceLook
 {
@@ -29,7 +30,10 @@ public struct SurfaceLook
     private static readonly int FinishPointId = Shader.PropertyToID("_FinishPoint");
     private static readonly int BeginAlphaFactorId = Shader.PropertyToID("_BeginAlphaFactor");
     private static readonly int EndAlphaFactorId = Shader.PropertyToID("_EndAlphaFactor");
-    private static readonly HashSet<int> EffectIds = [TintColorId, AlphaId, MainTexStId, TilingId, FadeIntensityId, HeightFactorId, TimeOffsetId, FinishPointId];
+    private static readonly int SurfaceNoiseId = Shader.PropertyToID("_SurfaceNoise");
+    private static readonly int SurfaceNoiseStId = Shader.PropertyToID("_SurfaceNoise_ST");
+    private static readonly int BendAwayId = Shader.PropertyToID("_position");
+    private static readonly HashSet<int> EffectIds = [TintColorId, AlphaId, MainTexStId, TilingId, FadeIntensityId, HeightFactorId, TimeOffsetId, FinishPointId, SurfaceNoiseStId, BendAwayId];
 
     /// <summary>"_Color" times "_TintColor", with "_Alpha" on the alpha.</summary>
     public Color color;
@@ -84,9 +88,18 @@ public struct SurfaceLook
     /// <summary>Share of the way after which the strip fades out, reaching 0 at the finish point.</summary>
     public float stripEndAlpha;
 
+    /// <summary>Whether the surface leans away from <see cref="bendAway"/> (foliage the player brushes past).</summary>
+    public bool hasBend;
+
+    /// <summary>The world point the surface leans away from.</summary>
+    public Vector3 bendAway;
+
+    /// <summary>The renderer's lowest world height and its height: the foot stays put, the top leans furthest.</summary>
+    public Vector2 bendBase;
+
     /// <summary>Anything beyond colour, texture and emission, which the plain instanced draw cannot show.</summary>
     public readonly bool hasEffects =>
-        fadeFactor > 0f || dimIntensity > 0f || float.IsFinite(cutHeight) || flash > 0f || hasStrip || textureTransform != new Vector4(1f, 1f, 0f, 0f);
+        fadeFactor > 0f || dimIntensity > 0f || float.IsFinite(cutHeight) || flash > 0f || hasStrip || hasBend || textureTransform != new Vector4(1f, 1f, 0f, 0f);
 
     /// <summary>A quick test, cheap enough for every draw: whether the slot may need more than the plain look.</summary>
     public static bool MayHaveEffects(Renderer renderer, int slot, Material? material)
@@ -111,6 +124,12 @@ public struct SurfaceLook
         if (ShaderInputs.Has(block, material, TintColorId)) look.color *= (Color)ShaderInputs.Vector(block, material, TintColorId, Color.white);
         look.color.a *= ShaderInputs.Float(block, material, AlphaId, 1f);
         look.textureTransform.Y *= ShaderInputs.Float(block, material, TilingId, 1f);
+        // A water surface without a picture of its own shows its noise, moved by the noise's own tiling and offset.
+        if (look.texture is null && ShaderInputs.Texture(block, material, SurfaceNoiseId) is { } noise)
+        {
+            look.texture = noise;
+            look.textureTransform = ShaderInputs.Vector(block, material, SurfaceNoiseStId, new Vector4(1f, 1f, 0f, 0f));
+        }
         if (material is not null && material.IsKeywordEnabled(FadeKeyword))
         {
             look.fadeColor = ShaderInputs.Vector(block, material, FadeColorId, Color.black);
@@ -132,6 +151,14 @@ public struct SurfaceLook
         if (ShaderInputs.Has(block, material, TimeOffsetId))
             look.flash = Mathf.Clamp01(1f - (Time.timeSinceLevelLoad - ShaderInputs.Float(block, material, TimeOffsetId, 0f)));
         if (ShaderInputs.Has(block, material, FinishPointId)) ReadStrip(ref look, renderer, block, material);
+        if (ShaderInputs.Has(block, material, BendAwayId))
+        {
+            var away = ShaderInputs.Vector(block, material, BendAwayId, Vector4.Zero);
+            var bounds = renderer.bounds;
+            look.hasBend = true;
+            look.bendAway = new Vector3(away.X, away.Y, away.Z);
+            look.bendBase = new Vector2(bounds.min.Y, bounds.size.Y);
+        }
         return look;
     }
 

@@ -111,6 +111,45 @@ public sealed class SurfaceLookTests : EngineTest
         Assert.Null(SurfaceLook.Of(Make().Renderer, 0, null).cutMask);
     }
 
+    [Fact]
+    public void AWaterSurfaceShowsItsNoiseScrolledByTheBlockUnlessItHasAPictureOfItsOwn()
+    {
+        var (renderer, material) = Make();
+        var noise = new Texture2D(4, 4);
+        material.SetTexture("_SurfaceNoise", noise);
+        var block = new MaterialPropertyBlock();
+        block.SetVector("_SurfaceNoise_ST", new Vector4(0.4f, 0.1f, 0f, -0.3f));
+        renderer.SetPropertyBlock(block);
+
+        var look = SurfaceLook.Of(renderer, 0, material);
+
+        Assert.True(SurfaceLook.MayHaveEffects(renderer, 0, material));
+        Assert.True(look.hasEffects);
+        Assert.Same(noise, look.texture);
+        Assert.Equal(new Vector4(0.4f, 0.1f, 0f, -0.3f), look.textureTransform);
+
+        var picture = new Texture2D(4, 4);
+        material.mainTexture = picture;
+        look = SurfaceLook.Of(renderer, 0, material);
+        Assert.Same(picture, look.texture);
+        Assert.Equal(new Vector4(1f, 1f, 0f, 0f), look.textureTransform);
+    }
+
+    [Fact]
+    public void FoliageLeansAwayFromThePointItsMaterialNamesFromItsFootUp()
+    {
+        var (renderer, material) = Make();
+        renderer.transform.position = new Vector3(0f, 2f, 0f);
+        material.SetVector("_position", new Vector4(4f, 1f, -2f, 0f));
+
+        var look = SurfaceLook.Of(renderer, 0, material);
+
+        Assert.True(SurfaceLook.MayHaveEffects(renderer, 0, material));
+        Assert.True(look.hasBend && look.hasEffects);
+        Assert.Equal(new Vector3(4f, 1f, -2f), look.bendAway);
+        Assert.Equal(new Vector2(1.5f, 1f), look.bendBase);
+    }
+
     private static (MeshRenderer Renderer, Material Material) Make()
     {
         var go = new GameObject("Crop");

@@ -151,7 +151,7 @@ public static class VehicleGarageTemplate
         {
             strip.vehiclePreviewInfos.Add(new VehicleScrollbar.VehiclePreviewInfo
             {
-                type = type, vehicleName = key, vehicleSprite = GarageSprites.Car(), mainBubbleColor = colour, backgroundBubbleColor = Color.Lerp(colour, Color.black, 0.45f),
+                type = type, vehicleName = key, vehicleSprite = GarageSprites.Vehicle(type), mainBubbleColor = colour, backgroundBubbleColor = Color.Lerp(colour, Color.black, 0.45f),
             });
         }
         return strip;

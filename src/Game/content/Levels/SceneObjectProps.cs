@@ -43,12 +43,33 @@ public static class SceneObjectProps
     /// <summary>A still blue lake whose surface noise drifts slowly.</summary>
     public static SlideWaterEffect Lake(Transform root, Vector3 centre, Vector2 size)
     {
-        var water = Parts.Box("Lake", root, centre + Vector3.UnitY * 0.01f, new Vector3(size.X, 0.02f, size.Y), Parts.Flat("Water", new Color(0.2f, 0.5f, 0.85f)));
+        var surface = Parts.Flat("Water", new Color(0.2f, 0.5f, 0.85f));
+        surface.SetTexture("_SurfaceNoise", Ripples());
+        var water = Parts.Box("Lake", root, centre + Vector3.UnitY * 0.01f, new Vector3(size.X, 0.02f, size.Y), surface);
         Parts.Box("Lake Shore", root, centre, new Vector3(size.X + 1.5f, 0.01f, size.Y + 1.5f), Parts.Flat("Sand", new Color(0.88f, 0.8f, 0.6f)));
         var slide = water.AddComponent<SlideWaterEffect>();
         slide.waterMaterial = water.GetComponent<MeshRenderer>();
         slide.speed = 0.05f;
         return slide;
+    }
+
+    /// <summary>Bright wavy streaks on a slightly darker ground, fine enough to show in the small part of it the water's tiling takes.</summary>
+    private static Texture2D Ripples()
+    {
+        const int size = 128;
+        var texture = new Texture2D(size, size) { name = "Ripples", wrapMode = TextureWrapMode.Repeat };
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                float u = (float)x / size, v = (float)y / size;
+                var wave = MathF.Sin(2f * MathF.PI * (40f * v + 0.6f * MathF.Sin(2f * MathF.PI * 6f * u)));
+                var shade = (byte)(wave > 0.75f ? 255 : 205);
+                texture.pixels[y * size + x] = new Color32(shade, shade, shade, 255);
+            }
+        }
+        texture.Apply();
+        return texture;
     }
 
     /// <summary>Round bushes at the feet whose leaves lean away from the player as it passes.</summary>

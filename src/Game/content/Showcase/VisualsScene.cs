@@ -9,7 +9,7 @@ namespace Game.Content.Showcase;
 /// <summary>
 /// A development scene of the engine's looks: five outlined crates half behind a wall (one per outline mode, left to
 /// right), a decal projected onto a slope, a pair of posts of which a fake light dims one, a coloured and a greyed
-/// icon on a panel with sparks bursting over it, and the sky.
+/// icon on a panel with sparks bursting over it, a lake whose ripples drift, two bushes leaning apart from a point between them, and the sky.
 /// </summary>
 public static class VisualsScene
 {
@@ -62,6 +62,10 @@ public static class VisualsScene
         }
         Slope(world);
         FakeLitPosts(world);
+        Levels.SceneObjectProps.Lake(world, new Vector3(-15f, 0f, 6f), new Vector2(9f, 9f));
+        var passer = new GameObject("Passer-by").transform;
+        passer.position = new Vector3(-7f, 0.5f, -4.5f);
+        Levels.SceneObjectProps.Bushes(world, [new Vector3(-8f, 0f, -4.5f), new Vector3(-6f, 0f, -4.5f)], passer);
         Interface();
     }
 
@@ -83,7 +87,8 @@ public static class VisualsScene
         projector.transform.rotation = Rot.Euler(90f, 0f, 0f);
         projector.orthographic = true;
         projector.orthographicSize = 1.3f;
-        projector.farClipPlane = 8f;
+        // Ends above the ground under the slab, so the ring lands on the slope alone.
+        projector.farClipPlane = 3.9f;
         var decal = new Material(Shader.Find("Projector")) { color = new Color(0.2f, 1f, 0.35f, 0.9f) };
         decal.SetTexture("_ShadowTex", Ring(64));
         projector.material = decal;

@@ -200,6 +200,7 @@ public partial class GameScreen : Screen
         var screenPoint = camera!.WorldToScreenPoint(point.position);
         UpdateUiPosition(_bubbleRectTransform!, new Vector2(screenPoint.X, screenPoint.Y));
         FitTaskPanel();
+        KeepBubbleUnderTopHud();
     }
 
     /// <summary>Slides the panel (and a little of the arrow) back toward the centre when the bubble nears a side of the canvas.</summary>

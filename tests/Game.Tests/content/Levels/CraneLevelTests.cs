@@ -1,9 +1,11 @@
 using Game.CargoSystem;
 using Game.Content.Crane;
 using Game.Content.Levels;
+using Game.Foundation;
 using Game.CraneSystem;
 using Game.Scenario;
 using Game.Vehicle;
+using ScreenSystem;
 using TutorialSystem;
 using TutorialSystem.Tutorials;
 
@@ -114,6 +116,31 @@ public sealed class CraneLevelTests : GameTest
         }
         Assert.Equal(items.Count, bays.Values.Sum(bay => bay.CargoItems.Count));
         Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(15)]
+    [InlineData(16)]
+    public void The_crane_tasks_bubble_stays_clear_of_the_hearts(int id)
+    {
+        // Far enough into the game for the hearts to show.
+        Statistics.Instance.LevelIndex.Value = 14;
+        DriveOntoTheSite(id);
+        var hud = ScreenManager.Instance!.ActiveScreens.OfType<GameScreen>().Single();
+        Assert.True(host.RunUntil(() => hud.taskBubbleView!.IsShown && hud.damageHandlerView!.IsShown, 3f), "the bubble and the hearts show");
+        host.RunSeconds(0.5f);
+
+        var panel = ScreenRect(hud.taskPanel!);
+        var hearts = ScreenRect((RectTransform)hud.damageHandlerView!.transform);
+        // A heart pops to 1.35 times its size on a hit and must not reach the bubble then either.
+        Assert.True(panel.yMax < hearts.yMin - 0.2f * hearts.height, $"the bubble {panel} reaches under the hearts {hearts}");
+    }
+
+    private static Rect ScreenRect(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return Rect.MinMaxRect(corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y));
     }
 
     /// <summary>Plays the level's drive into the circle on the drive dashboard, then waits for the crane to stand on its outriggers.</summary>

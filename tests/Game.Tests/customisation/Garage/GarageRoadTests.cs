@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Core.CurrencySystem;
 using DashboardDecorSystem;
 using Core.MissionSystem;
@@ -35,7 +36,9 @@ public sealed class GarageRoadTests : GameTest
         host.RunSeconds(0.6f);
         Assert.Equal(VehicleDecorationCollection.Instance.GetCategoriesOfVehicle(VehicleType.EuroTruck).Order(),
             garage.categoryButtons.Buttons.Where(button => button.IsShown && button.gameObject.activeSelf).Select(button => button.Category).Order());
-        var carCell = preview.scrollbar!.Cells.First(cell => cell.Type == VehicleType.Car);
+        var strip = preview.scrollbar!.Cells;
+        Assert.Equal(strip.Count, strip.Select(cell => Convert.ToBase64String(MemoryMarshal.AsBytes(cell.image!.sprite!.texture!.pixels.AsSpan()))).Distinct().Count());
+        var carCell = strip.First(cell => cell.Type == VehicleType.Car);
         host.Tap(ScreenCentre((RectTransform)carCell.transform));
         Assert.True(host.RunUntil(() => garage.categoryButtons.CurrentVehicle == VehicleType.Car, 2f), "the strip brings the car back");
         view = WaitForVehicleCategory(host, VehicleDecorationCategory.Paint);

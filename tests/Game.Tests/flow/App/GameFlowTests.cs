@@ -1,3 +1,4 @@
+using Core.CurrencySystem;
 using Core.LevelSystem;
 using Core.MissionSystem;
 using Game.Content;
@@ -8,7 +9,10 @@ using Game.Tests.Content.Levels;
 using Game.Tests.Screens;
 using Kits.Publisher;
 using LoadingSystem;
+using Managers;
 using Nolvex.SaveSystem;
+using R3;
+using Ui;
 
 namespace Game.Tests.Flow.App;
 
@@ -79,6 +83,24 @@ public sealed class GameFlowTests : GameTest
         Core.GameManager.Instance.CreateCurrentMissionLevel();
         Assert.True(host.RunUntil(() => CurrentLevelId() == 1 && Ready(), 10f), "the mission level opens again");
         Assert.Empty(TransitionSystem.TransitionManager.Instance.ActiveTransitions);
+    }
+
+    [Fact]
+    public void TheMapSetsTheHudCoinsAtOnceToTheBalanceWithoutTheLevelsTemporaryCoins()
+    {
+        MainSceneBoot.BootFirstLevel(host);
+        CurrencyData.Instance.Set(CurrencyType.Default, 500);
+        CurrencyData.Instance.AddTemporaryCurrency(new Dictionary<CurrencyType, int> { [CurrencyType.Default] = 40 });
+        Assert.True(UiManager.Instance!.TryGetCurrencyCounter<MoneyCurrencyCounter>(out var coins));
+        coins.SetValue(0);
+        var shown = new List<int>();
+        using var watch = coins.CurrencyValue.Subscribe(shown.Add);
+
+        Core.GameManager.Instance!.CreateMap(TransitionSystem.TransitionType.None, null);
+        MainSceneBoot.WaitForMap(host);
+
+        // Straight to the balance less the 40 still held back, without counting up.
+        Assert.Equal([0, 460], shown);
     }
 
     private static void Boot()

@@ -92,6 +92,29 @@ public sealed class StuckTrackerTests : GameTest
         Assert.Equal(2, Hints(level));
     }
 
+    [Fact]
+    public void ALessonOnScreenKeepsTheHintBackAndTheHintComesOnceTheLessonIsDone()
+    {
+        var level = PlayableLevel.Start(host, 4);
+        var truck = level.ScenarioController!.CurrentVehicle.Value!;
+        var lesson = Assert.IsType<ShiftingTutorial>(Assert.Single(level.GetComponentsInChildren<BaseTutorial>()));
+        var driver = new DashboardDriver(host, truck);
+        truck.Freeze();
+
+        host.TouchDown(0, driver.WheelTop());
+        host.RunSeconds(6f);
+        host.TouchUp(0);
+        Assert.False(lesson.IsFinished);
+        Assert.Single(level.GetComponentsInChildren<BaseTutorial>());
+        Assert.Equal(0, level.StuckTracker!.HintCount);
+
+        driver.ShiftGear();
+        Assert.True(lesson.IsFinished);
+        host.TouchDown(0, driver.WheelTop());
+        Assert.True(host.RunUntil(() => level.StuckTracker.HintCount == 1, 6f), "a truck still stuck after the lesson gets the hint");
+        host.TouchUp(0);
+    }
+
     /// <summary>The third level with a car that cannot move and a window of 1 s in 0.5 s steps; the hint is a lesson the drive dashboard never shows.</summary>
     private (Level Level, DashboardDriver Driver) StuckLevel(int callsPerLevel)
     {

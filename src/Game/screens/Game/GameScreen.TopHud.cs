@@ -1,0 +1,36 @@
+using GameEngine.UI;
+
+namespace ScreenSystem;
+
+public partial class GameScreen
+{
+    /// <summary>Space kept between the task bubble and the hearts and timers above it, in canvas units: room for a heart popping on a hit.</summary>
+    private const float TopHudGap = 32f;
+
+    private static readonly Vector3[] Corners = new Vector3[4];
+
+    /// <summary>Lowers the bubble under the hearts and timers at the top of the screen, so none of them covers it.</summary>
+    private void KeepBubbleUnderTopHud()
+    {
+        if (!taskPanel.IsAlive() || _bubbleRectTransform?.parent is not RectTransform parent) return;
+        var limit = float.MaxValue;
+        if (damageHandlerView.IsAlive() && damageHandlerView!.PlayerHealths.Count > 0) limit = MathF.Min(limit, Bottom(damageHandlerView.transform, parent));
+        if (timer.IsAlive() && timer!.IsShown) limit = MathF.Min(limit, Bottom(timer.transform, parent));
+        if (eventMissionTimer.IsAlive() && eventMissionTimer!.IsShown) limit = MathF.Min(limit, Bottom(eventMissionTimer.transform, parent));
+        if (limit == float.MaxValue) return;
+        // Measured at the bubble's full size, so the pop of its show does not move it.
+        var position = _bubbleRectTransform.anchoredPosition;
+        var top = position.Y + taskPanel!.localPosition.Y + taskPanel.rect.height * (1f - taskPanel.pivot.Y);
+        var overlap = top - (limit - TopHudGap);
+        if (overlap <= 0f) return;
+        position.Y -= overlap;
+        _bubbleRectTransform.anchoredPosition = position;
+    }
+
+    /// <summary>The lower edge of a HUD rectangle in the space of the bubble's parent.</summary>
+    private static float Bottom(Transform rect, RectTransform space)
+    {
+        ((RectTransform)rect).GetWorldCorners(Corners);
+        return space.InverseTransformPoint(Corners[0]).Y;
+    }
+}
