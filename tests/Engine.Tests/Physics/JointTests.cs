@@ -195,6 +195,39 @@ public class JointTests : PhysicsTest
         Assert.True(arm.transform.right.Y < 0f, "the arm hangs down");
     }
 
+    // The arm lies along the joint's x axis; gravity turns it about world z, which is the joint's z with the secondary axis up
+    // and the joint's y with the secondary axis along world z.
+    [Theory]
+    [InlineData(true, ConfigurableJointMotion.Limited, 10f, ConfigurableJointMotion.Limited, 40f, 40f)]
+    [InlineData(true, ConfigurableJointMotion.Limited, 40f, ConfigurableJointMotion.Limited, 10f, 10f)]
+    [InlineData(true, ConfigurableJointMotion.Free, 0f, ConfigurableJointMotion.Limited, 25f, 25f)]
+    [InlineData(true, ConfigurableJointMotion.Limited, 40f, ConfigurableJointMotion.Locked, 0f, 0f)]
+    [InlineData(false, ConfigurableJointMotion.Limited, 15f, ConfigurableJointMotion.Limited, 40f, 15f)]
+    [InlineData(false, ConfigurableJointMotion.Locked, 0f, ConfigurableJointMotion.Limited, 40f, 0f)]
+    public void AConfigurableJointLimitsItsSwingAboutYAndZOnTheirOwn(bool secondaryUp, ConfigurableJointMotion yMotion, float yLimit,
+        ConfigurableJointMotion zMotion, float zLimit, float expectedDroop)
+    {
+        var torso = Box(new Vector3(0f, 2f, 0f), name: "torso");
+        torso.isKinematic = true;
+        var arm = new GameObject("arm");
+        arm.transform.position = new Vector3(1f, 2f, 0f);
+        arm.AddComponent<CapsuleCollider>().direction = 0;
+        arm.AddComponent<Rigidbody>();
+        var shoulder = arm.AddComponent<ConfigurableJoint>();
+        shoulder.connectedBody = torso;
+        shoulder.anchor = new Vector3(-1f, 0f, 0f);
+        shoulder.secondaryAxis = secondaryUp ? Vector3.UnitY : Vector3.UnitZ;
+        shoulder.xMotion = shoulder.yMotion = shoulder.zMotion = ConfigurableJointMotion.Locked;
+        shoulder.angularYMotion = yMotion;
+        shoulder.angularZMotion = zMotion;
+        shoulder.angularYLimit = new SoftJointLimit { limit = yLimit };
+        shoulder.angularZLimit = new SoftJointLimit { limit = zLimit };
+        Simulate(150);
+
+        Assert.InRange(Vec3.Angle(Vector3.UnitX, arm.transform.right), expectedDroop - 6f, expectedDroop + 4f);
+        Assert.True(Vector3.Distance(arm.transform.TransformPoint(shoulder.anchor), new Vector3(0f, 2f, 0f)) < 0.02f);
+    }
+
     [Fact]
     public void JoinedBodiesStopCollidingUnlessTheJointEnablesIt()
     {
