@@ -5,7 +5,7 @@ namespace Bench;
 
 /// <summary>
 /// Frames drawn in the window (run it under a display, such as xvfb-run): 500 boxes and wheels with shadows and a 200-element canvas,
-/// then the real game's first seconds from its boot and its first level with its dashboard and HUD, uncapped.
+/// then the real game's first level with its dashboard and HUD, uncapped.
 /// </summary>
 public static class WindowBench
 {
