@@ -52,26 +52,6 @@ public static class WindowBench
         figures.Print("window.game_frame_ms", seconds * 1000.0, "ms");
     }
 
-    /// <summary>
-    /// The first seconds of the game from its boot, frame by frame: loading and the level's start-up work fall in a few frames,
-    /// so the median frame shows garbage made every frame, and the share of frames that allocate at all shows the rest.
-    /// </summary>
-    private static void FirstSeconds(GameWindow window, Figures figures)
-    {
-        var bytes = new List<long>(4096);
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < FirstSecondsMeasured)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            window.Frame();
-            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        var allocating = bytes.Count(b => b > 0);
-        bytes.Sort();
-        figures.Print("window.first_seconds_alloc_bytes", bytes[bytes.Count / 2], "bytes");
-        figures.Print("window.first_seconds_allocating_frames", 100.0 * allocating / bytes.Count, "%");
-    }
-
     private static void BuildWorld()
     {
         var camera = new GameObject("Camera") { tag = "MainCamera" }.AddComponent<Camera>();
@@ -104,5 +84,25 @@ public static class WindowBench
             if (i % 2 == 0) rect.gameObject.AddComponent<Image>().color = new Color(0.1f, 0.2f, 0.4f, 0.8f);
             else rect.gameObject.AddComponent<Text>().text = $"Item {i}";
         }
+    }
+
+    /// <summary>
+    /// The first seconds of the game from its boot, frame by frame: loading and the level's start-up work fall in a few frames,
+    /// so the median frame shows garbage made every frame, and the share of frames that allocate at all shows the rest.
+    /// </summary>
+    private static void FirstSeconds(GameWindow window, Figures figures)
+    {
+        var bytes = new List<long>(4096);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < FirstSecondsMeasured)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            window.Frame();
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        var allocating = bytes.Count(b => b > 0);
+        bytes.Sort();
+        figures.Print("window.first_seconds_alloc_bytes", bytes[bytes.Count / 2], "bytes");
+        figures.Print("window.first_seconds_allocating_frames", 100.0 * allocating / bytes.Count, "%");
     }
 }
