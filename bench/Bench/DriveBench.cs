@@ -2,6 +2,7 @@ using Core.LevelSystem;
 using Game.Content.Levels;
 using Game.Scenario;
 using Game.Tests.Content.Levels;
+using Nolvex.AssetSystem;
 using ScreenSystem;
 using ScreenSystem.LevelWin;
 
@@ -9,21 +10,25 @@ namespace Bench;
 
 /// <summary>
 /// The first level played as a player would, by touches on the dashboard wheel from its start to the win, then its win screen:
-/// the mean frame time, and the bytes a frame allocates while driving (after the first frames) and while the win screen is up.
+/// the mean frame time, and the bytes a frame allocates while driving (after the first frames) and while the win screen is up;
+/// then the bytes a frame on the curving road of the second level, where the wheel turns nearly all the time.
 /// </summary>
 public static class DriveBench
 {
     private const int SettleFrames = 120;
     private const float WinScreenOpenSeconds = 3f;
     private const float WinScreenSeconds = 2f;
+    private const int CurvesLevel = 2;
 
     public static void Run(Figures figures)
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions
-        {
-            DataDir = Directory.CreateTempSubdirectory("bench-drive-").FullName,
-            ConsoleLog = false,
-        });
+        FirstLevel(figures);
+        Curves(figures);
+    }
+
+    private static void FirstLevel(Figures figures)
+    {
+        using var host = NewHost();
         GameBoot.Start();
         if (!host.RunUntil(GameBoot.Playing, 20f))
         {
@@ -31,26 +36,14 @@ public static class DriveBench
             return;
         }
 
-        var scenario = LevelManager.Instance!.CurrentLevel.CurrentValue!.ScenarioController!;
-        var lastTask = scenario.ScenarioInfos[^1].scenarioHandler;
         var start = Time.frameCount;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         var allocation = new SteadyAllocation();
-        bool Won()
-        {
-            // Sampled between the driver's touches; the first frames of the level warm caches and pools,
-            // and the frames in which the task finishes do the one-off work of the win.
-            if (scenario.State.Value != ScenarioState.StartHandler || lastTask?.State.Value == ScenarioHandlerState.Finished) return true;
-            if (!allocation.measuring && Time.frameCount - start >= SettleFrames) allocation.Begin();
-            allocation.Mark();
-            return false;
-        }
-        if (!new DashboardDriver(host, scenario.CurrentVehicle.Value!).Follow(ParkingLevel.Route.Points, Won, 45f))
+        if (!Drive(host, ParkingLevel.Route.Points, allocation))
         {
             Console.Error.WriteLine("drive: the car did not reach the parking bay");
             return;
         }
-        allocation.EndAtMark();
         if (!host.RunUntil(() => ScreenManager.InstanceIfExist?.ActiveScreens.OfType<WinMissionScreen>().Any() == true, 10f))
         {
             Console.Error.WriteLine("drive: no win screen opened");
@@ -63,6 +56,52 @@ public static class DriveBench
         allocation.End();
         figures.Print("drive.frame_ms", watch.Elapsed.TotalMilliseconds / (Time.frameCount - start), "ms");
         figures.Print("drive.frame_alloc_bytes", allocation.bytesPerFrame, "bytes");
+    }
+
+    private static void Curves(Figures figures)
+    {
+        using var host = NewHost();
+        GameBoot.Start();
+        Level? level = null;
+        if (host.RunUntil(GameBoot.Playing, 20f)) LevelManager.Instance!.CreateTargetLevel(new LevelLink(CurvesLevel), created => level = created);
+        if (!host.RunUntil(() => level.IsAlive() && GameBoot.Playing(), 10f))
+        {
+            Console.Error.WriteLine($"drive: level {CurvesLevel} did not start");
+            return;
+        }
+        var allocation = new SteadyAllocation();
+        if (!Drive(host, CircleLevel.Route.Points, allocation))
+        {
+            Console.Error.WriteLine("drive: the car did not reach the circle");
+            return;
+        }
+        figures.Print("drive.curves_frame_alloc_bytes", allocation.bytesPerFrame, "bytes");
+    }
+
+    private static EngineHost NewHost() => EngineHost.CreateHeadless(new HostOptions
+    {
+        DataDir = Directory.CreateTempSubdirectory("bench-drive-").FullName,
+        ConsoleLog = false,
+    });
+
+    /// <summary>Drives the current level's car along the route by its dashboard until the level's last task is done, measuring after the first frames.</summary>
+    private static bool Drive(EngineHost host, IReadOnlyList<Vector3> route, SteadyAllocation allocation)
+    {
+        var scenario = LevelManager.Instance!.CurrentLevel.CurrentValue!.ScenarioController!;
+        var lastTask = scenario.ScenarioInfos[^1].scenarioHandler;
+        var start = Time.frameCount;
+        bool Won()
+        {
+            // Sampled between the driver's touches; the first frames of the level warm caches and pools,
+            // and the frames in which the task finishes do the one-off work of the win.
+            if (scenario.State.Value != ScenarioState.StartHandler || lastTask?.State.Value == ScenarioHandlerState.Finished) return true;
+            if (!allocation.measuring && Time.frameCount - start >= SettleFrames) allocation.Begin();
+            allocation.Mark();
+            return false;
+        }
+        var arrived = new DashboardDriver(host, scenario.CurrentVehicle.Value!).Follow(route, Won, 45f);
+        allocation.EndAtMark();
+        return arrived;
     }
 
     /// <summary>Bytes allocated over the frames of the measured stretches.</summary>

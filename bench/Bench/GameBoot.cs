@@ -9,9 +9,10 @@ namespace Bench;
 /// <summary>Starts the real game as a fresh player does, from the boot scene to the first mission level.</summary>
 public static class GameBoot
 {
-    public static void Start()
+    /// <summary>Boots with the publisher SDK's start-up lasting <paramref name="sdkDelaySeconds"/> real seconds (the window shows one second).</summary>
+    public static void Start(float sdkDelaySeconds = 0f)
     {
-        TavrixSdk.initializationDelay = 0f;
+        TavrixSdk.initializationDelay = sdkDelaySeconds;
         GameContent.Register();
         TavrixApp.init();
         SceneManager.LoadScene(GameContent.FirstScene);

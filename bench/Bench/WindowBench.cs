@@ -10,6 +10,11 @@ namespace Bench;
 /// </summary>
 public static class WindowBench
 {
+    /// <summary>The publisher SDK's start-up as the game's window shows it.</summary>
+    private const float WindowSdkDelaySeconds = 1f;
+
+    private const double FirstSecondsMeasured = 5.0;
+
     public static void Run(Figures figures)
     {
         using var window = GameWindow.Open(new WindowOptions { DataDir = Directory.CreateTempSubdirectory("bench-window-").FullName, Uncapped = true });
@@ -45,7 +50,8 @@ public static class WindowBench
     {
         // A display server may not take a second window from the same process, so the world is cleared instead.
         EngineHost.ResetStatics();
-        GameBoot.Start();
+        GameBoot.Start(WindowSdkDelaySeconds);
+        FirstSeconds(window, figures);
         for (var i = 0; i < 3000 && !GameBoot.Playing(); i++) window.Frame();
         if (!GameBoot.Playing())
         {
@@ -89,5 +95,25 @@ public static class WindowBench
             if (i % 2 == 0) rect.gameObject.AddComponent<Image>().color = new Color(0.1f, 0.2f, 0.4f, 0.8f);
             else rect.gameObject.AddComponent<Text>().text = $"Item {i}";
         }
+    }
+
+    /// <summary>
+    /// The first seconds of the game from its boot, frame by frame: loading and the level's start-up work fall in a few frames,
+    /// so the median frame shows garbage made every frame, and the share of frames that allocate at all shows the rest.
+    /// </summary>
+    private static void FirstSeconds(GameWindow window, Figures figures)
+    {
+        var bytes = new List<long>(4096);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed.TotalSeconds < FirstSecondsMeasured)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            window.Frame();
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        var allocating = bytes.Count(b => b > 0);
+        bytes.Sort();
+        figures.Print("window.first_seconds_alloc_bytes", bytes[bytes.Count / 2], "bytes");
+        figures.Print("window.first_seconds_allocating_frames", 100.0 * allocating / bytes.Count, "%");
     }
 }

@@ -8,8 +8,11 @@ internal sealed class MeshCache : IDisposable
 
     public GpuMesh Get(GameEngine.Mesh mesh)
     {
-        if (_meshes.TryGetValue(mesh, out var gpu) && gpu.version == mesh.version) return gpu;
-        gpu?.Dispose();
+        if (_meshes.TryGetValue(mesh, out var gpu))
+        {
+            if (gpu.version == mesh.version || gpu.TryRefresh(mesh)) return gpu;
+            gpu.Dispose();
+        }
         gpu = new GpuMesh(mesh);
         _meshes[mesh] = gpu;
         return gpu;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -6,7 +7,7 @@ namespace GameEngine;
 /// <summary>A node of a scene: a transform, components, a layer, a tag and an active switch.</summary>
 public sealed class GameObject : EngineObject
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MessageTargets = new();
+    private static readonly ConcurrentDictionary<(Type, string), (MethodInfo method, bool takesValue)?> MessageTargets = new();
 
     internal readonly List<Component> components = new();
     private Transform _transform;
@@ -201,20 +202,32 @@ public sealed class GameObject : EngineObject
     public void SendMessage(string methodName, object? value = null, SendMessageOptions options = SendMessageOptions.RequireReceiver)
     {
         var received = false;
-        foreach (var component in components.ToArray())
+        // A pooled snapshot: receivers may add or remove components, and pools send messages on every pop and push.
+        var count = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(count);
+        components.CopyTo(snapshot);
+        try
         {
-            if (component is not Behaviour behaviour || component.isDestroyed) continue;
-            var method = MessageTargets.GetOrAdd((component.GetType(), methodName), key => FindMessageTarget(key.Item1, key.Item2));
-            if (method is null) continue;
-            received = true;
-            try
+            for (var i = 0; i < count; i++)
             {
-                method.Invoke(behaviour, method.GetParameters().Length == 0 ? null : new[] { value });
+                var component = snapshot[i];
+                if (component is not Behaviour behaviour || component.isDestroyed) continue;
+                var target = MessageTargets.GetOrAdd((component.GetType(), methodName), static key => FindMessageTarget(key.Item1, key.Item2));
+                if (target is not var (method, takesValue)) continue;
+                received = true;
+                try
+                {
+                    method.Invoke(behaviour, takesValue ? new[] { value } : null);
+                }
+                catch (TargetInvocationException e) when (e.InnerException is not null)
+                {
+                    Debug.LogException(e.InnerException, behaviour);
+                }
             }
-            catch (TargetInvocationException e) when (e.InnerException is not null)
-            {
-                Debug.LogException(e.InnerException, behaviour);
-            }
+        }
+        finally
+        {
+            ArrayPool<Component>.Shared.Return(snapshot, clearArray: true);
         }
         if (!received && options == SendMessageOptions.RequireReceiver)
             Debug.LogError($"SendMessage {methodName} has no receiver!", this);
@@ -362,10 +375,11 @@ public sealed class GameObject : EngineObject
 
     private static Component CreateComponent(Type type) => ComponentFactory.Create(type);
 
-    private static MethodInfo? FindMessageTarget(Type type, string methodName)
+    private static (MethodInfo method, bool takesValue)? FindMessageTarget(Type type, string methodName)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        return type.GetMethods(flags).FirstOrDefault(m => m.Name == methodName && m.GetParameters().Length <= 1);
+        var method = type.GetMethods(flags).FirstOrDefault(m => m.Name == methodName && m.GetParameters().Length <= 1);
+        return method is null ? null : (method, method.GetParameters().Length == 1);
     }
 
     private static GameObject? FindActiveByName(GameObject root, string name) => FindActive(root, go => go.name == name);

@@ -83,13 +83,14 @@ public sealed class ConfigurableJoint : Joint
         set => SetTwistLimit(ref _highAngularXLimit, value);
     }
 
-    /// <summary>Degrees of swing about y; limited swing axes share one cone of the larger limit.</summary>
+    /// <summary>Degrees of swing about y, either way; with the swing about z they bound an elliptical cone.</summary>
     public SoftJointLimit angularYLimit
     {
         get => _angularYLimit;
         set => Set(ref _angularYLimit, value);
     }
 
+    /// <summary>Degrees of swing about z, either way.</summary>
     public SoftJointLimit angularZLimit
     {
         get => _angularZLimit;
@@ -153,7 +154,11 @@ public sealed class ConfigurableJoint : Joint
             return;
         }
         if (_angularYMotion != ConfigurableJointMotion.Free || _angularZMotion != ConfigurableJointMotion.Free)
-            builder.Cone(builder.axis, Math.Max(SwingLimit(_angularYMotion, _angularYLimit), SwingLimit(_angularZMotion, _angularZLimit)));
+        {
+            // Turning about y tilts the x axis towards their cross product, so that direction takes the y limit and z the other.
+            var (x, y, _) = Axes(builder.axis);
+            builder.EllipticalCone(builder.axis, Vector3.Cross(y, x), SwingLimit(_angularYMotion, _angularYLimit), SwingLimit(_angularZMotion, _angularZLimit));
+        }
         if (_angularXMotion == ConfigurableJointMotion.Locked) builder.Twist(builder.axis, 0f, 0f);
         else if (_angularXMotion == ConfigurableJointMotion.Limited) builder.Twist(builder.axis, low, high);
     }

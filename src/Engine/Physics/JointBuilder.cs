@@ -60,10 +60,6 @@ internal readonly struct JointBuilder
 
     public void Hinge(Vector3 hingeAxis) => AtConnection<HingeAngle>(hingeAxis, (hinge, axis) => hinge.Initialize(axis, AngularLimit.Full));
 
-    /// <summary>Limits how far the axis of body2 swings away from the axis of body1.</summary>
-    public void Cone(Vector3 coneAxis, float maxDegrees) =>
-        AtConnection<ConeLimit>(coneAxis, (cone, axis) => cone.Initialize(axis, AngularLimit.FromDegree(0f, Math.Max(maxDegrees, 0.01f))));
-
     /// <summary>
     /// Limits the swing of body2's axis by an elliptical cone: up to <paramref name="alongReference"/> degrees towards the reference
     /// direction and <paramref name="alongPerpendicular"/> degrees at right angles to it.

@@ -97,6 +97,24 @@ public sealed class Mesh : EngineObject
         }
     }
 
+    /// <summary>Copies the vertices in, into the mesh's own storage while their count stays; a new count works as the setter does.</summary>
+    public void SetVertices(ReadOnlySpan<Vector3> values)
+    {
+        if (values.Length != _vertices.Length)
+        {
+            vertices = values.ToArray();
+            return;
+        }
+        values.CopyTo(_vertices);
+        version++;
+    }
+
+    /// <summary>Copies the normals in, into the mesh's own storage while their count stays.</summary>
+    public void SetNormals(ReadOnlySpan<Vector3> values) => CopyStream(ref _normals, values, nameof(normals));
+
+    /// <summary>Copies texture-coordinate set 0 in, into the mesh's own storage while its count stays.</summary>
+    public void SetUVs(ReadOnlySpan<Vector2> values) => CopyStream(ref _uv, values, nameof(uv));
+
     /// <summary>Fills <paramref name="uvs"/> with texture-coordinate set 0 to 3; empty when the set is.</summary>
     public void GetUVs(int channel, List<Vector3> uvs)
     {
@@ -400,6 +418,18 @@ public sealed class Mesh : EngineObject
     {
         if (target.Length != source.Length) target = new T[source.Length];
         source.CopyTo(target, 0);
+    }
+
+    // A shape rebuilt every frame keeps its counts, so copying in place spares it a new array each time.
+    private void CopyStream<T>(ref T[] stream, ReadOnlySpan<T> values, string streamName)
+    {
+        if (values.Length != stream.Length || values.Length != _vertices.Length)
+        {
+            SetStream(ref stream, values.ToArray(), streamName);
+            return;
+        }
+        values.CopyTo(stream);
+        version++;
     }
 
     private void SetStream<T>(ref T[] stream, T[]? value, string streamName)

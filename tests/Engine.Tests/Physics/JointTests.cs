@@ -152,15 +152,8 @@ public class JointTests : PhysicsTest
     [Fact]
     public void ACharacterJointKeepsALimbAtItsShoulderWithinItsSwing()
     {
-        var torso = Box(new Vector3(0f, 2f, 0f), name: "torso");
-        torso.isKinematic = true;
-        var arm = new GameObject("arm");
-        arm.transform.position = new Vector3(1f, 2f, 0f);
-        arm.AddComponent<CapsuleCollider>().direction = 0;
-        var limb = arm.AddComponent<Rigidbody>();
-        var shoulder = arm.AddComponent<CharacterJoint>();
-        shoulder.connectedBody = torso;
-        shoulder.anchor = new Vector3(-1f, 0f, 0f);
+        var (arm, shoulder) = Arm<CharacterJoint>();
+        var limb = arm.GetComponent<Rigidbody>()!;
         shoulder.swing1Limit = new SoftJointLimit { limit = 30f };
         shoulder.swing2Limit = new SoftJointLimit { limit = 30f };
         Simulate(150);
@@ -177,15 +170,7 @@ public class JointTests : PhysicsTest
     [InlineData(40f, 10f, 10f)]
     public void ACharacterJointLimitsEachSwingDirectionOnItsOwn(float swing1, float swing2, float expectedDroop)
     {
-        var torso = Box(new Vector3(0f, 2f, 0f), name: "torso");
-        torso.isKinematic = true;
-        var arm = new GameObject("arm");
-        arm.transform.position = new Vector3(1f, 2f, 0f);
-        arm.AddComponent<CapsuleCollider>().direction = 0;
-        arm.AddComponent<Rigidbody>();
-        var shoulder = arm.AddComponent<CharacterJoint>();
-        shoulder.connectedBody = torso;
-        shoulder.anchor = new Vector3(-1f, 0f, 0f);
+        var (arm, shoulder) = Arm<CharacterJoint>();
         shoulder.swingAxis = Vector3.UnitY;
         shoulder.swing1Limit = new SoftJointLimit { limit = swing1 };
         shoulder.swing2Limit = new SoftJointLimit { limit = swing2 };
@@ -193,6 +178,31 @@ public class JointTests : PhysicsTest
 
         Assert.InRange(Vec3.Angle(Vector3.UnitX, arm.transform.right), expectedDroop - 6f, expectedDroop + 4f);
         Assert.True(arm.transform.right.Y < 0f, "the arm hangs down");
+    }
+
+    // The arm lies along the joint's x axis; gravity turns it about world z, which is the joint's z with the secondary axis up
+    // and the joint's y with the secondary axis along world z.
+    [Theory]
+    [InlineData(true, ConfigurableJointMotion.Limited, 10f, ConfigurableJointMotion.Limited, 40f, 40f)]
+    [InlineData(true, ConfigurableJointMotion.Limited, 40f, ConfigurableJointMotion.Limited, 10f, 10f)]
+    [InlineData(true, ConfigurableJointMotion.Free, 0f, ConfigurableJointMotion.Limited, 25f, 25f)]
+    [InlineData(true, ConfigurableJointMotion.Limited, 40f, ConfigurableJointMotion.Locked, 0f, 0f)]
+    [InlineData(false, ConfigurableJointMotion.Limited, 15f, ConfigurableJointMotion.Limited, 40f, 15f)]
+    [InlineData(false, ConfigurableJointMotion.Locked, 0f, ConfigurableJointMotion.Limited, 40f, 0f)]
+    public void AConfigurableJointLimitsItsSwingAboutYAndZOnTheirOwn(bool secondaryUp, ConfigurableJointMotion yMotion, float yLimit,
+        ConfigurableJointMotion zMotion, float zLimit, float expectedDroop)
+    {
+        var (arm, shoulder) = Arm<ConfigurableJoint>();
+        shoulder.secondaryAxis = secondaryUp ? Vector3.UnitY : Vector3.UnitZ;
+        shoulder.xMotion = shoulder.yMotion = shoulder.zMotion = ConfigurableJointMotion.Locked;
+        shoulder.angularYMotion = yMotion;
+        shoulder.angularZMotion = zMotion;
+        shoulder.angularYLimit = new SoftJointLimit { limit = yLimit };
+        shoulder.angularZLimit = new SoftJointLimit { limit = zLimit };
+        Simulate(150);
+
+        Assert.InRange(Vec3.Angle(Vector3.UnitX, arm.transform.right), expectedDroop - 6f, expectedDroop + 4f);
+        Assert.True(Vector3.Distance(arm.transform.TransformPoint(shoulder.anchor), new Vector3(0f, 2f, 0f)) < 0.02f);
     }
 
     [Fact]
@@ -263,5 +273,20 @@ public class JointTests : PhysicsTest
         var gap = Vector3.Distance(weight.transform.TransformPoint(joint.anchor), top.transform.TransformPoint(joint.connectedAnchor));
         Assert.True(gap < 0.02f, $"gap {gap}");
         Assert.Equal(2.5f, weight.transform.position.Y, 1);
+    }
+
+    /// <summary>A dynamic arm one metre along x from a fixed torso, jointed at the torso's centre (2 m up).</summary>
+    private (GameObject arm, T shoulder) Arm<T>() where T : Joint, new()
+    {
+        var torso = Box(new Vector3(0f, 2f, 0f), name: "torso");
+        torso.isKinematic = true;
+        var arm = new GameObject("arm");
+        arm.transform.position = new Vector3(1f, 2f, 0f);
+        arm.AddComponent<CapsuleCollider>().direction = 0;
+        arm.AddComponent<Rigidbody>();
+        var shoulder = arm.AddComponent<T>();
+        shoulder.connectedBody = torso;
+        shoulder.anchor = new Vector3(-1f, 0f, 0f);
+        return (arm, shoulder);
     }
 }

@@ -118,6 +118,35 @@ public sealed class MeshTests : EngineTest
     }
 
     [Fact]
+    public void CopiedStreamsReplaceTheOldOnesAtTheSameCountAndWorkAsTheSettersAtANewOne()
+    {
+        var mesh = PrimitiveMesh.Create(PrimitiveType.Quad);
+        Vector3[] moved = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY, Vector3.One];
+        var version = mesh.version;
+
+        mesh.SetVertices(moved);
+        mesh.SetNormals([-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ]);
+        mesh.SetUVs([Vector2.Zero, Vector2.UnitX, Vector2.UnitY, Vector2.One]);
+        moved[3] = Vector3.Zero;
+
+        Assert.Equal(Vector3.One, mesh.vertices[3]);
+        Assert.Equal(-Vector3.UnitZ, mesh.normals[2]);
+        Assert.Equal(Vector2.One, mesh.uv[3]);
+        Assert.True(mesh.version >= version + 3);
+        Assert.Empty(log.Errors);
+
+        mesh.SetNormals([Vector3.UnitY]);
+        Assert.True(log.HasError("normals has 1 entries"));
+        mesh.SetVertices([Vector3.Zero]);
+        Assert.Equal(4, mesh.vertexCount);
+        Assert.True(log.HasError("fewer than the triangles use"));
+        mesh.Clear();
+        mesh.SetVertices([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ]);
+        Assert.Equal(3, mesh.vertexCount);
+        Assert.Empty(mesh.normals);
+    }
+
+    [Fact]
     public void BlendShapeWeightsDeformBetweenFrames()
     {
         var mesh = PrimitiveMesh.Create(PrimitiveType.Quad);

@@ -8,7 +8,10 @@ public sealed class FpsOptimizerCounter : Behaviour
     private int _lastFrames;
     private float _lastTime;
     private bool _wasPaused;
-    private readonly List<int> _fpsList = new();
+    /// <summary>Room for the samples of a few minutes up front, so that sampling does not allocate while driving.</summary>
+    private const int ExpectedSamples = 256;
+
+    private readonly List<int> _fpsList = new(ExpectedSamples);
 
     protected override void Update()
     {

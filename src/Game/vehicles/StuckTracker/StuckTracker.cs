@@ -29,6 +29,8 @@ public class StuckTracker : Behaviour
     {
         _data = StuckTrackerSettings.Instance.Data;
         _windowSize = WindowSize(_data.travelTime, _data.trackInterval);
+        // The window's samples fit from the start, so sampling while driving allocates nothing.
+        _samples.EnsureCapacity(_windowSize);
     }
 
     protected override void OnDestroy() => Release();

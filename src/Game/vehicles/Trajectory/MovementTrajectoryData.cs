@@ -30,9 +30,13 @@ public class MovementTrajectoryData
     {
         var range = isForward ? forwardLengthRange : backwardLengthRange;
         var length = range.Lerp(Evaluate(lengthCurve, steeringFactor));
-        if (type == VehicleType.None || vehicleDatas is not { Count: > 0 }) return length;
-        var data = vehicleDatas.FirstOrDefault(entry => entry is not null && entry.vehicleType == type && entry.lengthMultiplier > 0f);
-        return data is null ? length : length * data.lengthMultiplier;
+        if (type == VehicleType.None || vehicleDatas is null) return length;
+        // A plain loop: this runs every frame while the guide is shown.
+        foreach (var entry in vehicleDatas)
+        {
+            if (entry is not null && entry.vehicleType == type && entry.lengthMultiplier > 0f) return length * entry.lengthMultiplier;
+        }
+        return length;
     }
 
     public float GetAlpha(float steeringFactor) => alphaRange.Lerp(Evaluate(alphaCurve, steeringFactor));

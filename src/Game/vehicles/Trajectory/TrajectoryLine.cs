@@ -17,6 +17,9 @@ public class TrajectoryLine : Behaviour
     /// <summary>Degrees of wheel turn below which the strip is not rebuilt.</summary>
     private const float ReshapeAngle = 0.5f;
 
+    /// <summary>Steering shares at which the farthest shown length is looked for.</summary>
+    private const int ReachSamples = 20;
+
     private static readonly int StartPointId = Shader.PropertyToID("_StartPoint");
     private static readonly int FinishPointId = Shader.PropertyToID("_FinishPoint");
     private static readonly int AlphaId = Shader.PropertyToID("_Alpha");
@@ -33,7 +36,8 @@ public class TrajectoryLine : Behaviour
     private float _distanceBetweenAxles;
     private MaterialPropertyBlock? _block;
     private float? _shapedAngle;
-    private VertexPath? _localPath;
+    private TrajectoryStrip? _strip;
+    private readonly Vector3[] _controls = new Vector3[4];
 
     public bool IsRight { get; set; }
 
@@ -57,29 +61,36 @@ public class TrajectoryLine : Behaviour
         _vehicleType = vehicle.GetComponent<VehicleInfo>()?.type ?? VehicleType.None;
         var data = _settings.Data;
         if (data.singleLine && data.singleLineWidthFactor > 0f) lineWidth = data.singleLineWidthFactor * distanceBetweenWheels * 0.5f;
-        UpdateLine(0f);
+        _strip = null;
+        _shapedAngle = null;
         UpdateMesh();
         _renderer = GetComponentInChildren<MeshRenderer>(true);
+        UpdateLine(0f);
     }
 
     /// <summary>Shapes the path for the steering angle in degrees (positive turns right) and sets the strip's shown part.</summary>
     public void UpdateLine(float steeringAngle)
     {
         if (!path.IsAlive() || _settings is null) return;
+        var steeringFactor = Mathf.Clamp01(MathF.Abs(steeringAngle) / MaxSteerAngle());
+        var data = _settings.Data;
+        var length = data.GetLength(_vehicleType, steeringFactor, IsForward);
+        if (_strip is null || length > _strip.reach)
+        {
+            _strip = new TrajectoryStrip(MathF.Max(length, FarthestLength(data)) + 2f * path!.vertexSpacing, path!.vertexSpacing);
+            _shapedAngle = null;
+        }
         // The shape depends on the angle alone; a turn of the wheel too small to see keeps the path and mesh it already has.
         if (_shapedAngle is not { } shaped || MathF.Abs(shaped - steeringAngle) >= ReshapeAngle || (steeringAngle == 0f) != (shaped == 0f))
         {
-            path!.bezierPath = BezierPath.FromPoints(ControlPoints(_settings, steeringAngle, IsForward, IsRight, _distanceBetweenWheels, _distanceBetweenAxles));
-            UpdateMesh();
+            ControlPoints(_settings, steeringAngle, IsForward, IsRight, _distanceBetweenWheels, _distanceBetweenAxles, _controls);
+            _strip.Shape(_controls);
+            FillMesh();
             _shapedAngle = steeringAngle;
-            // Sampled in the line's own space, so that the moving vehicle does not make the path sample itself again every frame.
-            _localPath = new VertexPath(path.bezierPath, Matrix4x4.Identity, path.vertexSpacing);
         }
         if (!_renderer.IsAlive()) return;
         var local = _renderer!.transform;
-        var steeringFactor = Mathf.Clamp01(MathF.Abs(steeringAngle) / MaxSteerAngle());
-        var data = _settings.Data;
-        var finish = transform.TransformPoint(_localPath!.PointAtDistance(data.GetLength(_vehicleType, steeringFactor, IsForward), EndOfPath.Stop));
+        var finish = transform.TransformPoint(_strip.PointAtDistance(length));
         _block!.SetVector(StartPointId, Point(local.InverseTransformPoint(transform.position)));
         _block.SetVector(FinishPointId, Point(local.InverseTransformPoint(finish)));
         _block.SetFloat(AlphaId, data.GetAlpha(steeringFactor));
@@ -89,6 +100,15 @@ public class TrajectoryLine : Behaviour
     /// <summary>The four control points of a line in its own coordinates, forward along the vehicle, for the steering angle in degrees.</summary>
     public static Vector3[] ControlPoints(MovementTrajectorySettings settings, float steeringAngle, bool isForward, bool isRight,
         float distanceBetweenWheels, float distanceBetweenAxles)
+    {
+        var points = new Vector3[4];
+        ControlPoints(settings, steeringAngle, isForward, isRight, distanceBetweenWheels, distanceBetweenAxles, points);
+        return points;
+    }
+
+    /// <summary>Writes the four control points into <paramref name="points"/>.</summary>
+    public static void ControlPoints(MovementTrajectorySettings settings, float steeringAngle, bool isForward, bool isRight,
+        float distanceBetweenWheels, float distanceBetweenAxles, Span<Vector3> points)
     {
         var data = settings.Data;
         var dir = isForward ? Vector3.UnitZ : -Vector3.UnitZ;
@@ -115,7 +135,10 @@ public class TrajectoryLine : Behaviour
         var straight1 = straight * StraightHandle;
         var straight2 = straight + (Vector3.Zero - straight) * StraightHandle;
         var t = settings.minAngle > 0f ? Mathf.Clamp01(MathF.Abs(steeringAngle) / settings.minAngle) : 0f;
-        return [Vector3.Zero, Vec3.Slerp(straight1, arc1, t), Vec3.Slerp(straight2, arc2, t), Vec3.Slerp(straight, arcEnd, t)];
+        points[0] = Vector3.Zero;
+        points[1] = Vec3.Slerp(straight1, arc1, t);
+        points[2] = Vec3.Slerp(straight2, arc2, t);
+        points[3] = Vec3.Slerp(straight, arcEnd, t);
     }
 
     public void UpdateMesh()
@@ -128,6 +151,24 @@ public class TrajectoryLine : Behaviour
     public void SetLineVisible(bool visible)
     {
         if (_renderer.IsAlive()) _renderer!.enabled = visible;
+    }
+
+    /// <summary>The strip's shape in its mesh, placed in the world as the line stands now, with the mesh's holder at the world's origin.</summary>
+    private void FillMesh()
+    {
+        if (!meshCreator.IsAlive() || meshCreator!.MeshFilter is not { } filter || !filter.IsAlive() || filter.sharedMesh is not { } mesh) return;
+        var holder = filter.transform;
+        holder.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        holder.localScale = Vector3.One;
+        _strip!.Fill(mesh, transform.localToWorldMatrix, lineWidth);
+    }
+
+    /// <summary>The longest the strip is ever shown with the record's lengths, over the whole steering range.</summary>
+    private float FarthestLength(MovementTrajectoryData data)
+    {
+        var farthest = 0f;
+        for (var i = 0; i <= ReachSamples; i++) farthest = MathF.Max(farthest, data.GetLength(_vehicleType, (float)i / ReachSamples, IsForward));
+        return farthest;
     }
 
     private float MaxSteerAngle()
