@@ -22,6 +22,9 @@ internal sealed class TriggerTracker
     {
         _world = world;
         for (var i = 0; i < InitialPairs; i++) _pool.Push(new TriggerPair());
+        // The table's first insertion allocates once; done here, not at a level's first overlap.
+        _pairs.Add(0, _pool.Peek());
+        _pairs.Remove(0);
     }
 
     public void Gather()
