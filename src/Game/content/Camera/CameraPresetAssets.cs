@@ -24,7 +24,7 @@ public static class CameraPresetAssets
         Add(CameraPresetType.CarEvacuation, height: 10f, radius: 18f, y: -3f, z: 0f);
         // The machines working on the spot look on from behind at their work on either side or high ahead, all of it over the dashboard.
         Add(CameraPresetType.LogTruck1, height: 10f, radius: 15f, y: -4f, z: 0f);
-        Add(CameraPresetType.FireTruck1, height: 9f, radius: 13f, y: -3.7f, z: 0f);
+        Add(CameraPresetType.FireTruck1, height: 10f, radius: 16f, y: -3.5f, z: 0f);
         Add(CameraPresetType.FireTruck2, height: 8f, radius: 30f, y: -4f, z: 0f);
     }
 
