@@ -27,7 +27,7 @@ public static class FarmLevel
         HarvesterTemplate.CutOn(harvester, field);
 
         var task = level.AddTask<HarvesterHandler>("Harvest Task", harvester, FieldCentre, 0f, TaskType.None, 30f);
-        level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.EuroTruck1;
+        level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.Tractor1;
         task.cutCornController = field;
         FarmProps.Build(root, FieldCentre, FieldSize);
         LevelBorders.Build(root, new Vector2(-27f, -20f), new Vector2(28f, 46f));

@@ -31,9 +31,9 @@ public static class AerialPlatformLevel
         var truck = level.Vehicle(AerialPlatformTemplate.Path, Vector3.Zero, AerialPlatformTemplate.RideHeight, 0f);
 
         // The camera looks on from behind the truck at a point between it and the block, so boom and balcony both show.
-        truck.followPoint!.localPosition = new Vector3(0f, 4f, 7f);
+        truck.followPoint!.localPosition = new Vector3(0f, 2f, 4f);
         var task = level.AddTask<AerialPlatformHandler>("Rescue Task", truck, RescueCentre, 0f, TaskType.RescuePeople, 15f);
-        level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.Far_Low;
+        level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.FireTruck2;
         task.planeCollider = Area(root);
         var balcony = Balcony(root);
         task.rescuePoint = balcony;

@@ -1,5 +1,6 @@
 using Game.Content.Vehicles;
 using Game.Scenario;
+using Game.Vehicle;
 
 namespace Game.Content.Levels;
 
@@ -26,6 +27,8 @@ public static class CarUnloadLevel
             var deck = CarCarrierLevel.CarrierFoot + new Vector3(0f, CarCarrierTemplate.RideHeight, 0f) + CarCarrierTemplate.Slots[slot];
             var car = level.Vehicle(CarTemplate.Path, deck, CarTemplate.RideHeight, 0f);
             var task = level.AddTask<TransferCarHandler>("Unload Car " + (i + 1), car, BayFeet[i], 0f, TaskType.ReachParkingArea, 20f);
+            // Backing down off the deck, the car comes toward the camera from high up: a farther camera keeps it over the dashboard.
+            level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.Car2;
             task.type = TransferCarHandler.TransferType.UnloadCar;
             task.transferTrailer = controller;
             task.carPoint = controller.transferPoints[slot];

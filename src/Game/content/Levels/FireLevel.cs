@@ -2,6 +2,7 @@ using Game.Content.FireTruck;
 using Game.Content.Shapes;
 using Game.Machines;
 using Game.Scenario;
+using Game.Vehicle;
 
 namespace Game.Content.Levels;
 
@@ -23,7 +24,9 @@ public static class FireLevel
 
         var truck = level.Vehicle(FireTruckTemplate.Path, Vector3.Zero, FireTruckTemplate.RideHeight, 0f);
         // The camera follows a point between the truck and the fires, so both stay in view.
+        truck.followPoint!.localPosition = new Vector3(4f, 0.8f, 1f);
         var task = level.AddTask<FireHandler>("Fire Task", truck, new Vector3(5f, 0f, 1f), 0f, TaskType.ExtinguishFire, 60f);
+        level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.FireTruck1;
         var template = Resources.Load<FirePlace>(FirePlaceTemplate.Path)!;
         foreach (var fire in Fires) task.firePlaces.Add(EngineObject.Instantiate(template, fire, Quaternion.Identity, root));
 

@@ -50,6 +50,7 @@ public static class TowLevel
         take.minimalDistance = 1.5f;
 
         var drop = level.AddTask<RigidHitchHandler>("Drop Car Task", truck, YardCentre, 0f, TaskType.ReachTowYard, 30f);
+        level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.CarEvacuation;
         drop.type = RigidHitchHandler.RigidHitchType.DropCar;
         drop.parkingHandlerTemplate = Resources.Load<ParkingHandler>(YardParkingPath);
 

@@ -45,6 +45,7 @@ public static class BreakdownLevel
         take.useFollowPoint = true;
 
         var drive = level.AddTask<CircleAreaHandler>("Drive Task", truck, YardCentre, 0f, TaskType.ReachTowYard, 30f);
+        level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.CarEvacuation;
         drive.circleAreaTemplate = Resources.Load<CircleArea>(ZoneTemplates.CircleAreaPath);
         drive.radius = 4.5f;
         drive.arrowPoint = LevelBuilder.ArrowPoint(drive);

@@ -23,6 +23,7 @@ public sealed class FarmLevelTests : GameTest
     public void Driving_the_harvester_over_the_field_by_the_dashboard_alone_cuts_it_and_wins_the_level()
     {
         var level = PlayableLevel.Start(host, 17);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         var harvester = scenario.CurrentVehicle.Value!;
         var field = level.GetComponentInChildren<CutCornController>()!;
@@ -42,6 +43,7 @@ public sealed class FarmLevelTests : GameTest
         Assert.Equal(0f, field.cornMaterial!.GetFloat(CutCornController.HeightFactor));
         Assert.InRange(heap.GetBlendShapeWeight(0), 0f, 1f);
         Assert.Equal(1, announcers);
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 

@@ -12,6 +12,7 @@ public sealed class SawmillLevelTests : GameTest
     public void SortingEachItemIntoTheBayOfItsKindWinsTheLevelAndOnlyThatKindsZoneShowsWhileItIsCarried()
     {
         var level = PlayableLevel.Start(host, 23);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         Assert.Equal("Lift each load into the bay of its kind", scenario.GetTaskText(0));
         var task = Assert.IsType<SortingCargoHandler>(scenario.scenarioInfos[0].scenarioHandler);
@@ -43,6 +44,7 @@ public sealed class SawmillLevelTests : GameTest
         Assert.True(host.RunUntil(() => level.IsFinished, 3f));
         Assert.Equal(parked, (truck.position, truck.rotation));
         Assert.All(bays, bay => Assert.All(bay.CargoItems, item => Assert.Equal(bay.AvailableType, item.Type)));
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 
@@ -50,6 +52,7 @@ public sealed class SawmillLevelTests : GameTest
     public void LiftingEveryLogOntoTheConveyorWinsTheLevelAndTheLogsLieOnIt()
     {
         var level = PlayableLevel.Start(host, 24);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         Assert.Equal("Lift the load into the green area", scenario.GetTaskText(0));
         var task = Assert.IsType<TransferCargoHandler>(scenario.scenarioInfos[0].scenarioHandler);
@@ -69,6 +72,7 @@ public sealed class SawmillLevelTests : GameTest
             var at = item.transform.position;
             Assert.True(MathF.Abs(at.X - centre.X) < ConveyorLevel.ConveyorLength / 2f && MathF.Abs(at.Z - centre.Z) < 1.6f && at.Y < centre.Y, $"{item.name} lies at {at}");
         });
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 }

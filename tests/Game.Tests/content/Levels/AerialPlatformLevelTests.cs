@@ -11,6 +11,7 @@ public sealed class AerialPlatformLevelTests : GameTest
     public void Holding_the_stick_toward_the_balcony_raises_the_basket_to_the_person_and_wins_the_level()
     {
         var level = PlayableLevel.Start(host, 21);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         Assert.Equal("Raise the basket to the person on the balcony", scenario.GetTaskText(0));
         var truck = scenario.CurrentVehicle.Value!;
@@ -34,6 +35,7 @@ public sealed class AerialPlatformLevelTests : GameTest
         Assert.True(host.RunUntil(() => level.IsFinished, 3f), $"the basket stopped at {basket.position}, its target at {rig.TargetPosition}");
         Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
         Assert.True(Vector3.Distance(basket.position, AerialPlatformLevel.RescueCentre) <= AerialPlatformLevel.ReachDistance + 0.1f);
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 

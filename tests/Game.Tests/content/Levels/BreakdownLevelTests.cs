@@ -13,6 +13,7 @@ public sealed class BreakdownLevelTests : GameTest
     public void Clamping_the_car_driving_it_to_the_garage_and_setting_it_down_in_the_zone_wins_the_level_by_dashboard_touches_alone()
     {
         var level = PlayableLevel.Start(host, 22);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         Assert.Equal("Lift the broken car onto the truck", scenario.GetTaskText(0));
         var truck = scenario.CurrentVehicle.Value!;
@@ -41,6 +42,7 @@ public sealed class BreakdownLevelTests : GameTest
         Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
         Assert.Same(((TowTruckHandler)drop).container!.containerArea!.transform, car.parent);
         Assert.Equal(0f, car.position.Y, 1);
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 

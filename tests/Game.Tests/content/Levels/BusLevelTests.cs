@@ -11,6 +11,7 @@ public sealed class BusLevelTests : GameTest
     public void ThePeopleAtTheFirstStopWalkToTheBusRideAndGetOffAtTheSecondStop()
     {
         var level = PlayableLevel.Start(host, 13);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         var bus = scenario.CurrentVehicle.Value!;
         var stops = level.GetComponentsInChildren<BusHandler>();
@@ -38,6 +39,7 @@ public sealed class BusLevelTests : GameTest
         Assert.True(host.RunUntil(() => PassengerFixture.Seated(second).Count == BusLevel.Riders, 10f));
         Assert.Equal(riders.ToHashSet(), PassengerFixture.Seated(second).ToHashSet());
         Assert.Empty(PassengerFixture.Seated(seats));
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 }

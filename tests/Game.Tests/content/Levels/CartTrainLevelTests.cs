@@ -12,6 +12,7 @@ public sealed class CartTrainLevelTests : GameTest
     public void TheCampersWalkToTheWagonsRideBehindTheTractorAndGetOffAtTheShore()
     {
         var level = PlayableLevel.Start(host, 20);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         var train = scenario.CurrentVehicle.Value!;
         var stops = level.GetComponentsInChildren<CartTrainHandler>();
@@ -44,6 +45,7 @@ public sealed class CartTrainLevelTests : GameTest
         Assert.True(host.RunUntil(() => PassengerFixture.Seated(shore).Count == CartTrainLevel.Campers, 10f));
         Assert.Equal(campers.ToHashSet(), PassengerFixture.Seated(shore).ToHashSet());
         Assert.All(wagons, wagon => Assert.Empty(PassengerFixture.Seated(wagon)));
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 }

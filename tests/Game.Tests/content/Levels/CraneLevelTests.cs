@@ -17,6 +17,7 @@ public sealed class CraneLevelTests : GameTest
     public void Driving_onto_the_site_and_lifting_every_crate_into_the_bay_by_the_crane_dashboard_wins_the_level()
     {
         var (level, crane, truck) = DriveOntoTheSite(15);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var bay = crane.loadedContainers.Single();
         var crates = crane.unloadContainers.Single().CargoItems.ToList();
         Assert.Equal(3, crates.Count);
@@ -51,6 +52,7 @@ public sealed class CraneLevelTests : GameTest
         Assert.Single(leader.GetComponentsInChildren<CraneButtonTutorial>());
         Assert.Equal(crates.ToHashSet(), bay.CargoItems.ToHashSet());
         AssertInside(bay, crates);
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 
@@ -82,6 +84,7 @@ public sealed class CraneLevelTests : GameTest
     public void Each_load_goes_only_into_the_bay_of_its_kind_and_a_press_over_bare_ground_keeps_it_on_the_hook()
     {
         var (level, crane, truck) = DriveOntoTheSite(16);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         Assert.Empty(level.GetComponentsInChildren<BaseTutorial>());
         var controller = truck.GetComponent<CarCraneController>()!;
         var driver = new CraneDashboardDriver(host, truck);
@@ -115,6 +118,7 @@ public sealed class CraneLevelTests : GameTest
             AssertInside(bay, bay.CargoItems);
         }
         Assert.Equal(items.Count, bays.Values.Sum(bay => bay.CargoItems.Count));
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 

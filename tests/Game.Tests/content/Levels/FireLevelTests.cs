@@ -10,6 +10,7 @@ public sealed class FireLevelTests : GameTest
     public void Aiming_the_water_gun_at_each_fire_by_the_joystick_puts_them_all_out_and_wins_the_level()
     {
         var level = PlayableLevel.Start(host, 18);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         Assert.Equal("Put out the fires", scenario.GetTaskText(0));
         var truck = scenario.CurrentVehicle.Value!;
@@ -30,6 +31,7 @@ public sealed class FireLevelTests : GameTest
         Assert.True(host.RunUntil(() => level.IsFinished, 3f));
         Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
         Assert.All(fires, fire => Assert.False(fire.GetComponent<Collider>()!.enabled));
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 }

@@ -19,6 +19,7 @@ public sealed class ForkliftLevelTests : GameTest
         // The machine on its own: the level's tutorial would hold the forklift still where the pallet first reaches the area.
         TutorialManager.Instance.tutorialInfos.Clear();
         var level = PlayableLevel.Start(host, 12);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         Assert.Equal("Put the pallet in the green area", scenario.GetTaskText(0));
         var forklift = scenario.CurrentVehicle.Value!;
@@ -51,6 +52,7 @@ public sealed class ForkliftLevelTests : GameTest
         Assert.Equal([ContainerState.None, ContainerState.Available, ContainerState.Filled, ContainerState.UnAvailable], zoneStates);
         Assert.True(Vector2.Distance(new Vector2(pallet.transform.position.X, pallet.transform.position.Z), new Vector2(0f, ForkliftLevel.ZoneCentre.Z)) < PalletZoneTemplate.Size / 2f,
             $"the pallet was left at {pallet.transform.position}");
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 

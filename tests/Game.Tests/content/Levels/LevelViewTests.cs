@@ -1,8 +1,8 @@
+using Game.Content.Levels;
 using Game.Scenario;
 using Game.Vehicle;
 using R3;
 using ScreenSystem;
-using TutorialSystem;
 using Screen = GameEngine.Screen;
 
 namespace Game.Tests.Content.Levels;
@@ -48,79 +48,38 @@ public sealed class LevelViewTests : GameTest
         {
             CameraController.Instance!.ApplyPreset(preset, 0f);
             host.RunSeconds(1f);
-            Assert.True(!CarFaults(car).Any(), $"{preset}: {string.Join("; ", CarFaults(car))}");
+            Assert.True(!DashboardView.VehicleFaults(car).Any(), $"{preset}: {string.Join("; ", DashboardView.VehicleFaults(car))}");
         }
         Assert.Empty(log.Errors);
     }
 
-    /// <summary>Every level but those whose camera frames the work of a machine standing on the spot (fire gun, aerial platform, jaw crane).</summary>
-    public static TheoryData<int> DrivenLevels => new(Enumerable.Range(1, 25).Except([18, 21, 23, 24]));
+    public static TheoryData<int> ShippedLevels => new(LevelAssets.Ids);
 
+    /// <summary>A machine working on the spot (fire gun, aerial platform, jaw crane) also has the places it works on in view.</summary>
     [Theory]
-    [MemberData(nameof(DrivenLevels))]
-    public void EveryDrivenLevelStartsWithItsVehicleAboveTheDashboard(int id)
+    [MemberData(nameof(ShippedLevels))]
+    public void EveryLevelStartsWithItsVehicleAndItsWorkAboveTheDashboard(int id)
     {
-        var vehicle = PlayableLevel.Start(host, id).ScenarioController!.CurrentVehicle.Value!;
+        var scenario = PlayableLevel.Start(host, id).ScenarioController!;
+        var vehicle = scenario.CurrentVehicle.Value!;
         host.RunSeconds(1f);
 
-        var faults = CarFaults(vehicle).ToList();
+        var faults = DashboardView.VehicleFaults(vehicle).Concat(DashboardView.WorkFaults(vehicle, scenario.scenarioInfos[0].scenarioHandler)).ToList();
         Assert.True(faults.Count == 0, $"level {id}: {string.Join("; ", faults)}");
     }
 
     /// <summary>Everything wrong with the frame: the car under the dashboard or off screen, the bubble off the car or off screen.</summary>
-    private static IEnumerable<string> ViewFaults(VehicleInfo car, GameScreen hud) => CarFaults(car).Concat(BubbleFaults(car, hud));
-
-    private static IEnumerable<string> CarFaults(VehicleInfo car)
-    {
-        var dashboard = car.DashboardController!.CurrentDashboard.Value;
-        if (dashboard is null) yield break;
-        var carRect = CarRect(car);
-        // Parts hanging from the top of the view (the mirror and what hangs on it) are not the panel the car must clear.
-        var dashboardTop = MeshRects(dashboard.GetComponentInChildren<Camera>()!, dashboard.transform)
-            .Where(rect => rect.yMin < Screen.height / 2f).Max(rect => rect.yMax);
-        if (carRect.yMin <= dashboardTop) yield return $"{At} the car's bottom {carRect.yMin} is behind the dashboard's top {dashboardTop}";
-        if (carRect.xMin < 0f || carRect.xMax > Screen.width || carRect.yMax > Screen.height) yield return $"{At} the car {carRect} leaves the screen";
-    }
+    private static IEnumerable<string> ViewFaults(VehicleInfo car, GameScreen hud) => DashboardView.VehicleFaults(car).Concat(BubbleFaults(car, hud));
 
     private static IEnumerable<string> BubbleFaults(VehicleInfo car, GameScreen hud)
     {
-        var at = At;
-        var carRect = CarRect(car);
+        var at = DashboardView.At;
+        var carRect = DashboardView.VehicleRect(car);
         var tip = hud.bubbleArrow!.TransformPoint(Vector3.Zero);
         if (tip.Y < carRect.yMax || tip.Y > carRect.yMax + 0.1f * Screen.height) yield return $"{at} the bubble's arrow {tip.Y} is not just above the car's top {carRect.yMax}";
         if (tip.X < carRect.xMin || tip.X > carRect.xMax) yield return $"{at} the bubble's arrow {tip.X} is beside the car {carRect.xMin}..{carRect.xMax}";
         var corners = new Vector3[4];
         hud.taskPanel!.GetWorldCorners(corners);
         if (corners.Min(c => c.X) < 0f || corners.Max(c => c.X) > Screen.width || corners.Max(c => c.Y) > Screen.height) yield return $"{at} the bubble leaves the screen";
-    }
-
-    private static string At => $"at {Time.timeSinceLevelLoad:F2} s:";
-
-    private static Rect CarRect(VehicleInfo car) => ScreenRect(CameraController.Instance!.MainCamera!, car.transform);
-
-    /// <summary>The screen rectangle of every mesh under the object, from the corners of each mesh's own box.</summary>
-    private static Rect ScreenRect(Camera camera, Transform root)
-    {
-        var rects = MeshRects(camera, root).ToList();
-        return Rect.MinMaxRect(rects.Min(r => r.xMin), rects.Min(r => r.yMin), rects.Max(r => r.xMax), rects.Max(r => r.yMax));
-    }
-
-    private static IEnumerable<Rect> MeshRects(Camera camera, Transform root)
-    {
-        foreach (var filter in root.GetComponentsInChildren<MeshFilter>())
-        {
-            // A lesson's see-through dim hides nothing.
-            if (filter.sharedMesh is not { } mesh || filter.GetComponent<MeshRenderer>() is not { enabled: true } || filter.GetComponent<FadePanel>() is not null) continue;
-            float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
-            var box = mesh.bounds;
-            for (var i = 0; i < 8; i++)
-            {
-                var corner = new Vector3(i % 2 == 0 ? box.min.X : box.max.X, i / 2 % 2 == 0 ? box.min.Y : box.max.Y, i < 4 ? box.min.Z : box.max.Z);
-                var point = camera.WorldToScreenPoint(filter.transform.TransformPoint(corner));
-                (xMin, xMax) = (MathF.Min(xMin, point.X), MathF.Max(xMax, point.X));
-                (yMin, yMax) = (MathF.Min(yMin, point.Y), MathF.Max(yMax, point.Y));
-            }
-            yield return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
-        }
     }
 }

@@ -14,6 +14,7 @@ public sealed class ScrapyardLevelTests : GameTest
     public void Pushing_the_scrap_out_of_the_orange_zone_into_the_green_one_by_the_wheel_wins_the_level()
     {
         var level = PlayableLevel.Start(host, 19);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         Assert.Equal("Push the scrap into the green area", scenario.GetTaskText(0));
         var bulldozer = scenario.CurrentVehicle.Value!;
@@ -34,6 +35,7 @@ public sealed class ScrapyardLevelTests : GameTest
         Assert.Equal(ContainerState.Empty, clear.CurrentState.Value);
         Assert.Equal([ContainerState.None, ContainerState.AboveThreshold, ContainerState.Full], fillStates.Distinct());
         Assert.Equal(3, fill.ScrapInRange.Count);
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 }

@@ -14,6 +14,7 @@ public sealed class StreetLevelTests : GameTest
     public void WaitingForThePeopleToCrossThenDrivingOnWinsTheStreetLevel()
     {
         var level = PlayableLevel.Start(host, 10);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         var car = scenario.CurrentVehicle.Value!;
         var people = level.GetComponentsInChildren<Pedestrian>().ToList();
@@ -37,6 +38,7 @@ public sealed class StreetLevelTests : GameTest
         Assert.True(host.RunUntil(() => level.IsFinished, 3f));
         Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
         Assert.All(people, p => Assert.False(p.ragdoll!.IsRagdollOn.Value));
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 
@@ -89,6 +91,7 @@ public sealed class StreetLevelTests : GameTest
     public void TheGateLevelOpensWithItsSceneThenIsWonThroughTheLiftedBarrier()
     {
         var level = PlayableLevel.Start(host, 11);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         var car = scenario.CurrentVehicle.Value!;
         var camera = CameraController.InstanceIfExist!;
@@ -105,6 +108,7 @@ public sealed class StreetLevelTests : GameTest
         Assert.True(arrived, $"the car stopped at {car.transform.position}");
         Assert.True(host.RunUntil(() => level.IsFinished, 3f));
         Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 }

@@ -11,6 +11,7 @@ public sealed class TaxiLevelTests : GameTest
     public void TheFareWalksToTheTaxiRidesOutOfSightAndGetsOutAtItsStop()
     {
         var level = PlayableLevel.Start(host, 14);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         var taxi = scenario.CurrentVehicle.Value!;
         var stops = level.GetComponentsInChildren<TaxiHandler>();
@@ -33,6 +34,7 @@ public sealed class TaxiLevelTests : GameTest
         Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
         Assert.True(host.RunUntil(() => PassengerFixture.Seated(stops[1].passengersContainer!).Count == TaxiLevel.Fares, 10f));
         Assert.Equal(Vector3.One, fare.transform.localScale);
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 }

@@ -13,6 +13,7 @@ public sealed class TrafficLevelPlayTests : GameTest
     public void DrivingOverTheCrossingWithTheDashboardWheelWinsWhileTheTrafficRuns(int id)
     {
         var level = PlayableLevel.Start(host, id);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         var traffic = scenario.trafficController!;
         var states = new List<ScenarioState>();
@@ -25,6 +26,7 @@ public sealed class TrafficLevelPlayTests : GameTest
         Assert.True(arrived, $"the car stopped at {car.transform.position}");
         Assert.True(host.RunUntil(() => level.IsFinished, 3f));
         Assert.Equal([ScenarioState.StartHandler, ScenarioState.FinishHandler, ScenarioState.FinishScenario], states);
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 

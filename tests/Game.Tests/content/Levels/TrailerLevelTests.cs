@@ -18,6 +18,7 @@ public sealed class TrailerLevelTests : GameTest
     public void Backing_up_to_the_trailer_couples_it_and_pulling_it_into_the_circle_wins_the_level()
     {
         var level = StartLevel(4);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         Assert.Equal("Pick up the trailer", scenario.GetTaskText(0));
         var states = Record(scenario.State);
@@ -36,6 +37,7 @@ public sealed class TrailerLevelTests : GameTest
         Assert.Equal(ScenarioState.FinishScenario, states[^1]);
         Assert.Equal(2, states.Count(s => s == ScenarioState.FinishHandler));
         Assert.True(trailer.transform.position.Z > 25f, $"the trailer was left at {trailer.transform.position}");
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 
@@ -62,6 +64,7 @@ public sealed class TrailerLevelTests : GameTest
     public void Pulling_the_coupled_trailer_into_the_bay_leaves_it_there_and_wins_the_level()
     {
         var level = StartLevel(5);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         Assert.Equal("Leave the trailer in the green area", scenario.GetTaskText(0));
         var truck = scenario.CurrentVehicle.Value!;
@@ -80,6 +83,7 @@ public sealed class TrailerLevelTests : GameTest
         Assert.True(trailer.trailer.trailerStand!.IsActivated);
         Assert.True(MathF.Abs(trailer.transform.position.Z + SemiTrailerTemplate.FrontZ - SemiTrailerTemplate.Length / 2f - UncouplingLevel.BayCentre.Z) < 4f,
             $"the trailer was left at {trailer.transform.position}");
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 
@@ -87,6 +91,7 @@ public sealed class TrailerLevelTests : GameTest
     public void Backing_up_to_the_broken_car_lifts_it_on_the_tow_bar_and_parking_in_the_yard_sets_it_down_and_wins()
     {
         var level = StartLevel(6);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         Assert.Equal("Pick up the broken car", scenario.GetTaskText(0));
         var truck = scenario.CurrentVehicle.Value!;
@@ -110,6 +115,7 @@ public sealed class TrailerLevelTests : GameTest
         Assert.True(host.RunUntil(() => hitch.HitchedVehicle is null, 6f));
         Assert.False(hitch.rigidHitch!.IsConnected);
         Assert.False(truck.ContainsVehicle(car));
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 
@@ -117,6 +123,7 @@ public sealed class TrailerLevelTests : GameTest
     public void Driving_each_car_up_the_ramp_into_its_slot_loads_the_carrier_and_wins_the_level()
     {
         var level = StartLevel(7);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         Assert.Equal("Drive onto the car carrier", scenario.GetTaskText(0));
         var carrier = level.GetComponentsInChildren<TransferCarController>().Single();
@@ -135,6 +142,7 @@ public sealed class TrailerLevelTests : GameTest
 
         Assert.True(host.RunUntil(() => level.IsFinished, 3f));
         Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 
@@ -142,6 +150,7 @@ public sealed class TrailerLevelTests : GameTest
     public void Backing_each_car_off_the_carrier_into_its_bay_unloads_it_and_wins_the_level()
     {
         var level = StartLevel(25);
+        using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
         var carrier = level.GetComponentsInChildren<TransferCarController>().Single();
         // The first car is already free to drive; the second still stands fixed in its slot.
@@ -162,6 +171,7 @@ public sealed class TrailerLevelTests : GameTest
 
         Assert.True(host.RunUntil(() => level.IsFinished, 3f));
         Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
+        view.AssertClear();
         Assert.Empty(log.Errors);
     }
 

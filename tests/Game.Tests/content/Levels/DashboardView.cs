@@ -1,0 +1,84 @@
+using Game.CargoSystem;
+using Game.Machines;
+using Game.Scenario;
+using Game.Vehicle;
+using TutorialSystem;
+using Screen = GameEngine.Screen;
+
+namespace Game.Tests.Content.Levels;
+
+/// <summary>What the level camera shows over a vehicle's dashboard: the vehicle and its work must stay above the panel and on screen.</summary>
+internal static class DashboardView
+{
+    /// <summary>The vehicle under the dashboard or off screen; nothing while no dashboard stands shown (one sliding in is still moving its parts).</summary>
+    public static IEnumerable<string> VehicleFaults(VehicleInfo vehicle)
+    {
+        if (DashboardTop(vehicle) is not { } dashboardTop) yield break;
+        var rect = ScreenRect(CameraController.Instance!.MainCamera!, vehicle.transform);
+        if (rect.yMin <= dashboardTop) yield return $"{At} the car's bottom {rect.yMin} is behind the dashboard's top {dashboardTop}";
+        if (rect.xMin < 0f || rect.xMax > Screen.width || rect.yMax > Screen.height) yield return $"{At} the car {rect} leaves the screen";
+    }
+
+    /// <summary>The places a machine working on the spot acts on, under the dashboard or off screen.</summary>
+    public static IEnumerable<string> WorkFaults(VehicleInfo vehicle, BaseScenarioHandler? handler)
+    {
+        if (DashboardTop(vehicle) is not { } dashboardTop) yield break;
+        var camera = CameraController.Instance!.MainCamera!;
+        foreach (var place in WorkOf(handler))
+        {
+            var point = camera.WorldToScreenPoint(place.position);
+            if (point.Z <= 0f || point.Y <= dashboardTop || point.X < 0f || point.X > Screen.width || point.Y > Screen.height)
+                yield return $"{At} the work at {place.name} shows at {point}, over the dashboard's top {dashboardTop} and on screen it must be";
+        }
+    }
+
+    public static string At => $"at {Time.timeSinceLevelLoad:F2} s:";
+
+    public static Rect VehicleRect(VehicleInfo vehicle) => ScreenRect(CameraController.Instance!.MainCamera!, vehicle.transform);
+
+    private static IEnumerable<Transform> WorkOf(BaseScenarioHandler? handler) => handler switch
+    {
+        FireHandler fire => fire.firePlaces.OfType<FirePlace>().Select(place => place.transform),
+        AerialPlatformHandler rescue => rescue.rescuePoint is { } point ? [point] : [],
+        SortingCargoHandler sort => Containers(sort.unloadContainers.Concat(sort.loadedContainers)),
+        TransferCargoHandler transfer => Containers([transfer.unloadContainer, transfer.loadedContainer]),
+        CarCraneHandler crane => Containers(crane.unloadContainers.Concat(crane.loadedContainers)),
+        _ => [],
+    };
+
+    private static IEnumerable<Transform> Containers(IEnumerable<CargoContainer?> containers) => containers.OfType<CargoContainer>().Select(container => container.transform);
+
+    /// <summary>The top of the dashboard's panel on screen. Parts hanging from the top of the view (the mirror and what hangs on it) are not the panel.</summary>
+    private static float? DashboardTop(VehicleInfo vehicle)
+    {
+        if (vehicle.DashboardController?.CurrentDashboard.Value is not { IsShown.CurrentValue: true } dashboard || dashboard.GetComponentInChildren<Camera>() is not { } eye) return null;
+        var low = MeshRects(eye, dashboard.transform).Where(rect => rect.yMin < Screen.height / 2f).ToList();
+        return low.Count == 0 ? null : low.Max(rect => rect.yMax);
+    }
+
+    /// <summary>The screen rectangle of every mesh under the object, from the corners of each mesh's own box.</summary>
+    private static Rect ScreenRect(Camera camera, Transform root)
+    {
+        var rects = MeshRects(camera, root).ToList();
+        return Rect.MinMaxRect(rects.Min(r => r.xMin), rects.Min(r => r.yMin), rects.Max(r => r.xMax), rects.Max(r => r.yMax));
+    }
+
+    private static IEnumerable<Rect> MeshRects(Camera camera, Transform root)
+    {
+        foreach (var filter in root.GetComponentsInChildren<MeshFilter>())
+        {
+            // A lesson's see-through dim hides nothing.
+            if (filter.sharedMesh is not { } mesh || filter.GetComponent<MeshRenderer>() is not { enabled: true } || filter.GetComponent<FadePanel>() is not null) continue;
+            float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+            var box = mesh.bounds;
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = new Vector3(i % 2 == 0 ? box.min.X : box.max.X, i / 2 % 2 == 0 ? box.min.Y : box.max.Y, i < 4 ? box.min.Z : box.max.Z);
+                var point = camera.WorldToScreenPoint(filter.transform.TransformPoint(corner));
+                (xMin, xMax) = (MathF.Min(xMin, point.X), MathF.Max(xMax, point.X));
+                (yMin, yMax) = (MathF.Min(yMin, point.Y), MathF.Max(yMax, point.Y));
+            }
+            yield return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
+        }
+    }
+}
