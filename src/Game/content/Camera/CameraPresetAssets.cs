@@ -22,8 +22,10 @@ public static class CameraPresetAssets
         Add(CameraPresetType.CraneTopDown, height: 18f, radius: 22f, y: -5f, z: 0f);
         // A tow truck with a car on its bar or hook is a car longer toward the camera.
         Add(CameraPresetType.CarEvacuation, height: 10f, radius: 18f, y: -3f, z: 0f);
+        // A wrecker's crane stands high over its bed: the camera stays farther back to keep room for the task bubble above it.
+        Add(CameraPresetType.CarEvacuation2, height: 10f, radius: 19f, y: -2f, z: 0f);
         // The machines working on the spot look on from behind at their work on either side or high ahead, all of it over the dashboard.
-        Add(CameraPresetType.LogTruck1, height: 10f, radius: 15f, y: -4f, z: 0f);
+        Add(CameraPresetType.LogTruck1, height: 10f, radius: 20f, y: -3f, z: 0f);
         Add(CameraPresetType.FireTruck1, height: 10f, radius: 16f, y: -3.5f, z: 0f);
         Add(CameraPresetType.FireTruck2, height: 8f, radius: 30f, y: -4f, z: 0f);
     }

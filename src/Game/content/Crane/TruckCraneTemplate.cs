@@ -46,7 +46,7 @@ public static class TruckCraneTemplate
         physics.axles.Add(RigParts.Axle(root.transform, "Front", 2.6f, Track, 1f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -2.2f, Track, 0f, Wheels));
 
-        var info = RigParts.Drivable(root, physics, VehicleType.CarCrane, 3.5f);
+        var info = RigParts.Drivable(root, physics, VehicleType.CarCrane, 4.3f);
         info.stopDuration = 1f;
         info.stopPower = 20f;
         info.dashboardController!.dashboardTemplates.Add(Resources.Load<CraneVehicleDashboard>(CraneDashboardTemplate.Path));

@@ -38,7 +38,7 @@ public static class JawCraneTemplate
         physics.axles.Add(RigParts.Axle(root.transform, "Front", 2.4f, Track, 1f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Middle", -1.6f, Track, 0f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -2.8f, Track, 0f, Wheels));
-        var info = RigParts.Drivable(root, physics, VehicleType.LogTruck, 4f);
+        var info = RigParts.Drivable(root, physics, VehicleType.LogTruck, 5.9f);
         info.dashboardController!.dashboardTemplates.Add(Resources.Load<CraneVehicleDashboard>(CraneDashboardTemplate.Path));
 
         var turretBase = RigParts.Point(root.transform, "Crane", TurretPosition);

@@ -39,7 +39,7 @@ public static class BreakdownLevel
         var car = EngineObject.Instantiate(Resources.Load<TowItem>(BrokenCarTemplate.Path)!, CarFoot, Rot.Euler(0f, CarHeading, 0f), root);
 
         var take = level.AddTask<TowTruckHandler>("Take Car Task", truck, CarFoot, CarHeading, TaskType.GrabCar, 330f);
-        level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.Car2;
+        level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.CarEvacuation2;
         take.towTruckHandlerType = TowTruckHandler.TowTruckHandlerType.LoadCar;
         take.targetCar = car.transform;
         take.useFollowPoint = true;
@@ -52,7 +52,7 @@ public static class BreakdownLevel
 
         var zone = EngineObject.Instantiate(Resources.Load<CargoContainer>(TowZoneTemplate.Path)!, ZoneCentre, Quaternion.Identity, root);
         var drop = level.AddTask<TowTruckHandler>("Drop Car Task", truck, ZoneCentre, 0f, TaskType.PlaceCar, 330f);
-        level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.Car2;
+        level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.CarEvacuation2;
         drop.towTruckHandlerType = TowTruckHandler.TowTruckHandlerType.UnloadCar;
         drop.targetCar = car.transform;
         drop.container = zone;

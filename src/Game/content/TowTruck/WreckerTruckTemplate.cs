@@ -42,7 +42,7 @@ public static class WreckerTruckTemplate
         var physics = root.AddComponent<VehicleController>();
         physics.axles.Add(RigParts.Axle(root.transform, "Front", 2.4f, Track, 1f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -2.3f, Track, 0f, Wheels));
-        var info = RigParts.Drivable(root, physics, VehicleType.TowTruck, 4f);
+        var info = RigParts.Drivable(root, physics, VehicleType.TowTruck, 5.7f);
         info.controllerInfos.Add(RigParts.Parking(root, Width, Length, Length / 2f, RideHeight));
         info.dashboardController!.dashboardTemplates.Add(Resources.Load<CraneVehicleDashboard>(CraneDashboardTemplate.Path));
         info.controllerInfos.Add(WreckerCrane.Build(root.transform, paint, RideHeight));

@@ -45,7 +45,7 @@ public static class AerialPlatformTemplate
         physics.axles.Add(RigParts.Axle(root.transform, "Front", 2.3f, Track, 1f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Middle", -1.3f, Track, 0f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -2.6f, Track, 0f, Wheels));
-        var info = RigParts.Drivable(root, physics, VehicleType.Ladder, 4f);
+        var info = RigParts.Drivable(root, physics, VehicleType.Ladder, 4.8f);
         Decorations.DecorationRig.Attach(root, VehicleType.Ladder, ["Aerial Paint"], null, "Cab", "Cab");
         info.dashboardController!.dashboardTemplates.Add(Resources.Load<CraneVehicleDashboard>(CraneDashboardTemplate.Path));
 

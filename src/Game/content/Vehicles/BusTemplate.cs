@@ -40,7 +40,7 @@ public static class BusTemplate
         physics.axles.Add(RigParts.Axle(root.transform, "Front", FrontAxle, Track, 1f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", RearAxle, Track, 0f, Wheels));
 
-        var info = RigParts.Drivable(root, physics, VehicleType.CityBus, RoofHeight + 0.6f);
+        var info = RigParts.Drivable(root, physics, VehicleType.CityBus, RoofHeight + 1.2f);
         Decorations.DecorationRig.Attach(root, VehicleType.CityBus, ["Bus Paint"], "Bus Roof", null, "Roof");
         info.controllerInfos.Add(RigParts.Parking(root, Width, Length, Length / 2f, RideHeight));
         var bus = root.AddComponent<BusController>();

@@ -45,7 +45,7 @@ public static class ForkliftTemplate
         physics.engine.power = 60f;
         physics.axles.Add(RigParts.Axle(root.transform, "Front", 0.8f, Width / 2f - 0.1f, 1f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -0.8f, Width / 2f - 0.1f, 0f, Wheels));
-        var info = RigParts.Drivable(root, physics, VehicleType.Forklift, DriveDashboardTemplate.ForkliftPath, 2.4f);
+        var info = RigParts.Drivable(root, physics, VehicleType.Forklift, DriveDashboardTemplate.ForkliftPath, 3.6f);
         Decorations.DecorationRig.Attach(root, VehicleType.Forklift, ["Forklift Paint"], null, null, "Guard Roof");
         info.controllerInfos.Add(BuildForks(root));
         return info;

@@ -42,7 +42,7 @@ public static class TowTruckTemplate
         var hitch = BuildHitch(root.transform);
         physics.trailer.attachmentPoint = hitch.transform;
 
-        var info = RigParts.Drivable(root, physics, VehicleType.PickupRigidHitch, 2.5f);
+        var info = RigParts.Drivable(root, physics, VehicleType.PickupRigidHitch, 3.1f);
         info.controllerInfos.Add(RigParts.Parking(root, Width, Length, Length / 2f, RideHeight));
         var controller = root.AddComponent<RigidHitchVehicleController>();
         controller.currentVehicleController = physics;

@@ -39,7 +39,7 @@ public static class TractorTruckTemplate
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -1.6f, Track, 0f, Wheels));
         physics.trailer.attachmentPoint = RigParts.Point(root.transform, "Coupling Point", Coupling);
 
-        var info = RigParts.Drivable(root, physics, VehicleType.EuroTruck, 3f);
+        var info = RigParts.Drivable(root, physics, VehicleType.EuroTruck, 3.9f);
         Decorations.DecorationRig.Attach(root, VehicleType.EuroTruck, ["Truck Paint"], "Truck Roof", "Cab", "Cab Roof");
         info.controllerInfos.Add(RigParts.Parking(root, Width, Length, Length / 2f, RideHeight));
         var coupling = root.AddComponent<CouplingVehicleController>();

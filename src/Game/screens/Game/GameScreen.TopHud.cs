@@ -9,19 +9,18 @@ public partial class GameScreen
 
     private static readonly Vector3[] Corners = new Vector3[4];
 
-    /// <summary>Lowers the bubble under the hearts and timers at the top of the screen, so none of them covers it.</summary>
+    /// <summary>Lowers the bubble inside the top of the screen and under the hearts and timers there, so none of them covers it.</summary>
     private void KeepBubbleUnderTopHud()
     {
         if (!taskPanel.IsAlive() || _bubbleRectTransform?.parent is not RectTransform parent) return;
-        var limit = float.MaxValue;
-        if (damageHandlerView.IsAlive() && damageHandlerView!.PlayerHealths.Count > 0) limit = MathF.Min(limit, Bottom(damageHandlerView.transform, parent));
-        if (timer.IsAlive() && timer!.IsShown) limit = MathF.Min(limit, Bottom(timer.transform, parent));
-        if (eventMissionTimer.IsAlive() && eventMissionTimer!.IsShown) limit = MathF.Min(limit, Bottom(eventMissionTimer.transform, parent));
-        if (limit == float.MaxValue) return;
+        var limit = parent.rect.yMax - infoPanelOffset;
+        if (damageHandlerView.IsAlive() && damageHandlerView!.PlayerHealths.Count > 0) limit = MathF.Min(limit, Bottom(damageHandlerView.transform, parent) - TopHudGap);
+        if (timer.IsAlive() && timer!.IsShown) limit = MathF.Min(limit, Bottom(timer.transform, parent) - TopHudGap);
+        if (eventMissionTimer.IsAlive() && eventMissionTimer!.IsShown) limit = MathF.Min(limit, Bottom(eventMissionTimer.transform, parent) - TopHudGap);
         // Measured at the bubble's full size, so the pop of its show does not move it.
         var position = _bubbleRectTransform.anchoredPosition;
         var top = position.Y + taskPanel!.localPosition.Y + taskPanel.rect.height * (1f - taskPanel.pivot.Y);
-        var overlap = top - (limit - TopHudGap);
+        var overlap = top - limit;
         if (overlap <= 0f) return;
         position.Y -= overlap;
         _bubbleRectTransform.anchoredPosition = position;

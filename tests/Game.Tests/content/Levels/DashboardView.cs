@@ -2,6 +2,7 @@ using Game.CargoSystem;
 using Game.Machines;
 using Game.Scenario;
 using Game.Vehicle;
+using ScreenSystem;
 using TutorialSystem;
 using Screen = GameEngine.Screen;
 
@@ -30,6 +31,19 @@ internal static class DashboardView
             if (point.Z <= 0f || point.Y <= dashboardTop || point.X < 0f || point.X > Screen.width || point.Y > Screen.height)
                 yield return $"{At} the work at {place.name} shows at {point}, over the dashboard's top {dashboardTop} and on screen it must be";
         }
+    }
+
+    /// <summary>The task bubble's arrow off the vehicle's top, or its panel off screen or down on the dashboard.</summary>
+    public static IEnumerable<string> BubbleFaults(VehicleInfo vehicle, GameScreen hud)
+    {
+        var rect = VehicleRect(vehicle);
+        var tip = hud.bubbleArrow!.TransformPoint(Vector3.Zero);
+        if (tip.Y < rect.yMax || tip.Y > rect.yMax + 0.1f * Screen.height) yield return $"{At} the bubble's arrow {tip.Y} is not just above the vehicle's top {rect.yMax}";
+        if (tip.X < rect.xMin || tip.X > rect.xMax) yield return $"{At} the bubble's arrow {tip.X} is beside the vehicle {rect.xMin}..{rect.xMax}";
+        var corners = new Vector3[4];
+        hud.taskPanel!.GetWorldCorners(corners);
+        if (corners.Min(c => c.X) < 0f || corners.Max(c => c.X) > Screen.width || corners.Max(c => c.Y) > Screen.height) yield return $"{At} the bubble leaves the screen";
+        if (DashboardTop(vehicle) is { } dashboardTop && MathF.Min(tip.Y, corners.Min(c => c.Y)) <= dashboardTop) yield return $"{At} the bubble is down on the dashboard's top {dashboardTop}";
     }
 
     public static string At => $"at {Time.timeSinceLevelLoad:F2} s:";

@@ -62,24 +62,14 @@ public sealed class LevelViewTests : GameTest
     {
         var scenario = PlayableLevel.Start(host, id).ScenarioController!;
         var vehicle = scenario.CurrentVehicle.Value!;
-        host.RunSeconds(1f);
+        var hud = ScreenManager.Instance!.ActiveScreens.OfType<GameScreen>().Single();
+        Assert.True(host.RunUntil(() => hud.taskBubbleView!.IsShown, 2f), $"level {id}: the task bubble shows");
+        host.RunSeconds(0.3f);
 
-        var faults = DashboardView.VehicleFaults(vehicle).Concat(DashboardView.WorkFaults(vehicle, scenario.scenarioInfos[0].scenarioHandler)).ToList();
+        var faults = DashboardView.VehicleFaults(vehicle).Concat(DashboardView.WorkFaults(vehicle, scenario.scenarioInfos[0].scenarioHandler)).Concat(DashboardView.BubbleFaults(vehicle, hud)).ToList();
         Assert.True(faults.Count == 0, $"level {id}: {string.Join("; ", faults)}");
     }
 
     /// <summary>Everything wrong with the frame: the car under the dashboard or off screen, the bubble off the car or off screen.</summary>
-    private static IEnumerable<string> ViewFaults(VehicleInfo car, GameScreen hud) => DashboardView.VehicleFaults(car).Concat(BubbleFaults(car, hud));
-
-    private static IEnumerable<string> BubbleFaults(VehicleInfo car, GameScreen hud)
-    {
-        var at = DashboardView.At;
-        var carRect = DashboardView.VehicleRect(car);
-        var tip = hud.bubbleArrow!.TransformPoint(Vector3.Zero);
-        if (tip.Y < carRect.yMax || tip.Y > carRect.yMax + 0.1f * Screen.height) yield return $"{at} the bubble's arrow {tip.Y} is not just above the car's top {carRect.yMax}";
-        if (tip.X < carRect.xMin || tip.X > carRect.xMax) yield return $"{at} the bubble's arrow {tip.X} is beside the car {carRect.xMin}..{carRect.xMax}";
-        var corners = new Vector3[4];
-        hud.taskPanel!.GetWorldCorners(corners);
-        if (corners.Min(c => c.X) < 0f || corners.Max(c => c.X) > Screen.width || corners.Max(c => c.Y) > Screen.height) yield return $"{at} the bubble leaves the screen";
-    }
+    private static IEnumerable<string> ViewFaults(VehicleInfo car, GameScreen hud) => DashboardView.VehicleFaults(car).Concat(DashboardView.BubbleFaults(car, hud));
 }
