@@ -53,6 +53,23 @@ public sealed class LevelViewTests : GameTest
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public void ABubblePointingAboveTheScreenStaysInsideItsTop()
+    {
+        var car = PlayableLevel.Start(host, 1).ScenarioController!.CurrentVehicle.Value!;
+        car.TaskPoint.localPosition = new Vector3(0f, 8f, 0f);
+        var hud = ScreenManager.Instance!.ActiveScreens.OfType<GameScreen>().Single();
+        Assert.True(host.RunUntil(() => hud.taskBubbleView!.IsShown, 2f), "the task bubble shows");
+        host.RunSeconds(0.3f);
+        var point = CameraController.Instance!.MainCamera!.WorldToScreenPoint(car.TaskPoint.position);
+        Assert.True(point.Z > 0f && point.Y > Screen.height, $"the task point shows at {point}, in front of the camera and over the screen's top");
+
+        var corners = new Vector3[4];
+        hud.taskPanel!.GetWorldCorners(corners);
+        Assert.InRange(corners.Max(c => c.Y), Screen.height * 0.5f, Screen.height);
+        Assert.True(corners.Min(c => c.X) >= 0f && corners.Max(c => c.X) <= Screen.width, $"the bubble {corners.Min(c => c.X)}..{corners.Max(c => c.X)} leaves the screen's sides");
+    }
+
     public static TheoryData<int> ShippedLevels => new(LevelAssets.Ids);
 
     /// <summary>A machine working on the spot (fire gun, aerial platform, jaw crane) also has the places it works on in view.</summary>
