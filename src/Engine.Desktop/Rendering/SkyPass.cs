@@ -5,6 +5,7 @@ namespace GameEngine.Desktop;
 /// <summary>
 /// The skybox clear: a screen grid whose corners take the sky colour along their view direction
 /// (<see cref="RenderSettings.SkyColor"/>), blended across each cell, so the horizon and the sun's glow follow the camera.
+/// It is laid at the far plane after the opaque surfaces, so only the pixels they left empty are painted.
 /// </summary>
 internal sealed class SkyPass
 {
@@ -13,11 +14,12 @@ internal sealed class SkyPass
 
     private readonly Raylib_cs.Color[] _colours = new Raylib_cs.Color[(Columns + 1) * (Rows + 1)];
 
-    /// <summary>Fills a target of the given size; call outside the 3D mode, before anything else is drawn.</summary>
-    public void Draw(Camera camera, int width, int height, Light? sun)
+    /// <summary>Clears a target for a sky view: its colour and depth; the grid follows once the opaque surfaces are drawn.</summary>
+    public static void Clear() => Raylib.ClearBackground(RaySpace.Colour(RenderSettings.skyboxBottomColor));
+
+    /// <summary>Paints the grid behind what is drawn in a target of the given size, over the cleared depth only; call in the 3D mode.</summary>
+    public void DrawBehind(Camera camera, int width, int height, Light? sun)
     {
-        // The grid only paints colour; the clear also empties the depth buffer of the last frame.
-        Raylib.ClearBackground(RaySpace.Colour(RenderSettings.skyboxBottomColor));
         var transform = camera.transform;
         var tan = camera.orthographic ? 0f : MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
         var halfWidth = tan * width / Math.Max(1, height);
@@ -33,25 +35,41 @@ internal sealed class SkyPass
                 _colours[row * (Columns + 1) + column] = RaySpace.Colour(RenderSettings.SkyColor(direction, toSun));
             }
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
         Rlgl.Begin(DrawMode.Quads);
         for (var row = 0; row < Rows; row++)
         {
             for (var column = 0; column < Columns; column++)
             {
-                Corner(row, column, width, height);
-                Corner(row + 1, column, width, height);
-                Corner(row + 1, column + 1, width, height);
-                Corner(row, column + 1, width, height);
+                Corner(row, column);
+                Corner(row + 1, column);
+                Corner(row + 1, column + 1);
+                Corner(row, column + 1);
             }
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PopMatrix();
     }
 
-    private void Corner(int row, int column, int width, int height)
+    /// <summary>A grid corner in clip space at the far plane (depth 1), which the depth test lets through only where nothing was drawn.</summary>
+    private void Corner(int row, int column)
     {
         var colour = _colours[row * (Columns + 1) + column];
         Rlgl.Color4ub(colour.R, colour.G, colour.B, 255);
-        Rlgl.Vertex2f(width * (float)column / Columns, height * (float)row / Rows);
+        Rlgl.Vertex3f(2f * column / Columns - 1f, 1f - 2f * row / Rows, 1f);
     }
 }

@@ -43,7 +43,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private Camera? _shadowCamera;
     private bool _softShadows;
     private int _overlays;
+    private int _skyWidth;
+    private int _skyHeight;
     private int _frames;
+
+    /// <summary>Which of a camera's surfaces a render draws: all, only the opaque ones, or all but those.</summary>
+    private enum Pass
+    {
+        All,
+        Opaque,
+        Rest,
+    }
 
     public WorldRenderer(TextureCache textures, RenderTargetCache targets)
     {
@@ -96,9 +106,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (first && fullScreen)
             {
                 Clear(camera, screenWidth, screenHeight);
-                i += DrawOpaqueOverlaysFirst(i + 1, screenWidth, screenHeight);
+                DrawOverlaysOpaqueFirst(i + 1, screenWidth, screenHeight);
                 RenderShadows(camera);
-                RenderCamera(camera, _overlays > 0 ? SceneDepth : FullDepth);
+                RenderCamera(camera, _overlays > 0 ? SceneDepth : FullDepth, Pass.All);
+                i += DrawOverlaysRest(i + 1);
             }
             else if (fullScreen && camera.clearFlags is CameraClearFlags.Depth or CameraClearFlags.Nothing)
             {
@@ -190,7 +201,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
                 break;
             case CameraClearFlags.Skybox:
-                _sky.Draw(camera, width, height, CameraLighting.SunFor(camera));
+                SkyPass.Clear();
+                _skyWidth = width;
+                _skyHeight = height;
                 break;
             default:
                 Raylib.ClearBackground(RaySpace.Colour(camera.backgroundColor));
@@ -199,48 +212,36 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Draws the full-screen overlays that follow the first camera and hold only opaque surfaces (such as a dashboard) before it, in a thin
-    /// slice of depth in front of its view, so the view's fragments under them fail the depth test instead of being shaded; how many.
+    /// Draws the opaque surfaces of the full-screen overlays that follow the first camera (such as a dashboard) before it, in a thin
+    /// slice of depth in front of its view, so the view's fragments under them fail the depth test instead of being shaded.
     /// </summary>
-    private int DrawOpaqueOverlaysFirst(int from, int screenWidth, int screenHeight)
+    private void DrawOverlaysOpaqueFirst(int from, int screenWidth, int screenHeight)
     {
         _overlays = 0;
-        while (from + _overlays < _cameras.Count && IsOpaqueOverlay(_cameras[from + _overlays], screenWidth, screenHeight)) _overlays++;
+        while (from + _overlays < _cameras.Count && IsOverlay(_cameras[from + _overlays], screenWidth, screenHeight)) _overlays++;
         for (var i = from; i < from + _overlays; i++)
         {
             RenderShadows(_cameras[i]);
-            RenderCamera(_cameras[i], OverlayDepth);
+            RenderCamera(_cameras[i], OverlayDepth, Pass.Opaque);
+        }
+    }
+
+    /// <summary>Draws what blends or draws late in those overlays, over the view now under them; how many overlays there were.</summary>
+    private int DrawOverlaysRest(int from)
+    {
+        for (var i = from; i < from + _overlays; i++)
+        {
+            RenderShadows(_cameras[i]);
+            RenderCamera(_cameras[i], OverlayDepth, Pass.Rest);
         }
         return _overlays;
     }
 
-    private static bool IsOpaqueOverlay(Camera camera, int screenWidth, int screenHeight)
+    private static bool IsOverlay(Camera camera, int screenWidth, int screenHeight)
     {
         var rect = camera.pixelRect;
-        if (camera.targetTexture is not null || camera.clearFlags != CameraClearFlags.Depth
-            || rect.x > 0f || rect.y > 0f || rect.width < screenWidth || rect.height < screenHeight) return false;
-        var mask = camera.cullingMask;
-        foreach (var renderer in RenderRegistry.renderers)
-        {
-            if ((mask & (1 << renderer.gameObject.layer)) == 0) continue;
-            // A late or transparent queue may blend, or be meant to draw over such a blend, so it needs the view under it.
-            foreach (var material in renderer.sharedMaterialSlots)
-            {
-                if (material is { renderQueue: >= Material.TransparentQueue } || IsLate(material)) return false;
-            }
-        }
-        return !Sees(mask, RenderRegistry.lineRenderers) && !Sees(mask, RenderRegistry.trailRenderers)
-            && !Sees(mask, RenderRegistry.particleSystems) && !Sees(mask, RenderRegistry.projectors);
-    }
-
-    /// <summary>Whether the culling mask takes in any active component of the list, which would be blended over what lies behind it.</summary>
-    private static bool Sees<T>(int mask, List<T> components) where T : Behaviour
-    {
-        foreach (var component in components)
-        {
-            if (component.isActiveAndEnabled && (mask & (1 << component.gameObject.layer)) != 0) return true;
-        }
-        return false;
+        return camera.targetTexture is null && camera.clearFlags == CameraClearFlags.Depth
+            && rect.x <= 0f && rect.y <= 0f && rect.width >= screenWidth && rect.height >= screenHeight;
     }
 
     /// <summary>Clears the depth buffer only: colour writes are masked while the buffers are cleared.</summary>
@@ -265,10 +266,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _goneCameras.Clear();
     }
 
-    private void RenderCamera(Camera camera) => RenderCamera(camera, FullDepth);
+    private void RenderCamera(Camera camera) => RenderCamera(camera, FullDepth, Pass.All);
 
-    /// <summary>Draws what the camera sees with its depth squeezed into <paramref name="depthRange"/> (near, far) of the depth buffer.</summary>
-    private void RenderCamera(Camera camera, Vector2 depthRange)
+    /// <summary>
+    /// Draws what the camera sees, or only its opaque surfaces, or all but those, with its depth squeezed into
+    /// <paramref name="depthRange"/> (near, far) of the depth buffer.
+    /// </summary>
+    private void RenderCamera(Camera camera, Vector2 depthRange, Pass pass)
     {
         var transform = camera.transform;
         var position = RaySpace.Point(transform.position);
@@ -299,33 +303,53 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if ((mask & (1 << renderer.gameObject.layer)) == 0) continue;
             var mesh = MeshOf(renderer);
             if (mesh is null || mesh.vertexCount == 0) continue;
-            var materials = renderer.sharedMaterialSlots;
-            var subMeshes = Math.Max(1, mesh.subMeshCount);
-            for (var s = 0; s < subMeshes; s++)
-            {
-                // Sub-meshes past the materials stay undrawn, such as the whole-mesh one kept for outlines.
-                if (materials.Length > 0 && s >= materials.Length) break;
-                var material = materials.Length == 0 ? null : materials[s];
-                if (OutlinePass.Handles(material)) continue;
-                if (material is { renderQueue: >= Material.TransparentQueue })
-                {
-                    _transparent.Add((Vector3.DistanceSquared(cameraPosition, renderer.transform.position), renderer, s));
-                    continue;
-                }
-                if (IsLate(material))
-                {
-                    _late.Add((material!.renderQueue, _late.Count, renderer, s));
-                    continue;
-                }
-                Gather(renderer, mesh, s, material);
-            }
-            for (var slot = subMeshes; slot < materials.Length; slot++)
-            {
-                if (!OutlinePass.Handles(materials[slot])) _appended.Add((renderer, slot));
-            }
+            Collect(renderer, mesh, cameraPosition, pass);
         }
         DrawOpaque();
         DrawWithEffects();
+        if (pass != Pass.Opaque && camera.clearFlags == CameraClearFlags.Skybox)
+            _sky.DrawBehind(camera, _skyWidth, _skyHeight, CameraLighting.SunFor(camera));
+        if (pass != Pass.Opaque) DrawBlended(camera);
+        Rlgl.DrawRenderBatchActive();
+        if (squeezed && Gl.available) Gl.DepthRange(FullDepth.X, FullDepth.Y);
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Sorts a renderer's slots into this pass's opaque groups and its later lists.</summary>
+    private void Collect(Renderer renderer, GameEngine.Mesh mesh, Vector3 cameraPosition, Pass pass)
+    {
+        var materials = renderer.sharedMaterialSlots;
+        var subMeshes = Math.Max(1, mesh.subMeshCount);
+        for (var s = 0; s < subMeshes; s++)
+        {
+            // Sub-meshes past the materials stay undrawn, such as the whole-mesh one kept for outlines.
+            if (materials.Length > 0 && s >= materials.Length) break;
+            var material = materials.Length == 0 ? null : materials[s];
+            if (OutlinePass.Handles(material)) continue;
+            var transparent = material is { renderQueue: >= Material.TransparentQueue };
+            if (transparent)
+            {
+                if (pass != Pass.Opaque) _transparent.Add((Vector3.DistanceSquared(cameraPosition, renderer.transform.position), renderer, s));
+                continue;
+            }
+            if (IsLate(material))
+            {
+                if (pass != Pass.Opaque) _late.Add((material!.renderQueue, _late.Count, renderer, s));
+                continue;
+            }
+            if (pass != Pass.Rest) Gather(renderer, mesh, s, material);
+        }
+        if (pass == Pass.Opaque) return;
+        for (var slot = subMeshes; slot < materials.Length; slot++)
+        {
+            if (!OutlinePass.Handles(materials[slot])) _appended.Add((renderer, slot));
+        }
+    }
+
+    /// <summary>What draws over the opaque surfaces: projections, particles, late queues, transparent slots back to front, outlines.</summary>
+    private void DrawBlended(Camera camera)
+    {
         _projectors.Draw(camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -348,10 +372,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         DrawAppended();
         _outlines.Draw(camera);
-        Rlgl.DrawRenderBatchActive();
-        if (squeezed && Gl.available) Gl.DepthRange(FullDepth.X, FullDepth.Y);
-        Rlgl.SetCullFace(1);
-        Raylib.EndMode3D();
     }
 
     /// <summary>The projection with its window depth d mapped to near + (far - near) d: the z row becomes a blend of the z and w rows.</summary>
