@@ -4,8 +4,18 @@ namespace GameEngine.Desktop;
 
 internal sealed partial class LitShader
 {
-    // The effects program is the lit one compiled with its surface effects; plain draws never pay for them.
-    private static string WithSurfaceEffects(string source) => source.Replace("#version 330", "#version 330\n#define SURFACE_EFFECTS", StringComparison.Ordinal);
+    /// <summary>The source with a define per feature after its version line; plain draws never pay for what they do not use.</summary>
+    private static string WithDefines(string source, LitFeatures features)
+    {
+        var defines = new System.Text.StringBuilder("#version 330\n");
+        if (features.HasFlag(LitFeatures.SurfaceEffects)) defines.Append("#define SURFACE_EFFECTS\n");
+        if (features.HasFlag(LitFeatures.Shadows)) defines.Append("#define SHADOWS\n");
+        if (features.HasFlag(LitFeatures.SoftShadows)) defines.Append("#define SOFT_SHADOWS\n");
+        if (features.HasFlag(LitFeatures.Fog)) defines.Append("#define FOG\n");
+        if (features.HasFlag(LitFeatures.Textured)) defines.Append("#define TEXTURED\n");
+        if (LitPerVertex(features)) defines.Append("#define VERTEX_LIT\n");
+        return source.Replace("#version 330\n", defines.ToString(), StringComparison.Ordinal);
+    }
 
     private int _textureTransform = -2;
     private int _fadeColour;

@@ -9,7 +9,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static readonly Comparison<Camera> ByDepth = static (a, b) => a.depth.CompareTo(b.depth);
     private static readonly Comparison<(float Distance, Renderer Renderer, int SubMesh)> FarthestFirst =
         static (a, b) => b.Distance.CompareTo(a.Distance);
-    private const float ShadowDarkness = 0.75f;
     private static readonly Vector2 FullDepth = new(0f, 1f);
     private static readonly Vector2 OverlayDepth = new(0f, 0.02f);
     private static readonly Vector2 SceneDepth = new(0.02f, 1f);
@@ -18,9 +17,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures;
     private readonly RenderTargetCache _targets;
-    private readonly LitShader _lit = new(instanced: false);
-    private readonly LitShader _litInstanced = new(instanced: true);
-    private readonly LitShader _litEffects = new(instanced: false, surfaceEffects: true);
+    private readonly LitPrograms _lit = new();
     private readonly DepthShader _depth = new();
     private readonly InstanceBatches _opaque = new();
     private readonly InstanceBatches _casters = new();
@@ -60,9 +57,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _textures = textures;
         _targets = targets;
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _lit.shader;
         _instancedMaterial = Raylib.LoadMaterialDefault();
-        _instancedMaterial.Shader = _litInstanced.shader;
         _depthMaterial = Raylib.LoadMaterialDefault();
         _depthMaterial.Shader = _depth.shader;
         _drawCasters = DrawShadowCasters;
@@ -153,9 +148,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shadowMap?.Dispose();
         _meshes.Dispose();
         _lit.Dispose();
-        _litInstanced.Dispose();
         _depth.Dispose();
-        _litEffects.Dispose();
         _outlines.Dispose();
         _projectors.Dispose();
     }
@@ -401,12 +394,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             ? new Vector2(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance)
             : new Vector2(0f, RenderSettings.fogDensity > 0f ? 2f / RenderSettings.fogDensity : 1000f);
         var shadows = _shadowCamera is not null && _shadowMap is { ready: true } ? _shadowMap : null;
-        foreach (var shader in (ReadOnlySpan<LitShader>)[_lit, _litInstanced, _litEffects])
-        {
-            shader.SetScene(sunDirection, sunColour, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition,
-                CameraLighting.HasFog(camera), new Vector3(fog.r, fog.g, fog.b), fogRange);
-            shader.SetShadows(shadows, ShadowDarkness, _softShadows);
-        }
+        _lit.SetScene(sunDirection, sunColour, new Vector3(ambient.r, ambient.g, ambient.b), viewPosition,
+            CameraLighting.HasFog(camera), new Vector3(fog.r, fog.g, fog.b), fogRange, shadows, _softShadows);
     }
 
     /// <summary>Renders the shadow map of the camera's sun around what the camera looks at, when shadows are on; its size and filter follow the quality settings.</summary>
@@ -486,7 +475,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             albedo->Color = batch.colour;
             albedo->Texture = batch.texture;
-            _litInstanced.SetEmission(batch.emission);
+            var lit = _lit.Get(LitFeatures.Instanced | TexturedIf(batch.texture));
+            _instancedMaterial.Shader = lit.shader;
+            lit.SetEmission(batch.emission);
             Raylib.DrawMeshInstanced(batch.mesh, _instancedMaterial, batch.transforms, batch.count);
         }
         _opaque.Clear();
@@ -548,7 +539,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var (colour, texture, emission) = Surface(renderer, subMesh, material);
         var look = SurfaceLook.Of(renderer, subMesh, material);
         colour = RaySpace.Colour(look.color);
-        var lit = look.hasEffects ? _litEffects : _lit;
+        // The look may draw another picture than the main texture (a water surface's noise).
+        if (look.texture is GameEngine.Texture2D picture) texture = _textures.Get(picture);
+        var lit = _lit.Get(look.hasEffects ? LitFeatures.SurfaceEffects : TexturedIf(texture));
         if (look.hasEffects) lit.SetSurface(look, look.cutMask is GameEngine.Texture2D mask ? _textures.Get(mask) : null);
         lit.SetEmission(emission);
         if (look.hasEffects) lit.SetStrip(look);
@@ -556,8 +549,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _material.Shader = lit.shader;
         var albedo = &_material.Maps[(int)MaterialMapIndex.Albedo];
         albedo->Color = colour;
-        // The look may draw another picture than the main texture (a water surface's noise).
-        albedo->Texture = look.texture is GameEngine.Texture2D picture ? _textures.Get(picture) : texture;
+        albedo->Texture = texture;
         var model = RaySpace.Model(renderer.transform.localToWorldMatrix);
         foreach (var chunk in _meshes.Get(mesh).SubMesh(subMesh)) Raylib.DrawMesh(chunk, _material, model);
     }
@@ -572,6 +564,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var gpuTexture = texture is null ? WhiteTexture : _textures.Get(texture);
         return (RaySpace.Colour(colour), gpuTexture, new Vector3(emission.r, emission.g, emission.b));
     }
+
+    /// <summary>Whether a draw reads its texture: the blank white one needs no reading.</summary>
+    private static LitFeatures TexturedIf(in Raylib_cs.Texture2D texture) =>
+        texture.Id == Rlgl.GetTextureIdDefault() ? LitFeatures.None : LitFeatures.Textured;
 
     internal static Raylib_cs.Texture2D WhiteTexture => new()
     {
