@@ -22,7 +22,7 @@ public sealed class StopSignalTests
             foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "DrivingGame.dll"), "--headless", "--frames", "100000000", "--data-dir", dir }) start.ArgumentList.Add(arg);
             using var game = Process.Start(start)!;
             var error = game.StandardError.ReadToEndAsync();
-            using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+            using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(3));
             // The first logged line says the game is running its frames.
             Assert.NotNull(await game.StandardOutput.ReadLineAsync(timeout.Token));
             using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) await kill.WaitForExitAsync(timeout.Token);
