@@ -99,6 +99,17 @@ public class PassengersContainer : Behaviour
         return null;
     }
 
+    /// <summary>Editor set-up: a new place at the container's origin, listed last.</summary>
+    public void AddPassengerPlace()
+    {
+        var node = new GameObject("PassengerPlace");
+        node.transform.SetParent(transform, false);
+        node.transform.localPosition = Vector3.Zero;
+        node.transform.localRotation = Quaternion.Identity;
+        node.transform.localScale = Vector3.One;
+        passengerPlaces.Add(node.AddComponent<PassengerPlace>());
+    }
+
     /// <summary>Shrinks the person to half size after the remove effect, then calls back.</summary>
     public void HidePassenger(Character passenger, float time, Action? callback) => Resize(passenger, removeCharacterFX, HiddenScale, time, callback);
 

@@ -7,6 +7,13 @@ public class PedestrianController : InteractionObject
 {
     public List<PedestrianMovement> pedestrians = new();
 
+    /// <summary>Editor set-up: every active pedestrian beside and below this object.</summary>
+    public void CollectPedestrians()
+    {
+        var root = transform.parent ?? transform;
+        pedestrians = root.GetComponentsInChildren<PedestrianMovement>(false).ToList();
+    }
+
     protected override void OnStateChange(InteractionObjectState state, bool immediately)
     {
         foreach (var pedestrian in pedestrians)

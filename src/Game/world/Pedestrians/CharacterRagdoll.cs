@@ -100,6 +100,14 @@ public class CharacterRagdoll : Behaviour
         }
     }
 
+    /// <summary>Editor set-up: every collider and body below the ragdoll root.</summary>
+    public void CollectReferences()
+    {
+        if (!ragdollRoot.IsAlive()) return;
+        ragdollColliders = ragdollRoot!.GetComponentsInChildren<Collider>(true).ToList();
+        ragdollBodies = ragdollRoot.GetComponentsInChildren<Rigidbody>(true).ToList();
+    }
+
     private static Vector3 Flat(Vector3 vector)
     {
         var flat = vector with { Y = 0f };

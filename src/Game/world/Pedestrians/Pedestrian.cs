@@ -31,6 +31,16 @@ public class Pedestrian : Behaviour
         _destructionDisposable = Observables.Timer(destructionDelay).Subscribe(_ => Hide()).AddTo(this);
     }
 
+    /// <summary>Editor set-up: its parts from its own object, and the first fade below it over every renderer below it.</summary>
+    public void CollectReferences()
+    {
+        pedestrianMovement = GetComponent<PedestrianMovement>();
+        ragdoll = GetComponent<CharacterRagdoll>();
+        animator = GetComponent<Animator>();
+        hideAnimation = GetComponentInChildren<VextweenShaderFloat>(true);
+        if (hideAnimation is not null) hideAnimation.renderers = GetComponentsInChildren<Renderer>(true).ToList();
+    }
+
     private void KnockDown()
     {
         pedestrianMovement!.CanMove = false;

@@ -201,8 +201,9 @@ public class TrafficSpawner : Behaviour
 
     public bool IsMaxVehicleStopCountReached()
     {
+        // Only the spawner's own limit can switch the pause off; the game's limit is taken as it stands.
+        if (overrideStopCarCount && stopCarCount <= 0) return false;
         var limit = overrideStopCarCount ? stopCarCount : GameSettings.Instance.CurrentGeneralData.requiredStoppedCarToPauseSpawner;
-        if (limit <= 0) return false;
         var waiting = 0;
         foreach (var vehicle in _spawnerTraffic)
         {

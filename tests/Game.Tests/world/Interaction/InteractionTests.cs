@@ -1,5 +1,6 @@
 using Game.InteractionSystem;
 using Game.InteractionSystem.Handlers;
+using Game.Tests.Screens;
 using Game.Tests.World.Pedestrians;
 using Game.Vehicle;
 using Path = CharacterSystem.Path;
@@ -81,6 +82,25 @@ public sealed class InteractionTests : GameTest
         host.RunSeconds(1.2f);
         Assert.Equal((false, true), (crate.isKinematic, crate.gameObject.activeSelf));
         Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void AnEventTriggerHoldsTheStuckHintUntilItsLastHandlerHasStarted()
+    {
+        var level = MainSceneBoot.BootFirstLevel(host);
+        var tracker = level.StuckTracker!;
+        var car = level.ScenarioController!.CurrentVehicle.Value!;
+        var trigger = Trigger<EventTrigger>();
+        trigger.isStuckTrackerBlocked = true;
+        trigger.eventInfos.Add(new EventTrigger.EventInfo { Handler = trigger.gameObject.AddComponent<TweenEventHandler>(), Delay = 0f });
+        trigger.eventInfos.Add(new EventTrigger.EventInfo { Handler = null, Delay = 5f });
+        trigger.eventInfos.Add(new EventTrigger.EventInfo { Handler = trigger.gameObject.AddComponent<TweenEventHandler>(), Delay = 2f });
+
+        trigger.transform.position = car.transform.position;
+        host.RunSeconds(1f);
+        Assert.True(tracker.IsBlocked);
+        host.RunSeconds(1.2f);
+        Assert.False(tracker.IsBlocked);
     }
 
     [Fact]

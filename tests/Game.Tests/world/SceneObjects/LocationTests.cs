@@ -1,4 +1,5 @@
 using Game;
+using Game.MapSystem;
 
 namespace Game.Tests.World.SceneObjects;
 
@@ -42,5 +43,33 @@ public sealed class LocationTests : GameTest
         after.Load();
         Assert.Equivalent(before, after);
         Assert.Equal(75f, QualitySettings.shadowDistance);
+    }
+
+    [Fact]
+    public void ALocationsRenderersTakeTheShowcaseFadeOfTheVehicleOffer()
+    {
+        var offer = VehicleOfferController.Instance;
+        offer.minFadeColor = new Color(0.1f, 0.2f, 0.3f, 1f);
+        offer.maxFadeColor = new Color(0.7f, 0.8f, 0.9f, 1f);
+        offer.fadeIntensity = 0.4f;
+        var node = new GameObject("Showroom");
+        node.SetActive(false);
+        var floor = new GameObject("Floor");
+        floor.transform.SetParent(node.transform);
+        floor.AddComponent<MeshRenderer>();
+        node.AddComponent<MeshRenderer>();
+        var fade = node.AddComponent<FadeLocationController>();
+        fade.CollectRenderers();
+
+        node.SetActive(true);
+
+        Assert.Equal(2, fade.handlers.Count);
+        Assert.All(fade.handlers, handler =>
+        {
+            var block = new MaterialPropertyBlock();
+            handler!.Renderer!.GetPropertyBlock(block);
+            Assert.Equal((offer.minFadeColor, offer.maxFadeColor, 0.4f),
+                (block.GetColor(FadeRendererHandler.MinFadeColor), block.GetColor(FadeRendererHandler.MaxFadeColor), block.GetFloat(FadeRendererHandler.FadeIntensity)));
+        });
     }
 }

@@ -1,3 +1,4 @@
+using Core;
 using Game.Content.Traffic;
 using Game.Foundation;
 using TrafficSystem;
@@ -86,6 +87,23 @@ public sealed class TrafficSpawnerTests : GameTest
         EngineObject.Destroy(wall);
         host.RunSeconds(6f);
         Assert.True(Live(spawner).Count > queued);
+    }
+
+    [Theory]
+    // The game's queue limit of 0 holds every spawn after the first; the spawner's own 0 switches the pause off.
+    [InlineData(false, 1)]
+    [InlineData(true, 3)]
+    public void AQueueLimitOfZeroHoldsTheSpawnerOnlyWhenItIsTheGames(bool overrideStopCarCount, int vehicles)
+    {
+        GameSettings.Instance.CurrentGeneralData.requiredStoppedCarToPauseSpawner = 0;
+        var spawner = Spawner(TrafficFixture.Straight(400f), TrafficVehicleType.Car);
+        spawner.delayBeforeFirstSpawn = 0f;
+        spawner.overrideStopCarCount = overrideStopCarCount;
+
+        spawner.StartSpawn();
+        host.RunSeconds(12f);
+
+        Assert.Equal(vehicles, Live(spawner).Count);
     }
 
     [Fact]
