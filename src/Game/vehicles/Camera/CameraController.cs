@@ -37,7 +37,6 @@ public sealed class CameraController : SceneSingleton<CameraController>
     private IDisposable? _lookAt;
     private Vector3 _lookPoint;
     private Tween? _movement;
-    private Tween? _transitionCallback;
     private Tween? _startLookAt;
     private float _smoothFactor;
 
@@ -152,13 +151,12 @@ public sealed class CameraController : SceneSingleton<CameraController>
             .OnComplete(() => callback?.Invoke());
     }
 
-    /// <summary>Moves the camera from its pose to the follow pose; a newer transition or the controller's end cancels the callback.</summary>
+    /// <summary>Moves the camera from its pose to the follow pose; a newer transition takes over the move, only the controller's end cancels the callback.</summary>
     public void MoveCameraToFollowPoint(TransitionType type, Action? callback, out float duration)
     {
         var transition = TransitionOf(type);
         duration = transition.CallbackDelay;
         _movement?.Kill();
-        _transitionCallback?.Kill();
         var camera = CameraTransform;
         var startPosition = camera?.position ?? Vector3.Zero;
         var startRotation = camera?.rotation ?? Quaternion.Identity;
@@ -166,7 +164,8 @@ public sealed class CameraController : SceneSingleton<CameraController>
         _movement = Tweens.Value(0f, 1f, transition.duration, t => MoveStep(startPosition, startRotation, slideAim, t))
             .SetEase(transition.Curve)
             .SetTarget(this);
-        _transitionCallback = Tweens.Value(0f, 1f, duration, static _ => { })
+        // Never killed by a newer transition: every caller gets its callback.
+        Tweens.Value(0f, 1f, duration, static _ => { })
             .SetEase(transition.Curve)
             .SetTarget(this)
             .OnComplete(() => callback?.Invoke());

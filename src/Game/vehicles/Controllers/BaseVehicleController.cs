@@ -22,16 +22,16 @@ public abstract class BaseVehicleController : Behaviour
         return Once(callback);
     }
 
-    /// <summary>Wraps the finish callback so that it runs at most once, and not at all once the controller was started again.</summary>
-    protected Action EndRun(Action? callback) => Once(callback);
+    /// <summary>Wraps the finish callback so that it runs at most once; it still comes when the controller was started again meanwhile.</summary>
+    protected Action EndRun(Action? callback) => Once(callback, bindToRun: false);
 
-    private Action Once(Action? callback)
+    private Action Once(Action? callback, bool bindToRun = true)
     {
         var run = _run;
         var called = false;
         return () =>
         {
-            if (called || run != _run) return;
+            if (called || (bindToRun && run != _run)) return;
             called = true;
             callback?.Invoke();
         };

@@ -1,3 +1,4 @@
+using Feedbacks;
 using Game.Vehicle;
 using R3;
 
@@ -63,6 +64,7 @@ public sealed class TrailerHandler
         }
         trailerController = trailer;
         trailer.trailer.MainController = tractor;
+        if (!immediately) GameFeedbacks.Instance.PlayCoupling();
         if (tractor!.GetComponent<VehicleInfo>() is { } tractorInfo && trailer.GetComponent<VehicleInfo>() is { } trailerInfo)
             tractorInfo.AttachVehicle(trailerInfo);
         trailer.transform.SetParent(tractor.transform.parent, true);
@@ -96,6 +98,7 @@ public sealed class TrailerHandler
             return;
         }
         StopSlide();
+        GameFeedbacks.Instance.PlayCoupling();
         if (tractor!.GetComponent<VehicleInfo>() is { } tractorInfo && trailer!.GetComponent<VehicleInfo>() is { } trailerInfo)
             tractorInfo.DetachVehicle(trailerInfo);
         if (trailer!.trailer.trailerStand.IsAlive()) trailer.trailer.trailerStand!.Activate(false);

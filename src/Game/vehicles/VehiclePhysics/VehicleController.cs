@@ -166,11 +166,6 @@ public sealed class VehicleController : Behaviour
             Debug.LogError($"Vehicle '{name}' has no rigid body; it is not simulated.", this);
             return false;
         }
-        if (axles.Count == 0)
-        {
-            Debug.LogError($"Vehicle '{name}' has no axles; it is not simulated.", this);
-            return false;
-        }
         foreach (var axle in axles)
         {
             if (!IsUsable(axle.leftWheel) || !IsUsable(axle.rightWheel))

@@ -15,7 +15,7 @@ public sealed class CameraLookAheadTests : GameTest
         _body = car.AddComponent<Rigidbody>();
         _body.useGravity = false;
         _body.drag = 0f;
-        // Without axles the physics vehicle is not simulated; the camera only needs to know it is there.
+        // Without axles the physics vehicle neither drives nor brakes; the camera only needs to know it is there.
         car.AddComponent<VehicleController>();
         car.AddComponent<DriverVehicleController>();
         var followPoint = new GameObject("FollowPoint").transform;

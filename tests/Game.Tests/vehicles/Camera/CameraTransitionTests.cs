@@ -41,7 +41,7 @@ public sealed class CameraTransitionTests : GameTest
     }
 
     [Fact]
-    public void ANewerTransitionCancelsTheOlderOnesMoveAndCallback()
+    public void ANewerTransitionTakesOverTheMoveButTheOlderCallbackStillRuns()
     {
         var calls = new List<string>();
         _rig.controller.stageTransition = new TransitionInfo { duration = 3f };
@@ -56,7 +56,7 @@ public sealed class CameraTransitionTests : GameTest
 
         CameraRig.Near(RestingPosition, settled);
         CameraRig.Near(settled, _rig.CameraPosition);
-        Assert.Equal(["second"], calls);
+        Assert.Equal(["second", "first"], calls);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class BaseVehicleControllerTests : GameTest
     }
 
     [Fact]
-    public void ALateFinishOfAControllerStartedAgainIsIgnored()
+    public void AFinishStillCallsBackWhenTheControllerIsStartedAgainMeanwhile()
     {
         var calls = new List<string>();
 
@@ -51,6 +51,6 @@ public class BaseVehicleControllerTests : GameTest
         _controller.Finished(true, () => calls.Add("finish 2"));
         host.RunSeconds(1f);
 
-        Assert.Equal(["start 1", "start 2", "finish 2"], calls);
+        Assert.Equal(["start 1", "start 2", "finish 1", "finish 2"], calls);
     }
 }

@@ -143,9 +143,9 @@ public sealed class DriverVehicleControllerTests : GameTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ALateFinishNeverAnswersOnceRestartedOrDestroyed(bool destroy)
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void ALateFinishStillAnswersOnceRestartedButNeverOnceDestroyed(bool destroy, int answers)
     {
         _controller.Started(null);
         var finished = 0;
@@ -156,6 +156,6 @@ public sealed class DriverVehicleControllerTests : GameTest
         else _controller.Started(null);
         host.RunSeconds(1f);
 
-        Assert.Equal(0, finished);
+        Assert.Equal(answers, finished);
     }
 }

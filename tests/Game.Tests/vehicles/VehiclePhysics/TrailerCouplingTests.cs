@@ -1,4 +1,6 @@
 using Darvik.VehiclePhysics;
+using Feedbacks;
+using Game.Tests.Foundation.Feedbacks;
 
 namespace Game.Tests.Vehicles.VehiclePhysics;
 
@@ -91,6 +93,25 @@ public sealed class TrailerCouplingTests : GameTest
         Assert.True(Gap(tractor, trailer) < 0.3f);
         Assert.True(Vector3.Dot(trailer.transform.forward, Vector3.UnitZ) > 0.95f);
         Assert.True(trailer.transform.up.Y > 0.95f);
+    }
+
+    [Fact]
+    public void Sliding_a_hitch_in_and_releasing_it_each_play_the_coupling_sound_and_an_instant_coupling_plays_none()
+    {
+        var record = FeedbackRecord.WithGameAudio(host);
+        var coupling = GameFeedbacks.Instance.coupling.audioInfos.Single().audioName;
+        var (tractor, trailer) = Pair(preassigned: true);
+        host.RunFrames(2);
+        Assert.DoesNotContain(coupling, record.Sounds());
+
+        tractor.trailer.DetachTrailer();
+        host.RunFrames(2);
+        Assert.Equal([coupling], record.Sounds());
+
+        record.Mark();
+        tractor.trailer.AttachTrailer(trailer, false, 7f, null, false);
+        host.RunFrames(2);
+        Assert.Equal([coupling], record.Sounds());
     }
 
     private static (VehicleController Tractor, VehicleController Trailer) Pair(bool preassigned)

@@ -5,20 +5,21 @@ namespace Game.Tests.Vehicles.VehiclePhysics;
 public sealed class VehicleSetUpTests : GameTest
 {
     [Theory]
-    [InlineData(0f, true)]
-    [InlineData(0.3f, false)]
-    public void AZeroSpringLengthOrNoAxlesIsRefusedWithAnErrorAndNoNaN(float springLength, bool withAxles)
+    [InlineData(0f, true, true)]
+    [InlineData(0.3f, false, false)]
+    public void AZeroSpringLengthIsRefusedWithAnErrorAndNoAxlesGiveAVehicleThatNeitherDrivesNorBrakes(float springLength, bool withAxles, bool refused)
     {
         TestCar.Ground();
         var car = TestCar.Build(new Vector3(0f, 0.7f, 0f), springLength, withAxles);
         car.input.Vertical = 1f;
         host.RunSeconds(2f);
 
-        Assert.True(log.HasError("it is not simulated"));
+        Assert.Equal(refused, log.HasError("it is not simulated"));
+        Assert.Equal(refused ? 0f : 1f, car.input.Vertical);
         var body = car.GetComponent<Rigidbody>()!;
         Assert.False(float.IsNaN(body.velocity.X + body.velocity.Y + body.velocity.Z));
         Assert.False(float.IsNaN(car.transform.position.Y));
-        Assert.Equal(0f, car.ForwardVelocity);
+        Assert.Equal(0f, car.ForwardVelocity, 1);
     }
 
     [Fact]
