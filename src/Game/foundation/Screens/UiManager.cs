@@ -3,7 +3,7 @@ using Core.CurrencySystem;
 using Game.Foundation;
 using GameEngine.EventSystems;
 using LoadingSystem;
-using ScreenSystem;
+using Ui;
 
 namespace Managers;
 

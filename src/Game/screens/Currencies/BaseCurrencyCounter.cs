@@ -3,7 +3,7 @@ using Nolvex.UiSystem;
 using R3;
 using Vextweens;
 
-namespace ScreenSystem;
+namespace Ui;
 
 /// <summary>An on-screen counter of one currency that counts up to its new value and is the target of flying bursts.</summary>
 public abstract class BaseCurrencyCounter : View

@@ -1,5 +1,4 @@
 using Kits.Tweening;
-using ScreenSystem;
 
 namespace Ui;
 

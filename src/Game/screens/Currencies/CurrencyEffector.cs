@@ -16,6 +16,7 @@ public sealed class CurrencyEffector : Behaviour
     public float durationMult = 1f;
 
     private IDisposable? _particleDisposable;
+    private IDisposable? _removeDisposable;
     private ParticleSystem.Particle[] _particles = [];
     private float[] _delays = [];
 
@@ -38,6 +39,8 @@ public sealed class CurrencyEffector : Behaviour
         ArgumentNullException.ThrowIfNull(target);
         Started = true;
         Tweens.Kill(this, true);
+        // The earlier flight's landing must not remove the burst that flies again.
+        _removeDisposable?.Dispose();
         _particleDisposable?.Dispose();
         if (HasParticles)
         {
@@ -72,7 +75,7 @@ public sealed class CurrencyEffector : Behaviour
             {
                 callback?.Invoke();
                 _particleDisposable?.Dispose();
-                Observables.NextFrame().Subscribe(_ => CurrencyManager.Instance.RemoveCurrencyEffector(this)).AddTo(this);
+                _removeDisposable = Observables.NextFrame().Subscribe(_ => CurrencyManager.Instance.RemoveCurrencyEffector(this)).AddTo(this);
             });
     }
 

@@ -3,7 +3,6 @@ using GameEngine.UI;
 using Kits.Tweening;
 using Nolvex.Extensions;
 using R3;
-using ScreenSystem;
 
 namespace Ui;
 

@@ -5,7 +5,6 @@ using Game.MapSystem;
 using GameEngine.UI;
 using Kits.Tweening;
 using R3;
-using ScreenSystem;
 using Vextweens;
 
 namespace Ui;

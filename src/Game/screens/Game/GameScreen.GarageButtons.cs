@@ -48,10 +48,20 @@ public partial class GameScreen
 
     private void OpenDashboardGarage() => OpenGarage(ScreenType.DashboardCustomization, null);
 
+    /// <summary>The type of the vehicle the current level is driving; None without a level or a vehicle.</summary>
+    public static bool TryGetCurrentVehicleType(out VehicleType type)
+    {
+        var level = LevelManager.InstanceIfExist?.CurrentLevel.CurrentValue;
+        var scenario = level.IsAlive() ? level!.ScenarioController : null;
+        var vehicle = scenario.IsAlive() ? scenario!.CurrentVehicle.Value : null;
+        type = vehicle.IsAlive() ? vehicle!.type : VehicleType.None;
+        return type != VehicleType.None;
+    }
+
     private void OpenVehicleGarage()
     {
-        var vehicle = _level.IsAlive() && _level!.ScenarioController is { } scenario && scenario.IsAlive() ? scenario.CurrentVehicle.Value : null;
-        OpenGarage(ScreenType.VehicleCustomization, vehicle.IsAlive() ? vehicle!.type : VehicleType.None);
+        TryGetCurrentVehicleType(out var vehicle);
+        OpenGarage(ScreenType.VehicleCustomization, vehicle);
     }
 
     /// <summary>Under the fade: this HUD goes at once, the level is destroyed and the garage opens in its place.</summary>

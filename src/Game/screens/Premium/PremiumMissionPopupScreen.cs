@@ -43,7 +43,7 @@ public sealed class PremiumMissionPopupScreen : Screen
         _onFinish = onFinish;
         if (startPremiumMissionButton.IsAlive()) startPremiumMissionButton!.OnClick += StartPremiumMission;
         if (skipPremiumMissionButton.IsAlive()) skipPremiumMissionButton!.OnClick += SkipPremiumMission;
-        ShowViewWithDelay(startPremiumMissionButton, 0f, null);
+        if (startPremiumMissionButton.IsAlive()) startPremiumMissionButton!.Show(false, null);
         var delay = MissionManager.InstanceIfExist?.ShowClosePopupButtonDelay ?? 0f;
         if (delay <= 0f)
         {

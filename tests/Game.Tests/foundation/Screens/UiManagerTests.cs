@@ -2,7 +2,7 @@ using Core.CurrencySystem;
 using GameEngine.UI;
 using LoadingSystem;
 using Managers;
-using ScreenSystem;
+using Ui;
 
 namespace Game.Tests.Foundation.Screens;
 

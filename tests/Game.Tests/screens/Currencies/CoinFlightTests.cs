@@ -124,4 +124,28 @@ public sealed class CoinFlightTests : GameTest
         Assert.Equal([1, 1, 2, 3, 4], new[] { MoneyEffectType.None, MoneyEffectType.Small, MoneyEffectType.Medium, MoneyEffectType.Big, MoneyEffectType.Huge }
             .Select(CurrencyManager.GetMoneyEffectorCount));
     }
+
+    [Fact]
+    public void ABurstStartedAgainInFlightLandsTheEarlierFlightAndThenFliesTheNewOneToTheEnd()
+    {
+        var manager = CurrencyManager.Instance;
+        var template = new GameObject("Burst").AddComponent<CurrencyEffector>();
+        template.type = CurrencyType.Default;
+        manager.currencyEffectors.Insert(0, template);
+        var burst = manager.CreateCurrencyEffector(CurrencyType.Default, Vector3.Zero)!;
+        var target = new GameObject("Counter").transform;
+        var landed = new List<string>();
+
+        burst.StartCollect(target, 0.2f, () => landed.Add("first"));
+        host.RunSeconds(0.5f);
+        burst.StartCollect(target, 0.2f, () => landed.Add("second"));
+        Assert.Equal(["first"], landed);
+        host.RunSeconds(1f);
+        Assert.True(burst.IsAlive(), "the new flight is under way");
+        host.RunSeconds(0.6f);
+
+        Assert.Equal(["first", "second"], landed);
+        Assert.False(burst.IsAlive());
+        Assert.Empty(manager.Effectors);
+    }
 }

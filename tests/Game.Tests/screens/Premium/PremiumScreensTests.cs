@@ -47,6 +47,7 @@ public sealed class PremiumScreensTests : GameTest
         var popup = (PremiumMissionPopupScreen)ScreenManager.Instance!.Show(ScreenType.PremiumMissionPopup, false, null)!;
         var answers = new List<bool>();
         popup.Initialize(false, answers.Add);
+        Assert.True(popup.startPremiumMissionButton!.IsShown, "the start button comes with the popup");
         host.RunSeconds(1f);
 
         // No skip delay: the skip button is there at once, beside the premium multipliers.
