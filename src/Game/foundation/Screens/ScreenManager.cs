@@ -41,7 +41,7 @@ public sealed class ScreenManager : SceneSingleton<ScreenManager>
         return screen;
     }
 
-    /// <summary>Hides the screen of the type, destroys it and then calls back; a second hide while it hides only adds its callback.</summary>
+    /// <summary>Hides the screen of the type, destroys it and then calls back; a second hide while it hides adds its callback and may end the hide at once.</summary>
     public void Hide(ScreenType type, bool immediately, Action? callback)
     {
         var screen = FindScreen(type);
@@ -53,6 +53,7 @@ public sealed class ScreenManager : SceneSingleton<ScreenManager>
         if (_hidingScreens.TryGetValue(screen, out var waiting))
         {
             waiting.Add(callback);
+            if (immediately) screen.Hide(true, () => FinishHide(screen));
             return;
         }
         var callbacks = new List<Action?> { callback };

@@ -112,6 +112,22 @@ public sealed class ScreenManagerTests : GameTest
     }
 
     [Fact]
+    public void AnImmediateHideWhileHidingEndsTheHideAtOnce()
+    {
+        var map = _manager.Show(ScreenType.Map, true, null)!;
+        var calls = new List<string>();
+        _manager.Hide(ScreenType.Map, false, () => calls.Add("animated"));
+        host.RunSeconds(0.1f);
+        _manager.HideAll(true, () => calls.Add("all"));
+        Assert.Equal(["animated", "all"], calls);
+        Assert.Empty(_manager.ActiveScreens);
+        host.RunSeconds(0.5f);
+        Assert.Equal(2, calls.Count);
+        Assert.False(map.IsAlive());
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void HideAllCallsBackOnceWhenOneOfItsHidesLeavesNoScreenOpen()
     {
         var none = 0;
