@@ -13,14 +13,10 @@ public abstract class Screen : View
 
     protected override void OnDestroy() => ScreenManager.InstanceIfExist?.ForgetScreen(this);
 
-    /// <summary>Shows the view after the delay, unless this screen is gone by then; a missing view calls back at once.</summary>
+    /// <summary>Shows the view after the delay, unless this screen is gone by then; without a view nothing happens.</summary>
     public View? ShowViewWithDelay(View? view, float delay, Action? callback)
     {
-        if (!view.IsAlive())
-        {
-            callback?.Invoke();
-            return view;
-        }
+        if (!view.IsAlive()) return view;
         Observables.Timer(delay).Subscribe(_ =>
         {
             if (view.IsAlive()) view!.Show(false, callback);

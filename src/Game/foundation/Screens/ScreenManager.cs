@@ -34,14 +34,14 @@ public sealed class ScreenManager : SceneSingleton<ScreenManager>
         if (screen.GetComponent<Canvas>() is { } canvas && canvas.IsAlive())
         {
             canvas.overrideSorting = true;
-            canvas.sortingOrder = NextSortingOrder();
+            canvas.sortingOrder = SortOrderStep * _activeScreens.Count;
         }
         _activeScreens.Add(screen);
         screen.Show(immediately, callback);
         return screen;
     }
 
-    /// <summary>Hides the screen of the type, destroys it and then calls back; a second hide while it hides only adds its callback.</summary>
+    /// <summary>Hides the screen of the type, destroys it and then calls back; a second hide while it hides adds its callback and may end the hide at once.</summary>
     public void Hide(ScreenType type, bool immediately, Action? callback)
     {
         var screen = FindScreen(type);
@@ -53,6 +53,7 @@ public sealed class ScreenManager : SceneSingleton<ScreenManager>
         if (_hidingScreens.TryGetValue(screen, out var waiting))
         {
             waiting.Add(callback);
+            if (immediately) screen.Hide(true, () => FinishHide(screen));
             return;
         }
         var callbacks = new List<Action?> { callback };
@@ -60,7 +61,7 @@ public sealed class ScreenManager : SceneSingleton<ScreenManager>
         screen.Hide(immediately, () => FinishHide(screen));
     }
 
-    /// <summary>Hides every open screen and calls back once, when those screens have all gone.</summary>
+    /// <summary>Hides every open screen and calls back once, at the end of one of these hides that leaves no screen open.</summary>
     public void HideAll(bool immediately, Action? callback)
     {
         if (_activeScreens.Count == 0)
@@ -68,16 +69,15 @@ public sealed class ScreenManager : SceneSingleton<ScreenManager>
             callback?.Invoke();
             return;
         }
-        var screens = _activeScreens.ToList();
-        var remaining = screens.Count;
-        foreach (var screen in screens)
+        var pending = callback;
+        void HideFinished()
         {
-            Hide(screen.Type, immediately, () =>
-            {
-                remaining--;
-                if (remaining == 0) callback?.Invoke();
-            });
+            if (_activeScreens.Count > 0 || pending is null) return;
+            var finish = pending;
+            pending = null;
+            finish();
         }
+        foreach (var screen in _activeScreens.ToList()) Hide(screen.Type, immediately, HideFinished);
     }
 
     /// <summary>A screen destroyed by anything but its own hide leaves the list, and whoever waited for its hide is called back.</summary>
@@ -95,18 +95,6 @@ public sealed class ScreenManager : SceneSingleton<ScreenManager>
             if (screen.Type == type) return screen;
         }
         return null;
-    }
-
-    /// <summary>50 above the highest open screen, so that a closed screen in the middle never gives two screens one order.</summary>
-    private int NextSortingOrder()
-    {
-        int? highest = null;
-        foreach (var screen in _activeScreens)
-        {
-            if (!screen.IsAlive() || screen.GetComponent<Canvas>() is not { } canvas) continue;
-            highest = Math.Max(highest ?? int.MinValue, canvas.sortingOrder);
-        }
-        return highest is { } order ? order + SortOrderStep : 0;
     }
 
     private void FinishHide(Screen screen)

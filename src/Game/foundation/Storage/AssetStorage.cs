@@ -24,17 +24,8 @@ public abstract class AssetStorage<TKey, TAsset, TStorage> : SettingsSingleton<T
         return asset is not null;
     }
 
-    /// <summary>Loads the key's asset asynchronously; calls back once, with null when the key has no entry or link.</summary>
-    public void GetAssetAsync(TKey key, Action<TAsset?>? callback)
-    {
-        var link = FindLink(key);
-        if (link is null)
-        {
-            callback?.Invoke(null);
-            return;
-        }
-        link.LoadAssetAsync(callback);
-    }
+    /// <summary>Loads the key's asset asynchronously; a key without an entry or link loads nothing and never calls back.</summary>
+    public void GetAssetAsync(TKey key, Action<TAsset?>? callback) => FindLink(key)?.LoadAssetAsync(callback);
 
     public void UnloadAssets()
     {

@@ -13,7 +13,8 @@ public sealed class DriverStorage : AssetStorage<int, Driver, DriverStorage>
     /// <summary>Replaces the engine profile of each stored driver named in the text; unknown ids are ignored.</summary>
     public void Deserialize(string json)
     {
-        if (string.IsNullOrWhiteSpace(json)) return;
+        // The literal null parses to no record at all.
+        if (string.IsNullOrWhiteSpace(json) || json.Trim() == "null") return;
         var record = JsonUtility.FromJson<DriverDatas>(json);
         if (record.driverDatas is not { Count: > 0 } datas) return;
         foreach (var data in datas)

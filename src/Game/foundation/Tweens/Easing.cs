@@ -1,6 +1,6 @@
 namespace Vextweens;
 
-/// <summary>Easing curves over a step, in double precision; a type outside the known ones is linear.</summary>
+/// <summary>Easing curves over a step, in double precision; a type outside the known ones is an argument error.</summary>
 public static class Easing
 {
     private const double HalfPi = 1.5707963705062866;
@@ -15,8 +15,9 @@ public static class Easing
         {
             EasingType.Step => StepOf(s),
             EasingType.Sine => Math.Sin(s * HalfPi - HalfPi) + 1.0,
+            EasingType.Linear => s,
             >= EasingType.Quadratic and <= EasingType.Quintic => Math.Pow(s, PowerOf(type)),
-            _ => s,
+            _ => throw Unknown(type),
         });
     }
 
@@ -33,7 +34,8 @@ public static class Easing
                 var k = SignOf(n);
                 return (float)(k * (Math.Pow(s - 1.0, n) + k));
             }
-            default: return step;
+            case EasingType.Linear: return step;
+            default: throw Unknown(type);
         }
     }
 
@@ -51,9 +53,13 @@ public static class Easing
                 var u = 2.0 * s;
                 return (float)(u < 1.0 ? Math.Pow(u, n) * 0.5 : k / 2.0 * (Math.Pow(u - 2.0, n) + 2.0 * k));
             }
-            default: return step;
+            case EasingType.Linear: return step;
+            default: throw Unknown(type);
         }
     }
+
+    private static ArgumentException Unknown(EasingType type) =>
+        new($"Unknown easing type {(int)type}", nameof(type));
 
     private static double StepOf(double s) => s < 0.5 ? 0.0 : 1.0;
 

@@ -59,7 +59,7 @@ public sealed class ScreenManagerTests : GameTest
     }
 
     [Fact]
-    public void ANewScreenSortsFiftyAboveTheHighestOpenScreen()
+    public void ANewScreenSortsFiftyTimesTheScreensAlreadyOpen()
     {
         var a = _manager.Show(ScreenType.Map, true, null)!;
         var b = _manager.Show(ScreenType.LoseMission, true, null)!;
@@ -69,7 +69,7 @@ public sealed class ScreenManagerTests : GameTest
 
         _manager.Hide(ScreenType.LoseMission, true, null);
         var d = _manager.Show(ScreenType.WinMission, true, null)!;
-        Assert.Equal(150, ScreenFixture.SortingOrder(d));
+        Assert.Equal(100, ScreenFixture.SortingOrder(d));
     }
 
     [Fact]
@@ -112,25 +112,58 @@ public sealed class ScreenManagerTests : GameTest
     }
 
     [Fact]
-    public void HideAllCallsBackOnceWhenTheScreensItHidHaveGone()
+    public void AnImmediateHideWhileHidingEndsTheHideAtOnce()
+    {
+        var map = _manager.Show(ScreenType.Map, true, null)!;
+        var calls = new List<string>();
+        _manager.Hide(ScreenType.Map, false, () => calls.Add("animated"));
+        host.RunSeconds(0.1f);
+        _manager.HideAll(true, () => calls.Add("all"));
+        Assert.Equal(["animated", "all"], calls);
+        Assert.Empty(_manager.ActiveScreens);
+        host.RunSeconds(0.5f);
+        Assert.Equal(2, calls.Count);
+        Assert.False(map.IsAlive());
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void HideAllCallsBackOnceWhenOneOfItsHidesLeavesNoScreenOpen()
     {
         var none = 0;
         _manager.HideAll(false, () => none++);
         Assert.Equal(1, none);
 
+        var all = 0;
+        var openWhenCalled = -1;
+        ShowThreeAndHideAll(() => (all, openWhenCalled) = (all + 1, _manager.ActiveScreens.Count));
+        host.RunSeconds(1f);
+        Assert.Equal((1, 0), (all, openWhenCalled));
+
+        var blocked = 0;
+        ShowThreeAndHideAll(() => blocked++);
+        host.RunSeconds(0.1f);
+        var opened = _manager.Show(ScreenType.WinMission, true, null);
+        host.RunSeconds(1f);
+        Assert.Equal(0, blocked);
+        Assert.Equal([opened!], _manager.ActiveScreens);
+
+        var closedInTime = 0;
+        _manager.Hide(ScreenType.WinMission, true, null);
+        ShowThreeAndHideAll(() => closedInTime++);
+        host.RunSeconds(0.1f);
+        _manager.Show(ScreenType.WinMission, true, null);
+        _manager.Hide(ScreenType.WinMission, true, null);
+        host.RunSeconds(1f);
+        Assert.Equal(1, closedInTime);
+    }
+
+    private void ShowThreeAndHideAll(Action callback)
+    {
         _manager.Show(ScreenType.Map, true, null);
         _manager.Show(ScreenType.LoseMission, true, null);
         _manager.Show(ScreenType.Settings, true, null);
-        var all = 0;
-        _manager.HideAll(false, () => all++);
-        host.RunSeconds(0.1f);
-        var opened = _manager.Show(ScreenType.WinMission, false, null);
-        Assert.NotNull(opened);
-        host.RunSeconds(0.1f);
-        Assert.Equal(0, all);
-        host.RunSeconds(0.5f);
-        Assert.Equal(1, all);
-        Assert.Equal([opened], _manager.ActiveScreens);
+        _manager.HideAll(false, callback);
     }
 
     [Fact]
@@ -151,12 +184,13 @@ public sealed class ScreenManagerTests : GameTest
     }
 
     [Fact]
-    public void ShowViewWithDelayShowsLaterCallsBackWithoutAViewAndStopsWithItsScreen()
+    public void ShowViewWithDelayShowsLaterDoesNothingWithoutAViewAndStopsWithItsScreen()
     {
         var screen = _manager.Show(ScreenType.Map, true, null)!;
         var noView = 0;
-        Assert.Null(screen.ShowViewWithDelay(null, 1f, () => noView++));
-        Assert.Equal(1, noView);
+        Assert.Null(screen.ShowViewWithDelay(null, 0.1f, () => noView++));
+        host.RunSeconds(0.2f);
+        Assert.Equal(0, noView);
 
         var view = ViewFixture.Build<View>("Badge", 0.2f);
         view.ResetAnimation();

@@ -75,7 +75,7 @@ public class AssetStorageTests : GameTest
     }
 
     [Fact]
-    public void GetAssetAsyncCallsBackOnceOnALaterFrameOrAtOnceWithNoneForAMissingKey()
+    public void GetAssetAsyncCallsBackOnceOnALaterFrameAndNeverForAMissingKeyOrLink()
     {
         RegisterMap();
         var storage = MarkerStorage.Instance;
@@ -87,13 +87,11 @@ public class AssetStorageTests : GameTest
         storage.GetAssetAsync((MarkerKind)9, missing.Add);
         storage.GetAssetAsync(MarkerKind.Game, unlinked.Add);
         Assert.Empty(found);
-        Assert.Equal([null], missing);
-        Assert.Equal([null], unlinked);
 
         host.RunFrames(2);
         Assert.Equal(MarkerKind.Map, Assert.Single(found)!.kind);
-        Assert.Single(missing);
-        Assert.Single(unlinked);
+        Assert.Empty(missing);
+        Assert.Empty(unlinked);
     }
 
     [Fact]

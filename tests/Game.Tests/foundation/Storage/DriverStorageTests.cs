@@ -50,6 +50,7 @@ public class DriverStorageTests : GameTest
     [Theory]
     [InlineData("")]
     [InlineData("   ")]
+    [InlineData(" null ")]
     [InlineData("""{"driverDatas":[]}""")]
     [InlineData("""{"driverDatas":null}""")]
     [InlineData("""{"driverDatas":[{"id":3}]}""")]

@@ -23,13 +23,22 @@ public sealed class EasingTests
     [InlineData(EasingMethod.EaseInOut, EasingType.Quadratic, 1f, 1f)]
     public void Easings_follow_their_formulas(EasingMethod method, EasingType type, float step, float expected)
     {
-        var value = method switch
-        {
-            EasingMethod.EaseIn => Easing.EaseIn(step, type),
-            EasingMethod.EaseOut => Easing.EaseOut(step, type),
-            _ => Easing.EaseInOut(step, type),
-        };
-
-        Assert.Equal(expected, value, 5);
+        Assert.Equal(expected, Ease(method, type, step), 5);
     }
+
+    [Theory]
+    [InlineData(EasingMethod.EaseIn, -1)]
+    [InlineData(EasingMethod.EaseOut, 7)]
+    [InlineData(EasingMethod.EaseInOut, 9)]
+    public void An_easing_type_outside_the_known_ones_is_an_argument_error(EasingMethod method, int type)
+    {
+        Assert.Throws<ArgumentException>(() => Ease(method, (EasingType)type, 0.5f));
+    }
+
+    private static float Ease(EasingMethod method, EasingType type, float step) => method switch
+    {
+        EasingMethod.EaseIn => Easing.EaseIn(step, type),
+        EasingMethod.EaseOut => Easing.EaseOut(step, type),
+        _ => Easing.EaseInOut(step, type),
+    };
 }

@@ -58,6 +58,22 @@ public sealed class TransitionManagerTests : GameTest
     }
 
     [Fact]
+    public void AHideDuringTheShowStartsAtOnceAndTheInterruptedShowCallsBackWhenTheCoverIsReset()
+    {
+        var calls = new List<(string call, bool active)>();
+        _manager.Show(TransitionType.Fade, false, () => calls.Add(("show", _manager.ActiveTransitions.Contains(_fade))));
+        host.RunSeconds(0.2f);
+        _manager.Hide(TransitionType.Fade, false, () => calls.Add(("hide", _manager.ActiveTransitions.Contains(_fade))));
+        Assert.False(_fade.IsShown);
+        host.RunSeconds(0.15f);
+        Assert.Empty(calls);
+
+        host.RunSeconds(1f);
+        Assert.Equal([("hide", false), ("show", false)], calls);
+        Assert.False(_fade.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void APendingCallbackIsDroppedWhenTheManagerIsDestroyed()
     {
         var called = 0;
