@@ -37,22 +37,17 @@ public sealed class GameManager : SceneSingleton<GameManager>
         CreateMap(TransitionType.None, FinishStart);
     }
 
-    public void CreateMap(TransitionType transitionType, Action? callback) => Transition(transitionType, hide =>
+    public void CreateMap(TransitionType transitionType, Action? callback) => BuildMap(transitionType, hide =>
     {
-        Screens()?.HideAll(true, null);
-        Levels().DestroyLevel(() => Map().CreateMap(() =>
-        {
-            hide(callback);
-            if (UiManager.InstanceIfExist is { } ui && ui.TryGetCurrencyCounter<MoneyCurrencyCounter>(out var money)) money.ForceUpdateValue();
-            UiManager.InstanceIfExist?.ShowCurrencyCounters(false);
-            Map().ShowMapScreen(false, null);
-        }));
+        hide(callback);
+        UiManager.InstanceIfExist?.ShowCurrencyCounters(false);
+        Map().ShowMapScreen(false, null);
     });
 
     public void CreateLevel(TransitionType transitionType, Action<Level?>? callback) => Transition(transitionType, hide =>
     {
         Screens()?.HideAll(true, null);
-        Levels().CreateLevel(level => hide(() => callback?.Invoke(level)));
+        RequestLevel(Levels().CreateLevel, hide, callback);
     });
 
     public void CreateCurrentLevel() => CreateLevel(TransitionType.Fade, null);
@@ -68,7 +63,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
     public void CreateTargetLevel(LevelData levelData) => Transition(TransitionType.Fade, hide =>
     {
         Screens()?.HideAll(true, null);
-        Levels().CreateTargetLevel(new LevelLink(levelData.Id), _ => hide(null));
+        RequestLevel(done => Levels().CreateTargetLevel(new LevelLink(levelData.Id), done), hide, null);
     });
 
     public void CreateCurrentMissionLevel()
@@ -145,7 +140,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
                 void CreateLevel()
                 {
                     Screens()?.HideAll(true, null);
-                    Levels().CreateTargetLevel(levelLink, level => hide(() => callback?.Invoke(level)));
+                    RequestLevel(done => Levels().CreateTargetLevel(levelLink, done), hide, callback);
                 }
                 var offer = VehicleOfferController.Instance;
                 if (!offer.UseNewUnlock && offer.CanShowOffer(levelLink?.GetLevelData(), out var vehicle)) offer.ShowVehicleOffer(vehicle, CreateLevel);
@@ -189,12 +184,28 @@ public sealed class GameManager : SceneSingleton<GameManager>
     {
         if (GameSettings.Instance.UseMap)
         {
-            CreateMap(TransitionType.Fade, null);
+            // Back from a result: the counters are there at once, the map screen opens once the fade is gone.
+            BuildMap(TransitionType.Fade, hide =>
+            {
+                UiManager.InstanceIfExist?.ShowCurrencyCounters(true);
+                hide(() => Map().ShowMapScreen(false, null));
+            });
             return;
         }
         MissionManager.Instance?.SelectAvailableMission();
         TryCreateNextMissionLevel(null);
     }
+
+    /// <summary>Replaces any level by the map under the cover and sets the coin counter, without a count-up, to the balance less its held-back part.</summary>
+    private void BuildMap(TransitionType transitionType, Action<Action<Action?>> onBuilt) => Transition(transitionType, hide =>
+    {
+        Screens()?.HideAll(true, null);
+        Levels().DestroyLevel(() => Map().CreateMap(() =>
+        {
+            if (UiManager.InstanceIfExist is { } ui && ui.TryGetCurrencyCounter<MoneyCurrencyCounter>(out var money)) money.ForceUpdateValue();
+            onBuilt(hide);
+        }));
+    });
 
     /// <summary>Shows the cover, does the work under it and hides it when the work hands back its callback.</summary>
     private void Transition(TransitionType type, Action<Action<Action?>> work)
@@ -207,6 +218,17 @@ public sealed class GameManager : SceneSingleton<GameManager>
         }
         if (transitions.IsAlive()) transitions!.Show(type, false, () => work(Hide));
         else work(Hide);
+    }
+
+    /// <summary>Asks for a level; a request the level manager would drop, while another level is being created, still takes the cover down.</summary>
+    private static void RequestLevel(Action<Action<Level?>> request, Action<Action?> hide, Action<Level?>? callback)
+    {
+        if (Levels().IsLevelCreating)
+        {
+            hide(null);
+            return;
+        }
+        request(level => hide(() => callback?.Invoke(level)));
     }
 
     private static LevelManager Levels() => LevelManager.Instance!;

@@ -99,26 +99,17 @@ public sealed class CurrencyData
         Increase(CurrencyType.Default, count);
     }
 
-    /// <summary>Takes the amount off the balance; more than the balance is refused with nothing changed.</summary>
-    public bool Decrease(CurrencyType type, int count)
+    /// <summary>Takes the amount off the balance; there is no lower bound, so callers check the balance first.</summary>
+    public void Decrease(CurrencyType type, int count)
     {
-        if (Get(type) - count < 0)
-        {
-            Debug.LogWarning($"Cannot take {count} {type} from a balance of {Get(type)}; nothing was spent");
-            return false;
-        }
         _currencyToCount[type] = Get(type) - count;
         Save();
-        return true;
     }
 
-    /// <summary>Spends coins and reports the spending; a refused spending is not reported.</summary>
-    public bool DecreaseSoftCurrency(int count, string place)
+    public void DecreaseSoftCurrency(int count, string place)
     {
-        var balance = Get(CurrencyType.Default);
-        if (!Decrease(CurrencyType.Default, count)) return false;
-        TavrixManager.Instance?.TrackSoftOutcome(count, balance, place);
-        return true;
+        TavrixManager.Instance?.TrackSoftOutcome(count, Get(CurrencyType.Default), place);
+        Decrease(CurrencyType.Default, count);
     }
 
     public void Remove(CurrencyType type)

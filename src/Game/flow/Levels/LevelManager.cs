@@ -24,6 +24,9 @@ public sealed class LevelManager : SceneSingleton<LevelManager>
     /// <summary>The level being played, or none.</summary>
     public ReadOnlyReactiveProperty<Level?> CurrentLevel => _currentLevel;
 
+    /// <summary>A level request is being served; another one now would be dropped.</summary>
+    public bool IsLevelCreating => _isLevelCreating;
+
     public List<LevelLink?> StartLevels => startLevels;
 
     public List<LevelLink?> CycleLevels => cycleLevels;
@@ -34,10 +37,10 @@ public sealed class LevelManager : SceneSingleton<LevelManager>
         base.OnDestroy();
     }
 
-    /// <summary>Creates the level at the stored level index; while a level is being created the request is dropped and answered with none.</summary>
+    /// <summary>Creates the level at the stored level index; while a level is being created the request is dropped without an answer.</summary>
     public void CreateLevel(Action<Level?>? callback) => Create(GetLevelData, callback);
 
-    /// <summary>Creates the level of the link; while a level is being created the request is dropped and answered with none.</summary>
+    /// <summary>Creates the level of the link; while a level is being created the request is dropped without an answer.</summary>
     public void CreateTargetLevel(LevelLink? levelLink, Action<Level?>? callback) => Create(() => FindLevelData(levelLink), callback);
 
     /// <summary>Removes the current level; calls back at once when there is none, otherwise on the next frame.</summary>
@@ -141,13 +144,7 @@ public sealed class LevelManager : SceneSingleton<LevelManager>
 
     private void Create(Func<LevelData?> findLevelData, Action<Level?>? callback)
     {
-        if (_isLevelCreating)
-        {
-            // The caller still hears back, so a cover it put up for this request comes down.
-            Debug.LogWarning("A level is already being created; this level request is dropped", this);
-            callback?.Invoke(null);
-            return;
-        }
+        if (_isLevelCreating) return;
         _isLevelCreating = true;
         DestroyLevel(() => Load(findLevelData(), callback));
     }

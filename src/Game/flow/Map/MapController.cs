@@ -135,15 +135,12 @@ public sealed class MapController : SceneSingleton<MapController>
         if (_screen.IsAlive()) _screen!.CreateMissionMarker(point!.transform, mission, isShow);
     }
 
-    /// <summary>Removes the mission's marker and calls back once it is hidden; a mission without a marker calls back at once.</summary>
+    /// <summary>Removes the mission's marker and calls back once it is hidden; a mission without a marker is left alone and never calls back.</summary>
     public void RemoveMission(MainMission mission, Action? callback)
     {
-        if (!_availableMissions.Remove(mission) || !_screen.IsAlive())
-        {
-            callback?.Invoke();
-            return;
-        }
-        _screen!.RemoveMissionMarker(mission, callback);
+        if (!_availableMissions.Remove(mission)) return;
+        if (_screen.IsAlive()) _screen!.RemoveMissionMarker(mission, callback);
+        else callback?.Invoke();
     }
 
     public void SelectMission(MainMission mission)

@@ -76,7 +76,6 @@ public sealed partial class MissionManager : SceneSingleton<MissionManager>
         _selectedMission = mission;
     }
 
-    /// <summary>Selects the current pack's mission that holds the level, with the levels before it finished, so that the level plays next; false when no mission of the pack holds it.</summary>
     /// <summary>Moves the progress to the mission that holds the level, in whichever pack; false when no mission holds it.</summary>
     public bool StartFromLevel(int levelId)
     {

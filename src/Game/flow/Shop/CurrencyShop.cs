@@ -15,12 +15,18 @@ public sealed class CurrencyShop : Shop
         var result = new PurchaseResult(costValue, shopItem);
         if (!CanPurchase(costValue, shopItem)) result.purchaseResultState = PurchaseResultState.InsufficientFunds;
         else if (shopItem.IsOpen) result.purchaseResultState = PurchaseResultState.AlreadyPurchased;
-        else result.purchaseResultState = Pay((CurrencyCostValue)costValue, shopItem) ? PurchaseResultState.OK : PurchaseResultState.InsufficientFunds;
-        if (result.purchaseResultState == PurchaseResultState.OK) shopItem.Open(OpenItemMethodType.SoftCurrency);
+        else
+        {
+            Pay((CurrencyCostValue)costValue, shopItem);
+            result.purchaseResultState = PurchaseResultState.OK;
+            shopItem.Open(OpenItemMethodType.SoftCurrency);
+        }
         onFinishPurchaseCallback?.Invoke(result);
     }
 
-    private static bool Pay(CurrencyCostValue price, ShopItemBase item) => price.currencyType == CurrencyType.Default
-        ? CurrencyData.Instance.DecreaseSoftCurrency(price.currencyValue, "buy_" + item.ItemType)
-        : CurrencyData.Instance.Decrease(price.currencyType, price.currencyValue);
+    private static void Pay(CurrencyCostValue price, ShopItemBase item)
+    {
+        if (price.currencyType == CurrencyType.Default) CurrencyData.Instance.DecreaseSoftCurrency(price.currencyValue, "buy_" + item.ItemType);
+        else CurrencyData.Instance.Decrease(price.currencyType, price.currencyValue);
+    }
 }

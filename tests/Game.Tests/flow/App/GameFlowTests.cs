@@ -103,6 +103,25 @@ public sealed class GameFlowTests : GameTest
         Assert.Equal([0, 460], shown);
     }
 
+    [Fact]
+    public void BackFromAFinishedMissionTheCountersAreShownAtOnceUnderTheFade()
+    {
+        MainSceneBoot.BootFirstLevel(host);
+        Core.GameSettings.Instance.ShowMissionCompleteScreen = false;
+        var missions = MissionManager.Instance!;
+        for (var i = 0; i < missions.CurrentMission!.LevelCount; i++) missions.CompleteLevel(1f);
+        var transitions = TransitionSystem.TransitionManager.Instance!;
+        Assert.True(UiManager.Instance!.TryGetCurrencyCounter<MoneyCurrencyCounter>(out var coins));
+
+        Core.GameManager.Instance!.TryCreateNextMissionLevel(null);
+        Assert.True(host.RunUntil(() => Game.MapSystem.MapController.Instance!.CurrentMap.IsAlive(), 5f), "the map is built");
+
+        // Hidden for the level, the counters are back at full size before the fade lifts.
+        host.RunFrames(1);
+        Assert.Equal(Vector3.One, coins.transform.localScale);
+        Assert.NotEmpty(transitions.ActiveTransitions);
+    }
+
     private static void Boot()
     {
         TavrixSdk.initializationDelay = 0f;

@@ -30,28 +30,19 @@ public sealed class CurrencyDataTests : GameTest
     }
 
     [Fact]
-    public void ADecreaseBelowZeroIsRefusedWithNothingChanged()
+    public void ADecreaseHasNoLowerBoundAndASpendingReportsTheBalanceBeforeIt()
     {
         var coins = CurrencyData.Instance;
         coins.Set(CurrencyType.Gears, 3);
         coins.IncreaseSoftCurrency(120, "level_reward");
-        var saves = 0;
-        coins.OnUpdate += () => saves++;
-        var before = Stored();
 
-        Assert.False(coins.Decrease(CurrencyType.Gears, 5));
-        Assert.False(coins.DecreaseSoftCurrency(121, "buy_Wheels"));
+        coins.Decrease(CurrencyType.Gears, 5);
+        coins.DecreaseSoftCurrency(121, "buy_Wheels");
 
-        Assert.Equal(3, coins.Get(CurrencyType.Gears));
-        Assert.Equal(before, Stored());
-        Assert.Equal(0, saves);
-        Assert.DoesNotContain(TavrixSdk.analyticsEvents, e => e.name == "soft_outcome");
-        Assert.Equal(2, log.Warnings.Count(w => w.Message.Contains("nothing was spent", StringComparison.Ordinal)));
-
-        Assert.True(coins.DecreaseSoftCurrency(120, "buy_Wheels"));
-        Assert.Equal(0, coins.Get(CurrencyType.Default));
+        Assert.Equal((-2, -1), (coins.Get(CurrencyType.Gears), coins.Get(CurrencyType.Default)));
+        Assert.Contains("\"Gears\":-2", Stored(), StringComparison.Ordinal);
         var outcome = Assert.Single(TavrixSdk.analyticsEvents, e => e.name == "soft_outcome");
-        Assert.Equal([120, 120, "buy_Wheels"], new[] { outcome["amount"], outcome["total"], outcome["place"] });
+        Assert.Equal([121, 120, "buy_Wheels"], new[] { outcome["amount"], outcome["total"], outcome["place"] });
     }
 
     [Fact]

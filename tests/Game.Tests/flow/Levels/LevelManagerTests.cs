@@ -72,18 +72,22 @@ public class LevelManagerTests : GameTest
     }
 
     [Fact]
-    public void ARequestDuringACreationIsDroppedAndAnsweredWithNone()
+    public void ARequestDuringACreationIsDroppedSilentlyWithoutACallback()
     {
         var manager = LevelFixture.CreateManager([1], [2]);
         var calls = new List<int>();
 
         manager.CreateLevel(l => calls.Add(l?.Id ?? 0));
+        Assert.True(manager.IsLevelCreating);
+        var logged = log.Entries.Count;
+        manager.CreateLevel(l => calls.Add(-1));
         manager.CreateTargetLevel(new LevelLink(2), l => calls.Add(l?.Id ?? 0));
+        Assert.Equal(logged, log.Entries.Count);
         host.RunFrames(5);
 
-        Assert.Equal([0, 1], calls);
+        Assert.Equal([1], calls);
+        Assert.False(manager.IsLevelCreating);
         Assert.Equal(1, manager.CurrentLevel.CurrentValue!.Id);
-        Assert.True(log.Has(LogType.Warning, "A level is already being created; this level request is dropped"));
     }
 
     [Theory]

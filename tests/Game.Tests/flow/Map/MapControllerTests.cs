@@ -60,4 +60,23 @@ public class MapControllerTests : GameTest
         host.Tap(ScreenCentre((RectTransform)screen.startButton!.transform));
         Assert.Contains("_start_click", Statistics.Instance.TutorialHistory.Value);
     }
+
+    [Fact]
+    public void RemovingAMarkerCallsBackOnceItIsHiddenAndAMissionWithoutOneIsLeftAlone()
+    {
+        CustomPrefs.SetString(MissionData.Key, SecondPackFinished);
+        BootMain();
+        WaitForMap(host);
+        var map = MapController.Instance!;
+        var marked = map.AvailableMissions[0];
+        var calls = new List<string>();
+
+        map.RemoveMission(new MainMission([]), () => calls.Add("unmarked"));
+        map.RemoveMission(marked, () => calls.Add("marked"));
+        Assert.Empty(calls);
+        host.RunSeconds(2f);
+
+        Assert.Equal(["marked"], calls);
+        Assert.DoesNotContain(marked, map.AvailableMissions);
+    }
 }

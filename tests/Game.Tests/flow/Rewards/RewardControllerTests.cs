@@ -1,6 +1,11 @@
 using Core;
+using Core.LevelSystem;
+using Game.Foundation;
+using Game.Tests.Flow.Levels;
+using Game.Vehicle;
 using Kits.Publisher;
 using LoadingSystem;
+using Nolvex.AssetSystem;
 
 namespace Game.Tests.Flow.Rewards;
 
@@ -45,5 +50,31 @@ public sealed class RewardControllerTests : GameTest
         rewards.Deserialize();
         Assert.Equal(250, rewards.GarageButtonReward);
         Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(true, 1f, 10, 0.6f, 330)]
+    [InlineData(false, 0.5f, 10, 0.75f, 412)]
+    [InlineData(true, 2.5f, 10, 0f, 0)]
+    [InlineData(true, 1f, 2, 1f, 550)]
+    public void TheLevelRewardIsScaledByTheHealthLeftAndTruncated(bool halfDamage, float damage, int levelIndex, float factor, int reward)
+    {
+        LevelFixture.WriteLevels();
+        var manager = LevelFixture.CreateManager([1], [1]);
+        var rewards = RewardController.Instance;
+        rewards.levelRewardInfo = new RewardInfo();
+        Assert.Equal((1f, 550), (rewards.GetVehicleHealthRewardFactor(), rewards.GetLevelReward(5)));
+        var settings = DamageSettings.Instance;
+        settings.useHalfDamage = halfDamage;
+        settings.maxHealth = 3;
+        Level? level = null;
+        manager.CreateTargetLevel(new LevelLink(1), l => level = l);
+        Assert.True(host.RunUntil(() => level is not null, 1f));
+        level!.damageHandler!.Initialize(null, false);
+        level.damageHandler.ApplyDamage(damage);
+        Statistics.Instance.LevelIndex.Value = levelIndex;
+
+        Assert.Equal(factor, rewards.GetVehicleHealthRewardFactor(), 4);
+        Assert.Equal(reward, rewards.GetLevelReward(5));
     }
 }

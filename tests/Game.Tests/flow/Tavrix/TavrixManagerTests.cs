@@ -1,7 +1,9 @@
 using Core;
+using Core.ShopSystem;
 using Game.Foundation;
 using Kits.Publisher;
 using Managers;
+using Nolvex.SaveSystem;
 
 namespace Game.Tests.Flow.Tavrix;
 
@@ -60,6 +62,40 @@ public sealed class TavrixManagerTests : GameTest
         Assert.Equal(sent, steps.Count);
         Assert.Equal(before + (sent > 0 ? 3 : 0), Statistics.Instance.CurrentTutorialStep.Value);
         if (sent > 0) Assert.Contains($"level{levelNumber}_stage1_start", steps[0].json, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void TheRatePopupIsAskedForFromTheSecondLevelByDefault(int levelIndex, bool asked)
+    {
+        Statistics.Instance.LevelIndex.Value = levelIndex;
+
+        Assert.Equal(asked, _manager.TryShowRateAppPopup());
+        Assert.Equal(asked ? 1 : 0, TavrixSdk.rateRequestCount);
+    }
+
+    [Theory]
+    [InlineData(OpenItemMethodType.Ads, 2)]
+    [InlineData(OpenItemMethodType.SoftCurrency, 3)]
+    [InlineData(OpenItemMethodType.LevelCompleted, 1)]
+    public void AnOpenedItemIsReportedWithItsKindNameTheOthersOwnedAndItsSource(OpenItemMethodType method, int source)
+    {
+        var shop = ShopManager.Instance;
+        shop.shopItems.Clear();
+        var items = Enumerable.Range(1, 5).Select(id =>
+        {
+            var item = DataAsset.CreateInstance<DashboardDecorationShopItem>();
+            (item.id, item.name) = (id, id == 1 ? "D" : "Other" + id);
+            shop.shopItems.Add(item);
+            return item;
+        }).ToList();
+        foreach (var other in items.Skip(1).Take(3)) CustomPrefs.SetBool(other.PrefsKey, true);
+
+        items[0].Open(method);
+
+        var item = Assert.Single(TavrixSdk.analyticsEvents, e => e.name == "item");
+        Assert.Equal(["DashboardDecoration_D", 3, source], new[] { item["item"], item["count"], item["source"] });
     }
 
     [Fact]
