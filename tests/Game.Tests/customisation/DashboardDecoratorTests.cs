@@ -61,6 +61,23 @@ public sealed class DashboardDecoratorTests : GameTest
         Assert.Equal(Vector3.One, root.localScale);
     }
 
+    [Fact]
+    public void TheEquipEffectIsDrawnOnTheDashboardLayerWhateverLayerItsTemplateHad()
+    {
+        var template = new GameObject("Sparkle") { layer = 0 }.AddComponent<ParticleSystem>();
+        new GameObject("Spark") { layer = 0 }.transform.SetParent(template.transform, false);
+        DashboardDecoratorSettings.Instance.GetInfo(DashboardDecorCategory.SteeringWheel)!.equipFx = template;
+        _decorator.SetEquipped(Set((DashboardDecorCategory.SteeringWheel, [DashboardDecorationType.SteeringWheelSport])));
+
+        _decorator.ShowEffect(DashboardDecorCategory.SteeringWheel, DashboardDecorationType.SteeringWheelSport, true);
+
+        var copy = _decorator.GetComponentsInChildren<ParticleSystem>(true).Single(fx => fx.name.StartsWith("Sparkle", StringComparison.Ordinal));
+        var layer = LayerMask.NameToLayer("VehicleDashboard");
+        Assert.True(layer >= 0, "the dashboard layer is named");
+        Assert.All(copy.GetComponentsInChildren<Transform>(true), part => Assert.Equal(layer, part.gameObject.layer));
+        Assert.Equal(layer, _decorator.gameObject.layer);
+    }
+
     private List<DashboardDecoration> Shown(DashboardDecorCategory category) =>
         _decorator.decorations.Where(place => place.category == category && place.CurrentDecoration is not null).Select(place => place.CurrentDecoration!).ToList();
 

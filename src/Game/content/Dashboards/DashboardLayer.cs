@@ -4,7 +4,7 @@ namespace Game.Content.Dashboards;
 public static class DashboardLayer
 {
     public const int Index = 8;
-    public const string Name = "Dashboard";
+    public const string Name = "VehicleDashboard";
 
     public static int Mask => 1 << Index;
 

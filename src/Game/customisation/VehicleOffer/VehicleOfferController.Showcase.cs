@@ -110,11 +110,12 @@ public sealed partial class VehicleOfferController
 
     private string ScenePath(VehicleType type) => offeredVehicleInfos.FirstOrDefault(info => info.type == type)?.vehicleScene?.Path ?? "";
 
-    // The showcase replaces what the player was looking at: the map screen's canvas, or the level's camera.
+    // The showcase replaces what the player was looking at: the map with its screen's canvas, or the level's camera.
     private void SwitchWorld(bool on)
     {
         if (GameSettings.Instance.UseMap)
         {
+            Game.MapSystem.MapController.InstanceIfExist?.Switch(on);
             if (on)
             {
                 if (_mapCanvas.IsAlive()) _mapCanvas!.enabled = true;

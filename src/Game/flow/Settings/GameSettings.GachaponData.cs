@@ -8,8 +8,8 @@ public sealed partial class GameSettings
     public class GachaponData
     {
         public GachaponScreenData gachaponScreenData = new();
-        public GachaponCloseButtonType offerCloseButtonType = GachaponCloseButtonType.NoThanks;
-        public GachaponCloseButtonType userCloseButtonType = GachaponCloseButtonType.Cross;
+        public ScreenSystem.GachaponScreen.CloseButtonType offerCloseButtonType = ScreenSystem.GachaponScreen.CloseButtonType.NoThanks;
+        public ScreenSystem.GachaponScreen.CloseButtonType userCloseButtonType = ScreenSystem.GachaponScreen.CloseButtonType.Cross;
         public int useCurveAddCount;
         public MinMaxInt addCoinsCount;
         public AnimationCurve addCurve = DefaultFactorCurve();

@@ -32,8 +32,8 @@ public class GameSettingsTests : GameTest
         Assert.Equal(90f, settings.CurrentSteeringData.maxRotateAngle);
         Assert.Equal(LevelWinLayoutType.Empty, settings.CurrentLevelWinData.layoutType);
         Assert.Equal(MissionWinLayoutType.Default, settings.CurrentMissionWinData.layoutType);
-        Assert.Equal(GachaponCloseButtonType.NoThanks, settings.CurrentGachaponData.offerCloseButtonType);
-        Assert.Equal(GachaponCloseButtonType.Cross, settings.CurrentGachaponData.userCloseButtonType);
+        Assert.Equal(ScreenSystem.GachaponScreen.CloseButtonType.NoThanks, settings.CurrentGachaponData.offerCloseButtonType);
+        Assert.Equal(ScreenSystem.GachaponScreen.CloseButtonType.Cross, settings.CurrentGachaponData.userCloseButtonType);
         Assert.Equal(2f, settings.CurrentGachaponData.gachaponScreenData.delayBeforeShowDiscard);
     }
 
@@ -87,7 +87,7 @@ public class GameSettingsTests : GameTest
         Assert.Equal(3f, Settings.CurrentMissionWinData.continueButtonDelay);
         Assert.Equal(MissionWinLayoutType.Default, Settings.CurrentMissionWinData.layoutType);
         Assert.Equal(new MinMaxInt(10, 50), Settings.CurrentGachaponData.lootBoxCost);
-        Assert.Equal(GachaponCloseButtonType.Cross, Settings.CurrentGachaponData.offerCloseButtonType);
+        Assert.Equal(ScreenSystem.GachaponScreen.CloseButtonType.Cross, Settings.CurrentGachaponData.offerCloseButtonType);
         Assert.Equal(4f, Settings.CurrentGachaponData.gachaponScreenData.delayBeforeShowDiscard);
         Assert.Equal(2f, Settings.CurrentGachaponData.gachaponScreenData.delayBeforeShowSkipAddCoins);
         Assert.False(Settings.CurrentGameScreenData.IsGachaAvailable);

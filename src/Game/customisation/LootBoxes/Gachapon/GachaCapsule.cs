@@ -42,8 +42,10 @@ public sealed class GachaCapsule : Behaviour
     {
         if (!capsuleRigidbody.IsAlive()) return;
         capsuleRigidbody!.isKinematic = true;
+        if (!capsuleCollider.IsAlive()) return;
+        capsuleCollider!.isTrigger = true;
         // Out of the globe the capsule touches nothing, and a collider shrunk to nothing has no shape.
-        if (capsuleCollider.IsAlive()) capsuleCollider!.enabled = false;
+        capsuleCollider.enabled = false;
     }
 
     public void InitializeCapsule(BaseLootBoxItem item, BaseGachaInfoPanel panel)

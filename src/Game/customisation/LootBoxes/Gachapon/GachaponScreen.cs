@@ -30,7 +30,7 @@ public sealed partial class GachaponScreen : Screen
     public float showRewardedClaimButtonDelay;
     public float showCrossButtonDelay;
 
-    private GachaponCloseButtonType _closeButtonType;
+    private CloseButtonType _closeButtonType;
     private GachaMachine? _gachapon;
     private Action? _onCompleteAction;
     private IDisposable? _waitDisposable;
@@ -49,7 +49,7 @@ public sealed partial class GachaponScreen : Screen
     }
 
     /// <summary>Runs the whole visit and then <paramref name="onContinue"/>, once; the caller closes the screen there.</summary>
-    public void Initialize(GachaponCloseButtonType closeButtonType, Action? onContinue)
+    public void Initialize(CloseButtonType closeButtonType, Action? onContinue)
     {
         _closeButtonType = closeButtonType;
         _onCompleteAction = onContinue;
@@ -91,7 +91,7 @@ public sealed partial class GachaponScreen : Screen
             return;
         }
         ShowPart(addCoinsButton);
-        var cross = _closeButtonType == GachaponCloseButtonType.Cross;
+        var cross = _closeButtonType == CloseButtonType.Cross;
         var delay = cross ? showCrossButtonDelay : GameSettings.Instance.CurrentGachaponData.gachaponScreenData.delayBeforeShowSkipAddCoins;
         _waitDisposable?.Dispose();
         _waitDisposable = Observables.Timer(delay).Subscribe(_ => ShowPart(cross ? crossButton : skipButton)).AddTo(this);
@@ -212,5 +212,13 @@ public sealed partial class GachaponScreen : Screen
         var action = _onCompleteAction;
         _onCompleteAction = null;
         action?.Invoke();
+    }
+
+    /// <summary>How the player may leave before opening: a no-thanks button or a cross.</summary>
+    public enum CloseButtonType
+    {
+        None = 0,
+        NoThanks = 1,
+        Cross = 2,
     }
 }
