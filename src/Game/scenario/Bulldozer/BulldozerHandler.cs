@@ -53,6 +53,9 @@ public class BulldozerHandler : BaseScenarioHandler
     public bool AreAllAboveThreshold() =>
         Live(containersToFill).All(zone => zone.CurrentState.Value is ContainerState.Full or ContainerState.AboveThreshold);
 
+    /// <summary>Level design: every scrap piece of the handler's scene object tree is outlined by the task.</summary>
+    public void CollectScrap() => scrapList = transform.root.GetComponentsInChildren<Scrap>(true).ToList<Scrap?>();
+
     private void Watch(ScrapContainer zone, ContainerType type, ContainerState goal)
     {
         zone.SetContainerType(type);

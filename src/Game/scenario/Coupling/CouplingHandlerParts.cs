@@ -59,11 +59,19 @@ internal static class CouplingHandlerParts
     public static void After(Component handler, float seconds, Action action) =>
         Observables.Timer(seconds).Subscribe(_ => action()).AddTo(handler);
 
+    /// <summary>Sets the per-axis start sizes of the effect and of every particle effect below it to half the area, and stretches the effect's own glow over it.</summary>
     private static void ChangeEffectSize(ZoneVisual visual, ParticleSystem? effect, float width, float length)
     {
         if (!EngineObjectExtensions.IsAlive(effect)) return;
         var scale = visual.transform.lossyScale;
-        var local = effect!.transform.localScale;
+        foreach (var system in effect!.GetComponentsInChildren<ParticleSystem>(true))
+        {
+            var main = system.main;
+            if (!main.startSize3D) continue;
+            main.startSizeX = width / scale.X / 2f;
+            main.startSizeY = length / scale.Y / 2f;
+        }
+        var local = effect.transform.localScale;
         // The effects lie flat: their x runs across the area and their y along it.
         effect.transform.localScale = new Vector3(width / scale.X, length / scale.Z, local.Z);
     }

@@ -1,3 +1,4 @@
+using Core.LevelSystem;
 using Game.Machines;
 using Game.Vehicle;
 using R3;
@@ -63,6 +64,12 @@ public class FireHandler : BaseScenarioHandler
         if (_joystickDashboard.IsAlive()) _joystickDashboard!.Finish();
         if (_fireController.IsAlive()) _fireController!.Finished(success, () => base.FinishHandler(success, callback));
         else base.FinishHandler(success, callback);
+    }
+
+    /// <summary>Level design: every fire place of the handler's level is one of the task's fires.</summary>
+    public void CollectFirePlaces()
+    {
+        if (GetComponentInParent<Level>(true) is { } level) firePlaces = level.GetComponentsInChildren<FirePlace>(true).ToList<FirePlace?>();
     }
 
     private void FirePlace_OnComplete(FirePlace place)

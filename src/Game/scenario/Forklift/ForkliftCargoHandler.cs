@@ -60,6 +60,12 @@ public partial class ForkliftCargoHandler : BaseScenarioHandler
         base.FinishHandler(success, callback);
     }
 
+    /// <summary>Level design: every pallet of the handler's level takes part in the task.</summary>
+    public void CollectCargo()
+    {
+        if (GetComponentInParent<Level>(true) is { } level) cargoItems = level.GetComponentsInChildren<ForkliftCargo>(true).ToList<ForkliftCargo?>();
+    }
+
     private void OnCargoState(ForkliftCargo cargo, CargoState state)
     {
         switch (state)

@@ -29,4 +29,6 @@ public abstract class BaseScenarioHandler : Behaviour
     }
 
     public string GetTaskText() => TaskController.Instance.GetTaskText(taskType);
+
+    public void UpdateTaskType(TaskType type) => taskType = type;
 }

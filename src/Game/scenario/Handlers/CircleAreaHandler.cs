@@ -17,7 +17,12 @@ public class CircleAreaHandler : BaseScenarioHandler
 
     public override HandlerType Type => HandlerType.CircleArea;
 
-    protected override void Awake() => _circleArea = DrivingHandlerParts.CreateZone(circleAreaTemplate, transform, verticalOffset);
+    // The zone waits for the task to start, so that driving through it during an earlier step does not use it up.
+    protected override void Awake()
+    {
+        _circleArea = DrivingHandlerParts.CreateZone(circleAreaTemplate, transform, verticalOffset);
+        _circleArea?.StopDetect();
+    }
 
     public override void Initialize(VehicleInfo currentVehicle)
     {

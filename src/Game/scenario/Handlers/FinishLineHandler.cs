@@ -16,7 +16,12 @@ public class FinishLineHandler : BaseScenarioHandler
 
     public override HandlerType Type => HandlerType.FinishLine;
 
-    protected override void Awake() => _finishLine = DrivingHandlerParts.CreateZone(finishLineTemplate, transform, verticalOffset);
+    // The zone waits for the task to start, so that driving through it during an earlier step does not use it up.
+    protected override void Awake()
+    {
+        _finishLine = DrivingHandlerParts.CreateZone(finishLineTemplate, transform, verticalOffset);
+        _finishLine?.StopDetect();
+    }
 
     public override void Initialize(VehicleInfo currentVehicle)
     {

@@ -18,7 +18,12 @@ public class ParkingHandler : BaseScenarioHandler
 
     public override HandlerType Type => HandlerType.Parking;
 
-    protected override void Awake() => finishZoneTrigger = DrivingHandlerParts.CreateZone(triggerTemplate, transform, verticalOffset);
+    // The zone waits for the task to start, so that driving through it during an earlier step does not use it up.
+    protected override void Awake()
+    {
+        finishZoneTrigger = DrivingHandlerParts.CreateZone(triggerTemplate, transform, verticalOffset);
+        finishZoneTrigger?.StopDetect();
+    }
 
     public override void Initialize(VehicleInfo currentVehicle)
     {

@@ -278,13 +278,14 @@ public class ScenarioController : Behaviour
 
     private void ShowFailSource()
     {
-        if (FailSourcePosition is not { } source || !_cameraController.IsAlive()) return;
+        if (FailSourcePosition is not { } source) return;
         var data = (_failCameraSettings ?? FailCameraSettings.Instance).Data;
         var vehiclePosition = CurrentVehicle.Value is { } vehicle && vehicle.IsAlive() ? vehicle.transform.position : source;
         var factor = Mathf.Clamp01(data.sourceToVehicleFactor);
         if (_failPoint.IsAlive()) Destroy(_failPoint!.gameObject);
         _failPoint = new GameObject("FailPoint").transform;
         _failPoint.position = source + (vehiclePosition - source) * factor;
+        if (!_cameraController.IsAlive()) return;
         var info = CameraPresetStorage.Instance.TryGetAsset(data.cameraPresetType, out var preset)
             ? preset.ToCameraInfo(FailYaw(source, vehiclePosition) + data.additionalRotateAngle, data.horizontalOffset)
             : _cameraController!.CameraInfo.GetCopy();

@@ -9,7 +9,7 @@ public partial class TowTruckHandler : BaseScenarioHandler
     public TowTruckHandlerType towTruckHandlerType = TowTruckHandlerType.LoadCar;
     public Transform? targetCar;
     public CargoContainer? container;
-    public bool useFollowPoint;
+    public bool useFollowPoint = true;
     public Transform? followPoint;
     public float followPointFactor = 0.5f;
 

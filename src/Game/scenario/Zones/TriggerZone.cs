@@ -2,7 +2,7 @@ using Game.Vehicle;
 
 namespace Game.Scenario;
 
-/// <summary>What every target zone shares: its trigger collider, its look, its vehicle and detection only while switched on.</summary>
+/// <summary>What every target zone shares: its trigger collider, its look, its vehicle and detection while switched on (from its creation until stopped).</summary>
 public abstract class TriggerZone<TCollider> : Behaviour where TCollider : Collider
 {
     public TCollider? collider;
@@ -12,7 +12,7 @@ public abstract class TriggerZone<TCollider> : Behaviour where TCollider : Colli
 
     public VehicleInfo? Vehicle { get; protected set; }
 
-    /// <summary>True between <see cref="StartDetect"/> and <see cref="StopDetect"/>; only then can the zone fire.</summary>
+    /// <summary>True from creation and between <see cref="StartDetect"/> and <see cref="StopDetect"/>; only then can the zone fire.</summary>
     public bool IsDetecting => _isDetecting;
 
     protected override void Awake()
@@ -23,7 +23,7 @@ public abstract class TriggerZone<TCollider> : Behaviour where TCollider : Colli
             return;
         }
         collider!.isTrigger = true;
-        collider.enabled = false;
+        SetDetecting(true);
     }
 
     /// <summary>Lets the zone count and fire; vehicle colliders already inside enter on the next physics step.</summary>

@@ -95,6 +95,39 @@ public sealed class ScenarioFailTests : GameTest
         Assert.Empty(log.Errors);
     }
 
+    [Theory]
+    [InlineData(true, -1f, 0f, true)]
+    [InlineData(true, 0.5f, 5f, true)]
+    [InlineData(true, 2f, 10f, true)]
+    [InlineData(true, 0.5f, 5f, false)]
+    [InlineData(false, 0.5f, float.NaN, true)]
+    public void TheFailPointLiesBetweenTheSourceAndTheVehicleOnlyWithTheFailCameraOn(bool enabled, float sourceToVehicleFactor, float expectedX, bool withCamera)
+    {
+        CameraContent.Register();
+        var data = FailCameraSettings.Instance.Data;
+        (data.enabled, data.cameraPresetType, data.sourceToVehicleFactor, data.delay) = (enabled, CameraPresetType.Car1, sourceToVehicleFactor, 1f);
+        var rig = new ScenarioRig();
+        if (!withCamera) EngineObject.DestroyImmediate(rig.camera.gameObject);
+        var car = ScenarioRig.Vehicle("Car");
+        car.transform.position = new Vector3(10f, 0f, 0f);
+        var handler = rig.Step(car);
+        rig.Start();
+        rig.RunUntilStarted(host, handler);
+        var shown = 0;
+
+        rig.scenario.FailSourcePosition = Vector3.Zero;
+        rig.scenario.ForceFail();
+        rig.scenario.TryShowFailSource(() => shown++);
+        var shownAtOnce = shown;
+        host.RunSeconds(1.1f);
+
+        var point = GameObject.Find("FailPoint");
+        Assert.Equal(1, shown);
+        Assert.Equal(!enabled, shownAtOnce == 1);
+        if (float.IsNaN(expectedX)) Assert.Null(point);
+        else Assert.Equal(new Vector3(expectedX, 0f, 0f), point!.transform.position);
+    }
+
     private void RunTo(Moment moment, ScenarioRig rig, RecordingHandler first, RecordingHandler second,
         (MiniScenarioController controller, CountingMiniScenario action)[] minis)
     {

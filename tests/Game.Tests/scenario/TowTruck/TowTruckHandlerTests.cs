@@ -61,6 +61,7 @@ public sealed class TowTruckHandlerTests : GameTest
         _handler.towTruckHandlerType = TowTruckHandler.TowTruckHandlerType.UnloadCar;
         _handler.container = _rig.Zone;
         _handler.Initialize(_rig.Truck);
+        Assert.Equal("[Follow Point]", _rig.Truck.FollowPoint!.name);
         Assert.False(_rig.Zone.containerArea!.enabled);
 
         _handler.StartHandler();

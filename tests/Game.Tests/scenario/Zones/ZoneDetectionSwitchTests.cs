@@ -2,7 +2,7 @@ using Game.Vehicle;
 
 namespace Game.Tests.Scenario.Zones;
 
-/// <summary>A zone counts and latches only between its start and its stop, so a later step's zone is not used up early.</summary>
+/// <summary>A zone counts and latches from its creation, and once stopped only between its start and its stop, so that a later step's zone is not used up early.</summary>
 public sealed class ZoneDetectionSwitchTests : GameTest
 {
     public enum Kind
@@ -20,6 +20,7 @@ public sealed class ZoneDetectionSwitchTests : GameTest
     {
         var car = ZoneFixture.Car(ZoneFixture.Away);
         var zone = Build(kind, car);
+        zone.Stop();
 
         car.transform.position = Vector3.Zero;
         host.RunFrames(3);
@@ -36,6 +37,21 @@ public sealed class ZoneDetectionSwitchTests : GameTest
 
         zone.Start();
         host.RunFrames(2);
+        Assert.Equal(1, zone.Fired());
+    }
+
+    [Theory]
+    [InlineData(Kind.Box)]
+    [InlineData(Kind.Circle)]
+    [InlineData(Kind.Line)]
+    public void AZoneDetectsFromItsCreationWithoutBeingStarted(Kind kind)
+    {
+        var car = ZoneFixture.Car(ZoneFixture.Away);
+        var zone = Build(kind, car);
+
+        car.transform.position = Vector3.Zero;
+        host.RunFrames(3);
+
         Assert.Equal(1, zone.Fired());
     }
 

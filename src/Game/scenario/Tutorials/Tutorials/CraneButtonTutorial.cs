@@ -24,7 +24,7 @@ public class CraneButtonTutorial : DashboardTutorial<CraneVehicleDashboard>
         if (_button.IsAlive()) _button!.OnDown -= OnDown;
     }
 
-    /// <summary>The lift hint for a crane holding cargo, the lower hint for an empty one; empty for anything else.</summary>
+    /// <summary>The lift hint for a boom holding its load, the lower hint for an empty one; empty for anything else.</summary>
     public string GetTargetKey()
     {
         var state = PreparedStateOf(Vehicle);
@@ -36,10 +36,18 @@ public class CraneButtonTutorial : DashboardTutorial<CraneVehicleDashboard>
         };
     }
 
-    private static PreparedCraneState PreparedStateOf(VehicleInfo? vehicle) =>
-        vehicle.IsAlive() && vehicle!.type == VehicleType.CarCrane && vehicle.TryGetController<CarCraneController>(out var crane)
-            ? crane.PreparedState
-            : PreparedCraneState.None;
+    /// <summary>What the action button of the vehicle's own boom would do now: the truck crane's, the log truck's jaws or the tow truck's clamp.</summary>
+    private static PreparedCraneState PreparedStateOf(VehicleInfo? vehicle)
+    {
+        if (!vehicle.IsAlive()) return PreparedCraneState.None;
+        return vehicle!.type switch
+        {
+            VehicleType.CarCrane when vehicle.TryGetController<CarCraneController>(out var crane) => crane.PreparedState,
+            VehicleType.LogTrailer when vehicle.TryGetController<CraneVehicleController>(out var jaws) => jaws.PreparedState,
+            VehicleType.TowTruck when vehicle.TryGetController<TowTruckVehicleController>(out var towTruck) => towTruck.PreparedState,
+            _ => PreparedCraneState.None,
+        };
+    }
 
     private void OnDown(BaseDashboardButton button) => FinishTutorial();
 }
