@@ -209,9 +209,12 @@ public partial class CraneVehicleController
             _ => head,
         };
         _currentCraneState = CraneControllerState.AutoMoving;
-        // A drop that found no container keeps the load, so the crane goes back to carrying it.
+        // A drop that found no container keeps the load, so the crane goes back to carrying it; a finish during the trip is final.
         arm.MoveFollowPoint(destination, autoMovingSpeed > 0f ? Vector3.Distance(head, destination) / autoMovingSpeed : 0f, () =>
-            _currentCraneState = _currentItem is null ? CraneControllerState.Movement : CraneControllerState.TransferCargo);
+        {
+            if (_currentCraneState == CraneControllerState.AutoMoving)
+                _currentCraneState = _currentItem is null ? CraneControllerState.Movement : CraneControllerState.TransferCargo;
+        });
         if (craneProjector.IsAlive())
         {
             if (projectorInfo.IsAlive()) craneProjector!.ChangeProjectorInfo(projectorInfo!);

@@ -237,7 +237,8 @@ public partial class CarCraneController
         };
         _craneState = CraneControllerState.AutoMoving;
         var time = autoMovingSpeed > 0f ? Vector3.Distance(head, destination) / autoMovingSpeed : 0f;
-        if (time > 0f) MoveFollowPoint(destination, time, () => _craneState = CraneControllerState.Movement);
+        // A finish during the trip is final: the trip's end must not bring the crane back to life.
+        if (time > 0f) MoveFollowPoint(destination, time, () => LeaveAutoMove(CraneControllerState.Movement));
         else _craneState = CraneControllerState.Movement;
         ChangeProjectorState();
         if (projectorInfo.IsAlive()) craneProjector!.ChangeProjectorInfo(projectorInfo!);
@@ -245,6 +246,11 @@ public partial class CarCraneController
         craneProjector.ChaneProjectorSize(0f, 1f, null, changeProjectorSizeTime);
         foreach (var container in _unloadContainers) container.SwitchCargoEffect(true);
         callback();
+    }
+
+    private void LeaveAutoMove(CraneControllerState next)
+    {
+        if (_craneState == CraneControllerState.AutoMoving) _craneState = next;
     }
 
     private CargoItem? GetNearestCargoItem()

@@ -128,6 +128,20 @@ public sealed class JawCraneControllerTests : GameTest
     }
 
     [Fact]
+    public void AFinishDuringTheAutoMoveStaysFinished()
+    {
+        _rig.SteerTo(LogAt);
+        _rig.Press();
+        _rig.SteerTo(_logBay.transform.position);
+        _rig.Press(1f);
+        Assert.Equal(CraneControllerState.AutoMoving, Crane.CraneState);
+
+        Crane.Finished(true, null);
+        _rig.Feed(Vector2.Zero, 3f);
+        Assert.Equal(CraneControllerState.Finish, Crane.CraneState);
+    }
+
+    [Fact]
     public void FinishingAnswersOnTheNextFrameAndFoldsTheArmBackWhileNothingSteersIt()
     {
         _rig.SteerTo(new Vector3(6f, 0f, 1f));
