@@ -127,14 +127,24 @@ public sealed class JawCraneControllerTests : GameTest
         Assert.Equal(gripAlong, Vector3.Dot(head - _log.transform.position, _log.transform.forward), 1);
     }
 
-    [Fact]
-    public void AFinishDuringTheAutoMoveStaysFinished()
+    [Theory]
+    [InlineData(CraneControllerState.Initialize)]
+    [InlineData(CraneControllerState.AutoMoving)]
+    public void AFinishWhileTheArmStillMovesByItselfStaysFinished(CraneControllerState finishedIn)
     {
-        _rig.SteerTo(LogAt);
-        _rig.Press();
-        _rig.SteerTo(_logBay.transform.position);
-        _rig.Press(1f);
-        Assert.Equal(CraneControllerState.AutoMoving, Crane.CraneState);
+        if (finishedIn == CraneControllerState.Initialize)
+        {
+            Crane.Initialize([_logBay], [_pile]);
+            Crane.Started(null);
+        }
+        else
+        {
+            _rig.SteerTo(LogAt);
+            _rig.Press();
+            _rig.SteerTo(_logBay.transform.position);
+            _rig.Press(1f);
+        }
+        Assert.Equal(finishedIn, Crane.CraneState);
 
         Crane.Finished(true, null);
         _rig.Feed(Vector2.Zero, 3f);
