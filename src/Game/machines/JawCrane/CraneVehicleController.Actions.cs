@@ -130,11 +130,11 @@ public partial class CraneVehicleController
 
     private void TakeDone(Action callback)
     {
-        if (_currentItem is null) _currentCraneState = CraneControllerState.Movement;
-        else
+        // A task finished while the take ran stays finished.
+        if (_currentCraneState != CraneControllerState.Finish)
         {
-            _startJawRotate = _jawRotator!.rotation;
-            _currentCraneState = CraneControllerState.TransferCargo;
+            if (_currentItem is not null) _startJawRotate = _jawRotator!.rotation;
+            _currentCraneState = _currentItem is null ? CraneControllerState.Movement : CraneControllerState.TransferCargo;
         }
         callback();
     }

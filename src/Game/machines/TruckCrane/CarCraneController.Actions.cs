@@ -161,16 +161,23 @@ public partial class CarCraneController
 
     private void TakeDone(Action callback)
     {
-        if (_currentItem is null) _craneState = CraneControllerState.Movement;
-        else
-        {
-            _craneState = CraneControllerState.TransferCargo;
-            ChangeProjectorState();
-            if (_currentItem.ProjectorInfo.IsAlive()) craneProjector!.ChangeProjectorInfo(_currentItem.ProjectorInfo!);
-            craneProjector!.ChangeProjectorTarget(_currentItem.transform);
-            craneProjector.ChaneProjectorSize(0f, 1f, null, changeProjectorSizeTime);
-        }
+        // A task finished while the take ran stays finished.
+        if (_craneState != CraneControllerState.Finish) EndTake();
         callback();
+    }
+
+    private void EndTake()
+    {
+        if (_currentItem is null)
+        {
+            _craneState = CraneControllerState.Movement;
+            return;
+        }
+        _craneState = CraneControllerState.TransferCargo;
+        ChangeProjectorState();
+        if (_currentItem.ProjectorInfo.IsAlive()) craneProjector!.ChangeProjectorInfo(_currentItem.ProjectorInfo!);
+        craneProjector!.ChangeProjectorTarget(_currentItem.transform);
+        craneProjector.ChaneProjectorSize(0f, 1f, null, changeProjectorSizeTime);
     }
 
     /// <summary>The height the item lands on: the drop area's floor, or the top of items already below its check points.</summary>

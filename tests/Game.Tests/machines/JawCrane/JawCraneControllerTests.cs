@@ -129,13 +129,19 @@ public sealed class JawCraneControllerTests : GameTest
 
     [Theory]
     [InlineData(CraneControllerState.Initialize)]
+    [InlineData(CraneControllerState.TakeCargo)]
     [InlineData(CraneControllerState.AutoMoving)]
-    public void AFinishWhileTheArmStillMovesByItselfStaysFinished(CraneControllerState finishedIn)
+    public void AFinishWhileTheStartMoveATakeOrTheAutoMoveRunsStaysFinished(CraneControllerState finishedIn)
     {
         if (finishedIn == CraneControllerState.Initialize)
         {
             Crane.Initialize([_logBay], [_pile]);
             Crane.Started(null);
+        }
+        else if (finishedIn == CraneControllerState.TakeCargo)
+        {
+            _rig.SteerTo(LogAt);
+            Crane.AdditionalButtonInput(null);
         }
         else
         {
