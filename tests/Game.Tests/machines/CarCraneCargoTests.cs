@@ -88,6 +88,26 @@ public class CarCraneCargoTests : GameTest
         Assert.Equal(CraneControllerState.Finish, crane.CraneState);
     }
 
+    [Theory]
+    [InlineData(CraneControllerState.TakeCargo)]
+    [InlineData(CraneControllerState.AutoMoving)]
+    public void AFinishWhileAnActionOrTheAutoMoveRunsStaysFinished(CraneControllerState finishedIn)
+    {
+        var (crane, _, _, _) = CreateTask(AutoMovingCraneType.OnStartPoint);
+        TruckCraneRig.Feed(host, crane, new Vector2(0f, 1f), 0.7f);
+        if (finishedIn == CraneControllerState.AutoMoving)
+        {
+            Press(crane, 3f);
+            TruckCraneRig.Feed(host, crane, new Vector2(0.93f, -0.366f), 1.95f);
+        }
+        crane.AdditionalButtonInput(null);
+        Assert.True(host.RunUntil(() => crane.CraneState == finishedIn, 3f));
+
+        crane.Finished(true, null);
+        TruckCraneRig.Feed(host, crane, Vector2.Zero, 4f);
+        Assert.Equal(CraneControllerState.Finish, crane.CraneState);
+    }
+
     [Fact]
     public void WithoutAnAutoMoveTheHookIsFreeAsSoonAsTheDropAnswers()
     {

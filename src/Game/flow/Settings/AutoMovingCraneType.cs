@@ -1,6 +1,6 @@
 namespace Core;
 
-/// <summary>Where a crane moves by itself when its task starts.</summary>
+/// <summary>Where a crane's empty hook travels by itself after each drop.</summary>
 public enum AutoMovingCraneType
 {
     None = 0,

@@ -94,8 +94,9 @@ public class ForkliftVehicleController : BaseVehicleController
     /// <summary>Releases the carried pallet once it stands on the ground again; any other pallet is ignored.</summary>
     public void DropCargo(ForkliftCargo cargo)
     {
-        if (cargo != _takenCargo || _takenCargo is null || !_savedCargoParent.IsAlive()) return;
-        cargo.transform.SetParent(_savedCargoParent, true);
+        if (cargo != _takenCargo || _takenCargo is null) return;
+        // A pallet taken from the scene's root goes back there; otherwise it would stay on the forks for good.
+        cargo.transform.SetParent(_savedCargoParent.IsAlive() ? _savedCargoParent : null, true);
         cargo.OnCargoDropped();
         _somethingAboveWatch?.Dispose();
         _containerRangeWatch?.Dispose();

@@ -52,14 +52,17 @@ public class HarvesterPackHandler : HarvesterLogicHandler
         var bale = Instantiate(packTemplate!, spawnPackPoint!);
         OpenDoor(null);
         bale.AddForce(spawnPackPoint!.forward * forcePower);
-        _packExit?.Dispose();
-        _packExit = null;
         if (!detectPackCollider.IsAlive()) return;
         var detector = detectPackCollider!.GetComponent<TriggerRelay>() ?? detectPackCollider.gameObject.AddComponent<TriggerRelay>();
+        // One watch slot: a bale's exit also ends the watch of any bale pushed out after it.
         _packExit = Observable.FromEvent<Collider>(h => detector.Exited += h, h => detector.Exited -= h)
             .Where(other => other.attachedRigidbody == bale)
             .Take(1)
-            .Subscribe(_ => CloseDoor(callback))
+            .Subscribe(_ =>
+            {
+                _packExit?.Dispose();
+                CloseDoor(callback);
+            })
             .AddTo(this);
     }
 

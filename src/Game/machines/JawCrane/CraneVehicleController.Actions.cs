@@ -130,11 +130,11 @@ public partial class CraneVehicleController
 
     private void TakeDone(Action callback)
     {
-        if (_currentItem is null) _currentCraneState = CraneControllerState.Movement;
-        else
+        // A task finished while the take ran stays finished.
+        if (_currentCraneState != CraneControllerState.Finish)
         {
-            _startJawRotate = _jawRotator!.rotation;
-            _currentCraneState = CraneControllerState.TransferCargo;
+            if (_currentItem is not null) _startJawRotate = _jawRotator!.rotation;
+            _currentCraneState = _currentItem is null ? CraneControllerState.Movement : CraneControllerState.TransferCargo;
         }
         callback();
     }
@@ -209,9 +209,12 @@ public partial class CraneVehicleController
             _ => head,
         };
         _currentCraneState = CraneControllerState.AutoMoving;
-        // A drop that found no container keeps the load, so the crane goes back to carrying it.
+        // A drop that found no container keeps the load, so the crane goes back to carrying it; a finish during the trip is final.
         arm.MoveFollowPoint(destination, autoMovingSpeed > 0f ? Vector3.Distance(head, destination) / autoMovingSpeed : 0f, () =>
-            _currentCraneState = _currentItem is null ? CraneControllerState.Movement : CraneControllerState.TransferCargo);
+        {
+            if (_currentCraneState == CraneControllerState.AutoMoving)
+                _currentCraneState = _currentItem is null ? CraneControllerState.Movement : CraneControllerState.TransferCargo;
+        });
         if (craneProjector.IsAlive())
         {
             if (projectorInfo.IsAlive()) craneProjector!.ChangeProjectorInfo(projectorInfo!);

@@ -88,7 +88,11 @@ public partial class CraneVehicleController : BaseInputVehicleController, ICrane
     {
         var done = BeginRun(callback);
         SetActiveObjects(true);
-        craneController!.StartFollow(StartTime, () => _currentCraneState = CraneControllerState.Movement);
+        craneController!.StartFollow(StartTime, () =>
+        {
+            // A finish before the arm has swung out is final.
+            if (_currentCraneState == CraneControllerState.Initialize) _currentCraneState = CraneControllerState.Movement;
+        });
         if (craneProjector.IsAlive())
         {
             if (projectorInfo.IsAlive()) craneProjector!.ChangeProjectorInfo(projectorInfo!);

@@ -178,7 +178,7 @@ public partial class TowTruckVehicleController : BaseInputVehicleController, ICr
         var span = autoRotateRadius - fullAutoRotateRadius;
         var factor = 1f - Mathf.Clamp01(span == 0f ? 0f : (distance - fullAutoRotateRadius) / span);
         _prefFactor = MathF.Max(_prefFactor, factor);
-        var yaw = Rot.ToEuler(Rot.Slerp(_startJawRotate, goal, _prefFactor)).Y;
+        var yaw = Rot.ToEuler(Quaternion.Lerp(_startJawRotate, goal, _prefFactor)).Y;
         head.rotation = Rot.Euler(0f, yaw, 0f);
         head.localRotation = Rot.Euler(0f, Rot.ToEuler(head.localRotation).Y, 0f);
     }

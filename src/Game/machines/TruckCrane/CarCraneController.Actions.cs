@@ -161,16 +161,23 @@ public partial class CarCraneController
 
     private void TakeDone(Action callback)
     {
-        if (_currentItem is null) _craneState = CraneControllerState.Movement;
-        else
-        {
-            _craneState = CraneControllerState.TransferCargo;
-            ChangeProjectorState();
-            if (_currentItem.ProjectorInfo.IsAlive()) craneProjector!.ChangeProjectorInfo(_currentItem.ProjectorInfo!);
-            craneProjector!.ChangeProjectorTarget(_currentItem.transform);
-            craneProjector.ChaneProjectorSize(0f, 1f, null, changeProjectorSizeTime);
-        }
+        // A task finished while the take ran stays finished.
+        if (_craneState != CraneControllerState.Finish) EndTake();
         callback();
+    }
+
+    private void EndTake()
+    {
+        if (_currentItem is null)
+        {
+            _craneState = CraneControllerState.Movement;
+            return;
+        }
+        _craneState = CraneControllerState.TransferCargo;
+        ChangeProjectorState();
+        if (_currentItem.ProjectorInfo.IsAlive()) craneProjector!.ChangeProjectorInfo(_currentItem.ProjectorInfo!);
+        craneProjector!.ChangeProjectorTarget(_currentItem.transform);
+        craneProjector.ChaneProjectorSize(0f, 1f, null, changeProjectorSizeTime);
     }
 
     /// <summary>The height the item lands on: the drop area's floor, or the top of items already below its check points.</summary>
@@ -237,7 +244,8 @@ public partial class CarCraneController
         };
         _craneState = CraneControllerState.AutoMoving;
         var time = autoMovingSpeed > 0f ? Vector3.Distance(head, destination) / autoMovingSpeed : 0f;
-        if (time > 0f) MoveFollowPoint(destination, time, () => _craneState = CraneControllerState.Movement);
+        // A finish during the trip is final: the trip's end must not bring the crane back to life.
+        if (time > 0f) MoveFollowPoint(destination, time, () => LeaveAutoMove(CraneControllerState.Movement));
         else _craneState = CraneControllerState.Movement;
         ChangeProjectorState();
         if (projectorInfo.IsAlive()) craneProjector!.ChangeProjectorInfo(projectorInfo!);
@@ -245,6 +253,11 @@ public partial class CarCraneController
         craneProjector.ChaneProjectorSize(0f, 1f, null, changeProjectorSizeTime);
         foreach (var container in _unloadContainers) container.SwitchCargoEffect(true);
         callback();
+    }
+
+    private void LeaveAutoMove(CraneControllerState next)
+    {
+        if (_craneState == CraneControllerState.AutoMoving) _craneState = next;
     }
 
     private CargoItem? GetNearestCargoItem()

@@ -46,6 +46,20 @@ public sealed class HarvesterUnloadingTests : GameTest
     }
 
     [Fact]
+    public void Bales_share_one_exit_watch_so_the_first_bale_out_ends_the_watch_of_a_later_one()
+    {
+        var (pack, _, _) = Baler();
+        var closed = new List<string>();
+
+        pack.SpawnPack(() => closed.Add("first"));
+        host.RunFrames(2);
+        pack.SpawnPack(() => closed.Add("second"));
+        host.RunSeconds(3f);
+
+        Assert.Equal(["first"], closed);
+    }
+
+    [Fact]
     public void The_tube_turns_to_the_trailer_pours_after_its_delay_and_a_step_while_pouring_retargets_the_heap_at_once()
     {
         var root = new GameObject("Harvester").transform;

@@ -127,6 +127,36 @@ public sealed class JawCraneControllerTests : GameTest
         Assert.Equal(gripAlong, Vector3.Dot(head - _log.transform.position, _log.transform.forward), 1);
     }
 
+    [Theory]
+    [InlineData(CraneControllerState.Initialize)]
+    [InlineData(CraneControllerState.TakeCargo)]
+    [InlineData(CraneControllerState.AutoMoving)]
+    public void AFinishWhileTheStartMoveATakeOrTheAutoMoveRunsStaysFinished(CraneControllerState finishedIn)
+    {
+        if (finishedIn == CraneControllerState.Initialize)
+        {
+            Crane.Initialize([_logBay], [_pile]);
+            Crane.Started(null);
+        }
+        else if (finishedIn == CraneControllerState.TakeCargo)
+        {
+            _rig.SteerTo(LogAt);
+            Crane.AdditionalButtonInput(null);
+        }
+        else
+        {
+            _rig.SteerTo(LogAt);
+            _rig.Press();
+            _rig.SteerTo(_logBay.transform.position);
+            _rig.Press(1f);
+        }
+        Assert.Equal(finishedIn, Crane.CraneState);
+
+        Crane.Finished(true, null);
+        _rig.Feed(Vector2.Zero, 3f);
+        Assert.Equal(CraneControllerState.Finish, Crane.CraneState);
+    }
+
     [Fact]
     public void FinishingAnswersOnTheNextFrameAndFoldsTheArmBackWhileNothingSteersIt()
     {

@@ -113,6 +113,23 @@ public sealed class TowTruckVehicleControllerTests : GameTest
     }
 
     [Fact]
+    public void Between_the_radii_the_clamp_takes_the_normalised_blend_of_its_start_and_the_targets_heading()
+    {
+        _rig.Car.transform.rotation = Rot.Euler(0f, 100f, 0f);
+        var start = _rig.Clamp.rotation;
+        _rig.Start(TowTruckHandler.TowTruckHandlerType.LoadCar);
+        var car = _rig.Car.transform.position;
+        _rig.SteerTo(car + Vector3.Normalize((_rig.Arm.TargetFollowPoint - car) with { Y = 0f }) * 3.25f);
+
+        var factor = Controller.TurnFactor;
+        Assert.InRange(factor, 0.15f, 0.35f);
+        var goal = Rot.LookRotation(_rig.Car.transform.forward);
+        var blended = Rot.ToEuler(Quaternion.Lerp(start, goal, factor)).Y;
+        Assert.True(Mathf.DeltaAngle(blended, Rot.ToEuler(Quaternion.Slerp(start, goal, factor)).Y) is > 0.3f or < -0.3f, "the fixture cannot tell the blends apart");
+        Assert.Equal(0f, Mathf.DeltaAngle(blended, _rig.Clamp.eulerAngles.Y), 1);
+    }
+
+    [Fact]
     public void Started_answers_before_the_arm_swings_out_and_finished_a_frame_later_before_it_is_back()
     {
         Controller.Initialize(_rig.Car.transform, TowTruckHandler.TowTruckHandlerType.LoadCar, null);
