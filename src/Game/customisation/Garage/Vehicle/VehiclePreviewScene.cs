@@ -168,19 +168,14 @@ public sealed class VehiclePreviewScene : Behaviour
         _vehicles.Where(vehicle => vehicle.IsAlive()).Select(vehicle => vehicle.Decorator)
             .Where(decorator => decorator.IsAlive() && decorator!.vehicleType == vehicleType).Select(decorator => decorator!);
 
-    /// <summary>No physics and no wheels: kinematic bodies, the physics vehicle off, and the same down a coupled chain.</summary>
-    private static void MakeInert(GameObject root)
+    /// <summary>Suspends the physics vehicle and its wheels, and the same down its chain of coupled trailers.</summary>
+    public static void DisableVehiclePhysics(VehicleController? vehicleController)
     {
-        foreach (var body in root.GetComponentsInChildren<Rigidbody>(true))
-        {
-            body.isKinematic = true;
-            body.interpolation = RigidbodyInterpolation.None;
-        }
         var seen = new HashSet<VehicleController>();
-        var physics = root.GetComponentInChildren<VehicleController>(true);
-        while (physics is not null && seen.Add(physics))
+        var physics = vehicleController;
+        while (physics.IsAlive() && seen.Add(physics!))
         {
-            physics.TryInitialize();
+            physics!.TryInitialize();
             physics.Active = false;
             physics.enabled = false;
             // The wheel visuals hang under their controllers, so the controllers are switched off rather than their objects.
@@ -190,6 +185,17 @@ public sealed class VehiclePreviewScene : Behaviour
             if (physics is not null)
                 foreach (var body in physics.GetComponentsInChildren<Rigidbody>(true)) body.isKinematic = true;
         }
+    }
+
+    /// <summary>No physics and no wheels: kinematic bodies and the physics vehicle switched off.</summary>
+    private static void MakeInert(GameObject root)
+    {
+        foreach (var body in root.GetComponentsInChildren<Rigidbody>(true))
+        {
+            body.isKinematic = true;
+            body.interpolation = RigidbodyInterpolation.None;
+        }
+        DisableVehiclePhysics(root.GetComponentInChildren<VehicleController>(true));
     }
 
     /// <summary>A row entry: the vehicle, its offset from its slot and its scale.</summary>
