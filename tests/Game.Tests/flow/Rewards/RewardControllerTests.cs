@@ -77,4 +77,23 @@ public sealed class RewardControllerTests : GameTest
         Assert.Equal(factor, rewards.GetVehicleHealthRewardFactor(), 4);
         Assert.Equal(reward, rewards.GetLevelReward(5));
     }
+
+    [Theory]
+    [InlineData(LevelWinLayoutType.Empty, LevelWinLayoutType.Summary, 550, 550)]
+    [InlineData(LevelWinLayoutType.Summary, LevelWinLayoutType.Empty, 7000, 7050)]
+    public void TheRewardFollowsTheDefaultWinLayoutNotThePerLevelList(LevelWinLayoutType field, LevelWinLayoutType listed, int levelReward, int totalReward)
+    {
+        var win = GameSettings.Instance.CurrentLevelWinData;
+        win.layoutType = field;
+        win.useLayoutInfos = true;
+        win.layoutInfos = [new GameSettings.LevelWinData.LayoutInfo { layoutType = listed, levelNumber = 0 }];
+        var rewards = RewardController.Instance;
+        rewards.levelRewardInfo = new RewardInfo();
+        rewards.summaryLevelRewardInfo = new RewardInfo { rewardRange = new MinMaxInt(7000, 7000) };
+        rewards.vehicleHealthRewardInfo.rewardRange = new MinMaxInt(20, 20);
+        rewards.levelTimeRewardInfo.rewardRange = new MinMaxInt(30, 30);
+
+        Assert.Equal(listed, win.GetLayoutType());
+        Assert.Equal((levelReward, totalReward), (rewards.GetLevelReward(5), rewards.GetTotalReward(5)));
+    }
 }
