@@ -170,12 +170,24 @@ public partial class GameScreen : Screen
     private void TrackStage(string step) =>
         TavrixManager.Instance?.TryTrackLevelTutorialStep(string.Format(CultureInfo.InvariantCulture, step, _scenarioIndex + 1));
 
-    /// <summary>Shows the task bubble over the point after the delay; without a point there is nothing to point at.</summary>
+    /// <summary>Shows the task bubble over the point after the delay; without a point there is nothing to point at, without a text nothing to say.</summary>
     private void ShowCurrentTask(string text, Transform? point)
     {
         if (!point.IsAlive()) return;
         _taskBubbleDisposable?.Dispose();
+        if (string.IsNullOrEmpty(text))
+        {
+            HideTaskBubble();
+            return;
+        }
         _taskBubbleDisposable = Observables.Timer(showTaskBubbleDelay).Subscribe(_ => ShowTaskBubble(text, point!)).AddTo(this);
+    }
+
+    /// <summary>A task with no text gets no bubble: an empty one would point at nothing, and the last task's text is stale.</summary>
+    private void HideTaskBubble()
+    {
+        _taskUpdateDisposable?.Dispose();
+        if (taskBubbleView.IsAlive() && taskBubbleView!.IsShown) taskBubbleView.Hide(false, null);
     }
 
     private void ShowTaskBubble(string text, Transform point)

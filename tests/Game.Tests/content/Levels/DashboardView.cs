@@ -33,17 +33,36 @@ internal static class DashboardView
         }
     }
 
-    /// <summary>The task bubble's arrow off the vehicle's top, or its panel off screen or down on the dashboard.</summary>
-    public static IEnumerable<string> BubbleFaults(VehicleInfo vehicle, GameScreen hud)
+    /// <summary>The task bubble's arrow off the vehicle's top (or, when it may, off the vehicle), or its panel off screen or down on the dashboard.</summary>
+    public static IEnumerable<string> BubbleFaults(VehicleInfo vehicle, GameScreen hud, bool mayPointIntoVehicle = false)
     {
         var rect = VehicleRect(vehicle);
         var tip = hud.bubbleArrow!.TransformPoint(Vector3.Zero);
-        if (tip.Y < rect.yMax || tip.Y > rect.yMax + 0.1f * Screen.height) yield return $"{At} the bubble's arrow {tip.Y} is not just above the vehicle's top {rect.yMax}";
+        var lowest = mayPointIntoVehicle ? rect.yMin : rect.yMax;
+        if (tip.Y < lowest || tip.Y > rect.yMax + 0.1f * Screen.height) yield return $"{At} the bubble's arrow {tip.Y} is not just above the vehicle {rect.yMin}..{rect.yMax}";
         if (tip.X < rect.xMin || tip.X > rect.xMax) yield return $"{At} the bubble's arrow {tip.X} is beside the vehicle {rect.xMin}..{rect.xMax}";
         var corners = new Vector3[4];
         hud.taskPanel!.GetWorldCorners(corners);
         if (corners.Min(c => c.X) < 0f || corners.Max(c => c.X) > Screen.width || corners.Max(c => c.Y) > Screen.height) yield return $"{At} the bubble leaves the screen";
         if (DashboardTop(vehicle) is { } dashboardTop && MathF.Min(tip.Y, corners.Min(c => c.Y)) <= dashboardTop) yield return $"{At} the bubble is down on the dashboard's top {dashboardTop}";
+    }
+
+    /// <summary>A task's bubble once it has shown: its own text at the vehicle, or no bubble at all for a task without a text.</summary>
+    public static IEnumerable<string> TaskBubbleFaults(VehicleInfo vehicle, GameScreen hud, string text, bool mayPointIntoVehicle = false)
+    {
+        var shown = hud.taskBubbleView!.IsShown;
+        var label = hud.taskBubbleLabel!.text;
+        if (text.Length == 0)
+        {
+            if (shown) yield return $"{At} a task without a text shows the bubble \"{label}\"";
+            yield break;
+        }
+        if (!shown || label != text)
+        {
+            yield return $"{At} the bubble (shown: {shown}) reads \"{label}\" for the task \"{text}\"";
+            yield break;
+        }
+        foreach (var fault in BubbleFaults(vehicle, hud, mayPointIntoVehicle)) yield return fault;
     }
 
     public static string At => $"at {Time.timeSinceLevelLoad:F2} s:";

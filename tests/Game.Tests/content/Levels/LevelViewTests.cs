@@ -70,6 +70,23 @@ public sealed class LevelViewTests : GameTest
         Assert.True(corners.Min(c => c.X) >= 0f && corners.Max(c => c.X) <= Screen.width, $"the bubble {corners.Min(c => c.X)}..{corners.Max(c => c.X)} leaves the screen's sides");
     }
 
+    [Fact]
+    public void ATaskWithoutATextTakesDownTheBubbleOfTheTaskBefore()
+    {
+        var scenario = PlayableLevel.Start(host, 1).ScenarioController!;
+        var hud = ScreenManager.Instance!.ActiveScreens.OfType<GameScreen>().Single();
+        Assert.True(host.RunUntil(() => hud.taskBubbleView!.IsShown, 2f), "the parking task's bubble shows");
+
+        // The same step started again without its text stands for a later task that has none.
+        scenario.scenarioInfos[0].scenarioHandler!.UpdateTaskType(TaskType.None);
+        scenario.State.Value = ScenarioState.None;
+        scenario.State.Value = ScenarioState.StartHandler;
+        host.RunSeconds(hud.showTaskBubbleDelay + DashboardViewWatch.BubbleShowSeconds);
+
+        Assert.False(hud.taskBubbleView!.IsShown, $"the bubble still reads \"{hud.taskBubbleLabel!.text}\"");
+        Assert.Empty(log.Errors);
+    }
+
     public static TheoryData<int> ShippedLevels => new(LevelAssets.Ids);
 
     /// <summary>A machine working on the spot (fire gun, aerial platform, jaw crane) also has the places it works on in view.</summary>
@@ -80,10 +97,10 @@ public sealed class LevelViewTests : GameTest
         var scenario = PlayableLevel.Start(host, id).ScenarioController!;
         var vehicle = scenario.CurrentVehicle.Value!;
         var hud = ScreenManager.Instance!.ActiveScreens.OfType<GameScreen>().Single();
-        Assert.True(host.RunUntil(() => hud.taskBubbleView!.IsShown, 2f), $"level {id}: the task bubble shows");
-        host.RunSeconds(0.3f);
+        host.RunSeconds(hud.showTaskBubbleDelay + DashboardViewWatch.BubbleShowSeconds);
 
-        var faults = DashboardView.VehicleFaults(vehicle).Concat(DashboardView.WorkFaults(vehicle, scenario.scenarioInfos[0].scenarioHandler)).Concat(DashboardView.BubbleFaults(vehicle, hud)).ToList();
+        var faults = DashboardView.VehicleFaults(vehicle).Concat(DashboardView.WorkFaults(vehicle, scenario.scenarioInfos[0].scenarioHandler))
+            .Concat(DashboardView.TaskBubbleFaults(vehicle, hud, scenario.GetTaskText(0))).ToList();
         Assert.True(faults.Count == 0, $"level {id}: {string.Join("; ", faults)}");
     }
 
