@@ -1,16 +1,21 @@
+using Kits.Publisher;
+
 namespace Kits.Haptics;
 
 /// <summary>Plays vibrations. The desktop has no vibration motor: it records what it was asked to play and plays nothing.</summary>
 public static class HapticPlayer
 {
-    private static readonly List<HapticPlayback> Played = new();
+    /// <summary>How many of the latest vibrations stay recorded.</summary>
+    public const int PlayedKept = 1000;
+
+    private static readonly RecentWindow<HapticPlayback> Played = new(PlayedKept);
 
     static HapticPlayer() => EngineHost.AddStaticReset(Reset);
 
     /// <summary>When off, nothing is played or recorded.</summary>
     public static bool enabled { get; set; } = true;
 
-    /// <summary>Every vibration played since the host started, oldest first.</summary>
+    /// <summary>The latest vibrations played, oldest first, at most <see cref="PlayedKept"/>.</summary>
     public static IReadOnlyList<HapticPlayback> played => Played;
 
     /// <summary>Plays a preset; None plays nothing.</summary>

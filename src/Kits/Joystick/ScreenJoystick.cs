@@ -39,6 +39,12 @@ public sealed class ScreenJoystick : Behaviour, IPointerDownHandler, IInitialize
 
     protected override void OnDisable() => Release();
 
+    /// <summary>A release passed on by another control can go to a second finger instead; the stick lets go once its own finger is up.</summary>
+    protected override void Update()
+    {
+        if (isPressed && !IsDown(_pointerId)) Release();
+    }
+
     /// <summary>A joystick with a round background of the diameter and a knob, under the parent.</summary>
     public static ScreenJoystick Create(Transform parent, float diameter)
     {
@@ -55,7 +61,8 @@ public sealed class ScreenJoystick : Behaviour, IPointerDownHandler, IInitialize
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (isPressed) return;
+        if (isPressed && IsDown(_pointerId)) return;
+        Release();
         isPressed = true;
         _pointerId = eventData.pointerId;
         if (mode == JoystickMode.Floating) MoveCentreTo(eventData.position);
@@ -108,6 +115,16 @@ public sealed class ScreenJoystick : Behaviour, IPointerDownHandler, IInitialize
         if (handle is not null) handle.anchoredPosition = Vector2.Zero;
         if (mode == JoystickMode.Floating) area.anchoredPosition = _restPosition;
         onPointerUp.Invoke();
+    }
+
+    private static bool IsDown(int pointerId)
+    {
+        for (var i = 0; i < Input.touchCount; i++)
+        {
+            var touch = Input.GetTouch(i);
+            if (touch.fingerId == pointerId) return touch.phase is not (TouchPhase.Ended or TouchPhase.Canceled);
+        }
+        return false;
     }
 
     private Camera? EventCamera() => GetComponentInParent<Canvas>()?.rootCanvas.eventCamera;

@@ -31,4 +31,15 @@ public sealed class HapticPlayerTests : EngineTest
 
         Assert.Empty(HapticPlayer.played);
     }
+
+    [Fact]
+    public void A_long_run_keeps_only_the_latest_vibrations()
+    {
+        for (var i = 0; i < HapticPlayer.PlayedKept + 300; i++) HapticPlayer.Play(i % 2 == 0 ? HapticPreset.Selection : HapticPreset.Success);
+        HapticPlayer.Play(HapticPreset.Failure);
+
+        Assert.Equal(HapticPlayer.PlayedKept, HapticPlayer.played.Count);
+        Assert.Equal(HapticPreset.Success, HapticPlayer.played[0].preset);
+        Assert.Equal(HapticPreset.Failure, HapticPlayer.played[^1].preset);
+    }
 }

@@ -72,6 +72,25 @@ public sealed class CraneAndJoystickDashboardTests : DashboardTest
         Assert.Equal(0f, Rot.Angle(rest, swipe.joystick.localRotation), 0.01f);
     }
 
+    [Fact]
+    public void A_second_finger_on_the_crane_stick_leaves_no_push_behind_for_the_next_press()
+    {
+        var crane = Open<CraneVehicleDashboard>(CraneDashboardTemplate.Path, d => d.Initialize(input));
+        var pad = ScreenOf(crane.Joystick!, crane.Joystick!.uiJoystick!.transform.position);
+        Press(pad);
+        host.TouchMove(0, pad + new Vector2(80f, 0f));
+        host.RunFrames(2);
+        Press(pad, finger: 1);
+        Release(finger: 1);
+        Release();
+
+        Press(pad + new Vector2(0f, 40f), finger: 2);
+        host.RunFrames(2);
+
+        Assert.Equal(0f, input.Last.X, 0.05f);
+        Assert.True(input.Last.Y > 0.2f);
+    }
+
     /// <summary>Pushes the stick to the right and lets go; the largest sideways input the controller got meanwhile.</summary>
     private float PushStick(Vector2 pad)
     {
