@@ -39,6 +39,8 @@ public static class VehicleShowcaseScene
     private const float RoadLength = 80f;
     private const float StartZ = -10f;
     private const float EndZ = RoadLength / 2f;
+    // How far ahead of the vehicle runs the point that it steers onto the road.
+    private const float Lookahead = 5f;
 
     /// <summary>Every vehicle with a showcase.</summary>
     public static IEnumerable<VehicleType> Types => Vehicles.Select(vehicle => vehicle.Type);
@@ -72,16 +74,20 @@ public static class VehicleShowcaseScene
         follower.path = path;
         follower.vehicleInfo = car;
         follower.controller = car.GetComponent<Darvik.VehiclePhysics.VehicleController>();
-        follower.followPoint = car.FollowPoint;
+        // The camera's follow point sits over the vehicle's middle, where no heading can be read from it.
+        var steerPoint = new GameObject("Showcase Steer Point").transform;
+        steerPoint.SetParent(car.transform, false);
+        steerPoint.localPosition = new Vector3(0f, 0f, Lookahead);
+        follower.followPoint = steerPoint;
         follower.startSpeed = 4f;
         // Slow enough that every vehicle rolls out and stops on the road in front of the camera.
         follower.maxSpeed = 8f;
 
         var camera = new GameObject("Showcase Camera").AddComponent<Camera>();
         camera.transform.SetParent(root.transform, false);
-        // Over the road's far end, where the car drives up, rolls out and stops in the picture.
-        camera.transform.localPosition = new Vector3(-5f, 3.5f, 33f);
-        camera.transform.LookAt(Origin + new Vector3(5f, 0.6f, 47f));
+        // Beside the road beyond its end, looking back along it: the vehicle drives up the whole way and stops in the picture.
+        camera.transform.localPosition = new Vector3(-5f, 2.8f, 63f);
+        camera.transform.LookAt(Origin + new Vector3(0.5f, 0.8f, 46f));
         camera.clearFlags = CameraClearFlags.Skybox;
         camera.cullingMask &= ~DashboardLayer.Mask;
         camera.depth = 5f;
