@@ -60,7 +60,8 @@ public static class VehicleShowcaseScene
         var grass = Parts.Flat("Showcase Grass", new Color(0.4f, 0.7f, 0.32f));
         var asphalt = Parts.Flat("Showcase Asphalt", new Color(0.24f, 0.25f, 0.27f));
         Solid(root.transform, "Grass", new Vector3(0f, -0.52f, 0f), new Vector3(200f, 1f, 200f), grass);
-        Solid(root.transform, "Road", new Vector3(0f, -0.01f, 0f), new Vector3(8f, 0.02f, RoadLength + 40f), asphalt);
+        // On past the camera, so the picture shows no end of the road.
+        Solid(root.transform, "Road", new Vector3(0f, -0.01f, 15f), new Vector3(8f, 0.02f, RoadLength + 70f), asphalt);
 
         var start = Origin + new Vector3(0f, rideHeight, StartZ);
         var car = EngineObject.Instantiate(Resources.Load<VehicleInfo>(template)!, start, Quaternion.Identity);
@@ -85,9 +86,11 @@ public static class VehicleShowcaseScene
 
         var camera = new GameObject("Showcase Camera").AddComponent<Camera>();
         camera.transform.SetParent(root.transform, false);
-        // Beside the road beyond its end, looking back along it: the vehicle drives up the whole way and stops in the picture.
-        camera.transform.localPosition = new Vector3(-5f, 2.8f, 63f);
-        camera.transform.LookAt(Origin + new Vector3(0.5f, 0.8f, 46f));
+        // Far beyond the road's end, looking back along it through a long lens: the vehicle drives up the whole way
+        // and, whether it rolls out short or long, stops large in the picture.
+        camera.transform.localPosition = new Vector3(-7f, 3.2f, 85f);
+        camera.transform.LookAt(Origin + new Vector3(0f, 0.8f, 46f));
+        camera.fieldOfView = 18f;
         camera.clearFlags = CameraClearFlags.Skybox;
         camera.cullingMask &= ~DashboardLayer.Mask;
         camera.depth = 5f;
