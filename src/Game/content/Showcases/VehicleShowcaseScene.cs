@@ -39,6 +39,8 @@ public static class VehicleShowcaseScene
     private const float RoadLength = 80f;
     private const float StartZ = -10f;
     private const float EndZ = RoadLength / 2f;
+    // How far ahead of the vehicle runs the point that it steers onto the road.
+    private const float Lookahead = 5f;
 
     /// <summary>Every vehicle with a showcase.</summary>
     public static IEnumerable<VehicleType> Types => Vehicles.Select(vehicle => vehicle.Type);
@@ -58,7 +60,8 @@ public static class VehicleShowcaseScene
         var grass = Parts.Flat("Showcase Grass", new Color(0.4f, 0.7f, 0.32f));
         var asphalt = Parts.Flat("Showcase Asphalt", new Color(0.24f, 0.25f, 0.27f));
         Solid(root.transform, "Grass", new Vector3(0f, -0.52f, 0f), new Vector3(200f, 1f, 200f), grass);
-        Solid(root.transform, "Road", new Vector3(0f, -0.01f, 0f), new Vector3(8f, 0.02f, RoadLength + 40f), asphalt);
+        // On past the camera, so the picture shows no end of the road.
+        Solid(root.transform, "Road", new Vector3(0f, -0.01f, 15f), new Vector3(8f, 0.02f, RoadLength + 70f), asphalt);
 
         var start = Origin + new Vector3(0f, rideHeight, StartZ);
         var car = EngineObject.Instantiate(Resources.Load<VehicleInfo>(template)!, start, Quaternion.Identity);
@@ -72,16 +75,22 @@ public static class VehicleShowcaseScene
         follower.path = path;
         follower.vehicleInfo = car;
         follower.controller = car.GetComponent<Darvik.VehiclePhysics.VehicleController>();
-        follower.followPoint = car.FollowPoint;
+        // The camera's follow point sits over the vehicle's middle, where no heading can be read from it.
+        var steerPoint = new GameObject("Showcase Steer Point").transform;
+        steerPoint.SetParent(car.transform, false);
+        steerPoint.localPosition = new Vector3(0f, 0f, Lookahead);
+        follower.followPoint = steerPoint;
         follower.startSpeed = 4f;
         // Slow enough that every vehicle rolls out and stops on the road in front of the camera.
         follower.maxSpeed = 8f;
 
         var camera = new GameObject("Showcase Camera").AddComponent<Camera>();
         camera.transform.SetParent(root.transform, false);
-        // Over the road's far end, where the car drives up, rolls out and stops in the picture.
-        camera.transform.localPosition = new Vector3(-5f, 3.5f, 33f);
-        camera.transform.LookAt(Origin + new Vector3(5f, 0.6f, 47f));
+        // Far beyond the road's end, looking back along it through a long lens: the vehicle drives up the whole way
+        // and, whether it rolls out short or long, stops large in the picture.
+        camera.transform.localPosition = new Vector3(-7f, 3.2f, 85f);
+        camera.transform.LookAt(Origin + new Vector3(0f, 0.8f, 46f));
+        camera.fieldOfView = 18f;
         camera.clearFlags = CameraClearFlags.Skybox;
         camera.cullingMask &= ~DashboardLayer.Mask;
         camera.depth = 5f;
