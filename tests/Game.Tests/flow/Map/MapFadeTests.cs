@@ -34,6 +34,30 @@ public class MapFadeTests : GameTest
     }
 
     [Fact]
+    public void AnAreaInitialisedUnfadedFollowsTheColoursOnceTurnedOnAndSkipsMissingHandlers()
+    {
+        var go = new GameObject("Area");
+        go.AddComponent<MeshRenderer>();
+        var handler = go.AddComponent<FadeRendererHandler>();
+        var fade = go.AddComponent<FadeRenderersController>();
+        fade.handlers.AddRange([null, handler]);
+        fade.Initialize(false);
+        var unfaded = new MaterialPropertyBlock();
+        handler.Renderer!.GetPropertyBlock(unfaded);
+
+        fade.TurnOn();
+        var block = new MaterialPropertyBlock();
+        handler.Renderer.GetPropertyBlock(block);
+
+        var settings = FadeSettings.Instance;
+        Assert.True(unfaded.isEmpty);
+        Assert.Equal(settings.FadeIntensity, block.GetFloat(FadeRendererHandler.FadeIntensity));
+        Assert.Equal(settings.MinFadeColor, block.GetColor(FadeRendererHandler.MinFadeColor));
+        Assert.Equal(settings.MaxFadeColor, block.GetColor(FadeRendererHandler.MaxFadeColor));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void ABorderLineRepeatsItsTextureWithItsLength()
     {
         var go = new GameObject("Borders");
