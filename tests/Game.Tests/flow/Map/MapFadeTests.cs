@@ -9,11 +9,7 @@ public class MapFadeTests : GameTest
     [Fact]
     public void ASecondRemovalRestartsFromTheFullFadeAndTheAreaEndsUnfaded()
     {
-        var go = new GameObject("Area");
-        go.AddComponent<MeshRenderer>();
-        var handler = go.AddComponent<FadeRendererHandler>();
-        var fade = go.AddComponent<FadeRenderersController>();
-        fade.handlers.Add(handler);
+        var (fade, handler) = Area();
         fade.Initialize(true);
         var settings = FadeSettings.Instance;
         Assert.Equal(settings.FadeIntensity, Intensity(handler));
@@ -36,11 +32,8 @@ public class MapFadeTests : GameTest
     [Fact]
     public void AnAreaInitialisedUnfadedFollowsTheColoursOnceTurnedOnAndSkipsMissingHandlers()
     {
-        var go = new GameObject("Area");
-        go.AddComponent<MeshRenderer>();
-        var handler = go.AddComponent<FadeRendererHandler>();
-        var fade = go.AddComponent<FadeRenderersController>();
-        fade.handlers.AddRange([null, handler]);
+        var (fade, handler) = Area();
+        fade.handlers.Insert(0, null);
         fade.Initialize(false);
         var unfaded = new MaterialPropertyBlock();
         handler.Renderer!.GetPropertyBlock(unfaded);
@@ -75,6 +68,17 @@ public class MapFadeTests : GameTest
         creator.MeshRenderer!.GetPropertyBlock(block);
         Assert.Equal(13f, block.GetFloat(MapAreaBorderController.Tiling), 2);
         Assert.Equal(0.3f, creator.width);
+    }
+
+    /// <summary>One renderer with its handler under an area's fade controller.</summary>
+    private static (FadeRenderersController fade, FadeRendererHandler handler) Area()
+    {
+        var go = new GameObject("Area");
+        go.AddComponent<MeshRenderer>();
+        var handler = go.AddComponent<FadeRendererHandler>();
+        var fade = go.AddComponent<FadeRenderersController>();
+        fade.handlers.Add(handler);
+        return (fade, handler);
     }
 
     private static float Intensity(FadeRendererHandler handler)
