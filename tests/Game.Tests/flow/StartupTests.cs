@@ -21,6 +21,9 @@ public class StartupTests : GameTest
     private static LoadingScreen? Screen() =>
         SceneManager.GetSceneByName(BootScene.Path).GetRootGameObjects().Select(g => g.GetComponentInChildren<LoadingScreen>()).FirstOrDefault(s => s is not null);
 
+    private static LoadingManager Manager() =>
+        SceneManager.GetActiveScene().GetRootGameObjects().Select(g => g.GetComponent<LoadingManager>()).Single(m => m is not null)!;
+
     [Fact]
     public void BootReachesTheMainSceneOnlyOnceTheSdkIsReadyAndTheBarNeverMovesBack()
     {
@@ -89,11 +92,35 @@ public class StartupTests : GameTest
     }
 
     [Fact]
+    public void AnSdkReadyAtOnceIsReportedShowsTheBannerAndAppliesBeforeTheSceneLoadStarts()
+    {
+        File.WriteAllText(Path.Combine(Application.persistentDataPath, "remote-config.json"), "{\"fpsOptimizerJson\": \"{\\\"enabled\\\": true, \\\"minFPS\\\": 24}\"}");
+        Boot(sdkDelay: 0f);
+        host.RunFrames(1);
+
+        Assert.Equal(0.5f, Manager().LoadingProgress);
+        Assert.True(TavrixSdk.isBannerShown);
+        Assert.Equal(24, Managers.FPSOptimizer.Instance.minFPS);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALaterLaunchLeavesTheNewUserFlagAsStored(bool newUser)
+    {
+        Statistics.Instance.IsFirstLaunch.Value = false;
+        Statistics.Instance.IsNewUser.Value = newUser;
+        Boot(sdkDelay: 0f);
+        Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == MainScene.Path, 2f));
+        Assert.Equal(newUser, Statistics.Instance.IsNewUser.Value);
+    }
+
+    [Fact]
     public void TheLoadWaitsAtNinetyPercentUntilTheRemoteConfigIsApplied()
     {
         Boot(sdkDelay: 0.5f);
         host.RunSeconds(0.3f);
-        var manager = SceneManager.GetActiveScene().GetRootGameObjects().Select(g => g.GetComponent<LoadingManager>()).Single(m => m is not null)!;
+        var manager = Manager();
         Assert.Equal(BootScene.Path, SceneManager.GetActiveScene().name);
         Assert.InRange(manager.LoadingProgress, 0.6f, 0.8f);
         Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == MainScene.Path, 1f));

@@ -1,4 +1,5 @@
 using Game.Content.Shapes;
+using Managers;
 
 namespace Game.Content.Levels;
 
@@ -25,8 +26,8 @@ public static class LevelWorld
         light.intensity = 1.1f;
         light.shadows = LightShadows.Soft;
         sun.transform.rotation = Rot.Euler(50f, -35f, 0f);
-        QualitySettings.shadows = ShadowQuality.All;
-        QualitySettings.shadowDistance = 90f;
+        // Shadows on or off stay the device's choice; the level only sets its distance, scaled like any level's.
+        QualitySettings.shadowDistance = 90f / QualityController.Instance.ShadowDistanceDivider;
     }
 
     private static void Sky()

@@ -96,16 +96,8 @@ public class MapCamera : Behaviour
 
     public void MoveToPosition(Vector3 target, float duration, Action? callback)
     {
+        EndPreviousFlight();
         _cameraState = MapCameraState.AutoMove;
-        _moveCameraTween?.Kill();
-        if (duration <= 0f)
-        {
-            // Placed at once: a flight started in the same frame would otherwise kill this one before it ever moved the camera.
-            transform.SetPositionAndRotation(target, _rotation);
-            _cameraState = MapCameraState.Wait;
-            callback?.Invoke();
-            return;
-        }
         _moveCameraTween = Tweens.Sequence()
             .Append(transform.TweenMove(target, duration))
             .Join(transform.TweenRotate(_rotation, duration))
@@ -115,6 +107,14 @@ public class MapCamera : Behaviour
                 _cameraState = MapCameraState.Wait;
                 callback?.Invoke();
             });
+    }
+
+    /// <summary>A placement not played yet lands first, so a flight started in the same frame sets off from it; a flight under way stops where it is.</summary>
+    private void EndPreviousFlight()
+    {
+        if (_moveCameraTween is not { } previous || !previous.IsActive()) return;
+        if (previous.fullDuration <= 0f) previous.Complete();
+        else previous.Kill();
     }
 
     /// <summary>Flies to an unlocking area's pose without taking the state from the player's drag.</summary>

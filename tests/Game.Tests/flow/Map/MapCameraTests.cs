@@ -42,7 +42,8 @@ public class MapCameraTests : GameTest
         var arrived = false;
 
         camera.MoveToMission(mission, 0f, () => arrived = true);
-        host.RunFrames(2);
+        Assert.Equal((MapCameraState.AutoMove, false), (camera.State, arrived));
+        host.RunFrames(1);
 
         Assert.True(arrived);
         Assert.Equal(MapCameraState.Wait, camera.State);
@@ -56,6 +57,27 @@ public class MapCameraTests : GameTest
         host.TouchMove(1, new Vector2(200f, 360f));
         host.RunFrames(3);
         Assert.True(Vector3.Distance(target, camera.transform.position) < 0.01f, "two fingers leave the camera where it was");
+    }
+
+    [Fact]
+    public void AFlightStartedInTheFrameOfAPlacementSetsOffFromThePlacedPoint()
+    {
+        var camera = CreateCamera();
+        var placed = new Vector3(-20f, Height, Back);
+        var target = new Vector3(20f, Height, Back);
+        var placements = 0;
+
+        camera.MoveToPosition(placed, 0f, () => placements++);
+        camera.MoveToPosition(target, 1f, null);
+        host.RunSeconds(0.5f);
+        var halfway = camera.transform.position;
+        host.RunSeconds(0.6f);
+
+        Assert.Equal(1, placements);
+        // Eased out, half the time covers three quarters: 10 from the placed point, 15 from where the camera stood.
+        Assert.InRange(halfway.X, placed.X + 1f, 12f);
+        Assert.Equal(target, camera.transform.position);
+        Assert.Equal(MapCameraState.Wait, camera.State);
     }
 
     [Fact]
@@ -81,6 +103,46 @@ public class MapCameraTests : GameTest
         Assert.True(Rot.Angle(point.rotation, camera.transform.rotation) < 0.1f);
         Assert.Equal(1, arrivals);
         Assert.Equal(MapCameraState.None, camera.State);
+    }
+
+    [Fact]
+    public void AReleasedSwipeGlidesAtMostTheMaximumSpeedAndLosesItsResistanceShareEachFrame()
+    {
+        var camera = CreateCamera();
+        camera.maximumSpeed = 0.5f;
+        var centre = new Vector2(640f, 360f);
+        host.Drag(centre, centre - new Vector2(300f, 0f), 3);
+        var steps = new List<float>();
+        for (var i = 0; i < 4; i++)
+        {
+            var before = camera.transform.position.X;
+            host.RunFrames(1);
+            steps.Add(camera.transform.position.X - before);
+        }
+
+        // The release frame took the first, capped step already.
+        Assert.Equal(0.5f * 0.95f * 0.95f, steps[0], 3);
+        for (var i = 1; i < steps.Count; i++) Assert.Equal(steps[i - 1] * 0.95f, steps[i], 3);
+    }
+
+    [Fact]
+    public void ADragStepBelowTheMinimumLeavesTheCameraButItsReleaseStillGlides()
+    {
+        var camera = CreateCamera();
+        var centre = new Vector2(640f, 360f);
+        var start = camera.transform.position;
+        host.TouchDown(0, centre);
+        host.RunFrames(1);
+        host.TouchMove(0, centre - new Vector2(0.1f, 0f));
+        host.RunFrames(1);
+        var held = camera.transform.position;
+        var step = camera.Velocity.Length();
+        host.TouchUp(0);
+        host.RunFrames(3);
+
+        Assert.Equal(start, held);
+        Assert.InRange(step, 1e-4f, 0.01f);
+        Assert.True(camera.transform.position.X > start.X, "the release glides on from the short step");
     }
 
     /// <summary>A map camera looking down at the ground from a straight path along x.</summary>

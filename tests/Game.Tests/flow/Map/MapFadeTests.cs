@@ -9,11 +9,7 @@ public class MapFadeTests : GameTest
     [Fact]
     public void ASecondRemovalRestartsFromTheFullFadeAndTheAreaEndsUnfaded()
     {
-        var go = new GameObject("Area");
-        go.AddComponent<MeshRenderer>();
-        var handler = go.AddComponent<FadeRendererHandler>();
-        var fade = go.AddComponent<FadeRenderersController>();
-        fade.handlers.Add(handler);
+        var (fade, handler) = Area();
         fade.Initialize(true);
         var settings = FadeSettings.Instance;
         Assert.Equal(settings.FadeIntensity, Intensity(handler));
@@ -34,6 +30,27 @@ public class MapFadeTests : GameTest
     }
 
     [Fact]
+    public void AnAreaInitialisedUnfadedFollowsTheColoursOnceTurnedOnAndSkipsMissingHandlers()
+    {
+        var (fade, handler) = Area();
+        fade.handlers.Insert(0, null);
+        fade.Initialize(false);
+        var unfaded = new MaterialPropertyBlock();
+        handler.Renderer!.GetPropertyBlock(unfaded);
+
+        fade.TurnOn();
+        var block = new MaterialPropertyBlock();
+        handler.Renderer.GetPropertyBlock(block);
+
+        var settings = FadeSettings.Instance;
+        Assert.True(unfaded.isEmpty);
+        Assert.Equal(settings.FadeIntensity, block.GetFloat(FadeRendererHandler.FadeIntensity));
+        Assert.Equal(settings.MinFadeColor, block.GetColor(FadeRendererHandler.MinFadeColor));
+        Assert.Equal(settings.MaxFadeColor, block.GetColor(FadeRendererHandler.MaxFadeColor));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void ABorderLineRepeatsItsTextureWithItsLength()
     {
         var go = new GameObject("Borders");
@@ -51,6 +68,17 @@ public class MapFadeTests : GameTest
         creator.MeshRenderer!.GetPropertyBlock(block);
         Assert.Equal(13f, block.GetFloat(MapAreaBorderController.Tiling), 2);
         Assert.Equal(0.3f, creator.width);
+    }
+
+    /// <summary>One renderer with its handler under an area's fade controller.</summary>
+    private static (FadeRenderersController fade, FadeRendererHandler handler) Area()
+    {
+        var go = new GameObject("Area");
+        go.AddComponent<MeshRenderer>();
+        var handler = go.AddComponent<FadeRendererHandler>();
+        var fade = go.AddComponent<FadeRenderersController>();
+        fade.handlers.Add(handler);
+        return (fade, handler);
     }
 
     private static float Intensity(FadeRendererHandler handler)

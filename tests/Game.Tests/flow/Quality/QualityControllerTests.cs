@@ -1,3 +1,4 @@
+using Game.Tests.Screens;
 using Managers;
 
 namespace Game.Tests.Flow.Quality;
@@ -36,5 +37,16 @@ public sealed class QualityControllerTests : GameTest
         Assert.Equal(shadows ?? ShadowQuality.All, QualitySettings.shadows);
         if (shadows is null) Assert.Equal(before, QualitySettings.shadowDistance);
         else Assert.Equal(0f, QualitySettings.shadowDistance);
+    }
+
+    [Fact]
+    public void ALevelKeepsTheShadowsSetUpAtStartAndScalesItsDistanceByTheDivider()
+    {
+        QualityController.Instance.Deserialize("{\"useQualityData\": true, \"qualityData\": {\"shadowQuality\": 1, \"shadowDistance\": 200, \"shadowDistanceDivider\": 2}}");
+
+        MainSceneBoot.BootFirstLevel(host);
+
+        Assert.Equal(ShadowQuality.HardOnly, QualitySettings.shadows);
+        Assert.InRange(QualitySettings.shadowDistance, 1f, 45f);
     }
 }
