@@ -137,6 +137,18 @@ public sealed class MissionData
         Save();
     }
 
+    /// <summary>Puts the progress at the start of the pack at the index as a first pass through the list reaches it: every earlier pack and its missions counted as finished.</summary>
+    public void MoveToMissionPack(int packIndex, int earlierPackMissions, IReadOnlyList<MainMission> missions)
+    {
+        CompleteMission();
+        _mainCycleInfo.completedOtherPackMissions = earlierPackMissions;
+        _mainCycleInfo.completedMissionPackCount = packIndex;
+        _mainCycleInfo.missionInfos.Clear();
+        _mainCycleInfo.packNumber = packIndex;
+        AddEmptyEntries(missions.Count);
+        Save();
+    }
+
     public void EnableCycle()
     {
         _enabledCycle = true;

@@ -89,7 +89,8 @@ public sealed partial class MissionManager : SceneSingleton<MissionManager>
                 var data = MissionData.Instance;
                 if (pack != _currentMainMissionPack)
                 {
-                    data.CompleteMissionPack(packIndex, pack.missions);
+                    // The map opens areas by the finished pack count, so it must match the pack jumped to.
+                    data.MoveToMissionPack(packIndex, missionPacks.Take(packIndex).Sum(earlier => earlier.missions.Count), pack.missions);
                     _currentMainMissionPack = pack;
                     RefreshAvailableMissions();
                 }

@@ -4,6 +4,7 @@ using Core.MissionSystem;
 using Game.Content;
 using Game.Content.Boot;
 using Game.Foundation;
+using Game.MapSystem;
 using Game.Tests.Screens;
 using GameEngine.UI;
 using Kits.Publisher;
@@ -46,7 +47,14 @@ public sealed class LevelJumpTests : GameTest
         LevelJump.Play(8, MainScene.Path);
 
         WaitForLevel(8, null);
-        Assert.Equal("Traffic", MissionManager.Instance!.MissionPacks[MissionData.Instance.MainMissionPackNumber].description);
+        var data = MissionData.Instance;
+        var packs = MissionManager.Instance!.MissionPacks;
+        Assert.Equal("Traffic", packs[data.MainMissionPackNumber].description);
+        // As after a first pass through the earlier packs: the map shows the pack's area open, rewards go by the global index.
+        Assert.Equal(data.MainMissionPackNumber, data.CompletedMissionPackCount);
+        Assert.Equal(packs.Take(data.MainMissionPackNumber).Sum(pack => pack.missions.Count), data.CompletedOtherPackMissions);
+        Assert.True(MapAreaController.Instance.TryFindArea(MissionManager.Instance.CurrentMission!.mapPointType, out var area));
+        Assert.Contains(area, MapAreaController.Instance.GetCurrentActiveAreas());
         Assert.DoesNotContain(log.Entries, e => e.IsError);
     }
 
