@@ -22,20 +22,22 @@ public static class VehicleOfferScreenTemplate
 
         var components = UiBuilder.Fill("Components", root);
         var group = components.gameObject.AddComponent<CanvasGroup>();
+        // Title and name wait unseen until the vehicle has driven up.
+        group.alpha = 0f;
         screen.screenComponentsAnimation = UiTweens.Timeline(components.gameObject, UiTweens.Alpha(components.gameObject, group, 0f, 1f, 0.4f));
         screen.titleFirstPart.Add(Label(components, "TitleFirst", new Vector2(0f, 420f), 64));
         screen.titleSecondPart.Add(Label(components, "TitleSecond", new Vector2(0f, 340f), 84));
 
-        var panel = UiBuilder.Box("InfoPanel", components, new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(620f, 120f));
+        var panel = UiBuilder.Box("InfoPanel", components, new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(620f, 120f));
         screen.infoPanel = UiBuilder.Panel(panel, RoundedSprite.Create(40), Color.white);
         screen.infoPanel.raycastTarget = false;
         screen.infoPanelShadow = panel.gameObject.AddComponent<Shadow>();
         screen.infoPanelShadow.effectDistance = new Vector2(8f, -10f);
         screen.infoPanelText = Label(panel, "Name", Vector2.Zero, 64);
 
-        screen.rewardedButton = ResultScreenParts.Button(root, "RewardedButton", new Vector2(0f, -340f), 480f,
+        screen.rewardedButton = ResultScreenParts.Button(root, "RewardedButton", new Vector2(0f, -300f), 480f,
             ResultScreenParts.ContinueColour, TavrixManager.GetLocalization("vehicle_offer_watch"));
-        screen.skipButton = ResultScreenParts.Button(root, "SkipButton", new Vector2(0f, -470f), 300f,
+        screen.skipButton = ResultScreenParts.Button(root, "SkipButton", new Vector2(0f, -450f), 300f,
             ResultScreenParts.PanelColour, TavrixManager.GetLocalization("vehicle_offer_skip"));
         screen.showButtonDelay = 0.4f;
         return screen;

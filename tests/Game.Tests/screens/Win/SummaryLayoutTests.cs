@@ -42,8 +42,15 @@ public sealed class SummaryLayoutTests : GameTest
         Assert.True(host.RunUntil(() => CurrentLevel() is { Id: 2 } && Ready(), 10f), "the second level starts");
 
         summary = WinAndShowSummary();
+        Assert.True(host.RunUntil(() => OfferScreen()?.rawImage?.texture is not null, 10f), "the showcase comes up");
+        Assert.Equal(0f, Components(OfferScreen()!).alpha);
         Assert.True(host.RunUntil(() => OfferScreen()?.skipButton?.button?.interactable == true, 15f), "the vehicle's offer shows its skip button");
         var screen = OfferScreen()!;
+        Assert.Equal(1f, Components(screen).alpha, 2);
+        // The name panel, watch and skip each keep their own space, all inside the screen.
+        var stack = new Component[] { screen.infoPanel!, screen.rewardedButton!, screen.skipButton! }.Select(Corners).ToList();
+        for (var i = 1; i < stack.Count; i++) Assert.True(stack[i - 1][0].Y > stack[i][1].Y, $"part {i} of the offer overlaps the one above it");
+        Assert.True(stack[^1][0].Y > 0f, "the skip button reaches the screen's bottom edge");
         Assert.Equal(["NEW VEHICLE", "UNLOCKED", name], new[] { screen.titleFirstPart[0].text, screen.titleSecondPart[0].text, screen.infoPanelText!.text });
         Assert.True(SceneManager.GetSceneByPath(VehicleShowcaseScene.PathOf(offered)).IsValid());
         Assert.NotNull(screen.rawImage!.texture);
@@ -96,6 +103,8 @@ public sealed class SummaryLayoutTests : GameTest
         ((RectTransform)part.transform).GetWorldCorners(corners);
         return corners;
     }
+
+    private static CanvasGroup Components(VehicleOfferScreen screen) => screen.transform.Find("Components")!.GetComponent<CanvasGroup>()!;
 
     private static VehicleOfferScreen? OfferScreen() => ScreenManager.InstanceIfExist?.ActiveScreens.OfType<VehicleOfferScreen>().FirstOrDefault();
 }
