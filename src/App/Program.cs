@@ -90,7 +90,7 @@ public static class Program
         TavrixApp.init();
         if (launch.Level is { } level)
         {
-            LevelJump.Play(level, MainScene.Path);
+            LevelJump.Play(level, MainScene.Path, GameContent.FirstScene);
             return;
         }
         SceneManager.LoadScene(launch.Scene ?? GameContent.FirstScene);

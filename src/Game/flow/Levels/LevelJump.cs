@@ -9,8 +9,11 @@ namespace Core.LevelSystem;
 /// </summary>
 public static class LevelJump
 {
-    /// <summary>Loads the main scene and moves the progress to the level once its managers exist, before the flow starts.</summary>
-    public static void Play(int levelId, string mainScenePath)
+    /// <summary>
+    /// Loads <paramref name="startScene"/> (the main scene when none; the boot scene starts the publisher SDK and applies the
+    /// remote record first) and moves the progress to the level once the main scene's managers exist, before the flow starts.
+    /// </summary>
+    public static void Play(int levelId, string mainScenePath, string? startScene = null)
     {
         void OnLoaded(Scene scene, LoadSceneMode mode)
         {
@@ -19,7 +22,7 @@ public static class LevelJump
             MoveProgressTo(levelId);
         }
         SceneManager.sceneLoaded += OnLoaded;
-        SceneManager.LoadScene(mainScenePath);
+        SceneManager.LoadScene(startScene ?? mainScenePath);
     }
 
     /// <summary>Sets the level index, and with missions on the mission that holds the level; false (logged, nothing changed) when the level cannot be reached.</summary>

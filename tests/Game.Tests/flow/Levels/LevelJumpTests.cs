@@ -59,6 +59,20 @@ public sealed class LevelJumpTests : GameTest
     }
 
     [Fact]
+    public void PlayingFromALevelThroughTheBootSceneAppliesTheRemoteRecordFirst()
+    {
+        File.WriteAllText(Path.Combine(Application.persistentDataPath, "remote-config.json"), "{\"fpsOptimizerJson\": \"{\\\"enabled\\\": true, \\\"minFPS\\\": 24}\"}");
+        GameContent.Register();
+        TavrixApp.init();
+        LevelJump.Play(2, MainScene.Path, BootScene.Path);
+
+        WaitForLevel(2, null);
+        Assert.Equal(1, Statistics.Instance.LevelIndex.Value);
+        Assert.Equal(24, Managers.FPSOptimizer.Instance.minFPS);
+        Assert.DoesNotContain(log.Entries, e => e.IsError);
+    }
+
+    [Fact]
     public void ALevelInNoListIsRefusedWithAnErrorAndTheProgressStaysAsItWas()
     {
         GameContent.Register();
