@@ -12,7 +12,7 @@ public class ScenarioController : Behaviour
     public const float StartHandlerDelay = -0.3f;
 
     public TrafficController? trafficController;
-    public List<SpecialTrafficController> specialTrafficControllers = new();
+    public List<ScriptedTrafficController> scriptedTrafficControllers = new();
     public MiniScenarioController? scenarioFinishController;
     public List<ScenarioInfo> scenarioInfos = new();
 
@@ -51,9 +51,9 @@ public class ScenarioController : Behaviour
             trafficController!.StartSpawnTraffic();
             trafficController.OnDetectCrash += OnTrafficCrash;
         }
-        foreach (var special in specialTrafficControllers)
+        foreach (var scripted in scriptedTrafficControllers)
         {
-            if (special.IsAlive()) special.StartMovement();
+            if (scripted.IsAlive()) scripted.StartMovement();
         }
         State.Subscribe(OnStateChanged).AddTo(this);
     }

@@ -15,7 +15,7 @@ public sealed class ScriptedTrafficTests : GameTest
         var lane = TrafficFixture.Straight(200f);
         var group = new GameObject("Scripted");
         group.SetActive(false);
-        var controller = group.AddComponent<SpecialTrafficController>();
+        var controller = group.AddComponent<ScriptedTrafficController>();
         controller.trafficPath = lane;
         // Full throttle up to the crossing at 120 m, then a crawl.
         controller.speedCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.55f, 1f), new Keyframe(0.6f, 0.3f), new Keyframe(1f, 0.3f));

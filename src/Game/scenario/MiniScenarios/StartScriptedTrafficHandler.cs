@@ -2,9 +2,9 @@ using TrafficSystem;
 
 namespace Game.Scenario;
 
-public class StartSpecialTrafficHandler : BaseMiniScenarioHandler
+public class StartScriptedTrafficHandler : BaseMiniScenarioHandler
 {
-    public SpecialTrafficController? controller;
+    public ScriptedTrafficController? controller;
 
     public override void Activate(Action? callback)
     {
