@@ -10,7 +10,7 @@ using ScreenSystem;
 namespace Game.MapSystem;
 
 /// <summary>The world map: builds it with its areas and markers, flies the camera to missions and plays the return from a finished mission.</summary>
-public sealed class MapController : SceneSingleton<MapController>
+public sealed partial class MapController : SceneSingleton<MapController>
 {
     private const float ExpFlightDuration = 0.7f;
     private const float BackToMissionDuration = 0.7f;
@@ -65,7 +65,7 @@ public sealed class MapController : SceneSingleton<MapController>
         }
         _missionManager = MissionManager.Instance;
         _selectedMission = _missionManager?.CurrentMission;
-        ChangeCamera(MapCameraType.MapCamera);
+        ChangeCamera(CameraType.MapCamera);
         if (camera.IsAlive())
         {
             if (CurrentMap.cameraInitPoint.IsAlive()) camera!.SetPositionAndRotation(CurrentMap.cameraInitPoint!);
@@ -108,15 +108,15 @@ public sealed class MapController : SceneSingleton<MapController>
         Destroy(CurrentMap!.gameObject);
         CurrentMap = null;
         _availableMissions.Clear();
-        ChangeCamera(MapCameraType.GameCamera);
+        ChangeCamera(CameraType.GameCamera);
         Observables.NextFrame().Subscribe(_ => callback?.Invoke()).AddTo(this);
     }
 
-    public void ChangeCamera(MapCameraType type)
+    public void ChangeCamera(CameraType type)
     {
-        if (camera.IsAlive()) camera!.gameObject.SetActive(type == MapCameraType.MapCamera);
+        if (camera.IsAlive()) camera!.gameObject.SetActive(type == CameraType.MapCamera);
         var main = CameraController.InstanceIfExist?.MainCamera;
-        if (main.IsAlive()) main!.gameObject.SetActive(type == MapCameraType.GameCamera);
+        if (main.IsAlive()) main!.gameObject.SetActive(type == CameraType.GameCamera);
     }
 
     /// <summary>Turns the map and its camera off while another screen covers it, and back on.</summary>
