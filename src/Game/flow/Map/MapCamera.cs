@@ -18,7 +18,7 @@ public partial class MapCamera : Behaviour
     public float moveToMissionOffset;
     public float maximumSpeed = 5f;
     public float resistInertia = 3f;
-    public MapCameraAnimation unlockZoneAnimation = new();
+    public AnimationInfo unlockZoneAnimation = new();
 
     private PathHolder? _cameraPath;
     private IDisposable? _inertiaDisposable;

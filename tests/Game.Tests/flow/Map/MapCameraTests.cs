@@ -84,7 +84,7 @@ public class MapCameraTests : GameTest
     public void AFlightToAnUnlockingAreaWaitsItsDelayTakesThePointsPoseAndLeavesTheStateAlone()
     {
         var camera = CreateCamera();
-        camera.unlockZoneAnimation = new MapCameraAnimation { delay = 0.25f, duration = 0.5f };
+        camera.unlockZoneAnimation = new MapCamera.AnimationInfo { delay = 0.25f, duration = 0.5f };
         var start = camera.transform.position;
         var point = new GameObject("UnlockPoint").transform;
         point.SetPositionAndRotation(new Vector3(20f, 30f, -20f), Rot.Euler(60f, 15f, 0f));
