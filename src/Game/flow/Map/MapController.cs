@@ -1,6 +1,7 @@
 using Core;
 using Core.CurrencySystem;
 using Core.MissionSystem;
+using Feedbacks;
 using Game.Foundation;
 using Game.Vehicle;
 using Managers;
@@ -85,7 +86,7 @@ public sealed partial class MapController : SceneSingleton<MapController>
     public void ShowMapScreen(bool immediately, Action? callback)
     {
         Observables.NextFrame().Subscribe(_ =>
-            BackgroundMusicController.Instance?.SwitchMusic(BackgroundMusicController.MusicType.Main, !immediately)).AddTo(this);
+            BackgroundMusicController.Instance?.SwitchMusic(BackgroundMusicController.MusicType.Main, false)).AddTo(this);
         if (_isCompleteMission)
         {
             ShowCompletedMission(() => FinishShow(immediately, callback));
@@ -204,8 +205,35 @@ public sealed partial class MapController : SceneSingleton<MapController>
         _selectedMission = _missionManager?.CurrentMission ?? MissionManager.InstanceIfExist?.CurrentMission;
         CheckUnlockLocation(unlocked =>
         {
-            if (unlocked) MoveToMission(_selectedMission, BackToMissionDuration, () => ShowMarkers(immediately, callback));
-            else ShowMarkers(immediately, callback);
+            if (unlocked) MoveToMission(_selectedMission, BackToMissionDuration, () => OfferPremiumMission(() => ShowMarkers(immediately, callback)));
+            else OfferPremiumMission(() => ShowMarkers(immediately, callback));
+        });
+    }
+
+    /// <summary>Offers the premium mission when the mission manager allows it; a start leaves for its level, a skip goes on.</summary>
+    private void OfferPremiumMission(Action next)
+    {
+        if (MissionManager.InstanceIfExist?.CanShowPremiumPopup() != true)
+        {
+            next();
+            return;
+        }
+        GameFeedbacks.Instance.PlayShowPremiumPopupFeedback();
+        if (ScreenManager.Instance!.Show(ScreenType.PremiumMissionPopup, false, null) is not PremiumMissionPopupScreen popup)
+        {
+            Debug.LogError("The map could not open the premium mission popup; the map goes on without it", this);
+            next();
+            return;
+        }
+        popup.Initialize(false, started =>
+        {
+            if (started)
+            {
+                GameManager.Instance!.CreateCurrentMissionLevel();
+                return;
+            }
+            ScreenManager.Instance!.Hide(ScreenType.PremiumMissionPopup, false, null);
+            next();
         });
     }
 
