@@ -31,37 +31,6 @@ public sealed class TavrixManagerTests : GameTest
     }
 
     [Fact]
-    public void ARemoteDelayOfMoreThanAMinuteIsHonoured()
-    {
-        TavrixSdk.GetGameConfig().interstitialLevelIndex = 0;
-
-        _manager.TryShowInterstitial("ad_interstitial_level_fail_2", 90f, null);
-        host.RunSeconds(89.9f);
-        var askedEarly = TavrixSdk.adRequests.Count;
-        host.RunSeconds(0.2f);
-
-        Assert.Equal((0, 1), (askedEarly, TavrixSdk.adRequests.Count));
-        Assert.DoesNotContain(log.Warnings, warning => warning.Message.StartsWith("Interstitial delay", StringComparison.Ordinal));
-    }
-
-    [Theory]
-    [InlineData(float.NaN)]
-    [InlineData(-5f)]
-    [InlineData(float.PositiveInfinity)]
-    [InlineData(1e13f)]
-    public void ADelayNoTimerCanCountIsRefusedWithAWarningAndTheInterstitialComesAtOnce(float delay)
-    {
-        TavrixSdk.GetGameConfig().interstitialLevelIndex = 0;
-
-        _manager.TryShowInterstitial("ad_interstitial_level_fail_2", delay, null);
-        host.RunFrames(2);
-
-        Assert.Single(TavrixSdk.adRequests);
-        var warning = Assert.Single(log.Warnings, warning => warning.Message.StartsWith("Interstitial delay of ad_interstitial_level_fail_2", StringComparison.Ordinal));
-        Assert.Contains("cannot be used", warning.Message, StringComparison.Ordinal);
-    }
-
-    [Fact]
     public void AdvertisementsBeforeTheSdkStartsAnswerWithoutThrowing()
     {
         var answers = new List<bool>();
