@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Game.Foundation;
+using Utils;
 
 namespace Core.ShopSystem;
 
@@ -9,7 +10,6 @@ public sealed class ShopManager : SettingsSingleton<ShopManager>
 {
     public const string ShopItemsFolder = "Shop/Items";
     public const string CostValuesFolder = "Shop/Costs";
-    private const int MaxCollectedId = 999999;
 
     public List<ShopItemBase> shopItems = new();
     public List<CostValue> costValues = new();
@@ -92,22 +92,16 @@ public sealed class ShopManager : SettingsSingleton<ShopManager>
     private static List<T> Collect<T>(string folder, Func<T, int> getId, Action<T, int> setId) where T : EngineObject
     {
         var assets = Resources.LoadAll<T>(folder);
-        var used = new HashSet<int>();
+        var ids = new IdCreator();
         foreach (var asset in assets)
         {
             var id = getId(asset);
-            if (id <= 0 || used.Add(id)) continue;
+            if (id <= 0 || ids.AddId(id)) continue;
             var message = string.Format(CultureInfo.InvariantCulture, "Asset with id [{0}] already exists", id);
             Debug.LogError(message, asset);
             throw new InvalidOperationException(message);
         }
-        foreach (var asset in assets.Where(asset => getId(asset) <= 0))
-        {
-            int id;
-            do id = GameEngine.Random.Range(1, MaxCollectedId + 1);
-            while (!used.Add(id));
-            setId(asset, id);
-        }
+        foreach (var asset in assets.Where(asset => getId(asset) <= 0)) setId(asset, ids.GetId());
         return assets.OrderBy(asset => asset.name, StringComparer.Ordinal).ToList();
     }
 
