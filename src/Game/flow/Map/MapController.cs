@@ -85,6 +85,7 @@ public sealed partial class MapController : SceneSingleton<MapController>
 
     public void ShowMapScreen(bool immediately, Action? callback)
     {
+        // The theme fades in however the screen shows; the flag only hurries the screen's own animation.
         Observables.NextFrame().Subscribe(_ =>
             BackgroundMusicController.Instance?.SwitchMusic(BackgroundMusicController.MusicType.Main, false)).AddTo(this);
         if (_isCompleteMission)
