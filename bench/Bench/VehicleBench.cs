@@ -5,7 +5,7 @@ using Game.Vehicle;
 namespace Bench;
 
 /// <summary>
-/// The cost of one physics step of the template car (its FixedUpdate work: four wheels, 3×3 rays each) driving a circle on the test-drive ring road (four wheels, 3×3 rays each),
+/// The cost of one physics step of the template car driving a circle on the test-drive ring road (its FixedUpdate work: four wheels, 3×3 rays each),
 /// what it allocates, and a whole step of 20 and of 100 such cars, each on its own ring.
 /// </summary>
 public static class VehicleBench
