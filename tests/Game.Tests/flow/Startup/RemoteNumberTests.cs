@@ -51,4 +51,45 @@ public sealed class RemoteNumberTests : GameTest
         Assert.Contains(log.Warnings, warning => warning.Message.Contains(name, StringComparison.Ordinal));
         Assert.Empty(log.Errors);
     }
+
+    [Theory]
+    [InlineData("{\"time\":0,\"value\":0,\"outTangent\":1e38},{\"time\":1,\"value\":1}")]
+    [InlineData("{\"time\":0,\"value\":0,\"outTangent\":-1e38},{\"time\":1,\"value\":1,\"inTangent\":1e38}")]
+    [InlineData("{\"time\":0,\"value\":0},{\"time\":1e-30,\"value\":1,\"inTangent\":3e38}")]
+    public void ARemoteAccelerationCurveThatShootsOutOfRangeIsRefusedAndTheCarStillDrives(string keys)
+    {
+        DefaultDriverTemplate.Register();
+        DriverStorageAsset.Register();
+        var driver = DriverStorage.Instance.GetAsset(DefaultDriverTemplate.Id)!;
+
+        RemoteConfigApply.Run(new TavrixGameConfig
+        {
+            driverStorageJson = "{\"driverDatas\":[{\"id\":" + DefaultDriverTemplate.Id + ",\"engine\":{\"accelerationCurve\":{\"keys\":[" + keys + "]}}}]}",
+        }, RemoteConfigApply.Steps);
+
+        Assert.Contains(log.Warnings, warning => warning.Message.Contains("accelerationCurve", StringComparison.Ordinal));
+        for (var t = 0f; t <= 1f; t += 0.01f) Assert.InRange(driver.AccelerationCurve.Evaluate(t), -10f, 10f);
+
+        // The curve as sent, given to a car directly, still never reaches its wheels as anything but a finite number.
+        var curve = JsonUtility.FromJson<CurveHolder>("{\"curve\":{\"keys\":[" + keys + "]}}")!.curve;
+        Vehicles.VehiclePhysics.TestCar.Ground();
+        var car = Vehicles.VehiclePhysics.TestCar.Build(new Vector3(0f, 0.7f, 0f));
+        var controller = car.gameObject.AddComponent<Game.Vehicle.DriverVehicleController>();
+        controller.vehicleController = car;
+        controller.Initialize(driver, default);
+        car.engine.AccelerationCurve = curve;
+        controller.Started(null);
+        controller.VehicleInput(new Vector2(0.3f, 1f));
+        host.RunSeconds(3f);
+
+        Assert.DoesNotContain(log.Errors, error => error.Message.Contains("Exception", StringComparison.Ordinal));
+        Assert.True(float.IsFinite(car.transform.position.X) && float.IsFinite(car.transform.position.Y) && float.IsFinite(car.transform.position.Z));
+        Assert.All(car.wheels, wheel => Assert.True(float.IsFinite(wheel.MotorTorque) && float.IsFinite(wheel.WheelController.rpm)));
+    }
+
+    [Serializable]
+    private sealed class CurveHolder
+    {
+        public AnimationCurve curve = new();
+    }
 }
