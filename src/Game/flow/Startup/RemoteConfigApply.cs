@@ -68,7 +68,11 @@ public static class RemoteConfigApply
                 continue;
             }
             if (string.IsNullOrWhiteSpace(text)) continue;
-            try { step.Read(text); }
+            try
+            {
+                // A text that is not JSON at all is refused whole by its reader; inside good JSON, a value that does not read is dropped alone.
+                using (JsonUtility.SkipUnreadableMembers()) step.Read(text);
+            }
             catch (Exception e)
             {
                 Debug.LogError($"Remote config \"{step.Member}\" was not applied: {e.Message}");

@@ -1,3 +1,4 @@
+using Core;
 using Core.Storage;
 using Darvik.VehiclePhysics;
 using Game.Content.Vehicles;
@@ -85,6 +86,46 @@ public sealed class RemoteNumberTests : GameTest
         Assert.DoesNotContain(log.Errors, error => error.Message.Contains("Exception", StringComparison.Ordinal));
         Assert.True(float.IsFinite(car.transform.position.X) && float.IsFinite(car.transform.position.Y) && float.IsFinite(car.transform.position.Z));
         Assert.All(car.wheels, wheel => Assert.True(float.IsFinite(wheel.MotorTorque) && float.IsFinite(wheel.WheelController.rpm)));
+    }
+
+    [Theory]
+    [InlineData("\"abc\"")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"x\":1}")]
+    [InlineData("true")]
+    public void OneValueThatDoesNotReadIsDroppedAloneAndTheRestOfItsBlockApplies(string bad)
+    {
+        DefaultDriverTemplate.Register();
+        DriverStorageAsset.Register();
+        var driver = DriverStorage.Instance.GetAsset(DefaultDriverTemplate.Id)!;
+        var forward = driver.MaxForwardSpeed;
+
+        RemoteConfigApply.Run(new TavrixGameConfig
+        {
+            globalVehicleSettingsJson = "{\"speedMultiplier\":1.2,\"inputIgnoreDuration\":" + bad + "}",
+            timerDataJson = "{\"useTimer\":true,\"startLevelNumber\":" + bad + ",\"levelTimeModify\":1.5}",
+            driverStorageJson = "{\"driverDatas\":[{\"id\":" + DefaultDriverTemplate.Id + ",\"engine\":{\"maxBackwardSpeed\":3.5,\"maxForwardSpeed\":" + bad + "}}]}",
+        }, RemoteConfigApply.Steps);
+
+        Assert.Equal(1.2f, GlobalVehicleSettings.Instance.SpeedMultiplier);
+        // A dropped value reads as one the text leaves out, which these settings take as 0.
+        Assert.Equal(0f, GlobalVehicleSettings.Instance.InputIgnoreDuration);
+        Assert.True(GameSettings.Instance.CurrentTimerData.useTimer);
+        Assert.Equal(1.5f, GameSettings.Instance.CurrentTimerData.levelTimeModify);
+        Assert.Equal(3.5f, driver.MaxBackwardSpeed);
+        Assert.Equal(forward, driver.MaxForwardSpeed);
+        Assert.Empty(log.Errors);
+        foreach (var member in new[] { "inputIgnoreDuration", "startLevelNumber", "maxForwardSpeed" })
+            Assert.Contains(log.Warnings, warning => warning.Message.Contains(member, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ABlockThatIsNotJsonIsRefusedWholeWithAnError()
+    {
+        RemoteConfigApply.Run(new TavrixGameConfig { globalVehicleSettingsJson = "{\"speedMultiplier\":1.2,\"inputIgnoreDuration\":" }, RemoteConfigApply.Steps);
+
+        Assert.Equal(1f, GlobalVehicleSettings.Instance.SpeedMultiplier);
+        Assert.Contains("GlobalVehicleSettings kept its values", Assert.Single(log.Errors).Message, StringComparison.Ordinal);
     }
 
     [Serializable]
