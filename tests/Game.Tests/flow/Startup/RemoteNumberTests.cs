@@ -13,17 +13,58 @@ public sealed class RemoteNumberTests : GameTest
     [Theory]
     [InlineData("NaN", 0f)]
     [InlineData("\"Infinity\"", 0f)]
-    [InlineData("1e38", 5f)]
-    [InlineData("-2", 0f)]
-    public void AnUnusableInputIgnoreTimeIsRefusedOrClampedWithOneWarningAndTheOtherMembersApply(string value, float used)
+    [InlineData("1e38", 0.3f)]
+    [InlineData("-2", 0.3f)]
+    [InlineData("5", 0.3f)]
+    [InlineData("0.8", 0.8f)]
+    public void AnUnusableInputIgnoreTimeIsRefusedWithOneWarningAndTheOtherMembersApply(string value, float used)
     {
         RemoteConfigApply.Run(new TavrixGameConfig { globalVehicleSettingsJson = $$"""{"speedMultiplier":1.2,"inputIgnoreDuration":{{value}}}""" }, RemoteConfigApply.Steps);
 
         var settings = GlobalVehicleSettings.Instance;
         Assert.Equal(1.2f, settings.SpeedMultiplier);
         Assert.Equal(used, settings.InputIgnoreDuration);
-        Assert.Contains("inputIgnoreDuration", Assert.Single(log.Warnings).Message);
+        if (used != 0.8f) Assert.Contains("inputIgnoreDuration", Assert.Single(log.Warnings).Message);
+        else Assert.Empty(log.Warnings);
         Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("missionWinDataJson", "{\"continueButtonDelay\":2147483648}", "continueButtonDelay")]
+    [InlineData("steeringDataJson", "{\"maxRotateAngle\":0}", "maxRotateAngle")]
+    [InlineData("steeringDataJson", "{\"maxRotateAngle\":-90}", "maxRotateAngle")]
+    [InlineData("steeringDataJson", "{\"maxRotateAngle\":1e6}", "maxRotateAngle")]
+    [InlineData("timerDataJson", "{\"useTimer\":true,\"levelTimeModify\":0.0001}", "levelTimeModify")]
+    [InlineData("gachaponDataJson", "{\"gachaponScreenData\":{\"delayBeforeShowDiscard\":1e9}}", "delayBeforeShowDiscard")]
+    [InlineData("globalVehicleSettingsJson", "{\"speedMultiplier\":1e-45,\"inputIgnoreDuration\":0.3}", "speedMultiplier")]
+    [InlineData("globalVehicleSettingsJson", "{\"speedMultiplier\":1000,\"inputIgnoreDuration\":0.3}", "speedMultiplier")]
+    public void ARemoteNumberThatWouldLeaveTheGameUnplayableIsRefusedAndTheDefaultKept(string block, string json, string member)
+    {
+        var config = new TavrixGameConfig();
+        typeof(TavrixGameConfig).GetField(block)!.SetValue(config, json);
+        var settings = GameSettings.Instance;
+
+        RemoteConfigApply.Run(config, RemoteConfigApply.Steps);
+
+        Assert.Equal(1.5f, settings.CurrentMissionWinData.continueButtonDelay);
+        Assert.Equal(90f, settings.CurrentSteeringData.maxRotateAngle);
+        Assert.Equal(1f, settings.CurrentTimerData.levelTimeModify);
+        Assert.Equal(2f, settings.CurrentGachaponData.gachaponScreenData.delayBeforeShowDiscard);
+        Assert.Equal(1f, GlobalVehicleSettings.Instance.SpeedMultiplier);
+        Assert.Contains(member, Assert.Single(log.Warnings).Message, StringComparison.Ordinal);
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(1e-45f, 1f)]
+    [InlineData(1e30f, 1f)]
+    [InlineData(2f, 2f)]
+    public void TheMissionExperienceFactorOverrideIsTakenOnlyWhereExperienceStillMoves(float factor, float used)
+    {
+        RemoteConfigApply.Run(new TavrixGameConfig { missionExpFactor = factor }, RemoteConfigApply.Steps);
+
+        Assert.Equal(used, GameSettings.Instance.MissionExpFactor);
+        Assert.Equal(used == factor ? 0 : 1, log.Warnings.Count());
     }
 
     [Theory]
