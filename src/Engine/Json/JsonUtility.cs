@@ -71,7 +71,7 @@ public static class JsonUtility
                 && !string.IsNullOrEmpty(args.ErrorContext.Path))
             {
                 var owner = args.CurrentObject?.GetType().Name ?? "record";
-                Debug.LogWarning($"{owner} member '{args.ErrorContext.Path}' was not read: {FirstLine(unreadable.Message)} It keeps its value.");
+                Debug.LogWarning($"{owner} member '{args.ErrorContext.Path}' was not read: {LogText.OneLine(unreadable.Message)} It keeps its value.");
                 args.ErrorContext.Handled = true;
                 refusedNumberCount++;
                 return;
@@ -80,8 +80,6 @@ public static class JsonUtility
         };
         return settings;
     }
-
-    private static string FirstLine(string message) => message.Split('\n', 2)[0].TrimEnd('\r');
 
     private sealed class Scope : IDisposable
     {
@@ -146,7 +144,7 @@ public static class JsonUtility
         }
         catch (JsonException e)
         {
-            throw new ArgumentException($"The JSON text could not be read as {type.Name}: {e.Message}", e);
+            throw new ArgumentException($"The JSON text could not be read as {type.Name}: {LogText.OneLine(e.Message)}", e);
         }
     }
 }

@@ -179,7 +179,7 @@ public static class PlayerPrefs
         }
         catch (Exception e) when (e is JsonException or InvalidDataException)
         {
-            SetAside(file, e.Message);
+            SetAside(file, LogText.OneLine(e.Message));
             return null;
         }
         if (unreadable.Count > 0) KeepCopy(file, unreadable.Select(entry => entry.reason).ToList());

@@ -54,7 +54,7 @@ internal static class RemoteConfigFile
         }
         catch (JsonException e)
         {
-            Debug.LogError($"{path} was not used; the remote configuration keeps its defaults. {e.Message}");
+            Debug.LogError($"{path} was not used; the remote configuration keeps its defaults. {LogText.OneLine(e.Message)}");
             return record;
         }
         return read;
@@ -80,9 +80,17 @@ internal static class RemoteConfigFile
         }
         catch (Exception e) when (e is JsonException or FormatException or OverflowException or InvalidCastException or ArgumentException)
         {
-            Debug.LogWarning($"Remote config \"{field.Name}\" in {path} does not read ({token.ToString(Formatting.None)}) and keeps its default: {e.Message}");
+            Debug.LogWarning($"Remote config \"{field.Name}\" in {path} does not read as {Kind(field.FieldType)} ({Shortened(token.ToString(Formatting.None))}) and keeps its default.");
         }
     }
+
+    private static string Kind(Type type) =>
+        type == typeof(int) ? $"a whole number from {int.MinValue} to {int.MaxValue}"
+        : type == typeof(float) ? "a finite number"
+        : type == typeof(string) ? "a text"
+        : type.Name;
+
+    private static string Shortened(string text) => text.Length <= 80 ? text : text[..80] + "…";
 
     /// <summary>The file's text, or null (with an error when the file was named, is not a plain file or is too large).</summary>
     private static string? ReadText(string path, bool named)

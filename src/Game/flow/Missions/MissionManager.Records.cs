@@ -28,7 +28,7 @@ public sealed partial class MissionManager
         }
         catch (JsonException e)
         {
-            Debug.LogError("The remote mission packs could not be read; the authored packs are kept. " + e.Message, this);
+            Debug.LogError("The remote mission packs could not be read; the authored packs are kept. " + LogText.OneLine(e.Message), this);
             return;
         }
         if (data is null) return;

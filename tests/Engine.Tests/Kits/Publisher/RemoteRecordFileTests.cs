@@ -22,7 +22,10 @@ public sealed class RemoteRecordFileTests : EngineTest
         Assert.Equal(3, record.interstitialLevelIndex);
         Assert.Equal("{}", record.steeringDataJson);
         Assert.Equal(0, record.useMap);
-        Assert.Contains($"\"{member}\"", Assert.Single(log.Warnings).Message);
+        var warning = Assert.Single(log.Warnings).Message;
+        Assert.Contains($"\"{member}\"", warning);
+        Assert.DoesNotContain('\n', warning);
+        Assert.DoesNotContain("Unable to cast", warning, StringComparison.Ordinal);
         Assert.Empty(log.Errors);
     }
 

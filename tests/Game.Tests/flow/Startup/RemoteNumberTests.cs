@@ -169,6 +169,27 @@ public sealed class RemoteNumberTests : GameTest
         Assert.Contains("GlobalVehicleSettings kept its values", Assert.Single(log.Errors).Message, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("generalDataJson", "[1,2]")]
+    [InlineData("tutorialManagerJson", "{\"tutorialInfos\":{\"id\":2}}")]
+    [InlineData("missionVariantsJson", "{\"variants\":{\"id\":1}}")]
+    public void ARefusedBlockIsReportedInOneLineWithoutTheLibrarysAdvice(string block, string json)
+    {
+        var config = new TavrixGameConfig();
+        typeof(TavrixGameConfig).GetField(block)!.SetValue(config, json);
+
+        RemoteConfigApply.Run(config, RemoteConfigApply.Steps);
+
+        // Settings assets created on first use warn that they run on defaults; the rest is what the refused block reported.
+        var reports = log.Entries.Where(entry => entry.Type != LogType.Log && !entry.Message.StartsWith("No instance of", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(reports);
+        Assert.All(reports, report =>
+        {
+            Assert.DoesNotContain('\n', report.Message);
+            Assert.DoesNotContain("To fix this error", report.Message, StringComparison.Ordinal);
+        });
+    }
+
     [Serializable]
     private sealed class CurveHolder
     {
