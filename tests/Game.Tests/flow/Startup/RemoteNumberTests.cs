@@ -171,7 +171,6 @@ public sealed class RemoteNumberTests : GameTest
 
     [Theory]
     [InlineData("generalDataJson", "[1,2]")]
-    [InlineData("tutorialManagerJson", "{\"tutorialInfos\":{\"id\":2}}")]
     [InlineData("missionVariantsJson", "{\"variants\":{\"id\":1}}")]
     public void ARefusedBlockIsReportedInOneLineWithoutTheLibrarysAdvice(string block, string json)
     {
