@@ -3,6 +3,7 @@ using Core.Storage;
 using Darvik.VehiclePhysics;
 using Game.Content.Vehicles;
 using Game.DriverSystem;
+using Game.Vehicle;
 using Kits.Publisher;
 using LoadingSystem;
 
@@ -53,6 +54,29 @@ public sealed class RemoteNumberTests : GameTest
         Assert.Equal(1f, GlobalVehicleSettings.Instance.SpeedMultiplier);
         Assert.Contains(member, Assert.Single(log.Warnings).Message, StringComparison.Ordinal);
         Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("damageSettingsJson", "{\"maxHealth\":0,\"requiredForwardSpeed\":0.7,\"requiredBackwardSpeed\":0.9,\"requiredDot\":0.3,\"stopDuration\":0.3,\"startLevelNumber\":4}", "maxHealth")]
+    [InlineData("fpsOptimizerJson", "{\"enabled\":true,\"minFPS\":1000}", "minFPS")]
+    [InlineData("stuckTrackerDataJson", "{\"levelCountToShow\":5,\"travelDistance\":0.5,\"travelTime\":4,\"trackInterval\":0,\"callsPerLevel\":1}", "trackInterval")]
+    [InlineData("failCameraDataJson", "{\"sourceToVehicleFactor\":0.5,\"delay\":1e9}", "delay")]
+    public void OtherBlocksRefuseANumberOutsideTheirPlayableRangeAndKeepTheRest(string block, string json, string member)
+    {
+        var config = new TavrixGameConfig();
+        typeof(TavrixGameConfig).GetField(block)!.SetValue(config, json);
+        var health = DamageSettings.Instance.MAXHealth;
+        var minFps = Managers.FPSOptimizer.Instance.minFPS;
+        var interval = StuckTrackerSettings.Instance.Data.trackInterval;
+        var delay = FailCameraSettings.Instance.Data.delay;
+
+        RemoteConfigApply.Run(config, RemoteConfigApply.Steps);
+
+        Assert.Equal(health, DamageSettings.Instance.MAXHealth);
+        Assert.Equal(minFps, Managers.FPSOptimizer.Instance.minFPS);
+        Assert.Equal(interval, StuckTrackerSettings.Instance.Data.trackInterval);
+        Assert.Equal(delay, FailCameraSettings.Instance.Data.delay);
+        Assert.Contains(log.Warnings, warning => warning.Message.Contains(member, StringComparison.Ordinal) && warning.Message.Contains("playable", StringComparison.Ordinal));
     }
 
     [Theory]
