@@ -61,6 +61,8 @@ public sealed class RemoteNumberTests : GameTest
     [InlineData("fpsOptimizerJson", "{\"enabled\":true,\"minFPS\":1000}", "minFPS")]
     [InlineData("stuckTrackerDataJson", "{\"levelCountToShow\":5,\"travelDistance\":0.5,\"travelTime\":4,\"trackInterval\":0,\"callsPerLevel\":1}", "trackInterval")]
     [InlineData("failCameraDataJson", "{\"sourceToVehicleFactor\":0.5,\"delay\":1e9}", "delay")]
+    [InlineData("qualityControllerJson", "{\"useQualityData\":false,\"qualityData\":{\"shadowDistance\":100000,\"shadowDistanceDivider\":2}}", "shadowDistance")]
+    [InlineData("expControllerJson", "{\"startMapLevel\":-5,\"startExp\":0}", "startMapLevel")]
     public void OtherBlocksRefuseANumberOutsideTheirPlayableRangeAndKeepTheRest(string block, string json, string member)
     {
         var config = new TavrixGameConfig();
