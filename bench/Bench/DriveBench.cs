@@ -20,20 +20,35 @@ public static class DriveBench
     private const float WinScreenSeconds = 2f;
     private const int CurvesLevel = 2;
 
+    // Each play-through takes about a second, so fewer batches than the other figures.
+    private const int Plays = 5;
+
     public static void Run(Figures figures)
     {
-        FirstLevel(figures);
+        var frameSeconds = new List<double>();
+        double? frameBytes = null;
+        for (var play = 0; play < Plays; play++)
+        {
+            if (!FirstLevel(out var seconds, out var bytes)) return;
+            frameSeconds.Add(seconds);
+            frameBytes ??= bytes;
+        }
+        figures.Print("drive.frame_ms", Timing.Of(frameSeconds), 1000.0, "ms");
+        figures.Print("drive.frame_alloc_bytes", frameBytes ?? 0.0, "bytes");
         Curves(figures);
     }
 
-    private static void FirstLevel(Figures figures)
+    /// <summary>One play of the first level to its win screen: the mean frame seconds, and the bytes a steady frame allocates.</summary>
+    private static bool FirstLevel(out double frameSeconds, out double frameBytes)
     {
+        frameSeconds = 0.0;
+        frameBytes = 0.0;
         using var host = NewHost();
         GameBoot.Start();
         if (!host.RunUntil(GameBoot.Playing, 20f))
         {
             Console.Error.WriteLine("drive: the first level did not start");
-            return;
+            return false;
         }
 
         var start = Time.frameCount;
@@ -42,20 +57,21 @@ public static class DriveBench
         if (!Drive(host, ParkingLevel.Route.Points, allocation))
         {
             Console.Error.WriteLine("drive: the car did not reach the parking bay");
-            return;
+            return false;
         }
         if (!host.RunUntil(() => ScreenManager.InstanceIfExist?.ActiveScreens.OfType<WinMissionScreen>().Any() == true, 10f))
         {
             Console.Error.WriteLine("drive: no win screen opened");
-            return;
+            return false;
         }
         // Opening the screen builds it once, as loading the level did; its frames count once it is up.
         host.RunSeconds(WinScreenOpenSeconds);
         allocation.Begin();
         host.RunSeconds(WinScreenSeconds);
         allocation.End();
-        figures.Print("drive.frame_ms", watch.Elapsed.TotalMilliseconds / (Time.frameCount - start), "ms");
-        figures.Print("drive.frame_alloc_bytes", allocation.bytesPerFrame, "bytes");
+        frameSeconds = watch.Elapsed.TotalSeconds / (Time.frameCount - start);
+        frameBytes = allocation.bytesPerFrame;
+        return true;
     }
 
     private static void Curves(Figures figures)

@@ -36,8 +36,7 @@ public static class EngineBench
             }
         }
 
-        var seconds = Figures.MedianSeconds(() => host.Frame(host.frameTime), warmupCalls: 600, samples: 21, callsPerSample: 200);
-        figures.Print("engine.frame_ms", seconds * 1000.0, "ms");
+        figures.Print("engine.frame_ms", Figures.MedianSeconds(() => host.Frame(host.frameTime), warmupCalls: 600, callsPerBatch: 300), 1000.0, "ms");
 
         const int frames = 1000;
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -37,8 +37,7 @@ public static class LevelBench
         for (var i = 0; i < frames; i++) host.Frame(FrameTime);
         var allocated = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
 
-        var seconds = Figures.MedianSeconds(() => host.Frame(FrameTime), warmupCalls: 60, samples: 31, callsPerSample: 10);
-        figures.Print("level.traffic_frame_ms", seconds * 1000.0, "ms");
+        figures.Print("level.traffic_frame_ms", Figures.MedianSeconds(() => host.Frame(FrameTime), warmupCalls: 60, callsPerBatch: 30), 1000.0, "ms");
         figures.Print("level.traffic_frame_alloc_bytes", allocated, "bytes");
     }
 

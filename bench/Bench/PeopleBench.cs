@@ -16,14 +16,10 @@ public static class PeopleBench
         using var host = EngineHost.CreateHeadless();
         CharacterTemplate.Register();
         PedestrianTemplate.Register();
-        var empty = Figures.MedianSeconds(() => host.Frame(Frame), warmupCalls: 300, samples: 51, callsPerSample: 20);
-        var emptyBytes = AllocatedPerFrame(host);
+        // The world holds only the people, so the whole frame is theirs (an empty frame costs a few microseconds and allocates nothing).
         Spawn(Vector3.Zero);
-        var seconds = Figures.MedianSeconds(() => host.Frame(Frame), warmupCalls: 300, samples: 51, callsPerSample: 20);
-        figures.Print("people.pedestrians_20_frame_ms", (seconds - empty) * 1000.0, "ms");
-
-        // What the people add to a frame's allocations, over the empty frame's own.
-        figures.Print("people.frame_alloc_bytes", AllocatedPerFrame(host) - emptyBytes, "bytes");
+        figures.Print("people.pedestrians_20_frame_ms", Figures.MedianSeconds(() => host.Frame(Frame), warmupCalls: 300, callsPerBatch: 40), 1000.0, "ms");
+        figures.Print("people.frame_alloc_bytes", AllocatedPerFrame(host), "bytes");
     }
 
     /// <summary>Twenty pedestrians in a grid from the corner, each walking its own looping square.</summary>

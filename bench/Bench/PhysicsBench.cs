@@ -11,6 +11,8 @@ public static class PhysicsBench
     private const int StaticColliders = 1000;
     private const int Rays = 10_000;
     private const int RaysPerSample = 1000;
+    private const int SettleSteps = 20;
+    private const int MeasuredSteps = 40;
 
     public static void Run(Figures figures)
     {
@@ -18,16 +20,15 @@ public static class PhysicsBench
         BoxWorld();
         for (var i = 0; i < 100; i++) Physics.Simulate(Step);
 
-        BoxWorld();
-        var samples = new double[100];
-        for (var i = 0; i < samples.Length; i++)
+        // Each batch rebuilds the stacks and times the same stretch of their settling, so every batch measures the same work.
+        figures.Print("physics.step_200_boxes_ms", Figures.Batches(() =>
         {
+            BoxWorld();
+            for (var i = 0; i < SettleSteps; i++) Physics.Simulate(Step);
             var watch = Stopwatch.StartNew();
-            Physics.Simulate(Step);
-            samples[i] = watch.Elapsed.TotalMilliseconds;
-        }
-        Array.Sort(samples);
-        figures.Print("physics.step_200_boxes_ms", samples[samples.Length / 2], "ms");
+            for (var i = 0; i < MeasuredSteps; i++) Physics.Simulate(Step);
+            return watch.Elapsed.TotalSeconds / MeasuredSteps;
+        }), 1000.0, "ms");
 
         BoxWorld();
         for (var i = 0; i < 30; i++) Physics.Simulate(Step);
@@ -48,14 +49,14 @@ public static class PhysicsBench
         }
         var hits = 0;
         var next = 0;
-        var seconds = Figures.MedianSeconds(() =>
+        var timing = Figures.MedianSeconds(() =>
         {
             for (var i = 0; i < RaysPerSample; i++, next = (next + 1) % Rays)
             {
                 if (Physics.Raycast(origins[next], directions[next], out _, 100f)) hits++;
             }
-        }, warmupCalls: 20, samples: 101, callsPerSample: 1);
-        figures.Print("physics.raycast_us", seconds * 1e6 / RaysPerSample, "us");
+        }, warmupCalls: 20, callsPerBatch: 10);
+        figures.Print("physics.raycast_us", timing, 1e6 / RaysPerSample, "us");
         GC.KeepAlive(hits);
     }
 

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Bench;
 
-/// <summary>Headless benchmarks: prints one figure a line as "name value unit"; an argument picks one group.</summary>
+/// <summary>Headless benchmarks: prints one figure a line as "name value unit"; arguments pick groups; "--repeat N" runs each N times and prints the medians.</summary>
 public static class Program
 {
     private static readonly Dictionary<string, Action<Figures>> Groups = new(StringComparer.OrdinalIgnoreCase)
@@ -22,16 +22,17 @@ public static class Program
 
     // The soak measures the heap over a long run, so it always runs in a process of its own.
     private const string OwnProcessGroup = "soak";
+    private const int MaxRepeat = 100;
 
     public static int Main(string[] args)
     {
-        var figures = new Figures(Console.Out);
+        if (!TryReadRepeat(ref args, out var repeat)) return 2;
         if (args.Length == 0)
         {
             foreach (var (name, group) in Groups)
             {
-                if (name == OwnProcessGroup) RunInOwnProcess(name);
-                else group(figures);
+                if (name == OwnProcessGroup) RunInOwnProcess(name, repeat);
+                else Run(group, repeat);
             }
             return 0;
         }
@@ -42,15 +43,50 @@ public static class Program
                 Console.Error.WriteLine($"Unknown group '{name}'; groups: {string.Join(", ", Groups.Keys)}");
                 return 2;
             }
-            if (name.Equals(OwnProcessGroup, StringComparison.OrdinalIgnoreCase) && args.Length > 1) RunInOwnProcess(OwnProcessGroup);
-            else group(figures);
+            if (name.Equals(OwnProcessGroup, StringComparison.OrdinalIgnoreCase) && args.Length > 1) RunInOwnProcess(OwnProcessGroup, repeat);
+            else Run(group, repeat);
         }
         return 0;
     }
 
-    private static void RunInOwnProcess(string group)
+    /// <summary>Runs a group once, printing as it goes, or <paramref name="repeat"/> times, printing the median of each figure.</summary>
+    private static void Run(Action<Figures> group, int repeat)
     {
-        using var child = Process.Start(new ProcessStartInfo(Environment.ProcessPath!, group) { UseShellExecute = false })!;
+        if (repeat == 1)
+        {
+            group(new Figures(Console.Out));
+            return;
+        }
+        var collected = Figures.Collecting();
+        for (var i = 0; i < repeat; i++) group(collected);
+        collected.PrintMedians(Console.Out);
+    }
+
+    /// <summary>Takes "--repeat N" out of the arguments; N defaults to 1.</summary>
+    private static bool TryReadRepeat(ref string[] args, out int repeat)
+    {
+        repeat = 1;
+        var index = Array.IndexOf(args, "--repeat");
+        if (index < 0) return true;
+        if (index + 1 >= args.Length || !int.TryParse(args[index + 1], out repeat) || repeat < 1 || repeat > MaxRepeat)
+        {
+            Console.Error.WriteLine($"--repeat takes a whole number from 1 to {MaxRepeat}");
+            return false;
+        }
+        args = args.Where((_, i) => i != index && i != index + 1).ToArray();
+        return true;
+    }
+
+    private static void RunInOwnProcess(string group, int repeat)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        start.ArgumentList.Add(group);
+        if (repeat > 1)
+        {
+            start.ArgumentList.Add("--repeat");
+            start.ArgumentList.Add(repeat.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        using var child = Process.Start(start)!;
         child.WaitForExit();
     }
 }

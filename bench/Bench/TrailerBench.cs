@@ -6,7 +6,7 @@ namespace Bench;
 
 /// <summary>
 /// The cost of one physics step of the tractor truck with its coupled semi-trailer driving round a ring at full lock on flat ground
-/// (eight wheels, 3×3 rays each, and the coupling joint), and what it allocates.
+/// (its FixedUpdate work: eight wheels, 3×3 rays each, and the coupling), and what it allocates.
 /// </summary>
 public static class TrailerBench
 {
@@ -20,10 +20,13 @@ public static class TrailerBench
         var ground = new GameObject("ground").AddComponent<BoxCollider>();
         ground.size = new Vector3(200f, 1f, 200f);
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
-        var empty = Figures.MedianSeconds(() => host.Frame(Step), warmupCalls: 3000, samples: 101, callsPerSample: 50);
         Rig();
-        var seconds = Figures.MedianSeconds(() => host.Frame(Step), warmupCalls: 3000, samples: 101, callsPerSample: 50);
-        figures.Print("vehicle.tractor_trailer_step_us", (seconds - empty) * 1e6, "us");
+        // With only the rig and its ground in the world, the fixed step is the rig's own.
+        using (var timer = new FixedStepTimer())
+        {
+            for (var i = 0; i < 3000; i++) host.Frame(Step);
+            figures.Print("vehicle.tractor_trailer_step_us", Figures.Batches(() => timer.SecondsPerStep(host, 500, Step)), 1e6, "us");
+        }
 
         const int steps = 500;
         var before = GC.GetAllocatedBytesForCurrentThread();

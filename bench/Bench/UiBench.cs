@@ -28,8 +28,7 @@ public static class UiBench
         }
 
         host.TouchDown(0, new Vector2(100f, 540f));
-        var seconds = Figures.MedianSeconds(Step, warmupCalls: 600, samples: 21, callsPerSample: 200);
-        figures.Print("ui.canvas_500_ms", seconds * 1000.0, "ms");
+        figures.Print("ui.canvas_500_ms", Figures.MedianSeconds(Step, warmupCalls: 600, callsPerBatch: 300), 1000.0, "ms");
 
         const int frames = 1000;
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -42,8 +41,8 @@ public static class UiBench
             firstPanel.padding = new RectOffset(firstPanel.padding.left == 8 ? 9 : 8, 8, 8, 8);
             for (var p = 0; p < Panels; p++) LayoutRebuilder.MarkLayoutForRebuild((RectTransform)canvas.transform.GetChild(p));
             Canvas.ForceUpdateCanvases();
-        }, warmupCalls: 50, samples: 21, callsPerSample: 20);
-        figures.Print("ui.relayout_500_ms", relayout * 1000.0, "ms");
+        }, warmupCalls: 50, callsPerBatch: 30);
+        figures.Print("ui.relayout_500_ms", relayout, 1000.0, "ms");
         if (elements < 500) Console.Error.WriteLine($"The UI bench built only {elements} elements");
     }
 

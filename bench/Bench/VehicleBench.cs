@@ -5,7 +5,7 @@ using Game.Vehicle;
 namespace Bench;
 
 /// <summary>
-/// The cost of one physics step of the template car driving a circle on the test-drive ring road (four wheels, 3×3 rays each),
+/// The cost of one physics step of the template car driving a circle on the test-drive ring road (its FixedUpdate work: four wheels, 3×3 rays each),
 /// what it allocates, and a whole step of 20 and of 100 such cars, each on its own ring.
 /// </summary>
 public static class VehicleBench
@@ -20,23 +20,25 @@ public static class VehicleBench
         using var host = EngineHost.CreateHeadless();
         Register();
         Road(Vector3.Zero);
-        // The car's own step is the frame with the car less the same frame without it.
-        var empty = Figures.MedianSeconds(() => host.Frame(Step), warmupCalls: 3000, samples: 101, callsPerSample: 50);
         Car(Vector3.Zero);
-        var seconds = Figures.MedianSeconds(() => host.Frame(Step), warmupCalls: 3000, samples: 101, callsPerSample: 50);
-        figures.Print("vehicle.step_us", (seconds - empty) * 1e6, "us");
+        // With only the car and its road in the world, the fixed step is the car's own.
+        using (var timer = new FixedStepTimer())
+        {
+            for (var i = 0; i < 3000; i++) host.Frame(Step);
+            figures.Print("vehicle.step_us", Figures.Batches(() => timer.SecondsPerStep(host, 500, Step)), 1e6, "us");
+        }
 
         const int steps = 500;
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < steps; i++) host.Frame(Step);
         figures.Print("vehicle.step_alloc_bytes", (double)(GC.GetAllocatedBytesForCurrentThread() - before) / steps, "bytes");
 
-        figures.Print("vehicle.step_20_cars_ms", CarsOnRings(host, Cars, 5) * 1000.0, "ms");
-        figures.Print("vehicle.step_100_cars_rings_ms", CarsOnRings(host, ManyCars, 10) * 1000.0, "ms");
+        figures.Print("vehicle.step_20_cars_ms", CarsOnRings(host, Cars, 5), 1000.0, "ms");
+        figures.Print("vehicle.step_100_cars_rings_ms", CarsOnRings(host, ManyCars, 10), 1000.0, "ms");
     }
 
     /// <summary>Seconds of one step with <paramref name="count"/> cars, each on its own ring, the rings laid out in rows.</summary>
-    private static double CarsOnRings(EngineHost host, int count, int perRow)
+    private static Timing CarsOnRings(EngineHost host, int count, int perRow)
     {
         EngineHost.ResetStatics();
         Register();
@@ -46,7 +48,7 @@ public static class VehicleBench
             Road(centre);
             Car(centre);
         }
-        return Figures.MedianSeconds(() => host.Frame(Step), warmupCalls: 300, samples: 51, callsPerSample: 20);
+        return Figures.MedianSeconds(() => host.Frame(Step), warmupCalls: 300, callsPerBatch: 40);
     }
 
     private static void Register()

@@ -26,8 +26,7 @@ public static class WindowBench
         var camera = BuildWorld();
         BuildCanvas();
 
-        var seconds = Figures.MedianSeconds(() => window.Frame(), warmupCalls: 120, samples: 15, callsPerSample: 20);
-        figures.Print("window.frame_ms", seconds * 1000.0, "ms");
+        figures.Print("window.frame_ms", Figures.MedianSeconds(() => window.Frame(), warmupCalls: 120, callsPerBatch: 20), 1000.0, "ms");
 
         const int frames = 200;
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -41,8 +40,7 @@ public static class WindowBench
     private static void BlurredFrame(GameWindow window, Camera camera, Figures figures)
     {
         VisualsScene.AddBlur(camera);
-        var seconds = Figures.MedianSeconds(() => window.Frame(), warmupCalls: 60, samples: 15, callsPerSample: 20);
-        figures.Print("window.blur_frame_ms", seconds * 1000.0, "ms");
+        figures.Print("window.blur_frame_ms", Figures.MedianSeconds(() => window.Frame(), warmupCalls: 60, callsPerBatch: 20), 1000.0, "ms");
     }
 
     /// <summary>The game booted in the same window from a fresh data folder to its first level, measured once the dashboard is up and the car idles.</summary>
@@ -58,8 +56,7 @@ public static class WindowBench
             Console.Error.WriteLine("window: the first level did not start");
             return;
         }
-        var seconds = Figures.MedianSeconds(() => window.Frame(), warmupCalls: 120, samples: 15, callsPerSample: 20);
-        figures.Print("window.game_frame_ms", seconds * 1000.0, "ms");
+        figures.Print("window.game_frame_ms", Figures.MedianSeconds(() => window.Frame(), warmupCalls: 120, callsPerBatch: 20), 1000.0, "ms");
     }
 
     private static Camera BuildWorld()

@@ -19,6 +19,9 @@ public sealed class LaunchOptions
 
         "  --uncapped         development: draw as many frames as the machine can, without the frame-rate cap or vertical sync";
 
+    /// <summary>The usage's first line, printed under a refused argument.</summary>
+    public static string ShortUsage => Usage[..Usage.IndexOf('\n')] + " (--help explains each)";
+
     public const int DefaultScreenshotFrames = 120;
 
     public bool Headless { get; private set; }
@@ -43,11 +46,7 @@ public sealed class LaunchOptions
                     options.Headless = true;
                     break;
                 case "--frames":
-                    if (i + 1 >= args.Count || !int.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 0)
-                    {
-                        error = "--frames needs a whole number of frames (0 or more)";
-                        return false;
-                    }
+                    if (!TryReadNumber(args, ref i, "--frames", "a whole number of frames (0 or more)", 0, out var frames, out error)) return false;
                     options.Frames = frames;
                     break;
                 case "--data-dir":
@@ -83,11 +82,7 @@ public sealed class LaunchOptions
                     options.Scene = args[++i];
                     break;
                 case "--level":
-                    if (i + 1 >= args.Count || !int.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var level))
-                    {
-                        error = "--level needs a level id";
-                        return false;
-                    }
+                    if (!TryReadNumber(args, ref i, "--level", "a level id", int.MinValue, out var level, out error)) return false;
                     options.Level = level;
                     break;
                 case "--uncapped":
@@ -117,5 +112,27 @@ public sealed class LaunchOptions
             return false;
         }
         return true;
+    }
+
+    /// <summary>Reads the number after an option; a whole number beyond what the option holds is called too large or too small.</summary>
+    private static bool TryReadNumber(IReadOnlyList<string> args, ref int i, string option, string needs, int min, out int value, out string error)
+    {
+        value = 0;
+        error = "";
+        if (i + 1 >= args.Count)
+        {
+            error = $"{option} needs {needs}";
+            return false;
+        }
+        var text = args[++i];
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= min) return true;
+        if (System.Numerics.BigInteger.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var whole))
+        {
+            if (whole > int.MaxValue) error = $"{option} {text} is too large: at most {int.MaxValue}";
+            else if (whole < min) error = $"{option} {text} is too small: {needs}";
+            else error = $"{option} needs {needs}";
+        }
+        else error = $"{option} needs {needs}, not '{text}'";
+        return false;
     }
 }

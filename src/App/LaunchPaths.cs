@@ -27,8 +27,27 @@ public static class LaunchPaths
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            return $"{namedBy} {folder} cannot be used as the data folder: {OneLine(e.Message)}";
+            var reason = FileOnTheWay(folder) is { } file ? $"{file} is a file, not a folder" : OneLine(e.Message);
+            return $"{namedBy} {folder} cannot be used as the data folder: {reason}";
         }
+    }
+
+    /// <summary>Null when the screenshot can be written where it is named; otherwise why not, in one line.</summary>
+    public static string? ScreenshotProblem(string path)
+    {
+        if (Directory.Exists(path)) return $"--screenshot {path} is a folder, not a file";
+        return FileOnTheWay(Path.GetDirectoryName(path)) is { } file ? $"--screenshot {path} cannot be written: {file} is a file, not a folder" : null;
+    }
+
+    /// <summary>The nearest existing entry on the way to <paramref name="folder"/> when it is a file, which no folder can be made under.</summary>
+    private static string? FileOnTheWay(string? folder)
+    {
+        for (var path = folder; !string.IsNullOrEmpty(path); path = Path.GetDirectoryName(path))
+        {
+            if (File.Exists(path)) return path;
+            if (Directory.Exists(path)) return null;
+        }
+        return null;
     }
 
     /// <summary>Null when the remote configuration file can be read and is within the size limit; otherwise why not, in one line.</summary>

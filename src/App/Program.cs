@@ -18,7 +18,7 @@ public static class Program
         if (!LaunchOptions.TryParse(args, out var launch, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine(LaunchOptions.Usage);
+            Console.Error.WriteLine(LaunchOptions.ShortUsage);
             return 2;
         }
         if (launch.ShowHelp)
@@ -27,7 +27,8 @@ public static class Program
             return 0;
         }
         var pathProblem = (LaunchPaths.NamedDataDir(launch.DataDir) is var (dataDir, namedBy) ? LaunchPaths.DataDirProblem(dataDir, namedBy) : null)
-            ?? (launch.RemoteConfigPath is { } remote ? LaunchPaths.RemoteConfigProblem(remote) : null);
+            ?? (launch.RemoteConfigPath is { } remote ? LaunchPaths.RemoteConfigProblem(remote) : null)
+            ?? (launch.ScreenshotPath is { } shot ? LaunchPaths.ScreenshotProblem(shot) : null);
         if (pathProblem is not null)
         {
             Console.Error.WriteLine(pathProblem);

@@ -59,8 +59,10 @@ public static class Debug
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
+                var path = Path.Combine(folder, "log.txt");
+                var reason = Directory.Exists(path) ? $"{path} is a folder, not a file" : e.Message.ReplaceLineEndings(" ");
                 _filePath = null;
-                Console.Error.WriteLine($"Log file unavailable in {folder}: {e.Message}");
+                Console.Error.WriteLine($"Log file unavailable in {folder}: {reason}");
             }
         }
     }

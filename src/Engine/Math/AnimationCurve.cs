@@ -98,10 +98,12 @@ public class AnimationCurve
         var t = (time - left.time) / span;
         var t2 = t * t;
         var t3 = t2 * t;
-        return (2f * t3 - 3f * t2 + 1f) * left.value
+        var value = (2f * t3 - 3f * t2 + 1f) * left.value
             + (t3 - 2f * t2 + t) * left.outTangent * span
             + (3f * t2 - 2f * t3) * right.value
             + (t3 - t2) * right.inTangent * span;
+        // Tangents near the float range overflow the sum; the segment's straight line stays finite between finite keys.
+        return float.IsFinite(value) ? value : left.value + (right.value - left.value) * t;
     }
 
     private static Keyframe[] Sorted(Keyframe[]? keys) => keys is null ? [] : [.. keys.OrderBy(k => k.time)];

@@ -9,10 +9,13 @@ namespace GameEngine;
 public static class PlayerPrefs
 {
     private const string FileName = "prefs.json";
+    private static readonly string[] Sections = ["ints", "floats", "strings"];
 
     private static Dictionary<string, object>? _values;
     private static string? _folder;
     private static bool _dirty;
+    // Set while the file on disk holds values that did not read: the next save must not rotate it over the backup.
+    private static bool _mainDamaged;
 
     private static Dictionary<string, object> Values => _values ??= Load();
 
@@ -57,10 +60,11 @@ public static class PlayerPrefs
         {
             Directory.CreateDirectory(folder);
             var temporary = WriteTemporary(path, values);
-            if (File.Exists(path)) File.Replace(temporary, path, path + ".bak", ignoreMetadataErrors: true);
-            else File.Move(temporary, path);
+            if (File.Exists(path) && !_mainDamaged) File.Replace(temporary, path, path + ".bak", ignoreMetadataErrors: true);
+            else File.Move(temporary, path, overwrite: true);
             DataFolderSync.Flush(folder);
             _dirty = false;
+            _mainDamaged = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -102,6 +106,7 @@ public static class PlayerPrefs
         _values = null;
         _folder = null;
         _dirty = false;
+        _mainDamaged = false;
     }
 
     private static T Get<T>(string key, T defaultValue) =>
@@ -128,8 +133,12 @@ public static class PlayerPrefs
         if (Directory.Exists(path))
             Debug.LogError($"Preferences file {path} is a folder, not a file; the preferences are neither read from it nor saved there until it is removed.");
         var mainExists = File.Exists(path);
-        if (ReadFile(path) is { } values) return values;
-        if (ReadFile(backup) is { } restored)
+        if (ReadFile(path, out var unreadableKeys) is { } values)
+        {
+            if (unreadableKeys.Count > 0) TakeFromBackup(backup, unreadableKeys, values);
+            return values;
+        }
+        if (ReadFile(backup, out _) is { } restored)
         {
             Debug.LogWarning($"Preferences were restored from {backup}.");
             _dirty = true;
@@ -139,8 +148,18 @@ public static class PlayerPrefs
         return new Dictionary<string, object>(StringComparer.Ordinal);
     }
 
-    private static Dictionary<string, object>? ReadFile(string file)
+    /// <summary>Fills the values that did not read in the main file from the backup, where it reads them.</summary>
+    private static void TakeFromBackup(string backup, List<string> keys, Dictionary<string, object> values)
     {
+        _mainDamaged = true;
+        if (!File.Exists(backup) || ReadFile(backup, out _) is not { } backed) return;
+        var restored = keys.Where(key => backed.TryGetValue(key, out var value) && values.TryAdd(key, value)).ToList();
+        if (restored.Count > 0) Debug.LogWarning($"Preferences {string.Join(", ", restored.Select(key => $"'{key}'"))} were restored from {backup}.");
+    }
+
+    private static Dictionary<string, object>? ReadFile(string file, out List<string> unreadableKeys)
+    {
+        unreadableKeys = [];
         string text;
         try
         {
@@ -152,7 +171,7 @@ public static class PlayerPrefs
             Debug.LogError($"Preferences file {file} could not be opened: {e.Message}");
             return null;
         }
-        List<string> unreadable;
+        List<(string key, string reason)> unreadable;
         Dictionary<string, object> values;
         try
         {
@@ -160,10 +179,11 @@ public static class PlayerPrefs
         }
         catch (Exception e) when (e is JsonException or InvalidDataException)
         {
-            SetAside(file, e.Message);
+            SetAside(file, LogText.OneLine(e.Message));
             return null;
         }
-        if (unreadable.Count > 0) KeepCopy(file, unreadable);
+        if (unreadable.Count > 0) KeepCopy(file, unreadable.Select(entry => entry.reason).ToList());
+        unreadableKeys = unreadable.Select(entry => entry.key).ToList();
         return values;
     }
 
@@ -200,13 +220,15 @@ public static class PlayerPrefs
     }
 
     /// <summary>The values that read; each one that does not is named in <paramref name="unreadable"/> and left out.</summary>
-    private static Dictionary<string, object> Parse(string text, out List<string> unreadable)
+    private static Dictionary<string, object> Parse(string text, out List<(string key, string reason)> unreadable)
     {
         using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
         var root = JObject.Load(reader);
         if (reader.Read()) throw new InvalidDataException("Unexpected text after the preferences.");
+        // A file the game wrote always has its sections; one without any is not a player's preferences.
+        if (!Sections.Any(name => root.ContainsKey(name))) throw new InvalidDataException("It has none of the sections 'ints', 'floats' and 'strings'.");
         var values = new Dictionary<string, object>(StringComparer.Ordinal);
-        var left = new List<string>();
+        var left = new List<(string key, string reason)>();
         void Read(string section, string type, Func<JToken, object?> convert)
         {
             foreach (var (key, token) in Section(root, section))
@@ -215,7 +237,7 @@ public static class PlayerPrefs
                 try { value = convert(token); }
                 catch (Exception e) when (e is FormatException or OverflowException or ArgumentException or InvalidCastException) { value = null; }
                 if (value is not null) values[key] = value;
-                else left.Add($"'{key}' does not read as {type} ({token.ToString(Formatting.None)})");
+                else left.Add((key, $"'{key}' does not read as {type} ({Shortened(token.ToString(Formatting.None))})"));
             }
         }
         Read("ints", "int", token => token.Type == JTokenType.Integer ? (int)token : null);
@@ -229,6 +251,8 @@ public static class PlayerPrefs
         unreadable = left;
         return values;
     }
+
+    private static string Shortened(string text) => text.Length <= 80 ? text : text[..80] + "…";
 
     private static IEnumerable<(string Key, JToken Token)> Section(JObject root, string name) => root[name] switch
     {

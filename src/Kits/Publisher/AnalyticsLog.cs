@@ -70,7 +70,8 @@ internal sealed class AnalyticsLog
         {
             if (_writeFailed) return;
             _writeFailed = true;
-            Debug.LogError($"{path} could not be written; analytics events are kept in memory only. {e.Message}");
+            var reason = Directory.Exists(path) ? "It is a folder, not a file." : e.Message.ReplaceLineEndings(" ");
+            Debug.LogError($"{path} could not be written; analytics events are kept in memory only. {reason}");
         }
     }
 }

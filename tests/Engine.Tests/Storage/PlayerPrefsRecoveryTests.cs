@@ -47,6 +47,45 @@ public sealed class PlayerPrefsRecoveryTests : IDisposable
         Assert.Single(_log.Errors);
     }
 
+    [Fact]
+    public void AnUnreadableValueIsTakenFromTheBackupAndTheBackupOutlivesTheNextSaves()
+    {
+        var goodBackup = "{\"ints\":{\"level_index\":3,\"coins\":100},\"floats\":{},\"strings\":{}}";
+        File.WriteAllText(PrefsFile + ".bak", goodBackup);
+        File.WriteAllText(PrefsFile, "{\"ints\":{\"level_index\":\"abc\",\"coins\":250},\"floats\":{},\"strings\":{}}");
+
+        Assert.Equal(3, PlayerPrefs.GetInt("level_index"));
+        Assert.Equal(250, PlayerPrefs.GetInt("coins"));
+        PlayerPrefs.Save();
+        PlayerPrefs.SetInt("coins", 260);
+        PlayerPrefs.Save();
+        PlayerPrefs.Reset();
+
+        Assert.Equal(3, PlayerPrefs.GetInt("level_index"));
+        Assert.Equal(260, PlayerPrefs.GetInt("coins"));
+        Assert.Contains("\"level_index\": 3", File.ReadAllText(PrefsFile + ".bak"), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{\"players\":[1,2,3]}")]
+    [InlineData("{}")]
+    [InlineData("[]")]
+    public void AFileThatReadsButHoldsNothingKnownIsSetAsideAndTheBackupUsed(string text)
+    {
+        var goodBackup = "{\"ints\":{\"level_index\":3},\"floats\":{},\"strings\":{}}";
+        File.WriteAllText(PrefsFile + ".bak", goodBackup);
+        File.WriteAllText(PrefsFile, text);
+
+        Assert.Equal(3, PlayerPrefs.GetInt("level_index"));
+        Assert.Single(_log.Errors);
+        Assert.Equal(text, File.ReadAllText(Assert.Single(Directory.GetFiles(_folder, "prefs.json.corrupt-*"))));
+        PlayerPrefs.Save();
+        PlayerPrefs.Reset();
+
+        Assert.Equal(3, PlayerPrefs.GetInt("level_index"));
+        Assert.Equal(goodBackup, File.ReadAllText(PrefsFile + ".bak"));
+    }
+
     [Theory]
     [InlineData("empty folder")]
     [InlineData("folder with a file")]

@@ -68,10 +68,17 @@ public sealed class GameManager : SceneSingleton<GameManager>
 
     public void CreateCurrentMissionLevel()
     {
+        // A mission with no level left has nothing to load: it goes on to its result and the map, as after its last level.
+        if (MissionManager.Instance?.GetCurrentLevelLink() is not { } link)
+        {
+            Debug.LogWarning("The selected mission has no level left to play; going on to its result", this);
+            TryCreateNextMissionLevel(null);
+            return;
+        }
         var data = MissionData.Instance;
         data.IsStartMission = true;
         data.Save();
-        CreateMissionLevel(TransitionType.Fade, MissionManager.Instance?.GetCurrentLevelLink(), null);
+        CreateMissionLevel(TransitionType.Fade, link, null);
     }
 
     /// <summary>The selected mission's next level, or its result when it has none left.</summary>

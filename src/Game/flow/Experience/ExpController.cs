@@ -114,6 +114,7 @@ public sealed class ExpController : SettingsSingleton<ExpController>
         if (string.IsNullOrWhiteSpace(json)) return;
         var record = JsonUtility.FromJson<SerializationData>(json);
         if (record is null) return;
+        PlayableRanges.Refuse(nameof(ExpController), record, new SerializationData { startMapLevel = startMapLevel, startExp = startExp, weightRange = weightRange });
         startMapLevel = record.startMapLevel;
         startExp = record.startExp;
         weightRange = record.weightRange;
@@ -130,8 +131,8 @@ public sealed class ExpController : SettingsSingleton<ExpController>
     [Serializable]
     private sealed class SerializationData
     {
-        public int startMapLevel;
-        public int startExp;
+        [PlayableRange(0, 100000)] public int startMapLevel;
+        [PlayableRange(0, 1000000000)] public int startExp;
         public MinMaxFloat weightRange = new(0.8f, 1.2f);
         public List<NewLevelInfo>? newLevelInfos;
     }

@@ -35,7 +35,7 @@ public sealed class MissionVariant : SettingsSingleton<MissionVariant>
         }
         catch (JsonException e)
         {
-            Debug.LogError($"Mission variant {id} kept its packs: {e.Message}", this);
+            Debug.LogError($"Mission variant {id} kept its packs: {LogText.OneLine(e.Message)}", this);
             return;
         }
         if (data is not null) Deserialize(data);

@@ -94,7 +94,7 @@ public sealed partial class MissionVariantController : SettingsSingleton<Mission
         }
         catch (JsonException e)
         {
-            Debug.LogError($"{FileName} kept the variants' packs: {e.Message}", this);
+            Debug.LogError($"{FileName} kept the variants' packs: {LogText.OneLine(e.Message)}", this);
             return;
         }
         foreach (var record in data?.variants ?? [])

@@ -7,6 +7,9 @@ namespace Core.MissionSystem;
 
 public sealed partial class MissionManager
 {
+    /// <summary>The most levels a remote mission may have: the result screens show a marker for each level of the mission.</summary>
+    public const int MaxMissionLevels = 100;
+
     /// <summary>The remote pack records skip null and default values, as the remote tools write them.</summary>
     internal static readonly JsonSerializerSettings RecordSettings = JsonUtility.RefuseNonFiniteNumbers(new JsonSerializerSettings
     {
@@ -25,7 +28,7 @@ public sealed partial class MissionManager
         }
         catch (JsonException e)
         {
-            Debug.LogError("The remote mission packs could not be read; the authored packs are kept. " + e.Message, this);
+            Debug.LogError("The remote mission packs could not be read; the authored packs are kept. " + LogText.OneLine(e.Message), this);
             return;
         }
         if (data is null) return;
@@ -97,10 +100,19 @@ public sealed partial class MissionManager
 
     public void DeserializeOldData() => DeserializeOldData(oldSerializationJson);
 
-    /// <summary>A remote mission that names a level the game does not have (0, negative or unknown) could never be played.</summary>
+    /// <summary>
+    /// A remote mission that names a level the game does not have (0, negative or unknown) could never be played;
+    /// one of more than <see cref="MaxMissionLevels"/> levels would lay out a marker per level on every result screen.
+    /// </summary>
     private static bool HasKnownLevels(MainMissionSerializeData mission, int packIndex, int missionIndex)
     {
-        var unknown = (mission.levels ?? []).Where(id => id <= 0 || !LevelDataStorage.Instance.IsLevelDataExist(id)).ToList();
+        var levels = mission.levels ?? [];
+        if (levels.Count > MaxMissionLevels)
+        {
+            Debug.LogError($"Remote mission pack {packIndex}, mission {missionIndex} has {levels.Count} levels, more than the {MaxMissionLevels} a mission may have; the mission is left out");
+            return false;
+        }
+        var unknown = levels.Where(id => id <= 0 || !LevelDataStorage.Instance.IsLevelDataExist(id)).ToList();
         if (unknown.Count == 0) return true;
         Debug.LogError($"Remote mission pack {packIndex}, mission {missionIndex} names levels the game does not have ({string.Join(", ", unknown)}); the mission is left out");
         return false;

@@ -70,6 +70,7 @@ public sealed class FPSOptimizer : SettingsSingleton<FPSOptimizer>
             return;
         }
         if (data is null) return;
+        PlayableRanges.Refuse(nameof(FPSOptimizer), data, new SerializationData { enabled = enabled, minFPS = minFPS });
         enabled = data.enabled;
         minFPS = data.minFPS;
     }
@@ -83,6 +84,7 @@ public sealed class FPSOptimizer : SettingsSingleton<FPSOptimizer>
     public class SerializationData
     {
         public bool enabled;
-        public int minFPS;
+        // A minimum above the display's rate would always read as a slow machine.
+        [PlayableRange(0, 60)] public int minFPS;
     }
 }

@@ -1,3 +1,5 @@
+using Game.Foundation;
+
 namespace Managers;
 
 public sealed partial class QualityController
@@ -10,8 +12,9 @@ public sealed partial class QualityController
         public ShadowResolution shadowResolution;
         public ShadowProjection shadowProjection;
         public ShadowQuality shadowQuality = ShadowQuality.HardOnly;
-        public int shadowDistance;
-        public float shadowDistanceDivider = 2f;
-        public float shadowNearPlaneOffset;
+        [PlayableRange(0, 500)] public int shadowDistance;
+        // Zero or below reads as 1; far above, the shadows shrink to nothing.
+        [PlayableRange(0, 16)] public float shadowDistanceDivider = 2f;
+        [PlayableRange(0, 50)] public float shadowNearPlaneOffset;
     }
 }

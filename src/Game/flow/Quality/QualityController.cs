@@ -36,6 +36,7 @@ public sealed partial class QualityController : SettingsSingleton<QualityControl
             return;
         }
         if (data is null) return;
+        PlayableRanges.Refuse(nameof(QualityController), data, new SerializationData { useQualityData = useQualityData, qualityData = qualityData });
         useQualityData = data.useQualityData;
         qualityData = data.qualityData ?? new QualityData();
     }

@@ -9,7 +9,7 @@ public sealed partial class GameSettings
     public class DriverData
     {
         public bool useChangeDriverButton;
-        public int requiredLevelIndex;
+        [PlayableRange(0, 100000)] public int requiredLevelIndex;
         public Driver.Modifiers modifiers;
 
         public bool CanUseChangeDriverButton() =>

@@ -1,3 +1,5 @@
+using Game.Foundation;
+
 namespace Core;
 
 public sealed partial class GameSettings
@@ -5,7 +7,8 @@ public sealed partial class GameSettings
     [Serializable]
     public class GachaponScreenData
     {
-        public float delayBeforeShowDiscard = 2f;
-        public float delayBeforeShowSkipAddCoins = 2f;
+        // Seconds before a way out of the capsule screen shows; much longer and the player seems stuck.
+        [PlayableRange(0, 10)] public float delayBeforeShowDiscard = 2f;
+        [PlayableRange(0, 10)] public float delayBeforeShowSkipAddCoins = 2f;
     }
 }

@@ -1,3 +1,5 @@
+using Game.Foundation;
+
 namespace Core;
 
 public sealed partial class GameSettings
@@ -7,8 +9,8 @@ public sealed partial class GameSettings
     {
         public AutoMovingCraneType autoMovingCraneType;
         public AutoMovingCraneType carCraneAutoMovingType;
-        public int requiredStoppedCarToPauseSpawner = 3;
-        public float minTrafficCollisionFactor = 0.3f;
-        public float minRailCollisionFactor = 0.3f;
+        [PlayableRange(0, 100)] public int requiredStoppedCarToPauseSpawner = 3;
+        [PlayableRange(0, 1)] public float minTrafficCollisionFactor = 0.3f;
+        [PlayableRange(0, 1)] public float minRailCollisionFactor = 0.3f;
     }
 }

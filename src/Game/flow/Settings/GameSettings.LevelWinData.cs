@@ -28,7 +28,7 @@ public sealed partial class GameSettings
         public class LayoutInfo
         {
             public ScreenSystem.LevelWin.LayoutType layoutType;
-            public int levelNumber;
+            [PlayableRange(0, 100000)] public int levelNumber;
         }
     }
 }

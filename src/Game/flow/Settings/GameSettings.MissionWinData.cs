@@ -1,4 +1,5 @@
 using Core.MissionSystem;
+using Game.Foundation;
 
 namespace Core;
 
@@ -10,7 +11,8 @@ public sealed partial class GameSettings
         public List<LayoutInfo?>? layoutInfos = new();
         public bool useLayoutInfos;
         public ScreenSystem.MissionComplete.LayoutType layoutType = ScreenSystem.MissionComplete.LayoutType.Default;
-        public float continueButtonDelay = 1.5f;
+        // Seconds before the continue button shows; much longer and the screen has no way on.
+        [PlayableRange(0, 10)] public float continueButtonDelay = 1.5f;
 
         /// <summary>The layout for the mission manager's selected mission.</summary>
         public ScreenSystem.MissionComplete.LayoutType GetLayoutType()
@@ -36,7 +38,7 @@ public sealed partial class GameSettings
         public class LayoutInfo
         {
             public ScreenSystem.MissionComplete.LayoutType layoutType;
-            public int missionNumber;
+            [PlayableRange(0, 100000)] public int missionNumber;
         }
     }
 }

@@ -1,3 +1,5 @@
+using Game.Foundation;
+
 namespace Core;
 
 public sealed partial class GameSettings
@@ -6,7 +8,8 @@ public sealed partial class GameSettings
     public class TimerData
     {
         public bool useTimer;
-        public int startLevelNumber;
-        public float levelTimeModify = 1f;
+        [PlayableRange(0, 100000)] public int startLevelNumber;
+        // Scales every level's time: far below 1 no level can be finished in time.
+        [PlayableRange(0.25, 10)] public float levelTimeModify = 1f;
     }
 }

@@ -158,7 +158,9 @@ public sealed partial class GameSettings : SettingsSingleton<GameSettings>
         if (string.IsNullOrWhiteSpace(json)) return current;
         try
         {
-            return JsonUtility.FromJson<T>(json);
+            var fresh = JsonUtility.FromJson<T>(json);
+            PlayableRanges.Refuse(nameof(GameSettings) + " " + member, fresh, current);
+            return fresh;
         }
         catch (ArgumentException e)
         {

@@ -8,6 +8,7 @@ using Core.Storage;
 using DashboardDecorSystem;
 using Darvik.VehiclePhysics;
 using Feedbacks;
+using Game.Foundation;
 using Game.MapSystem;
 using Game.Vehicle;
 using Kits.Publisher;
@@ -19,6 +20,10 @@ namespace LoadingSystem;
 /// <summary>Applies the remote record's texts to their settings assets in a fixed order, then its numeric overrides; a failing text is logged and skipped.</summary>
 public static class RemoteConfigApply
 {
+    // The mission experience factor within which experience still moves and its sums stay whole numbers.
+    private const float MinExpFactor = 0.01f;
+    private const float MaxExpFactor = 100f;
+
     /// <summary>The texts in apply order; the mission manager reads its own text when it is created.</summary>
     public static IReadOnlyList<RemoteConfigStep> Steps { get; } =
     [
@@ -68,7 +73,11 @@ public static class RemoteConfigApply
                 continue;
             }
             if (string.IsNullOrWhiteSpace(text)) continue;
-            try { step.Read(text); }
+            try
+            {
+                // A text that is not JSON at all is refused whole by its reader; inside good JSON, a value that does not read is dropped alone.
+                using (JsonUtility.SkipUnreadableMembers()) step.Read(text);
+            }
             catch (Exception e)
             {
                 Debug.LogError($"Remote config \"{step.Member}\" was not applied: {e.Message}");
@@ -86,7 +95,8 @@ public static class RemoteConfigApply
         if (config.showMapMarkerType > 0 && Enum.IsDefined((ShowMapMarkerType)config.showMapMarkerType))
             settings.ShowMapMarkerType = (ShowMapMarkerType)config.showMapMarkerType;
         if (config.showMissionCompleteScreen != -1) settings.ShowMissionCompleteScreen = config.showMissionCompleteScreen != 0;
-        if (config.missionExpFactor > 0f) settings.MissionExpFactor = config.missionExpFactor;
+        if (config.missionExpFactor > 0f)
+            settings.MissionExpFactor = SettingsNumbers.Within(nameof(TavrixGameConfig) + "." + nameof(config.missionExpFactor), config.missionExpFactor, MinExpFactor, MaxExpFactor, settings.MissionExpFactor);
         if (config.tutorialTrackLevelCount >= 0) settings.TutorialTrackLevelCount = config.tutorialTrackLevelCount;
     }
 }

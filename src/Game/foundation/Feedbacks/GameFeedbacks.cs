@@ -182,7 +182,7 @@ public sealed class GameFeedbacks : SettingsSingleton<GameFeedbacks>
         }
         catch (JsonException e)
         {
-            Debug.LogError("GameFeedbacks kept its entries: " + e.Message, this);
+            Debug.LogError("GameFeedbacks kept its entries: " + LogText.OneLine(e.Message), this);
         }
     }
 

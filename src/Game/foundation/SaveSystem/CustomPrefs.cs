@@ -62,7 +62,7 @@ public static class CustomPrefs
         catch (Exception e) when (e is JsonException or ArgumentException)
         {
             var sideKey = KeepAside(key, text);
-            Debug.LogError($"The stored record '{key}' could not be read as {typeof(T).Name}; its text is kept under '{sideKey}' and the default is used. {e.Message}");
+            Debug.LogError($"The stored record '{key}' could not be read as {typeof(T).Name}; its text is kept under '{sideKey}' and the default is used. {LogText.OneLine(e.Message)}");
             return defaultValue;
         }
     }

@@ -52,7 +52,9 @@ public abstract class SettingsSingleton<T> : DataAsset where T : SettingsSinglet
         if (string.IsNullOrWhiteSpace(json)) return current;
         try
         {
-            return JsonUtility.FromJson<TRecord>(json) ?? current;
+            if (JsonUtility.FromJson<TRecord>(json) is not { } record) return current;
+            PlayableRanges.Refuse(FileName, record, current);
+            return record;
         }
         catch (ArgumentException e)
         {

@@ -19,6 +19,18 @@ public static class SettingsNumbers
     public static float Positive(string member, float value, float max, float fallback) =>
         value > 0f ? InRange(member, value, 0f, max, fallback) : Refused(member, value, fallback);
 
+    /// <summary>The value when finite and within [min, max], where the game stays playable; otherwise <paramref name="current"/>, with one warning naming the member.</summary>
+    public static float Within(string member, float value, float min, float max, float current)
+    {
+        if (float.IsFinite(value) && value >= min && value <= max) return value;
+        Debug.LogWarning($"{member} = {Text(value)} is outside {Text(min)} to {Text(max)}, where the game stays playable; {Text(current)} is kept.");
+        return current;
+    }
+
+    /// <summary>Like <see cref="Within"/> for a setting that zero or below leaves unset: such a value is taken as it is.</summary>
+    public static float UnsetOrWithin(string member, float value, float min, float max, float current) =>
+        value <= 0f ? value : Within(member, value, min, max, current);
+
     private static float Refused(string member, float value, float fallback)
     {
         Debug.LogWarning($"{member} = {Text(value)} cannot be used; {Text(fallback)} is kept.");

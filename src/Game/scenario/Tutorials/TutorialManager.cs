@@ -47,7 +47,7 @@ public sealed class TutorialManager : SettingsSingleton<TutorialManager>
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or InvalidCastException or FormatException or OverflowException)
         {
-            Debug.LogError($"TutorialManager kept its level table: {e.Message}", this);
+            Debug.LogError($"TutorialManager kept its level table: {LogText.OneLine(e.Message)}", this);
         }
     }
 

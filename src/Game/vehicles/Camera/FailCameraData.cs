@@ -1,3 +1,5 @@
+using Game.Foundation;
+
 namespace Game.Vehicle;
 
 /// <summary>How the camera shows what made the level fail; field names are the members of its remote JSON text.</summary>
@@ -5,10 +7,11 @@ namespace Game.Vehicle;
 public class FailCameraData
 {
     public bool enabled = true;
-    public float sourceToVehicleFactor;
+    [PlayableRange(0, 1)] public float sourceToVehicleFactor;
     public CameraPresetType cameraPresetType;
-    public float additionalRotateAngle;
-    public float horizontalOffset;
+    [PlayableRange(-360, 360)] public float additionalRotateAngle;
+    [PlayableRange(-50, 50)] public float horizontalOffset;
     public TransitionInfo transitionInfo = new();
-    public float delay = 0.5f;
+    // Seconds before the fail camera moves; the lose screen waits for it.
+    [PlayableRange(0, 10)] public float delay = 0.5f;
 }

@@ -17,7 +17,9 @@ public sealed class FailCameraSettings : SettingsSingleton<FailCameraSettings>
         if (string.IsNullOrWhiteSpace(json)) return;
         try
         {
-            failCameraData = JsonUtility.FromJson<FailCameraData>(json);
+            var record = JsonUtility.FromJson<FailCameraData>(json);
+            PlayableRanges.Refuse(nameof(FailCameraSettings), record, failCameraData);
+            failCameraData = record;
         }
         catch (ArgumentException e)
         {

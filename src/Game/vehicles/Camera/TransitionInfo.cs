@@ -1,11 +1,14 @@
+using Game.Foundation;
+
 namespace Game.Vehicle;
 
 /// <summary>How a camera transition moves: its length, when its caller is called back, and its easing.</summary>
 [Serializable]
 public class TransitionInfo
 {
-    public float duration = 1.3f;
-    public float finishCallbackIn = -1f;
+    [PlayableRange(0, 10)] public float duration = 1.3f;
+    // Below 0 the caller is called back at the end of the movement.
+    [PlayableRange(-1, 10)] public float finishCallbackIn = -1f;
     public AnimationCurve curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
     /// <summary>Seconds until the caller's callback: <see cref="finishCallbackIn"/> when set, else the whole movement.</summary>

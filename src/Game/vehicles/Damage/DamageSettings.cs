@@ -88,6 +88,7 @@ public sealed class DamageSettings : SettingsSingleton<DamageSettings>
             return;
         }
         if (data is null) return;
+        PlayableRanges.Refuse(nameof(DamageSettings), data, Snapshot());
         useHalfDamage = data.useHalfDamage;
         requiredForwardSpeed = data.requiredForwardSpeed;
         requiredBackwardSpeed = data.requiredBackwardSpeed;
@@ -102,7 +103,9 @@ public sealed class DamageSettings : SettingsSingleton<DamageSettings>
 
     public void Deserialize() => Deserialize(serializationJson);
 
-    public void Serialize() => serializationJson = JsonUtility.ToJson(new SerializationData
+    public void Serialize() => serializationJson = JsonUtility.ToJson(Snapshot());
+
+    private SerializationData Snapshot() => new()
     {
         useHalfDamage = useHalfDamage,
         requiredForwardSpeed = requiredForwardSpeed,
@@ -114,21 +117,22 @@ public sealed class DamageSettings : SettingsSingleton<DamageSettings>
         roundType = (int)roundType,
         maxHealth = maxHealth,
         starsRewardFactor = starsRewardCurve,
-    });
+    };
 
     /// <summary>The remote form of the rules.</summary>
     [Serializable]
     public class SerializationData
     {
         public bool useHalfDamage;
-        public float requiredForwardSpeed;
-        public float requiredBackwardSpeed;
-        public float requiredDot;
-        public float stopDuration;
-        public int startLevelNumber;
+        [PlayableRange(0, 20)] public float requiredForwardSpeed;
+        [PlayableRange(0, 20)] public float requiredBackwardSpeed;
+        [PlayableRange(-1, 1)] public float requiredDot;
+        [PlayableRange(0, 5)] public float stopDuration;
+        [PlayableRange(0, 100000)] public int startLevelNumber;
         public bool unbreakable;
-        public int roundType;
-        public int maxHealth;
+        [PlayableRange(0, 3)] public int roundType;
+        // Without a heart the first touch of anything loses the level.
+        [PlayableRange(1, 100)] public int maxHealth;
         public AnimationCurve? starsRewardFactor;
     }
 }

@@ -10,6 +10,7 @@ public class Driver : Behaviour
     private const float MaxDuration = 60f;
     private const float MaxRate = 100f;
     private const float MaxCurveValue = 10f;
+    private const int CurveSamplesPerSegment = 32;
 
     [SerializeField] private int id;
     [SerializeField] private Engine engine = new();
@@ -56,12 +57,34 @@ public class Driver : Behaviour
 
     private string Member(string field) => "Driver " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + " engine." + field;
 
-    /// <summary>The curve when it is there and its values stay within the working range; otherwise the current one, with a warning.</summary>
+    /// <summary>The curve when it is there and stays within the working range between its keys too; otherwise the current one, with a warning.</summary>
     private static AnimationCurve UsableCurve(string member, AnimationCurve? curve, AnimationCurve current)
     {
-        if (curve is not null && curve.keys.All(key => float.IsFinite(key.value) && Math.Abs(key.value) <= MaxCurveValue)) return curve;
+        if (curve is not null && StaysInRange(curve)) return curve;
         Debug.LogWarning($"{member} is missing or has values outside -{MaxCurveValue} to {MaxCurveValue}; the current curve is kept.");
         return current;
+    }
+
+    /// <summary>Whether every key is finite and the curve, sampled across each segment, never leaves the working range (steep tangents overshoot between keys).</summary>
+    private static bool StaysInRange(AnimationCurve curve)
+    {
+        var keys = curve.keys;
+        foreach (var key in keys)
+        {
+            if (!float.IsFinite(key.time) || !float.IsFinite(key.value) || float.IsNaN(key.inTangent) || float.IsNaN(key.outTangent)) return false;
+            if (Math.Abs(key.value) > MaxCurveValue) return false;
+        }
+        for (var i = 1; i < keys.Length; i++)
+        {
+            var start = keys[i - 1].time;
+            var span = keys[i].time - start;
+            for (var sample = 1; sample < CurveSamplesPerSegment; sample++)
+            {
+                var value = curve.Evaluate(start + span * sample / CurveSamplesPerSegment);
+                if (!float.IsFinite(value) || Math.Abs(value) > MaxCurveValue) return false;
+            }
+        }
+        return true;
     }
 
     [Serializable]

@@ -6,19 +6,20 @@ namespace Game.Vehicle;
 [Serializable]
 public class MovementTrajectoryData
 {
-    public int levelCount = -1;
-    public float linesHeight;
+    // Below 0 the guide shows on every level.
+    [PlayableRange(-1, 100000)] public int levelCount = -1;
+    [PlayableRange(-10, 10)] public float linesHeight;
     public MinMaxFloat forwardLengthRange = new(2f, 2f);
     public MinMaxFloat backwardLengthRange = new(2f, 2f);
     public AnimationCurve lengthCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
     public bool singleLine;
-    public float singleLineWidthFactor = 1.2f;
+    [PlayableRange(0, 10)] public float singleLineWidthFactor = 1.2f;
     public bool useHalfDelta;
     public bool showForward = true;
     public bool showBackward = true;
     public Color color = new(1f, 1f, 1f, 1f);
-    public float beginAlphaFactor = 0.2f;
-    public float endAlphaFactor = 0.8f;
+    [PlayableRange(0, 1)] public float beginAlphaFactor = 0.2f;
+    [PlayableRange(0, 1)] public float endAlphaFactor = 0.8f;
     public MinMaxFloat alphaRange = new(1f, 1f);
     public AnimationCurve alphaCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
     public List<VehicleData> vehicleDatas = new();

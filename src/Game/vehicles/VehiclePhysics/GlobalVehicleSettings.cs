@@ -6,9 +6,12 @@ namespace Darvik.VehiclePhysics;
 /// <summary>Settings shared by every vehicle: multipliers, throttle ignore time, wheel scan, brake and steering data.</summary>
 public sealed class GlobalVehicleSettings : SettingsSingleton<GlobalVehicleSettings>
 {
-    // Beyond these the cars leave the physics' working range or a level cannot be driven in time.
-    private const float MaxMultiplier = 10f;
-    private const float MaxInputIgnoreDuration = 5f;
+    // Where the game stays playable: beyond these the cars crawl, leave the physics' working range, or level 1 cannot be driven in time.
+    private const float MinSpeedMultiplier = 0.25f;
+    private const float MaxSpeedMultiplier = 4f;
+    private const float MinStopMultiplier = 0.1f;
+    private const float MaxStopMultiplier = 10f;
+    private const float MaxInputIgnoreDuration = 1f;
 
     /// <summary>The numbers that the remote configuration may replace; members left out of a text read 0.</summary>
     [Serializable]
@@ -50,10 +53,11 @@ public sealed class GlobalVehicleSettings : SettingsSingleton<GlobalVehicleSetti
             Debug.LogError($"GlobalVehicleSettings kept its values: {e.Message}");
             return;
         }
-        speedMultiplier = SettingsNumbers.InRange(Member(nameof(speedMultiplier)), data.speedMultiplier, 0f, MaxMultiplier, speedMultiplier);
-        stopPowerMultiplier = SettingsNumbers.InRange(Member(nameof(stopPowerMultiplier)), data.stopPowerMultiplier, 0f, MaxMultiplier, stopPowerMultiplier);
-        stopDurationMultiplier = SettingsNumbers.InRange(Member(nameof(stopDurationMultiplier)), data.stopDurationMultiplier, 0f, MaxMultiplier, stopDurationMultiplier);
-        inputIgnoreDuration = SettingsNumbers.InRange(Member(nameof(inputIgnoreDuration)), data.inputIgnoreDuration, 0f, MaxInputIgnoreDuration, inputIgnoreDuration);
+        // Zero or below leaves a multiplier unset (it reads as 1), as a member the text leaves out.
+        speedMultiplier = SettingsNumbers.UnsetOrWithin(Member(nameof(speedMultiplier)), data.speedMultiplier, MinSpeedMultiplier, MaxSpeedMultiplier, speedMultiplier);
+        stopPowerMultiplier = SettingsNumbers.UnsetOrWithin(Member(nameof(stopPowerMultiplier)), data.stopPowerMultiplier, MinStopMultiplier, MaxStopMultiplier, stopPowerMultiplier);
+        stopDurationMultiplier = SettingsNumbers.UnsetOrWithin(Member(nameof(stopDurationMultiplier)), data.stopDurationMultiplier, MinStopMultiplier, MaxStopMultiplier, stopDurationMultiplier);
+        inputIgnoreDuration = SettingsNumbers.Within(Member(nameof(inputIgnoreDuration)), data.inputIgnoreDuration, 0f, MaxInputIgnoreDuration, inputIgnoreDuration);
     }
 
     public void Deserialize() => Deserialize(serializationJson);

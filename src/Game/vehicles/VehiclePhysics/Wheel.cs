@@ -9,6 +9,7 @@ public sealed class Wheel
     public WheelController wheelController = null!;
     [NonSerialized] public VehicleController? vc;
     [SerializeField] private float bias;
+    [NonSerialized] private bool _refusedInput;
 
     public float Bias
     {
@@ -21,13 +22,13 @@ public sealed class Wheel
     public float MotorTorque
     {
         get => wheelController.motorTorque;
-        set => wheelController.motorTorque = value;
+        set => wheelController.motorTorque = Finite(value, nameof(MotorTorque));
     }
 
     public float BrakeTorque
     {
         get => wheelController.brakeTorque;
-        set => wheelController.brakeTorque = value;
+        set => wheelController.brakeTorque = Finite(value, nameof(BrakeTorque));
     }
 
     public float RPM => wheelController.rpm;
@@ -37,7 +38,7 @@ public sealed class Wheel
     public float SteerAngle
     {
         get => wheelController.steerAngle;
-        set => wheelController.steerAngle = value;
+        set => wheelController.steerAngle = Finite(value, nameof(SteerAngle));
     }
 
     public Transform ControllerTransform => wheelController.transform;
@@ -66,4 +67,16 @@ public sealed class Wheel
     public void Activate() => wheelController.singleRay = false;
 
     public void Suspend() => wheelController.singleRay = true;
+
+    /// <summary>A non-finite input would turn the wheel's friction into NaN at every step: it reads as zero, logged once per wheel.</summary>
+    private float Finite(float value, string input)
+    {
+        if (float.IsFinite(value)) return value;
+        if (!_refusedInput)
+        {
+            _refusedInput = true;
+            Debug.LogError($"{wheelController.name} was given {input} = {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}; 0 is used.");
+        }
+        return 0f;
+    }
 }

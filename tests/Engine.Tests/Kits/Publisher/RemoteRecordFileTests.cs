@@ -22,7 +22,39 @@ public sealed class RemoteRecordFileTests : EngineTest
         Assert.Equal(3, record.interstitialLevelIndex);
         Assert.Equal("{}", record.steeringDataJson);
         Assert.Equal(0, record.useMap);
-        Assert.Contains($"\"{member}\"", Assert.Single(log.Warnings).Message);
+        var warning = Assert.Single(log.Warnings).Message;
+        Assert.Contains($"\"{member}\"", warning);
+        Assert.DoesNotContain('\n', warning);
+        Assert.DoesNotContain("Unable to cast", warning, StringComparison.Ordinal);
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("// tuned for the winter event\n{ \"interstitialLevelIndex\": 3, \"useMap\": 0 }")]
+    [InlineData("/* a */ { /* b */ \"interstitialLevelIndex\": /* c */ 3, \"useMap\": 0 } // d")]
+    [InlineData("{ \"interstitialLevelIndex\": 3, \"extra\": DEEP, \"useMap\": 0 }")]
+    public void Comments_and_deep_unknown_members_leave_the_record_readable(string text)
+    {
+        Write(text.Replace("DEEP", new string('[', 200) + new string(']', 200), StringComparison.Ordinal));
+
+        var record = TavrixSdk.GetGameConfig();
+
+        Assert.Equal(3, record.interstitialLevelIndex);
+        Assert.Equal(0, record.useMap);
+        Assert.Empty(log.Errors);
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void A_deep_value_for_a_known_member_is_refused_alone()
+    {
+        Write("{ \"bannerEnabled\": " + new string('[', 100000) + new string(']', 100000) + ", \"useMap\": 0 }");
+
+        var record = TavrixSdk.GetGameConfig();
+
+        Assert.Equal(1, record.bannerEnabled);
+        Assert.Equal(0, record.useMap);
+        Assert.Contains("\"bannerEnabled\"", Assert.Single(log.Warnings).Message);
         Assert.Empty(log.Errors);
     }
 

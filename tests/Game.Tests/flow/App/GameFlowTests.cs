@@ -122,6 +122,24 @@ public sealed class GameFlowTests : GameTest
         Assert.NotEmpty(transitions.ActiveTransitions);
     }
 
+    [Fact]
+    public void ALevelRequestForAMissionWithNoLevelLeftGoesOnToTheMapInsteadOfABlankScreen()
+    {
+        MainSceneBoot.BootFirstLevel(host);
+        Core.GameSettings.Instance.ShowMissionCompleteScreen = false;
+        var missions = MissionManager.Instance!;
+        for (var i = 0; i < missions.CurrentMission!.LevelCount; i++) missions.CompleteLevel(1f);
+
+        var played = LevelManager.Instance!.CurrentLevel.CurrentValue;
+
+        Core.GameManager.Instance!.CreateCurrentMissionLevel();
+        host.RunSeconds(4f);
+
+        var level = LevelManager.Instance.CurrentLevel.CurrentValue;
+        Assert.True(Game.MapSystem.MapController.Instance!.CurrentMap.IsAlive() || (level.IsAlive() && level != played && Ready()), "the map or a new level is open");
+        Assert.Empty(TransitionSystem.TransitionManager.Instance!.ActiveTransitions);
+    }
+
     private static void Boot()
     {
         TavrixSdk.initializationDelay = 0f;

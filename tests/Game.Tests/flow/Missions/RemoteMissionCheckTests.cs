@@ -25,6 +25,22 @@ public sealed class RemoteMissionCheckTests : GameTest
         Assert.Contains(log.Errors, error => error.Message.Contains("does not have", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(MissionManager.MaxMissionLevels, MissionManager.MaxMissionLevels)]
+    [InlineData(MissionManager.MaxMissionLevels + 1, 1)]
+    [InlineData(20_000, 1)]
+    public void ARemoteMissionOfMoreLevelsThanAMissionMayHaveIsLeftOutWithAnError(int levels, int playedLevels)
+    {
+        KnownLevels(1, 5);
+        TavrixSdk.GetGameConfig().missionManagerJson =
+            "{\"missionPackInfos\":[{\"missions\":[{\"levels\":[" + string.Join(",", Enumerable.Repeat("5", levels)) + "]}]}]}";
+
+        var manager = CreateManager(Pack(false, [1]));
+
+        Assert.Equal(playedLevels, manager.CurrentMission!.LevelCount);
+        Assert.Equal(levels > MissionManager.MaxMissionLevels, log.Errors.Any(error => error.Message.Contains("more than the", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void AStartWithManyMissionsCreatesTheirEntriesAndAShorterPackLaterLeavesOnlyTheEntriesWithProgress()
     {

@@ -6,6 +6,9 @@ public sealed class LaunchPathTests : GameTest
     {
         { "--data-dir", "{file}", "is a file, not a folder" },
         { "--data-dir", "{file}/data", "cannot be used as the data folder" },
+        { "--data-dir", "{file}/data/deeper", "file is a file, not a folder" },
+        { "--screenshot", "{dir}", "is a folder, not a file" },
+        { "--screenshot", "{file}/shot.png", "file is a file, not a folder" },
         { "--data-dir", "/proc/driving-game", "cannot be used as the data folder" },
         { Application.DataDirVariable, "{file}", "is a file, not a folder" },
         { Application.DataDirVariable, "/proc/driving-game", "cannot be used as the data folder" },
@@ -34,7 +37,8 @@ public sealed class LaunchPathTests : GameTest
             // The environment variable names the data folder as the argument does.
             var byArgument = option.StartsWith("--", StringComparison.Ordinal);
             if (!byArgument) Environment.SetEnvironmentVariable(option, path);
-            try { code = global::App.Program.Main(byArgument ? ["--headless", "--frames", "0", option, path] : ["--headless", "--frames", "0"]); }
+            string[] args = !byArgument ? ["--headless", "--frames", "0"] : option == "--screenshot" ? ["--frames", "0", option, path] : ["--headless", "--frames", "0", option, path];
+            try { code = global::App.Program.Main(args); }
             finally
             {
                 Console.SetError(previous);
@@ -50,5 +54,28 @@ public sealed class LaunchPathTests : GameTest
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Theory]
+    [InlineData("--frames 99999999999", "--frames 99999999999 is too large: at most 2147483647")]
+    [InlineData("--level 2147483648", "--level 2147483648 is too large: at most 2147483647")]
+    [InlineData("--frames -1", "--frames -1 is too small")]
+    [InlineData("--frames abc", "not 'abc'")]
+    [InlineData("--frames", "--frames needs")]
+    [InlineData("--bogus", "Unknown argument '--bogus'")]
+    public void ABadArgumentPrintsOneLineAndTheShortUsage(string arguments, string reason)
+    {
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        int code;
+        try { code = global::App.Program.Main(["--headless", .. arguments.Split(' ')]); }
+        finally { Console.SetError(previous); }
+
+        Assert.Equal(2, code);
+        var lines = error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Contains(reason, lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("Usage: DrivingGame", lines[1], StringComparison.Ordinal);
     }
 }
