@@ -26,7 +26,7 @@ public static class LevelBench
         var ground = new GameObject("Ground");
         ground.transform.position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().size = new Vector3(1000f, 1f, 1000f);
-        var controllers = new List<ScriptedTrafficController>();
+        var controllers = new List<SpecialTrafficController>();
         for (var i = 0; i < Rings; i++) controllers.Add(Ring(new Vector3((i - 1) * (RingRadius * 2f + 20f), 0f, 0f)));
         foreach (var controller in controllers) controller.StartMovement();
         PeopleBench.Spawn(new Vector3(-20f, 0f, RingRadius + 30f));
@@ -42,7 +42,7 @@ public static class LevelBench
     }
 
     /// <summary>A closed lane round the centre with ten cars spread evenly along it.</summary>
-    private static ScriptedTrafficController Ring(Vector3 centre)
+    private static SpecialTrafficController Ring(Vector3 centre)
     {
         var ring = new GameObject("Ring");
         ring.SetActive(false);
@@ -53,7 +53,7 @@ public static class LevelBench
         holder.bezierPath = new BezierPath(anchors, isClosed: true);
         var lane = ring.AddComponent<TrafficPath>();
         lane.pathHolder = holder;
-        var controller = ring.AddComponent<ScriptedTrafficController>();
+        var controller = ring.AddComponent<SpecialTrafficController>();
         controller.trafficPath = lane;
         controller.isCirclePath = true;
         var template = Resources.Load<BaseTrafficVehicle>(TrafficCarTemplates.SaloonPath)!;

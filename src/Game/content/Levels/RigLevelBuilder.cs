@@ -44,7 +44,7 @@ public sealed class RigLevelBuilder
         task.SetPositionAndRotation(position, Rot.Euler(0f, heading, 0f));
         var handler = task.gameObject.AddComponent<T>();
         handler.taskType = taskType;
-        Scenario.scenarioInfos.Add(new ScenarioInfo
+        Scenario.scenarioInfos.Add(new ScenarioController.ScenarioInfo
         {
             scenarioHandler = handler,
             vehicle = vehicle,

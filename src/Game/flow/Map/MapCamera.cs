@@ -7,7 +7,7 @@ using R3;
 namespace Game.MapSystem;
 
 /// <summary>The camera over the world map: dragged with one finger along its path, gliding on after a release, flown to missions and unlocking areas.</summary>
-public class MapCamera : Behaviour
+public partial class MapCamera : Behaviour
 {
     private const float MinDragStep = 0.01f;
     private const float StopGlideSpeed = 0.001f;
@@ -18,7 +18,7 @@ public class MapCamera : Behaviour
     public float moveToMissionOffset;
     public float maximumSpeed = 5f;
     public float resistInertia = 3f;
-    public MapCameraAnimation unlockZoneAnimation = new();
+    public AnimationInfo unlockZoneAnimation = new();
 
     private PathHolder? _cameraPath;
     private IDisposable? _inertiaDisposable;
@@ -29,7 +29,7 @@ public class MapCamera : Behaviour
     private Vector3 _startCameraPosition;
     private Vector3 _currentCameraPosition;
     private Vector3 _velocity;
-    private MapCameraState _cameraState;
+    private CameraState _cameraState;
     private Vector3 _planePoint;
     private Vector3 _planeNormal = Vector3.UnitY;
     private Tween? _moveCameraTween;
@@ -37,7 +37,7 @@ public class MapCamera : Behaviour
 
     public Camera? Camera => camera;
 
-    public MapCameraState State => _cameraState;
+    public CameraState State => _cameraState;
 
     public Vector3 Velocity => _velocity;
 
@@ -53,7 +53,7 @@ public class MapCamera : Behaviour
 
     protected override void Update()
     {
-        if (_cameraState is MapCameraState.AutoMove or MapCameraState.Finish || Input.touchCount != 1) return;
+        if (_cameraState is CameraState.AutoMove or CameraState.Finish || Input.touchCount != 1) return;
         var touch = Input.GetTouch(0);
         switch (touch.phase)
         {
@@ -62,11 +62,11 @@ public class MapCamera : Behaviour
                 break;
             case TouchPhase.Moved when !_touchOnGUI:
                 _currentTouchPosition = new Vector3(touch.position, 0f);
-                _cameraState = MapCameraState.Movement;
+                _cameraState = CameraState.Movement;
                 Drag();
                 break;
             case TouchPhase.Ended when !_touchOnGUI:
-                _cameraState = MapCameraState.FinishMovement;
+                _cameraState = CameraState.FinishMovement;
                 Glide();
                 break;
         }
@@ -97,14 +97,14 @@ public class MapCamera : Behaviour
     public void MoveToPosition(Vector3 target, float duration, Action? callback)
     {
         EndPreviousFlight();
-        _cameraState = MapCameraState.AutoMove;
+        _cameraState = CameraState.AutoMove;
         _moveCameraTween = Tweens.Sequence()
             .Append(transform.TweenMove(target, duration))
             .Join(transform.TweenRotate(_rotation, duration))
             .SetTarget(this)
             .OnComplete(() =>
             {
-                _cameraState = MapCameraState.Wait;
+                _cameraState = CameraState.Wait;
                 callback?.Invoke();
             });
     }
@@ -131,7 +131,7 @@ public class MapCamera : Behaviour
 
     public void Finish()
     {
-        _cameraState = MapCameraState.Finish;
+        _cameraState = CameraState.Finish;
         StopGlide();
     }
 
@@ -139,7 +139,7 @@ public class MapCamera : Behaviour
     {
         _touchOnGUI = HitsUi(screenPoint);
         if (_touchOnGUI) return;
-        _cameraState = MapCameraState.PrepareToMovement;
+        _cameraState = CameraState.PrepareToMovement;
         StopGlide();
         _startTouchPosition = screenPoint;
         _startCameraPosition = _currentCameraPosition = transform.position;
@@ -160,7 +160,7 @@ public class MapCamera : Behaviour
     {
         if (_velocity.LengthSquared() < 1e-10f)
         {
-            _cameraState = MapCameraState.Wait;
+            _cameraState = CameraState.Wait;
             return;
         }
         var speed = _velocity.Length();
@@ -171,7 +171,7 @@ public class MapCamera : Behaviour
             if (_velocity.Length() < StopGlideSpeed)
             {
                 StopGlide();
-                _cameraState = MapCameraState.Wait;
+                _cameraState = CameraState.Wait;
             }
             var resist = Mathf.Clamp01(resistInertia * Time.deltaTime);
             _velocity.Z = Mathf.Lerp(_velocity.Z, 0f, resist);

@@ -1,6 +1,7 @@
 using Core;
 using Core.CurrencySystem;
 using Core.MissionSystem;
+using Feedbacks;
 using Game.Foundation;
 using Game.Vehicle;
 using Managers;
@@ -10,7 +11,7 @@ using ScreenSystem;
 namespace Game.MapSystem;
 
 /// <summary>The world map: builds it with its areas and markers, flies the camera to missions and plays the return from a finished mission.</summary>
-public sealed class MapController : SceneSingleton<MapController>
+public sealed partial class MapController : SceneSingleton<MapController>
 {
     private const float ExpFlightDuration = 0.7f;
     private const float BackToMissionDuration = 0.7f;
@@ -65,7 +66,7 @@ public sealed class MapController : SceneSingleton<MapController>
         }
         _missionManager = MissionManager.Instance;
         _selectedMission = _missionManager?.CurrentMission;
-        ChangeCamera(MapCameraType.MapCamera);
+        ChangeCamera(CameraType.MapCamera);
         if (camera.IsAlive())
         {
             if (CurrentMap.cameraInitPoint.IsAlive()) camera!.SetPositionAndRotation(CurrentMap.cameraInitPoint!);
@@ -84,8 +85,9 @@ public sealed class MapController : SceneSingleton<MapController>
 
     public void ShowMapScreen(bool immediately, Action? callback)
     {
+        // The theme fades in however the screen shows; the flag only hurries the screen's own animation.
         Observables.NextFrame().Subscribe(_ =>
-            BackgroundMusicController.Instance?.SwitchMusic(BackgroundMusicController.MusicType.Main, !immediately)).AddTo(this);
+            BackgroundMusicController.Instance?.SwitchMusic(BackgroundMusicController.MusicType.Main, false)).AddTo(this);
         if (_isCompleteMission)
         {
             ShowCompletedMission(() => FinishShow(immediately, callback));
@@ -108,15 +110,15 @@ public sealed class MapController : SceneSingleton<MapController>
         Destroy(CurrentMap!.gameObject);
         CurrentMap = null;
         _availableMissions.Clear();
-        ChangeCamera(MapCameraType.GameCamera);
+        ChangeCamera(CameraType.GameCamera);
         Observables.NextFrame().Subscribe(_ => callback?.Invoke()).AddTo(this);
     }
 
-    public void ChangeCamera(MapCameraType type)
+    public void ChangeCamera(CameraType type)
     {
-        if (camera.IsAlive()) camera!.gameObject.SetActive(type == MapCameraType.MapCamera);
+        if (camera.IsAlive()) camera!.gameObject.SetActive(type == CameraType.MapCamera);
         var main = CameraController.InstanceIfExist?.MainCamera;
-        if (main.IsAlive()) main!.gameObject.SetActive(type == MapCameraType.GameCamera);
+        if (main.IsAlive()) main!.gameObject.SetActive(type == CameraType.GameCamera);
     }
 
     /// <summary>Turns the map and its camera off while another screen covers it, and back on.</summary>
@@ -204,8 +206,35 @@ public sealed class MapController : SceneSingleton<MapController>
         _selectedMission = _missionManager?.CurrentMission ?? MissionManager.InstanceIfExist?.CurrentMission;
         CheckUnlockLocation(unlocked =>
         {
-            if (unlocked) MoveToMission(_selectedMission, BackToMissionDuration, () => ShowMarkers(immediately, callback));
-            else ShowMarkers(immediately, callback);
+            if (unlocked) MoveToMission(_selectedMission, BackToMissionDuration, () => OfferPremiumMission(() => ShowMarkers(immediately, callback)));
+            else OfferPremiumMission(() => ShowMarkers(immediately, callback));
+        });
+    }
+
+    /// <summary>Offers the premium mission when the mission manager allows it; a start leaves for its level, a skip goes on.</summary>
+    private void OfferPremiumMission(Action next)
+    {
+        if (MissionManager.InstanceIfExist?.CanShowPremiumPopup() != true)
+        {
+            next();
+            return;
+        }
+        GameFeedbacks.Instance.PlayShowPremiumPopupFeedback();
+        if (ScreenManager.Instance!.Show(ScreenType.PremiumMissionPopup, false, null) is not PremiumMissionPopupScreen popup)
+        {
+            Debug.LogError("The map could not open the premium mission popup; the map goes on without it", this);
+            next();
+            return;
+        }
+        popup.Initialize(false, started =>
+        {
+            if (started)
+            {
+                GameManager.Instance!.CreateCurrentMissionLevel();
+                return;
+            }
+            ScreenManager.Instance!.Hide(ScreenType.PremiumMissionPopup, false, null);
+            next();
         });
     }
 

@@ -28,6 +28,8 @@ public sealed partial class MissionManager : SceneSingleton<MissionManager>
     private readonly List<MainMission> _availableMissions = new();
     private bool _missionPackUpdated;
     private List<MissionPack> _authoredPacks = new();
+    // No premium mission is offered in play; tests open the offer to reach the map's popup step.
+    internal bool premiumPopupOffered;
 
     public MainMission? CurrentMission => _selectedMission;
 
@@ -64,8 +66,7 @@ public sealed partial class MissionManager : SceneSingleton<MissionManager>
         if (_selectedMission is null && _availableMissions.Count > 0) SelectMission(_availableMissions[0]);
     }
 
-    /// <summary>Always false: no premium mission is offered.</summary>
-    public bool CanShowPremiumPopup() => false;
+    public bool CanShowPremiumPopup() => premiumPopupOffered;
 
     /// <summary>The selected mission's next level, or null when it has none left.</summary>
     public LevelLink? GetCurrentLevelLink() => _selectedMission?.GetLevelLink(MissionData.Instance.CompletedLevelCount);

@@ -31,7 +31,7 @@ public sealed class RewardController : SettingsSingleton<RewardController>
     /// <summary>The summary layout's base amount, else the level amount scaled by the vehicle's remaining health.</summary>
     public int GetLevelReward(int missionIndex)
     {
-        if (GameSettings.Instance.CurrentLevelWinData.layoutType == LevelWinLayoutType.Summary)
+        if (GameSettings.Instance.CurrentLevelWinData.layoutType == ScreenSystem.LevelWin.LayoutType.Summary)
             return summaryLevelRewardInfo.GetReward(missionIndex);
         return (int)(levelRewardInfo.GetReward(missionIndex) * GetVehicleHealthRewardFactor());
     }
@@ -77,7 +77,7 @@ public sealed class RewardController : SettingsSingleton<RewardController>
     public int GetTotalReward(int missionIndex)
     {
         var reward = GetLevelReward(missionIndex);
-        if (GameSettings.Instance.CurrentLevelWinData.layoutType != LevelWinLayoutType.Summary) return reward;
+        if (GameSettings.Instance.CurrentLevelWinData.layoutType != ScreenSystem.LevelWin.LayoutType.Summary) return reward;
         return reward + GetVehicleHealthReward(missionIndex) + GetLevelTimeReward(missionIndex);
     }
 

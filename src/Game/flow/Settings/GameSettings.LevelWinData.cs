@@ -9,10 +9,10 @@ public sealed partial class GameSettings
     {
         public List<LayoutInfo?>? layoutInfos = new();
         public bool useLayoutInfos;
-        public LevelWinLayoutType layoutType = LevelWinLayoutType.Empty;
+        public ScreenSystem.LevelWin.LayoutType layoutType = ScreenSystem.LevelWin.LayoutType.Empty;
 
         /// <summary>The last listed layout whose level number the stored level index has reached, else the default layout.</summary>
-        public LevelWinLayoutType GetLayoutType()
+        public ScreenSystem.LevelWin.LayoutType GetLayoutType()
         {
             if (!useLayoutInfos || layoutInfos is null) return layoutType;
             var levelIndex = Statistics.Instance.LevelIndex.Value;
@@ -27,7 +27,7 @@ public sealed partial class GameSettings
         [Serializable]
         public class LayoutInfo
         {
-            public LevelWinLayoutType layoutType;
+            public ScreenSystem.LevelWin.LayoutType layoutType;
             [PlayableRange(0, 100000)] public int levelNumber;
         }
     }

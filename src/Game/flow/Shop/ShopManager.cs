@@ -1,11 +1,16 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 using Game.Foundation;
+using Utils;
 
 namespace Core.ShopSystem;
 
 /// <summary>The catalogue of shop items and prices, with one shop per price kind.</summary>
 public sealed class ShopManager : SettingsSingleton<ShopManager>
 {
+    public const string ShopItemsFolder = "Shop/Items";
+    public const string CostValuesFolder = "Shop/Costs";
+
     public List<ShopItemBase> shopItems = new();
     public List<CostValue> costValues = new();
     public string costValuesSerializedString = "";
@@ -75,6 +80,29 @@ public sealed class ShopManager : SettingsSingleton<ShopManager>
         var record = new CostValuesRecord();
         foreach (var cost in costValues.Where(cost => cost.IsAlive())) record.data!.Add(new CostValueRecord { id = cost.Id, data = cost.SerializeInternal() });
         costValuesSerializedString = JsonUtility.ToJson(record);
+    }
+
+    /// <summary>Refills the items from their resource folder: ids must be unique, items without one get a fresh one, sorted by asset name.</summary>
+    public void CollectAllShopItems() => shopItems = Collect<ShopItemBase>(ShopItemsFolder, item => item.id, (item, id) => item.id = id);
+
+    /// <summary>Refills the prices from their resource folder by the same rules as the items.</summary>
+    public void CollectAllCostValues() => costValues = Collect<CostValue>(CostValuesFolder, cost => cost.id, (cost, id) => cost.id = id);
+
+    // A repeated id would let one asset answer for another, so the collection refuses it before changing anything.
+    private static List<T> Collect<T>(string folder, Func<T, int> getId, Action<T, int> setId) where T : EngineObject
+    {
+        var assets = Resources.LoadAll<T>(folder);
+        var ids = new IdCreator();
+        foreach (var asset in assets)
+        {
+            var id = getId(asset);
+            if (id <= 0 || ids.AddId(id)) continue;
+            var message = string.Format(CultureInfo.InvariantCulture, "Asset with id [{0}] already exists", id);
+            Debug.LogError(message, asset);
+            throw new InvalidOperationException(message);
+        }
+        foreach (var asset in assets.Where(asset => getId(asset) <= 0)) setId(asset, ids.GetId());
+        return assets.OrderBy(asset => asset.name, StringComparer.Ordinal).ToList();
     }
 
     private Shop? FindShop(CostValue? costValue) => costValue is null ? null : _shops.FirstOrDefault(shop => shop.CostType == costValue.CostType);

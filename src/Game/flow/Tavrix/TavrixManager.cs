@@ -14,9 +14,6 @@ public sealed class TavrixManager : SceneSingleton<TavrixManager>
 {
     private const string TutorialStepEvent = "tutorial_step";
 
-    // A remote interstitial delay beyond this would never be seen by the player.
-    private const float MaxInterstitialDelay = 60f;
-
     private readonly List<ScreenType> _ignoreScreens = [ScreenType.None, ScreenType.Settings, ScreenType.Message];
     private int _levelNumberForTutorialSteps = -1;
 
@@ -43,8 +40,7 @@ public sealed class TavrixManager : SceneSingleton<TavrixManager>
             callback?.Invoke(false);
             return;
         }
-        var checkedDelay = SettingsNumbers.InRange("Interstitial delay of " + place, delay, 0f, MaxInterstitialDelay, 0f);
-        Observables.Timer(checkedDelay).Subscribe(_ => ShowInterstitial(place, callback)).AddTo(this);
+        Observables.Timer(UsableDelay(place, delay)).Subscribe(_ => ShowInterstitial(place, callback)).AddTo(this);
     }
 
     public bool ShowRewarded(string place, Action<bool> callback) => Safely(() => TavrixSdk.ShowRewarded(place, callback), callback);
@@ -133,6 +129,14 @@ public sealed class TavrixManager : SceneSingleton<TavrixManager>
         object? val5 = null) =>
         TavrixSdk.GetLocalizedString(key, val1, val2, val3, val4, val5).Replace("<N>", "\n", StringComparison.Ordinal)
             .Replace("<n>", "\n", StringComparison.Ordinal);
+
+    // Any remote delay a timer can count down is honoured; one it cannot (not finite, negative, past a TimeSpan) shows at once.
+    private static float UsableDelay(string place, float delay)
+    {
+        if (float.IsFinite(delay) && delay >= 0f && delay < TimeSpan.MaxValue.TotalSeconds) return delay;
+        Debug.LogWarning($"Interstitial delay of {place} = {delay.ToString(CultureInfo.InvariantCulture)} cannot be used; it is shown without a delay.");
+        return 0f;
+    }
 
     private static TavrixGameConfig Config() => TavrixSdk.GetGameConfig();
 

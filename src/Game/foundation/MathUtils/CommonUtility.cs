@@ -91,6 +91,12 @@ public static class CommonUtility
     public static List<T> GetFirstLevelChildren<T>(Transform parent, bool includeInactive) where T : Component =>
         parent.GetComponentsInChildren<T>(includeInactive).Where(component => component.transform.parent == parent).ToList();
 
+    /// <summary>The mean point of the contacts; zero for none.</summary>
+    public static Vector3 GetAverageContactPoint(IReadOnlyList<ContactPoint> contacts) => Average(contacts, contact => contact.point);
+
+    /// <summary>The mean normal of the contacts, not renormalised; zero for none.</summary>
+    public static Vector3 GetAverageNormal(IReadOnlyList<ContactPoint> contacts) => Average(contacts, contact => contact.normal);
+
     public static Vector2 Rotate2D(Vector2 anchor, Vector2 point, float angle)
     {
         var radians = angle * Mathf.Deg2Rad;
@@ -400,5 +406,13 @@ public static class CommonUtility
         var t = Cross(segment.p1 - line.p1, span) / denominator;
         point = line.p1 + direction * t;
         return true;
+    }
+
+    private static Vector3 Average(IReadOnlyList<ContactPoint> contacts, Func<ContactPoint, Vector3> value)
+    {
+        if (contacts.Count == 0) return Vector3.Zero;
+        var sum = Vector3.Zero;
+        foreach (var contact in contacts) sum += value(contact);
+        return sum / contacts.Count;
     }
 }

@@ -12,7 +12,7 @@ public sealed class Pool<T> : IPool where T : class, new()
     {
         _settings = settings ?? new PoolSettings();
         _settings.Validate();
-        _lastTime = PoolClock.Now;
+        _lastTime = DTTime.TimeSinceStartup;
         if (_settings.prewarm) Reset();
     }
 

@@ -1,14 +1,12 @@
 namespace OrvPoolManager;
 
-/// <summary>The pools' shared clock and the bounded create-or-destroy step they run on it.</summary>
+/// <summary>The bounded create-or-destroy step the pools run on their clock.</summary>
 internal static class PoolClock
 {
-    public static double Now => Time.timeSinceLevelLoadAsDouble;
-
     /// <summary>How many whole steps of <paramref name="speed"/> seconds have passed since the last call; the rest is carried.</summary>
     public static int Steps(ref double lastTime, ref double deltaTime, float speed)
     {
-        var now = Now;
+        var now = DTTime.TimeSinceStartup;
         // The clock restarts with each scene; a jump back counts as no time.
         deltaTime += Math.Max(0, now - lastTime);
         lastTime = now;

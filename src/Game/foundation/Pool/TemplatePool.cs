@@ -48,7 +48,7 @@ public sealed class TemplatePool : Behaviour, IPool
         Settings = poolSettings;
         templates = poolTemplates is null ? new List<GameObject>() : new List<GameObject>(poolTemplates);
         // Pools made in the same frame start their adjustment at different moments.
-        _lastTime = PoolClock.Now + Random.value * settings.speed;
+        _lastTime = DTTime.TimeSinceStartup + Random.value * settings.speed;
         _deltaTime = 0;
         if (settings.prewarm) Reset();
     }

@@ -7,12 +7,12 @@ using TrafficSystem;
 namespace Game.Scenario;
 
 /// <summary>Runs a level's steps in order and publishes the outcome: the level is won when every step has finished.</summary>
-public class ScenarioController : Behaviour
+public partial class ScenarioController : Behaviour
 {
     public const float StartHandlerDelay = -0.3f;
 
     public TrafficController? trafficController;
-    public List<ScriptedTrafficController> scriptedTrafficControllers = new();
+    public List<SpecialTrafficController> specialTrafficControllers = new();
     public MiniScenarioController? scenarioFinishController;
     public List<ScenarioInfo> scenarioInfos = new();
 
@@ -51,9 +51,9 @@ public class ScenarioController : Behaviour
             trafficController!.StartSpawnTraffic();
             trafficController.OnDetectCrash += OnTrafficCrash;
         }
-        foreach (var scripted in scriptedTrafficControllers)
+        foreach (var special in specialTrafficControllers)
         {
-            if (scripted.IsAlive()) scripted.StartMovement();
+            if (special.IsAlive()) special.StartMovement();
         }
         State.Subscribe(OnStateChanged).AddTo(this);
     }

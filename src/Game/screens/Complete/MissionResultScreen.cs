@@ -21,9 +21,9 @@ public abstract class MissionResultScreen : Screen
 
     public MissionComplete.BaseLayout? CurrentLayout => _currentLayout;
 
-    protected static MissionWinLayoutType LayoutField => GameSettings.Instance.CurrentMissionWinData.layoutType;
+    protected static ScreenSystem.MissionComplete.LayoutType LayoutField => GameSettings.Instance.CurrentMissionWinData.layoutType;
 
-    protected static bool IsSummaryField => LayoutField is MissionWinLayoutType.Summary or MissionWinLayoutType.SummaryJar;
+    protected static bool IsSummaryField => LayoutField is ScreenSystem.MissionComplete.LayoutType.Summary or ScreenSystem.MissionComplete.LayoutType.SummaryJar;
 
     protected override void OnHideStart(bool immediately, Action? continuation)
     {
@@ -36,7 +36,7 @@ public abstract class MissionResultScreen : Screen
     protected void LightStars()
     {
         var count = levelStars.Count;
-        if (LayoutField == MissionWinLayoutType.Summary)
+        if (LayoutField == ScreenSystem.MissionComplete.LayoutType.Summary)
         {
             count = LevelResultData.Instance?.GetLevelStarCount(levelStars) ?? count;
             for (var i = 0; i < levelStars.Count; i++)

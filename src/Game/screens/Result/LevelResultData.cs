@@ -58,7 +58,7 @@ public class LevelResultData
         var completedLevelIndex = Statistics.Instance.LevelIndex.Value - 1;
         var level = LevelManager.InstanceIfExist?.CurrentLevel.CurrentValue;
         var damageHandler = level.IsAlive() ? level!.damageHandler : null;
-        if (GameSettings.Instance.CurrentLevelWinData.layoutType == LevelWinLayoutType.Summary)
+        if (GameSettings.Instance.CurrentLevelWinData.layoutType == ScreenSystem.LevelWin.LayoutType.Summary)
             return SummaryStarCount(count, damageHandler, level.IsAlive() ? level!.GetComponent<LevelTimerHandler>() : null, completedLevelIndex);
         var damage = DamageSettings.Instance;
         if (!damage.CanUseDamageSystem(completedLevelIndex)) return count;

@@ -51,9 +51,9 @@ public class WinMissionScreen : Screen
         InitializeProgressBar();
     }
 
-    private BaseLayout? SelectLayout(LevelWinLayoutType type) =>
+    private BaseLayout? SelectLayout(ScreenSystem.LevelWin.LayoutType type) =>
         layouts.FirstOrDefault(layout => layout.IsAlive() && layout.LayoutType == type)
-        ?? layouts.FirstOrDefault(layout => layout.IsAlive() && layout.LayoutType == LevelWinLayoutType.Empty);
+        ?? layouts.FirstOrDefault(layout => layout.IsAlive() && layout.LayoutType == ScreenSystem.LevelWin.LayoutType.Empty);
 
     private void InitializeProgressBar()
     {

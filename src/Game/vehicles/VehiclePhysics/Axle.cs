@@ -2,14 +2,14 @@ namespace Darvik.VehiclePhysics;
 
 /// <summary>A left and a right wheel with their geometry and their share of the drive torque.</summary>
 [Serializable]
-public sealed class Axle
+public sealed partial class Axle
 {
     private const float MaxSolidAxleRoll = 25f;
 
     public Wheel leftWheel = new();
     public Wheel rightWheel = new();
     [SerializeField] private float bias;
-    public AxleGeometry geometry = new();
+    public Geometry geometry = new();
     [NonSerialized] public VehicleController? vc;
 
     public float Bias

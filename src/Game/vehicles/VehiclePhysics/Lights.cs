@@ -2,7 +2,7 @@ namespace Darvik.VehiclePhysics;
 
 /// <summary>Stop and reverse lights that follow the brakes and the gear while enabled.</summary>
 [Serializable]
-public sealed class Lights
+public sealed partial class Lights
 {
     public bool enabled;
     public bool prevEnabled;

@@ -91,11 +91,11 @@ public abstract class BaseOutline : Behaviour, IOutline
             switch (renderer)
             {
                 case SkinnedMeshRenderer skinned:
-                    SubMeshController.TryAddSubMesh(skinned.sharedMesh);
+                    SubMeshController.TryAddSubMesh(skinned);
                     manager.ProcessMesh(skinned);
                     break;
                 case not null when renderer.IsAlive() && renderer.GetComponent<MeshFilter>() is { } filter:
-                    SubMeshController.TryAddSubMesh(filter.sharedMesh);
+                    SubMeshController.TryAddSubMesh(filter);
                     manager.ProcessMesh(filter);
                     break;
             }

@@ -14,12 +14,25 @@ public static class SubMeshController
         var triangles = mesh.triangles;
         mesh.subMeshCount++;
         mesh.SetTriangles(triangles, mesh.subMeshCount - 1);
+        // The meshes are shared assets: the quit gives them back their own sub-meshes like a level unload does.
+        if (processedMeshes.Count == 0) Application.quitting += Release;
         processedMeshes.Add(mesh);
+    }
+
+    public static void TryAddSubMesh(MeshFilter? filter)
+    {
+        if (filter.IsAlive()) TryAddSubMesh(filter!.sharedMesh);
+    }
+
+    public static void TryAddSubMesh(SkinnedMeshRenderer? renderer)
+    {
+        if (renderer.IsAlive()) TryAddSubMesh(renderer!.sharedMesh);
     }
 
     /// <summary>Removes the extra sub-mesh of every mesh that was given one.</summary>
     public static void Release()
     {
+        Application.quitting -= Release;
         foreach (var mesh in processedMeshes)
         {
             if (mesh.IsAlive()) mesh.subMeshCount--;

@@ -19,7 +19,7 @@ public class MapCameraTests : GameTest
         var released = camera.transform.position;
         host.RunFrames(1);
         var gliding = camera.transform.position;
-        Assert.True(host.RunUntil(() => camera.State == MapCameraState.Wait, 10f), "the glide ends");
+        Assert.True(host.RunUntil(() => camera.State == MapCamera.CameraState.Wait, 10f), "the glide ends");
 
         Assert.True(released.X > 5f, "dragging the map left moves the camera east");
         Assert.Equal((Height, Back), (released.Y, released.Z));
@@ -28,7 +28,7 @@ public class MapCameraTests : GameTest
         Assert.True(camera.Velocity.Length() <= camera.maximumSpeed);
 
         host.Drag(centre, centre - new Vector2(1200f, 0f), 4);
-        host.RunUntil(() => camera.State == MapCameraState.Wait, 10f);
+        host.RunUntil(() => camera.State == MapCamera.CameraState.Wait, 10f);
         Assert.Equal(PathEnd, camera.transform.position.X, 2);
         Assert.Equal((Height, Back), (camera.transform.position.Y, camera.transform.position.Z));
     }
@@ -42,11 +42,11 @@ public class MapCameraTests : GameTest
         var arrived = false;
 
         camera.MoveToMission(mission, 0f, () => arrived = true);
-        Assert.Equal((MapCameraState.AutoMove, false), (camera.State, arrived));
+        Assert.Equal((MapCamera.CameraState.AutoMove, false), (camera.State, arrived));
         host.RunFrames(1);
 
         Assert.True(arrived);
-        Assert.Equal(MapCameraState.Wait, camera.State);
+        Assert.Equal(MapCamera.CameraState.Wait, camera.State);
         var target = new Vector3(-25f, Height, Back);
         Assert.True(Vector3.Distance(target, camera.transform.position) < 0.01f, $"the camera is at {camera.transform.position}");
 
@@ -77,14 +77,14 @@ public class MapCameraTests : GameTest
         // Eased out, half the time covers three quarters: 10 from the placed point, 15 from where the camera stood.
         Assert.InRange(halfway.X, placed.X + 1f, 12f);
         Assert.Equal(target, camera.transform.position);
-        Assert.Equal(MapCameraState.Wait, camera.State);
+        Assert.Equal(MapCamera.CameraState.Wait, camera.State);
     }
 
     [Fact]
     public void AFlightToAnUnlockingAreaWaitsItsDelayTakesThePointsPoseAndLeavesTheStateAlone()
     {
         var camera = CreateCamera();
-        camera.unlockZoneAnimation = new MapCameraAnimation { delay = 0.25f, duration = 0.5f };
+        camera.unlockZoneAnimation = new MapCamera.AnimationInfo { delay = 0.25f, duration = 0.5f };
         var start = camera.transform.position;
         var point = new GameObject("UnlockPoint").transform;
         point.SetPositionAndRotation(new Vector3(20f, 30f, -20f), Rot.Euler(60f, 15f, 0f));
@@ -102,7 +102,7 @@ public class MapCameraTests : GameTest
         Assert.True(Vector3.Distance(point.position, camera.transform.position) < 0.01f, $"the camera is at {camera.transform.position}");
         Assert.True(Rot.Angle(point.rotation, camera.transform.rotation) < 0.1f);
         Assert.Equal(1, arrivals);
-        Assert.Equal(MapCameraState.None, camera.State);
+        Assert.Equal(MapCamera.CameraState.None, camera.State);
     }
 
     [Fact]

@@ -2,7 +2,11 @@ using Core;
 using Core.MissionSystem;
 using Game.Foundation;
 using Game.MapSystem;
+using Game.Tests.Foundation.Feedbacks;
+using Kits.Publisher;
+using LoadingSystem;
 using Nolvex.SaveSystem;
+using ScreenSystem;
 using static Game.Tests.Screens.MainSceneBoot;
 
 namespace Game.Tests.Flow.Map;
@@ -79,4 +83,65 @@ public class MapControllerTests : GameTest
         Assert.Equal(["marked"], calls);
         Assert.DoesNotContain(marked, map.AvailableMissions);
     }
+
+    [Fact]
+    public void TheMapThemeFadesInWhenTheMapScreenIsShown()
+    {
+        CustomPrefs.SetString(MissionData.Key, SecondPackFinished);
+        BootMain();
+        var volumes = new List<float>();
+
+        Assert.True(host.RunUntil(() =>
+        {
+            if (MainTheme() is { } theme) volumes.Add(theme.volume);
+            return volumes.Count > 0 && volumes[^1] >= 0.999f;
+        }, 15f), "the map theme reaches full volume");
+
+        Assert.Contains(volumes, volume => volume is > 0.05f and < 0.9f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnOfferedPremiumMissionIsAskedBeforeTheMarkersAndASkipGoesOnToThemWhileAStartLeavesForItsLevel(bool start)
+    {
+        CustomPrefs.SetString(MissionData.Key, SecondPackFinished);
+        var ads = new ScriptedAdView();
+        ads.Script(TavrixApp.AD_REWARDED_START_PREMIUM_MISSION, AdOutcome.Success);
+        // The offer opens as the main scene comes up, before the map plays its return.
+        SceneManager.sceneLoaded += (_, _) =>
+        {
+            if (MissionManager.InstanceIfExist is { } missions) missions.premiumPopupOffered = true;
+        };
+        BootMain();
+        TavrixSdk.adView = ads;
+        var record = new FeedbackRecord();
+
+        Assert.True(host.RunUntil(() => Popup()?.skipPremiumMissionButton?.IsShown == true, 15f), "the map offers the premium mission");
+        var popup = Popup()!;
+        host.RunFrames(2);
+        Assert.Contains("premium_show", record.Sounds());
+        Assert.True(popup.transparentBackgroundView!.IsShown);
+        Assert.False(popup.solidBackgroundView!.IsShown);
+        Assert.Empty(MapController.Instance!.AvailableMissions);
+
+        if (start)
+        {
+            Assert.True(host.RunUntil(() => popup.startPremiumMissionButton!.button!.interactable, 5f), "the start button takes a press");
+            host.Tap(ScreenCentre((RectTransform)popup.startPremiumMissionButton!.transform));
+            Assert.True(host.RunUntil(() => Ready(), 15f), "the premium mission's level starts");
+            Assert.Equal(MissionType.Premium, MissionData.Instance.SelectedMissionType);
+            return;
+        }
+        host.Tap(ScreenCentre((RectTransform)popup.skipPremiumMissionButton!.transform));
+        WaitForMap(host);
+        Assert.Null(Popup());
+        Assert.NotEmpty(MapController.Instance.AvailableMissions);
+    }
+
+    private static AudioSource? MainTheme() =>
+        FeedbackRecord.Recorder.playing.Keys.FirstOrDefault(source => source.clip?.name == "music_main");
+
+    private static PremiumMissionPopupScreen? Popup() =>
+        ScreenManager.InstanceIfExist?.ActiveScreens.OfType<PremiumMissionPopupScreen>().FirstOrDefault();
 }

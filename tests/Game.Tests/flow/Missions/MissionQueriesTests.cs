@@ -36,7 +36,7 @@ public class MissionQueriesTests : GameTest
         new GameObject("Tavrix").AddComponent<TavrixManager>().TryTrackMapTutorialStep("show");
 
         Assert.Equal(3, manager.GetGlobalMissionIndex(manager.CurrentMission));
-        Assert.Equal(MissionWinLayoutType.Summary, GameSettings.Instance.CurrentMissionWinData.GetLayoutType());
+        Assert.Equal(ScreenSystem.MissionComplete.LayoutType.Summary, GameSettings.Instance.CurrentMissionWinData.GetLayoutType());
         Assert.Contains(TavrixSdk.analyticsEvents, e => e.json.Contains("map3_show", StringComparison.Ordinal));
     }
 

@@ -79,9 +79,9 @@ public sealed class RewardControllerTests : GameTest
     }
 
     [Theory]
-    [InlineData(LevelWinLayoutType.Empty, LevelWinLayoutType.Summary, 550, 550)]
-    [InlineData(LevelWinLayoutType.Summary, LevelWinLayoutType.Empty, 7000, 7050)]
-    public void TheRewardFollowsTheDefaultWinLayoutNotThePerLevelList(LevelWinLayoutType field, LevelWinLayoutType listed, int levelReward, int totalReward)
+    [InlineData(ScreenSystem.LevelWin.LayoutType.Empty, ScreenSystem.LevelWin.LayoutType.Summary, 550, 550)]
+    [InlineData(ScreenSystem.LevelWin.LayoutType.Summary, ScreenSystem.LevelWin.LayoutType.Empty, 7000, 7050)]
+    public void TheRewardFollowsTheDefaultWinLayoutNotThePerLevelList(ScreenSystem.LevelWin.LayoutType field, ScreenSystem.LevelWin.LayoutType listed, int levelReward, int totalReward)
     {
         var win = GameSettings.Instance.CurrentLevelWinData;
         win.layoutType = field;

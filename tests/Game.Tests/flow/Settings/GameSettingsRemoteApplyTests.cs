@@ -51,8 +51,8 @@ public class GameSettingsRemoteApplyTests : GameTest
         Assert.True(log.HasError("timerDataJson"));
         Assert.Equal(150f, Settings.CurrentSteeringData.maxRotateAngle);
         Assert.Equal(2, Settings.CurrentDriverData.requiredLevelIndex);
-        Assert.Equal(LevelWinLayoutType.Summary, Settings.CurrentLevelWinData.layoutType);
-        Assert.Equal(MissionWinLayoutType.SummaryJar, Settings.CurrentMissionWinData.layoutType);
+        Assert.Equal(ScreenSystem.LevelWin.LayoutType.Summary, Settings.CurrentLevelWinData.layoutType);
+        Assert.Equal(ScreenSystem.MissionComplete.LayoutType.SummaryJar, Settings.CurrentMissionWinData.layoutType);
         Assert.Equal(6, Settings.CurrentGachaponData.skippedLevel);
         Assert.Equal(8, Settings.CurrentGameScreenData.gachaponData!.requiredLevel);
         Assert.Equal(9, Settings.CurrentMapScreenData.vehicleCustomizationData!.requiredLevel);

@@ -30,8 +30,8 @@ public class GameSettingsTests : GameTest
         Assert.True(settings.ShowMissionCompleteScreen);
         Assert.Equal(10, settings.TutorialTrackLevelCount);
         Assert.Equal(90f, settings.CurrentSteeringData.maxRotateAngle);
-        Assert.Equal(LevelWinLayoutType.Empty, settings.CurrentLevelWinData.layoutType);
-        Assert.Equal(MissionWinLayoutType.Default, settings.CurrentMissionWinData.layoutType);
+        Assert.Equal(ScreenSystem.LevelWin.LayoutType.Empty, settings.CurrentLevelWinData.layoutType);
+        Assert.Equal(ScreenSystem.MissionComplete.LayoutType.Default, settings.CurrentMissionWinData.layoutType);
         Assert.Equal(ScreenSystem.GachaponScreen.CloseButtonType.NoThanks, settings.CurrentGachaponData.offerCloseButtonType);
         Assert.Equal(ScreenSystem.GachaponScreen.CloseButtonType.Cross, settings.CurrentGachaponData.userCloseButtonType);
         Assert.Equal(2f, settings.CurrentGachaponData.gachaponScreenData.delayBeforeShowDiscard);
@@ -47,7 +47,7 @@ public class GameSettingsTests : GameTest
         Assert.Same(authored, Settings);
         Assert.Equal(1f, Settings.CurrentSteeringData.angleFactorCurve.Evaluate(0f));
         Assert.Equal(0.5f, Settings.CurrentGachaponData.costCurve.Evaluate(0.5f));
-        Assert.Equal(LevelWinLayoutType.Empty, Settings.CurrentLevelWinData.GetLayoutType());
+        Assert.Equal(ScreenSystem.LevelWin.LayoutType.Empty, Settings.CurrentLevelWinData.GetLayoutType());
     }
 
     [Fact]
@@ -83,9 +83,9 @@ public class GameSettingsTests : GameTest
         Assert.Equal(3, Settings.CurrentGeneralData.requiredStoppedCarToPauseSpawner);
         Assert.True(Settings.CurrentTimerData.useTimer);
         Assert.Equal(1f, Settings.CurrentTimerData.levelTimeModify);
-        Assert.Equal(LevelWinLayoutType.Summary, Settings.CurrentLevelWinData.layoutInfos![0]!.layoutType);
+        Assert.Equal(ScreenSystem.LevelWin.LayoutType.Summary, Settings.CurrentLevelWinData.layoutInfos![0]!.layoutType);
         Assert.Equal(3f, Settings.CurrentMissionWinData.continueButtonDelay);
-        Assert.Equal(MissionWinLayoutType.Default, Settings.CurrentMissionWinData.layoutType);
+        Assert.Equal(ScreenSystem.MissionComplete.LayoutType.Default, Settings.CurrentMissionWinData.layoutType);
         Assert.Equal(new MinMaxInt(10, 50), Settings.CurrentGachaponData.lootBoxCost);
         Assert.Equal(ScreenSystem.GachaponScreen.CloseButtonType.Cross, Settings.CurrentGachaponData.offerCloseButtonType);
         Assert.Equal(4f, Settings.CurrentGachaponData.gachaponScreenData.delayBeforeShowDiscard);
@@ -167,11 +167,11 @@ public class GameSettingsTests : GameTest
     }
 
     [Theory]
-    [InlineData(false, 7, LevelWinLayoutType.Empty)]
-    [InlineData(true, 7, LevelWinLayoutType.Empty)]
-    [InlineData(true, 4, LevelWinLayoutType.Empty)]
-    [InlineData(true, 1, LevelWinLayoutType.None)]
-    public void TheLevelWinLayoutIsTheLastListedEntryTheLevelIndexHasReached(bool useLayoutInfos, int levelIndex, LevelWinLayoutType expected)
+    [InlineData(false, 7, ScreenSystem.LevelWin.LayoutType.Empty)]
+    [InlineData(true, 7, ScreenSystem.LevelWin.LayoutType.Empty)]
+    [InlineData(true, 4, ScreenSystem.LevelWin.LayoutType.Empty)]
+    [InlineData(true, 1, ScreenSystem.LevelWin.LayoutType.None)]
+    public void TheLevelWinLayoutIsTheLastListedEntryTheLevelIndexHasReached(bool useLayoutInfos, int levelIndex, ScreenSystem.LevelWin.LayoutType expected)
     {
         Settings.DeserializeLevelWinData($$"""{"layoutInfos":[{"layoutType":4,"levelNumber":5},{"layoutType":3,"levelNumber":2}],"useLayoutInfos":{{(useLayoutInfos ? "true" : "false")}},"layoutType":{{(useLayoutInfos ? 0 : 3)}}}""");
         Statistics.Instance.LevelIndex.Value = levelIndex;
@@ -180,10 +180,10 @@ public class GameSettingsTests : GameTest
     }
 
     [Theory]
-    [InlineData(0, MissionWinLayoutType.Default)]
-    [InlineData(1, MissionWinLayoutType.Summary)]
-    [InlineData(5, MissionWinLayoutType.SummaryJar)]
-    public void TheMissionWinLayoutComparesTheOneBasedMissionNumber(int globalMissionIndex, MissionWinLayoutType expected)
+    [InlineData(0, ScreenSystem.MissionComplete.LayoutType.Default)]
+    [InlineData(1, ScreenSystem.MissionComplete.LayoutType.Summary)]
+    [InlineData(5, ScreenSystem.MissionComplete.LayoutType.SummaryJar)]
+    public void TheMissionWinLayoutComparesTheOneBasedMissionNumber(int globalMissionIndex, ScreenSystem.MissionComplete.LayoutType expected)
     {
         Settings.DeserializeMissionWinData("""{"layoutInfos":[{"layoutType":2,"missionNumber":2},{"layoutType":3,"missionNumber":6}],"useLayoutInfos":true}""");
 

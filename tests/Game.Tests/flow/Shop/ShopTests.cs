@@ -155,6 +155,68 @@ public sealed class ShopTests : GameTest
         Assert.Equal(PurchaseResultState.Error, Buy(_item, price).purchaseResultState);
     }
 
+    [Fact]
+    public void CollectingRefillsTheListsFromTheirFoldersByNameAndGivesAnAssetWithoutAnIdAFreshOne()
+    {
+        Resources.Register("Shop/Items/Bravo", () => Item(5, false));
+        Resources.Register("Shop/Items/Charlie", () => Item(0, false));
+        Resources.Register("Shop/Items/Vehicle/Alpha", () => Item(9, false));
+        Resources.Register("Shop/Costs/Coins", () => new CurrencyCostValue { id = -3 });
+        Resources.Register("Shop/Costs/Advert", () => new RewardCostValue { id = 5 });
+
+        _shop.CollectAllShopItems();
+        _shop.CollectAllCostValues();
+
+        Assert.Equal(["Alpha", "Bravo", "Charlie"], _shop.ShopItems.Select(item => item.name));
+        Assert.Equal(["Advert", "Coins"], _shop.CostValues.Select(cost => cost.name));
+        Assert.InRange(_shop.ShopItems[2].Id, 1, 999999);
+        Assert.DoesNotContain(_shop.ShopItems[2].Id, new[] { 5, 9 });
+        Assert.InRange(_shop.CostValues[1].Id, 1, 999999);
+        Assert.NotEqual(5, _shop.CostValues[1].Id);
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARepeatedIdStopsTheCollectionWithAnErrorAndLeavesTheListAsItWas(bool costs)
+    {
+        if (costs)
+        {
+            Resources.Register("Shop/Costs/First", () => new CurrencyCostValue { id = 77 });
+            Resources.Register("Shop/Costs/Second", () => new RewardCostValue { id = 77 });
+        }
+        else
+        {
+            Resources.Register("Shop/Items/First", () => Item(77, false));
+            Resources.Register("Shop/Items/Second", () => Item(77, true));
+        }
+        var items = _shop.ShopItems.ToList();
+        var prices = _shop.CostValues.ToList();
+
+        Assert.Throws<InvalidOperationException>(costs ? _shop.CollectAllCostValues : _shop.CollectAllShopItems);
+
+        var error = Assert.Single(log.Errors);
+        Assert.Equal("Asset with id [77] already exists", error.Message);
+        Assert.Equal("Second", error.ContextName);
+        Assert.Equal(items, _shop.ShopItems);
+        Assert.Equal(prices, _shop.CostValues);
+    }
+
+    [Fact]
+    public void TheGameShopHoldsEveryDecorationOfItsFoldersOnceSortedByName()
+    {
+        GameContent.Register();
+        var shop = Resources.Load<ShopManager>(ShopManager.FileName)!;
+
+        Assert.NotEmpty(shop.ShopItems);
+        Assert.Equal(Resources.LoadAll<ShopItemBase>(ShopManager.ShopItemsFolder).Length, shop.ShopItems.Count);
+        Assert.Equal(Resources.LoadAll<CostValue>(ShopManager.CostValuesFolder).Length, shop.CostValues.Count);
+        Assert.Equal(shop.ShopItems.Select(item => item.name).Order(StringComparer.Ordinal), shop.ShopItems.Select(item => item.name));
+        Assert.Equal(shop.ShopItems.Count, shop.ShopItems.Select(item => item.Id).Distinct().Count());
+        Assert.Empty(log.Errors);
+    }
+
     private PurchaseResult Buy(ShopItemBase item, CostValue price)
     {
         PurchaseResult? result = null;

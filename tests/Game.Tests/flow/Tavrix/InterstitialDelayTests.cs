@@ -5,24 +5,38 @@ namespace Game.Tests.Flow.Tavrix;
 
 public sealed class InterstitialDelayTests : GameTest
 {
+    [Fact]
+    public void ARemoteDelayOfMoreThanAMinuteIsHonoured()
+    {
+        TavrixSdk.Initialize(new TavrixConfig { appKey = "abcdefg" });
+        var manager = new GameObject("Tavrix").AddComponent<TavrixManager>();
+
+        manager.TryShowInterstitial("ad_interstitial_level_complete_2", 90f, null);
+        host.RunSeconds(89.9f);
+        var askedEarly = TavrixSdk.adRequests.Count;
+        host.RunSeconds(0.2f);
+
+        Assert.Equal((0, 1), (askedEarly, TavrixSdk.adRequests.Count));
+        Assert.Empty(log.Warnings);
+    }
+
     [Theory]
-    [InlineData(1e12f, 60f)]
-    [InlineData(float.PositiveInfinity, 0f)]
-    [InlineData(float.NaN, 0f)]
-    [InlineData(-5f, 0f)]
-    public void AnUnusableRemoteDelayIsClampedOrRefusedWithAWarningAndTheInterstitialStillComes(float delay, float used)
+    [InlineData(1e12f)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    [InlineData(-5f)]
+    public void ARemoteDelayNoTimerCanCountIsRefusedWithAWarningAndTheInterstitialComesAtOnce(float delay)
     {
         TavrixSdk.Initialize(new TavrixConfig { appKey = "abcdefg" });
         var manager = new GameObject("Tavrix").AddComponent<TavrixManager>();
 
         manager.TryShowInterstitial("ad_interstitial_level_complete_2", delay, null);
-        host.RunSeconds(Math.Max(0f, used - 0.1f));
-        var askedEarly = TavrixSdk.adRequests.Count;
-        host.RunSeconds(0.2f);
+        host.RunSeconds(0.1f);
 
-        if (used > 0f) Assert.Equal(0, askedEarly);
         Assert.Single(TavrixSdk.adRequests);
-        Assert.Contains("ad_interstitial_level_complete_2", Assert.Single(log.Warnings).Message);
+        var warning = Assert.Single(log.Warnings).Message;
+        Assert.Contains("ad_interstitial_level_complete_2", warning);
+        Assert.Contains("cannot be used", warning);
     }
 
     [Theory]

@@ -168,8 +168,40 @@ public class CommonUtilityTests : GameTest
         Assert.False(parent.IsAlive());
     }
 
+    [Fact]
+    public void TheAveragesOfABoxRestingOnTheGroundLieUnderItAndPointUp()
+    {
+        var ground = new GameObject("Ground");
+        ground.AddComponent<BoxCollider>().size = new Vector3(20f, 1f, 20f);
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        var box = new GameObject("Box");
+        box.transform.position = new Vector3(3f, 0.6f, -2f);
+        box.AddComponent<BoxCollider>();
+        box.AddComponent<Rigidbody>();
+        var recorder = box.AddComponent<ContactRecorder>();
+
+        host.RunSeconds(1.5f);
+
+        var contacts = recorder.last!.contacts;
+        Assert.True(contacts.Length >= 2, $"the box rests on {contacts.Length} contacts");
+        var point = CommonUtility.GetAverageContactPoint(contacts);
+        Assert.InRange(point.X, 2.5f, 3.5f);
+        Assert.InRange(point.Z, -2.5f, -1.5f);
+        Assert.Equal(0f, point.Y, 1);
+        Assert.True(Vector3.Dot(CommonUtility.GetAverageNormal(contacts), Vector3.UnitY) > 0.99f);
+        Assert.Equal(Vector3.Zero, CommonUtility.GetAverageContactPoint([]));
+        Assert.Equal(Vector3.Zero, CommonUtility.GetAverageNormal([]));
+    }
+
     private sealed class Marker : Behaviour
     {
+    }
+
+    private sealed class ContactRecorder : Behaviour
+    {
+        public Collision? last;
+
+        protected override void OnCollisionStay(Collision collision) => last = collision;
     }
 
     private sealed class Vector3Near : IEqualityComparer<Vector3>

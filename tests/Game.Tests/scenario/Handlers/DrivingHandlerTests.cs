@@ -102,7 +102,7 @@ public sealed class DrivingHandlerTests : GameTest
         var forklift = ScenarioRig.Vehicle("Forklift");
         Car(new Vector3(0f, 0f, -20f));
         var handler = Handler(Kind.Parking);
-        rig.scenario.scenarioInfos.Add(new ScenarioInfo { scenarioHandler = handler, vehicle = forklift });
+        rig.scenario.scenarioInfos.Add(new ScenarioController.ScenarioInfo { scenarioHandler = handler, vehicle = forklift });
 
         rig.Start();
 

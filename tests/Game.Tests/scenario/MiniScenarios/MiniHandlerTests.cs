@@ -14,7 +14,7 @@ public sealed class MiniHandlerTests : GameTest
     public static TheoryData<Type> ImmediateHandlers =>
     [
         typeof(CameraFollowHandler), typeof(ChangeCameraHandler), typeof(FreezeObjectsHandler), typeof(VextweenHandler),
-        typeof(PauseFXHandler), typeof(StartScriptedTrafficHandler), typeof(StartTrafficHandler), typeof(SwitchObjectsHandler),
+        typeof(PauseFXHandler), typeof(StartSpecialTrafficHandler), typeof(StartTrafficHandler), typeof(SwitchObjectsHandler),
     ];
 
     [Theory]

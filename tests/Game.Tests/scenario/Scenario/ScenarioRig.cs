@@ -36,10 +36,10 @@ internal sealed class ScenarioRig
         return vehicle;
     }
 
-    public RecordingHandler Step(VehicleInfo vehicle, Action<ScenarioInfo>? configure = null)
+    public RecordingHandler Step(VehicleInfo vehicle, Action<ScenarioController.ScenarioInfo>? configure = null)
     {
         var handler = new GameObject("Handler " + (scenario.scenarioInfos.Count + 1)).AddComponent<RecordingHandler>();
-        var info = new ScenarioInfo { scenarioHandler = handler, vehicle = vehicle };
+        var info = new ScenarioController.ScenarioInfo { scenarioHandler = handler, vehicle = vehicle };
         configure?.Invoke(info);
         scenario.scenarioInfos.Add(info);
         return handler;

@@ -107,10 +107,10 @@ public sealed class MissionCompleteScreenTests : GameTest
     }
 
     [Theory]
-    [InlineData(MissionWinLayoutType.Summary, false, 2)]
-    [InlineData(MissionWinLayoutType.Summary, true, 5)]
-    [InlineData(MissionWinLayoutType.SummaryJar, false, 2)]
-    public void TheSummaryLayoutsFlyTheLevelCoinsEitherWayAndTheJarOnlyWhenClaimed(MissionWinLayoutType type, bool claim, int bursts)
+    [InlineData(ScreenSystem.MissionComplete.LayoutType.Summary, false, 2)]
+    [InlineData(ScreenSystem.MissionComplete.LayoutType.Summary, true, 5)]
+    [InlineData(ScreenSystem.MissionComplete.LayoutType.SummaryJar, false, 2)]
+    public void TheSummaryLayoutsFlyTheLevelCoinsEitherWayAndTheJarOnlyWhenClaimed(ScreenSystem.MissionComplete.LayoutType type, bool claim, int bursts)
     {
         ScriptAds(AdOutcome.Success);
         GameSettings.Instance.CurrentMissionWinData.layoutType = type;

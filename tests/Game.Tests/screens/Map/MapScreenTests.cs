@@ -22,7 +22,7 @@ public class MapScreenTests : GameTest
     {
         var screen = BootToMap();
         var map = MapController.Instance!;
-        Assert.True(host.RunUntil(() => map.Camera!.State == MapCameraState.Wait, 5f), "the camera reaches the mission");
+        Assert.True(host.RunUntil(() => map.Camera!.State == MapCamera.CameraState.Wait, 5f), "the camera reaches the mission");
         var marker = Assert.Single(screen.Markers);
         var mission = marker.MarkerMission!;
         var site = map.CurrentMap!.points.Single(p => p.type == mission.mapPointType).transform;
@@ -80,7 +80,7 @@ public class MapScreenTests : GameTest
     {
         var screen = BootToMap();
         var camera = MapController.Instance!.Camera!;
-        Assert.True(host.RunUntil(() => camera.State == MapCameraState.Wait, 5f), "the camera reaches the mission");
+        Assert.True(host.RunUntil(() => camera.State == MapCamera.CameraState.Wait, 5f), "the camera reaches the mission");
         var start = camera.transform.position;
         var button = ScreenCentre((RectTransform)screen.startButton!.transform);
 

@@ -43,18 +43,18 @@ public sealed class LevelResultDataTests : GameTest
     }
 
     [Theory]
-    [InlineData(LevelWinLayoutType.Summary, 3, true, 0f, false, 3)]
-    [InlineData(LevelWinLayoutType.Summary, 3, true, 1f, false, 2)]
-    [InlineData(LevelWinLayoutType.Summary, 3, true, 1f, true, 1)]
-    [InlineData(LevelWinLayoutType.Summary, 3, false, 1f, false, 3)]
-    [InlineData(LevelWinLayoutType.Summary, 4, true, 0f, true, 3)]
-    [InlineData(LevelWinLayoutType.Summary, 5, true, 0.5f, false, 3)]
-    [InlineData(LevelWinLayoutType.Summary, 0, true, 0f, false, 0)]
-    [InlineData(LevelWinLayoutType.Empty, 3, true, 1f, false, 2)]
-    [InlineData(LevelWinLayoutType.Empty, 3, true, 0f, true, 3)]
-    [InlineData(LevelWinLayoutType.Empty, 3, false, 2f, false, 3)]
-    [InlineData(LevelWinLayoutType.Empty, 0, true, 1f, false, 0)]
-    public void TheStarsFollowTheLayoutTheHealthLeftAndTheTimer(LevelWinLayoutType layout, int stars, bool damageSystem, float damage, bool timeRanOut, int lit)
+    [InlineData(ScreenSystem.LevelWin.LayoutType.Summary, 3, true, 0f, false, 3)]
+    [InlineData(ScreenSystem.LevelWin.LayoutType.Summary, 3, true, 1f, false, 2)]
+    [InlineData(ScreenSystem.LevelWin.LayoutType.Summary, 3, true, 1f, true, 1)]
+    [InlineData(ScreenSystem.LevelWin.LayoutType.Summary, 3, false, 1f, false, 3)]
+    [InlineData(ScreenSystem.LevelWin.LayoutType.Summary, 4, true, 0f, true, 3)]
+    [InlineData(ScreenSystem.LevelWin.LayoutType.Summary, 5, true, 0.5f, false, 3)]
+    [InlineData(ScreenSystem.LevelWin.LayoutType.Summary, 0, true, 0f, false, 0)]
+    [InlineData(ScreenSystem.LevelWin.LayoutType.Empty, 3, true, 1f, false, 2)]
+    [InlineData(ScreenSystem.LevelWin.LayoutType.Empty, 3, true, 0f, true, 3)]
+    [InlineData(ScreenSystem.LevelWin.LayoutType.Empty, 3, false, 2f, false, 3)]
+    [InlineData(ScreenSystem.LevelWin.LayoutType.Empty, 0, true, 1f, false, 0)]
+    public void TheStarsFollowTheLayoutTheHealthLeftAndTheTimer(ScreenSystem.LevelWin.LayoutType layout, int stars, bool damageSystem, float damage, bool timeRanOut, int lit)
     {
         var damageSettings = DamageSettings.Instance;
         damageSettings.startLevelNumber = damageSystem ? 0 : 100;
@@ -88,7 +88,7 @@ public sealed class LevelResultDataTests : GameTest
     [InlineData(RoundType.Upwards, 2.1f, 3)]
     [InlineData(RoundType.Upwards, 1.9f, 2)]
     public void TheDamageOnlyStarsTurnOnEachSideOfEveryHealthThreshold(RoundType round, float health, int lit) =>
-        Assert.Equal(lit, StarsAfter(LevelWinLayoutType.Empty, round, health, timeMargin: null));
+        Assert.Equal(lit, StarsAfter(ScreenSystem.LevelWin.LayoutType.Empty, round, health, timeMargin: null));
 
     [Theory]
     // Summary rule: one star for completing, one for health at or above half, one for time left above the threshold.
@@ -100,13 +100,13 @@ public sealed class LevelResultDataTests : GameTest
     [InlineData(3f, 0.01f, 2)]
     [InlineData(1.4f, 0.01f, 1)]
     public void TheSummaryStarsTurnOnEachSideOfTheHealthAndTimeThresholds(float health, float? timeMargin, int lit) =>
-        Assert.Equal(lit, StarsAfter(LevelWinLayoutType.Summary, RoundType.Default, health, timeMargin));
+        Assert.Equal(lit, StarsAfter(ScreenSystem.LevelWin.LayoutType.Summary, RoundType.Default, health, timeMargin));
 
     /// <summary>
     /// Three stars for a won level with health left of three hearts; with a time margin the level's countdown runs and
     /// the time threshold sits that far above the time factor it reports.
     /// </summary>
-    private int StarsAfter(LevelWinLayoutType layout, RoundType round, float health, float? timeMargin)
+    private int StarsAfter(ScreenSystem.LevelWin.LayoutType layout, RoundType round, float health, float? timeMargin)
     {
         var damageSettings = DamageSettings.Instance;
         damageSettings.startLevelNumber = 0;

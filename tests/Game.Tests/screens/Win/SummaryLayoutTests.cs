@@ -17,7 +17,7 @@ public sealed class SummaryLayoutTests : GameTest
     public void TheSummaryFillsTowardTheNextVehicleAndOffersItOnceWhenReached(VehicleType met, VehicleType offered, string name)
     {
         BootFirstLevel(host);
-        GameSettings.Instance.CurrentLevelWinData.layoutType = LevelWinLayoutType.Summary;
+        GameSettings.Instance.CurrentLevelWinData.layoutType = ScreenSystem.LevelWin.LayoutType.Summary;
         // The first two levels bring a vehicle that is not offered; the third brings the offered one for the first time.
         var levels = LevelDataStorage.Instance;
         levels.GetLevelData(1)!.vehicles = [met];

@@ -15,9 +15,9 @@ namespace Game.Tests.Screens.Win;
 public sealed class WinMissionScreenTests : GameTest
 {
     [Theory]
-    [InlineData(LevelWinLayoutType.Empty)]
-    [InlineData(LevelWinLayoutType.Summary)]
-    public void AWonLevelShowsItsRewardAndItsContinuePressedTwiceLoadsTheNextMissionLevelOnce(LevelWinLayoutType asked)
+    [InlineData(ScreenSystem.LevelWin.LayoutType.Empty)]
+    [InlineData(ScreenSystem.LevelWin.LayoutType.Summary)]
+    public void AWonLevelShowsItsRewardAndItsContinuePressedTwiceLoadsTheNextMissionLevelOnce(ScreenSystem.LevelWin.LayoutType asked)
     {
         GameSettings.Instance.CurrentLevelWinData.layoutType = asked;
         var win = WinFirstLevel();

@@ -29,7 +29,7 @@ internal static class CrashLevel
             level.scenarioController = root.AddComponent<ScenarioController>();
             var handler = new GameObject("Task").AddComponent<RecordingHandler>();
             var vehicle = carIsTaskVehicle ? car : ScenarioRig.Vehicle("Truck");
-            level.scenarioController.scenarioInfos.Add(new ScenarioInfo { scenarioHandler = handler, vehicle = vehicle });
+            level.scenarioController.scenarioInfos.Add(new ScenarioController.ScenarioInfo { scenarioHandler = handler, vehicle = vehicle });
             root.SetActive(true);
         });
         Level? level = null;

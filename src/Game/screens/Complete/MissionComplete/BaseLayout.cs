@@ -28,7 +28,7 @@ public abstract class BaseLayout : Screen
 
     public override ScreenType Type => ScreenType.CompleteMission;
 
-    public abstract Core.MissionWinLayoutType LayoutType { get; }
+    public abstract LayoutType LayoutType { get; }
 
     protected MissionJar? Jar => _missionJar;
 

@@ -10,7 +10,7 @@ public sealed class DefaultLayout : RewardedLayout
     public float moneyPanelDelay;
     public Transform? moneyEffectorStartPoint;
 
-    public override MissionWinLayoutType LayoutType => MissionWinLayoutType.Default;
+    public override LayoutType LayoutType => LayoutType.Default;
 
     /// <summary>With the reward taken its coins fly to the counter first; otherwise the screen finishes at once.</summary>
     public override void FinishActions(bool playCurrencyEffector)

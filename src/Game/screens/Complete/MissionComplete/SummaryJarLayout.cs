@@ -10,7 +10,7 @@ public sealed class SummaryJarLayout : SummaryRewardLayout
 
     public SummaryJarLayout() => showSummaryDelay = 0.1f;
 
-    public override MissionWinLayoutType LayoutType => MissionWinLayoutType.SummaryJar;
+    public override LayoutType LayoutType => LayoutType.SummaryJar;
 
     protected override void InitializeLayout() => ShowSummary(() => Observables.Timer(startMoveJarDelay).Subscribe(_ =>
     {

@@ -15,7 +15,7 @@ public sealed class SummaryLayout : SummaryRewardLayout
     public float changeSizeTime = 0.5f;
     public float startChangeSizeDelay;
 
-    public override MissionWinLayoutType LayoutType => MissionWinLayoutType.Summary;
+    public override LayoutType LayoutType => LayoutType.Summary;
 
     protected override void InitializeLayout()
     {

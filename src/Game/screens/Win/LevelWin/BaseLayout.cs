@@ -26,7 +26,7 @@ public abstract class BaseLayout : Screen
 
     public override ScreenType Type => ScreenType.WinMission;
 
-    public abstract LevelWinLayoutType LayoutType { get; }
+    public abstract LayoutType LayoutType { get; }
 
     /// <summary>Plays the earned stars, shows the level's reward and this layout's parts.</summary>
     public void Initialize(int starCount)

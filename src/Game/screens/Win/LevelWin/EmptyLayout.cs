@@ -9,7 +9,7 @@ public sealed class EmptyLayout : BaseLayout
     public AnimatedButton? nextButton;
     public float nextButtonDelay;
 
-    public override LevelWinLayoutType LayoutType => LevelWinLayoutType.Empty;
+    public override LayoutType LayoutType => LayoutType.Empty;
 
     public void NextButton_OnClick() => PressNext(nextButton, NextButton_OnClick);
 

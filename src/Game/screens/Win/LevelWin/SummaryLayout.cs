@@ -19,7 +19,7 @@ public sealed class SummaryLayout : BaseLayout
     public AnimatedButton? nextButton;
     public float nextButtonDelay;
 
-    public override LevelWinLayoutType LayoutType => LevelWinLayoutType.Summary;
+    public override LayoutType LayoutType => LayoutType.Summary;
 
     public void NextButton_OnClick() => PressNext(nextButton, NextButton_OnClick);
 

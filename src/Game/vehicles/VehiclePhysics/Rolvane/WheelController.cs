@@ -4,7 +4,7 @@ using Game.Vehicle;
 namespace Darvik.Rolvane;
 
 /// <summary>One ray-cast wheel: finds the ground, runs spring, damper and tyre friction, and pushes the vehicle's body.</summary>
-public sealed class WheelController : Behaviour
+public sealed partial class WheelController : Behaviour
 {
     public enum Side
     {

@@ -5,7 +5,7 @@ using R3;
 namespace TrafficSystem;
 
 /// <summary>Drives a group of placed vehicles along one path, each with a throttle read from a curve by where it is on the path.</summary>
-public class ScriptedTrafficController : Behaviour
+public class SpecialTrafficController : Behaviour
 {
     public TrafficPath? trafficPath;
     public bool isCirclePath;

@@ -1,7 +1,7 @@
-namespace Core;
+namespace ScreenSystem.LevelWin;
 
 /// <summary>The layouts of the level-win screen.</summary>
-public enum LevelWinLayoutType
+public enum LayoutType
 {
     None = 0,
     Empty = 3,

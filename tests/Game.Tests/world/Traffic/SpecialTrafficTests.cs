@@ -6,16 +6,16 @@ using TrafficSystem;
 
 namespace Game.Tests.World.Traffic;
 
-public sealed class ScriptedTrafficTests : GameTest
+public sealed class SpecialTrafficTests : GameTest
 {
     [Fact]
-    public void ScriptedTrafficFollowsTheSpeedCurveByWhereItIsExceptWhileBraking()
+    public void SpecialTrafficFollowsTheSpeedCurveByWhereItIsExceptWhileBraking()
     {
         TrafficFixture.Open();
         var lane = TrafficFixture.Straight(200f);
-        var group = new GameObject("Scripted");
+        var group = new GameObject("Special");
         group.SetActive(false);
-        var controller = group.AddComponent<ScriptedTrafficController>();
+        var controller = group.AddComponent<SpecialTrafficController>();
         controller.trafficPath = lane;
         // Full throttle up to the crossing at 120 m, then a crawl.
         controller.speedCurve = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.55f, 1f), new Keyframe(0.6f, 0.3f), new Keyframe(1f, 0.3f));
@@ -43,7 +43,7 @@ public sealed class ScriptedTrafficTests : GameTest
         var level = PlayableLevel.Start(host, 8);
         var scenario = level.ScenarioController!;
         var car = scenario.CurrentVehicle.Value!;
-        var (vehicle, _) = Scripted(level.transform, new Vector3(-60f, 0f, 10f));
+        var (vehicle, _) = Special(level.transform, new Vector3(-60f, 0f, 10f));
         var handler = Handler<SingleTrafficHandler>(level.transform, single =>
         {
             single.trafficVehicle = vehicle;
@@ -70,7 +70,7 @@ public sealed class ScriptedTrafficTests : GameTest
     {
         var level = PlayableLevel.Start(host, 8);
         var car = level.ScenarioController!.CurrentVehicle.Value!;
-        var (vehicle, lane) = Scripted(level.transform, new Vector3(-60f, 0f, 10f));
+        var (vehicle, lane) = Special(level.transform, new Vector3(-60f, 0f, 10f));
         var arrow = new GameObject("Arrow");
         var trail = new GameObject("Trail").AddComponent<TrailRenderer>();
         Handler<ChaseTrafficHandler>(level.transform, chase =>
@@ -96,7 +96,7 @@ public sealed class ScriptedTrafficTests : GameTest
         Assert.True(host.RunUntil(() => !arrow.activeSelf, 60f));
     }
 
-    private static (CarTrafficVehicle Vehicle, TrafficPath Lane) Scripted(Transform parent, Vector3 start)
+    private static (CarTrafficVehicle Vehicle, TrafficPath Lane) Special(Transform parent, Vector3 start)
     {
         var lane = TrafficFixture.Lane(start, start + new Vector3(0f, 0f, 40f));
         var vehicle = EngineObject.Instantiate(Resources.Load<CarTrafficVehicle>(TrafficCarTemplates.SaloonPath)!, start, Quaternion.Identity, parent);

@@ -1,7 +1,7 @@
-namespace Core;
+namespace ScreenSystem.MissionComplete;
 
 /// <summary>The layouts of the mission-complete screen.</summary>
-public enum MissionWinLayoutType
+public enum LayoutType
 {
     None = 0,
     Default = 1,

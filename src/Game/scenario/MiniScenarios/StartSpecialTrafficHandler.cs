@@ -2,9 +2,9 @@ using TrafficSystem;
 
 namespace Game.Scenario;
 
-public class StartScriptedTrafficHandler : BaseMiniScenarioHandler
+public class StartSpecialTrafficHandler : BaseMiniScenarioHandler
 {
-    public ScriptedTrafficController? controller;
+    public SpecialTrafficController? controller;
 
     public override void Activate(Action? callback)
     {
