@@ -30,6 +30,23 @@ public sealed class DashboardSteeringTests : DashboardTest
     }
 
     [Theory]
+    [InlineData(new[] { 150f, 0f }, 0f)]
+    [InlineData(new[] { -150f, 0f }, 0f)]
+    [InlineData(new[] { 120f, 30f }, 30f)]
+    [InlineData(new[] { 60f, 170f, -20f }, -20f)]
+    [InlineData(new[] { 100f, 200f, 100f, 0f }, 0f)]
+    [InlineData(new[] { 45f }, 45f)]
+    public void The_wheel_follows_the_finger_wherever_a_fast_drag_takes_it(float[] path, float end)
+    {
+        var steering = OpenDrive().DriverSteering!;
+
+        DragWheel(steering, path);
+
+        Assert.Equal(Math.Clamp(end / 90f, -1f, 1f), steering.GetSteeringInput().X, 0.04f);
+        Assert.Equal(end, Mathf.DeltaAngle(0f, steering.steeringWheel!.localEulerAngles.Z), 2f);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(25f)]
     [InlineData(-40f)]
