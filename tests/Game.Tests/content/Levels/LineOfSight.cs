@@ -7,6 +7,15 @@ internal static class LineOfSight
 {
     private const int TransparentQueue = 3000;
 
+    /// <summary>How many of the vehicle's points something hides, out of how many.</summary>
+    public static (int Hidden, int Points) HiddenShare(Camera camera, VehicleInfo vehicle, Transform world)
+    {
+        var origin = camera.transform.position;
+        var points = Points(vehicle).ToList();
+        var occluders = Occluders(camera, vehicle, world).ToList();
+        return (points.Count(p => occluders.Any(r => Cuts(r, origin, p.Item2))), points.Count);
+    }
+
     /// <summary>Each drawn object that cuts a ray from the camera to one of the vehicle's points, named with the point it hides.</summary>
     public static IEnumerable<string> Blockers(Camera camera, VehicleInfo vehicle, Transform world)
     {
@@ -24,15 +33,17 @@ internal static class LineOfSight
         }
     }
 
-    /// <summary>The middle and the top of the vehicle's body, and the top's corners drawn in by a quarter, so each lies on the vehicle.</summary>
+    /// <summary>The middle of the vehicle's body and a three-by-three grid over its top drawn in by a quarter, so each point lies on the vehicle.</summary>
     private static IEnumerable<(string, Vector3)> Points(VehicleInfo vehicle)
     {
         var box = Body(vehicle);
         yield return ("middle", box.center);
         var top = box.center + new Vector3(0f, box.extents.Y * 0.8f, 0f);
-        yield return ("top", top);
-        foreach (var (x, z) in new[] { (-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f) })
-            yield return ($"top corner ({x}, {z})", top + new Vector3(x * box.extents.X * 0.75f, 0f, z * box.extents.Z * 0.75f));
+        foreach (var x in new[] { -1f, 0f, 1f })
+        {
+            foreach (var z in new[] { -1f, 0f, 1f })
+                yield return ($"top ({x}, {z})", top + new Vector3(x * box.extents.X * 0.75f, 0f, z * box.extents.Z * 0.75f));
+        }
     }
 
     private static Bounds Body(VehicleInfo vehicle)
