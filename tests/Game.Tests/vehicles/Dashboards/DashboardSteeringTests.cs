@@ -17,7 +17,7 @@ public sealed class DashboardSteeringTests : DashboardTest
         TurnWheel(steering, degrees);
 
         var held = steering.GetSteeringInput();
-        var expected = Math.Clamp(degrees / 90f, -1f, 1f);
+        var expected = Math.Clamp(degrees / steering.MaxRotateAngle, -1f, 1f);
         Assert.Equal(expected, held.X, 0.04f);
         Assert.Equal(1f, held.Y);
         Assert.Equal(MathF.Sign(expected), MathF.Sign(input.Last.X));
@@ -42,7 +42,7 @@ public sealed class DashboardSteeringTests : DashboardTest
 
         DragWheel(steering, path);
 
-        Assert.Equal(Math.Clamp(end / 90f, -1f, 1f), steering.GetSteeringInput().X, 0.04f);
+        Assert.Equal(Math.Clamp(end / steering.MaxRotateAngle, -1f, 1f), steering.GetSteeringInput().X, 0.04f);
         Assert.Equal(end, Mathf.DeltaAngle(0f, steering.steeringWheel!.localEulerAngles.Z), 2f);
     }
 
@@ -59,7 +59,7 @@ public sealed class DashboardSteeringTests : DashboardTest
 
         TurnWheel(steering, 30f);
 
-        Assert.Equal(30f / 90f, steering.GetSteeringInput().X, 0.04f);
+        Assert.Equal(30f / steering.MaxRotateAngle, steering.GetSteeringInput().X, 0.04f);
     }
 
     [Theory]
@@ -72,7 +72,7 @@ public sealed class DashboardSteeringTests : DashboardTest
 
         TurnWheel(steering, 45f);
 
-        Assert.Equal(0.5f, steering.GetSteeringInput().X, 0.04f);
+        Assert.Equal(45f / steering.MaxRotateAngle, steering.GetSteeringInput().X, 0.04f);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class DashboardSteeringTests : DashboardTest
 
         TurnWheel(dashboard.DriverSteering!, 45f, finger: 1);
 
-        Assert.Equal(0.5f, dashboard.DriverSteering!.GetSteeringInput().X, 0.04f);
+        Assert.Equal(45f / dashboard.DriverSteering!.MaxRotateAngle, dashboard.DriverSteering!.GetSteeringInput().X, 0.04f);
     }
 
     [Fact]

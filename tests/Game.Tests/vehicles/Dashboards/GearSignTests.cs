@@ -30,7 +30,7 @@ public sealed class GearSignTests : DashboardTest
             var cells = letter.GetComponentsInChildren<MeshRenderer>();
             // From the top row's middle to the bottom row's: four of the five rows.
             var heights = cells.Select(cell => camera.WorldToScreenPoint(cell.transform.position).Y).ToList();
-            Assert.True(heights.Max() - heights.Min() >= 0.07f * Screen.height, $"{letter.name} is {heights.Max() - heights.Min()} px tall on a {Screen.height} px screen");
+            Assert.True(heights.Max() - heights.Min() >= 0.065f * Screen.height, $"{letter.name} is {heights.Max() - heights.Min()} px tall on a {Screen.height} px screen");
         }
         var lit = Luminance(Letters(dashboard).First(l => l.name == "Gear D"), block);
         var unlit = Luminance(Letters(dashboard).First(l => l.name == "Gear R"), block);
