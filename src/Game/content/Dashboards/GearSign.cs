@@ -2,7 +2,7 @@ using Vextweens;
 
 namespace Game.Content.Dashboards;
 
-/// <summary>The D over the R beside the gear lever, lit by the lever's own animation: D while in drive, R while in reverse.</summary>
+/// <summary>The D beside the R, right of the gear lever, lit by the lever's own animation: D while in drive, R while in reverse.</summary>
 internal static class GearSign
 {
     // Letters about 55 px tall on a 720 px screen, so the gear reads at a glance while driving.
@@ -21,9 +21,9 @@ internal static class GearSign
     {
         var sign = DashboardParts.Empty("GearSign", cab, position);
         sign.localRotation = Rot.LookRotation(position - DashboardParts.EyePosition, Vector3.UnitY);
-        DashboardParts.Shape("Plate", sign, PrimitiveType.Cube, Vector3.Zero, new Vector3(0.2f, 0.4f, 0.02f), DashboardParts.Tyre);
-        var drive = Letter(sign, "Gear D", D, new Vector3(0f, 0.095f, -0.012f));
-        var reverse = Letter(sign, "Gear R", R, new Vector3(0f, -0.095f, -0.012f));
+        DashboardParts.Shape("Plate", sign, PrimitiveType.Cube, Vector3.Zero, new Vector3(0.34f, 0.22f, 0.02f), DashboardParts.Tyre);
+        var drive = Letter(sign, "Gear D", D, new Vector3(-0.08f, 0f, -0.012f));
+        var reverse = Letter(sign, "Gear R", R, new Vector3(0.08f, 0f, -0.012f));
         Light(leverAnimation, drive, Drive, Unlit);
         Light(leverAnimation, reverse, Unlit, Reverse);
         leverAnimation.UpdateDuration();
