@@ -10,6 +10,8 @@ internal sealed class DeviceInput : IInputBackend, IDisposable
 
     private readonly X11ButtonPresses? _presses = X11ButtonPresses.TryOpen();
     private readonly bool[] _wasDown = new bool[3];
+    private readonly int[] _uncountedDowns = new int[3];
+    private readonly bool[] _heldBackPress = new bool[3];
     private readonly bool[] _keyPressed = new bool[512];
 
     public void Poll(InputFrame state)
@@ -28,9 +30,31 @@ internal sealed class DeviceInput : IInputBackend, IDisposable
         for (var b = 0; b < Buttons.Length; b++)
         {
             var down = Raylib.IsMouseButtonDown(Buttons[b]);
-            var pressed = (_presses?.Take(b) ?? 0) > 0;
-            state.mouseButtons[b] = down;
-            state.mouseButtonsTapped[b] = pressed && onWindow && !down && !_wasDown[b];
+            var presses = _presses?.Take(b) ?? 0;
+            // The X server's count of a press raylib already showed may come a poll late; only presses beyond those were hidden.
+            if (down && !_wasDown[b] && !_heldBackPress[b]) _uncountedDowns[b] = Math.Min(_uncountedDowns[b] + 1, 2);
+            var counted = Math.Min(presses, _uncountedDowns[b]);
+            _uncountedDowns[b] -= counted;
+            var hidden = presses - counted > 0;
+            if (_heldBackPress[b])
+            {
+                _heldBackPress[b] = false;
+                state.mouseButtons[b] = down;
+                state.mouseButtonsTapped[b] = !down;
+            }
+            else if (hidden && down && _wasDown[b] && onWindow)
+            {
+                // Let go and pressed again within one poll (a quick tap on the next control): the release now, the new press next poll.
+                _heldBackPress[b] = true;
+                state.mouseButtons[b] = false;
+                state.mouseButtonsTapped[b] = false;
+                down = false;
+            }
+            else
+            {
+                state.mouseButtons[b] = down;
+                state.mouseButtonsTapped[b] = hidden && onWindow && !down && !_wasDown[b];
+            }
             _wasDown[b] = down;
         }
         foreach (var (key, device) in Keys) state.keys[(int)key] = Raylib.IsKeyDown(device) || (int)device < _keyPressed.Length && _keyPressed[(int)device];

@@ -11,7 +11,7 @@ public static class CameraPresetAssets
     {
         // Each camera sits a little low (y below 0, about a tenth of its distance), so the car shows above the screen's middle,
         // clear of the dashboard below it and with room for its task bubble above.
-        Add(CameraPresetType.Car1, height: 9f, radius: 12f, y: -1.4f, z: 0f);
+        Add(CameraPresetType.Car1, height: 10.5f, radius: 11f, y: -1.4f, z: 0f);
         Add(CameraPresetType.Car2, height: 10f, radius: 14f, y: -2f, z: 0f);
         Add(CameraPresetType.CarLowHeight, height: 6f, radius: 11f, y: -1.2f, z: 1f);
         Add(CameraPresetType.Far_Low, height: 7f, radius: 18f, y: -1.8f, z: 0f);

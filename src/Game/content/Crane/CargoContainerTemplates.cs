@@ -104,7 +104,8 @@ public static class CargoContainerTemplates
 
     private static void Kerbs(Transform root)
     {
-        var paint = Parts.Flat("Bay Kerb", new Color(0.98f, 0.85f, 0.2f));
+        // Green, as the task's text calls the bay.
+        var paint = Parts.Flat("Bay Kerb", new Color(0.25f, 0.8f, 0.35f));
         var edge = BaySize / 2f - KerbWidth / 2f;
         foreach (var (x, z, sx, sz) in new[] { (edge, 0f, KerbWidth, BaySize), (-edge, 0f, KerbWidth, BaySize), (0f, edge, BaySize, KerbWidth), (0f, -edge, BaySize, KerbWidth) })
         {

@@ -29,7 +29,8 @@ public sealed class CraneSite
     {
         _level = new RigLevelBuilder(name);
         var root = _level.Root;
-        RoadBuilder.Build(root, Route);
+        // The built road stops at the site's pad, which lies level with it: overlapping surfaces would flicker.
+        RoadBuilder.Build(root, new RoadPath(new Vector3(0f, 0f, -8f), 0f).Straight(ParkCentre.Z - SiteSize / 2f + 8f));
         LevelProps.Pad(root, ParkCentre, new Vector2(SiteSize, SiteSize));
         Truck = _level.Vehicle(TruckCraneTemplate.Path, Vector3.Zero, TruckCraneTemplate.RideHeight, 0f);
 

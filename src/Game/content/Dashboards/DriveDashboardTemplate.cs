@@ -13,7 +13,8 @@ public static class DriveDashboardTemplate
 
     private static readonly Vector3 SteeringPosition = new(0f, 0.32f, 0.55f);
     private static readonly Vector3 LeverPosition = new(0.85f, 0.47f, 0.98f);
-    private static readonly Vector3 GearSignPosition = new(1.12f, 0.64f, 1.02f);
+    // Right of the lever, its top no higher than the cab's other parts, so it hides no more of the road.
+    private static readonly Vector3 GearSignPosition = new(1.15f, 0.64f, 1.02f);
     private static readonly Vector3 FirstButtonPosition = new(-0.7f, 0.54f, 1.02f);
     private const float ButtonSpacing = 0.32f;
     private const float WheelRadius = 0.45f;

@@ -2,12 +2,15 @@ using Vextweens;
 
 namespace Game.Content.Dashboards;
 
-/// <summary>The D over the R beside the gear lever, lit by the lever's own animation: D while in drive, R while in reverse.</summary>
+/// <summary>The D beside the R, right of the gear lever, lit by the lever's own animation: D while in drive, R while in reverse.</summary>
 internal static class GearSign
 {
-    private const float Cell = 0.022f;
+    // Letters about 55 px tall on a 720 px screen, so the gear reads at a glance while driving.
+    private const float Cell = 0.032f;
     private const float SwitchSeconds = 0.15f;
-    private static readonly Color Unlit = new(0.22f, 0.24f, 0.28f);
+    private static readonly Color Unlit = new(0.09f, 0.09f, 0.11f);
+    private static readonly Color Drive = new(0.35f, 1f, 0.4f);
+    private static readonly Color Reverse = new(1f, 0.35f, 0.3f);
 
     // Block letters, one string a row from the top, X for a lit cell.
     private static readonly string[] D = ["XXX.", "X..X", "X..X", "X..X", "XXX."];
@@ -18,11 +21,11 @@ internal static class GearSign
     {
         var sign = DashboardParts.Empty("GearSign", cab, position);
         sign.localRotation = Rot.LookRotation(position - DashboardParts.EyePosition, Vector3.UnitY);
-        DashboardParts.Shape("Plate", sign, PrimitiveType.Cube, Vector3.Zero, new Vector3(0.15f, 0.28f, 0.02f), DashboardParts.Tyre);
-        var drive = Letter(sign, "Gear D", D, new Vector3(0f, 0.065f, -0.012f));
-        var reverse = Letter(sign, "Gear R", R, new Vector3(0f, -0.065f, -0.012f));
-        Light(leverAnimation, drive, DashboardParts.Green, Unlit);
-        Light(leverAnimation, reverse, Unlit, DashboardParts.Red);
+        DashboardParts.Shape("Plate", sign, PrimitiveType.Cube, Vector3.Zero, new Vector3(0.34f, 0.22f, 0.02f), DashboardParts.Tyre);
+        var drive = Letter(sign, "Gear D", D, new Vector3(-0.08f, 0f, -0.012f));
+        var reverse = Letter(sign, "Gear R", R, new Vector3(0.08f, 0f, -0.012f));
+        Light(leverAnimation, drive, Drive, Unlit);
+        Light(leverAnimation, reverse, Unlit, Reverse);
         leverAnimation.UpdateDuration();
     }
 

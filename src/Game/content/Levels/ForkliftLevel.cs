@@ -1,6 +1,7 @@
 using Game.Content.Forklift;
 using Game.Content.Shapes;
 using Game.Content.Vehicles;
+using Game.Content.Zones;
 using Game.Machines;
 using Game.Scenario;
 
@@ -33,7 +34,8 @@ public static class ForkliftLevel
         // Long enough for the pallet to settle on the floor first.
         task.timeToDisableRigidbody = 0.5f;
 
-        LevelProps.Bay(root, ZoneCentre, 0f, new Vector2(PalletZoneTemplate.Size, PalletZoneTemplate.Size));
+        // The task calls it the green area: its marks are green, as is the glow that shows while a pallet is carried.
+        LevelProps.Bay(root, ZoneCentre, 0f, new Vector2(PalletZoneTemplate.Size, PalletZoneTemplate.Size), ZoneLook.Green);
         BuildRacks(root);
         SceneObjectProps.ConveyorBelt(root, new Vector3(-8.5f, 0f, 2f), 0f, 18f, 0.6f, crates: 3);
         LevelBorders.Build(root, new Vector2(-13f, -17f), new Vector2(11f, 41f));

@@ -25,13 +25,13 @@ public static class LevelProps
         pad.GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
     }
 
-    /// <summary>The painted outline of a bay lying along the yaw, open at its near end.</summary>
-    public static void Bay(Transform parent, Vector3 centre, float yaw, Vector2 size)
+    /// <summary>The painted outline of a bay lying along the yaw, open at its near end; yellow unless a paint is given.</summary>
+    public static void Bay(Transform parent, Vector3 centre, float yaw, Vector2 size, Color? paintColour = null)
     {
         var bay = new GameObject("Bay Lines").transform;
         bay.SetParent(parent, false);
         bay.SetLocalPositionAndRotation(centre, Rot.Euler(0f, yaw, 0f));
-        var paint = Parts.Flat("Bay Paint", BayPaint);
+        var paint = paintColour is { } colour ? Parts.Flat("Bay Paint Green", colour) : Parts.Flat("Bay Paint", BayPaint);
         const float line = 0.15f;
         const float y = 0.005f;
         Mark(bay, new Vector3(-size.X / 2f, y, 0f), new Vector3(line, 0.01f, size.Y), paint);

@@ -17,6 +17,8 @@ public static class TowLevel
 
     public static readonly Vector3 YardCentre = new(0f, 0f, 40f);
 
+    private const float YardLength = 20f;
+
     /// <summary>The car's tow eye, low under the front bumper.</summary>
     private static readonly Vector3 TowPoint = new(0f, TowTruckTemplate.TowEyeHeight - CarTemplate.RideHeight, 2.2f);
 
@@ -33,7 +35,8 @@ public static class TowLevel
     {
         var level = new RigLevelBuilder("Level_006");
         var root = level.Root;
-        var road = new RoadPath(new Vector3(0f, 0f, -18f), 0f).Straight(70f);
+        // The road ends where the yard's pad begins: the two surfaces lie level and must not overlap.
+        var road = new RoadPath(new Vector3(0f, 0f, -18f), 0f).Straight(YardCentre.Z - 3f - YardLength / 2f + 18f);
         RoadBuilder.Build(root, road);
 
         var truck = level.Vehicle(TowTruckTemplate.Path, Vector3.Zero, TowTruckTemplate.RideHeight, 0f);
@@ -54,7 +57,7 @@ public static class TowLevel
         drop.type = RigidHitchHandler.RigidHitchType.DropCar;
         drop.parkingHandlerTemplate = Resources.Load<ParkingHandler>(YardParkingPath);
 
-        LevelProps.Pad(root, YardCentre + new Vector3(0f, 0f, -3f), new Vector2(16f, 20f));
+        LevelProps.Pad(root, YardCentre + new Vector3(0f, 0f, -3f), new Vector2(16f, YardLength));
         LevelProps.TreesAlong(root, road, 7f, 7f);
         LevelProps.ParkedCar(root, YardCentre + new Vector3(-5.5f, 0f, 0f), 0f, new Color(0.3f, 0.7f, 0.4f));
         LevelProps.ParkedCar(root, YardCentre + new Vector3(5.5f, 0f, -2f), 0f, new Color(0.25f, 0.45f, 0.85f));

@@ -56,7 +56,9 @@ public sealed class DashboardDriver
             LargestMiss = MathF.Max(LargestMiss, Flat(route[nearest] - position).Length());
             var index = nearest;
             while (index < route.Count - 1 && Flat(route[index] - position).Length() < Lookahead) index++;
-            var wanted = Mathf.Clamp(SignedAngleTo(route[index]) * WheelPerDegree, -MaxWheel, MaxWheel);
+            // Tuned for a 90-degree wheel: scaled to the wheel's travel, the driver asks the same steering of any wheel.
+            var travel = Dashboard.DriverSteering!.MaxRotateAngle / 90f;
+            var wanted = Mathf.Clamp(SignedAngleTo(route[index]) * WheelPerDegree * travel, -MaxWheel * travel, MaxWheel * travel);
             // Small steps, so that the wheel follows the finger round rather than jumping.
             wheelAngle = Mathf.MoveTowards(wheelAngle, wanted, WheelStep);
             _host.TouchMove(0, RimPoint(wheelAngle * Mathf.Deg2Rad));

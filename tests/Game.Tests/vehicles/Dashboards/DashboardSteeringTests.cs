@@ -17,7 +17,7 @@ public sealed class DashboardSteeringTests : DashboardTest
         TurnWheel(steering, degrees);
 
         var held = steering.GetSteeringInput();
-        var expected = Math.Clamp(degrees / 90f, -1f, 1f);
+        var expected = Math.Clamp(degrees / steering.MaxRotateAngle, -1f, 1f);
         Assert.Equal(expected, held.X, 0.04f);
         Assert.Equal(1f, held.Y);
         Assert.Equal(MathF.Sign(expected), MathF.Sign(input.Last.X));
@@ -27,6 +27,23 @@ public sealed class DashboardSteeringTests : DashboardTest
         host.RunSeconds(0.5f);
         Assert.Equal(Vector2.Zero, steering.GetSteeringInput());
         Assert.Equal(0f, Rot.Angle(Quaternion.Identity, steering.steeringWheel!.localRotation), 0.01f);
+    }
+
+    [Theory]
+    [InlineData(new[] { 150f, 0f }, 0f)]
+    [InlineData(new[] { -150f, 0f }, 0f)]
+    [InlineData(new[] { 120f, 30f }, 30f)]
+    [InlineData(new[] { 60f, 170f, -20f }, -20f)]
+    [InlineData(new[] { 100f, 200f, 100f, 0f }, 0f)]
+    [InlineData(new[] { 45f }, 45f)]
+    public void The_wheel_follows_the_finger_wherever_a_fast_drag_takes_it(float[] path, float end)
+    {
+        var steering = OpenDrive().DriverSteering!;
+
+        DragWheel(steering, path);
+
+        Assert.Equal(Math.Clamp(end / steering.MaxRotateAngle, -1f, 1f), steering.GetSteeringInput().X, 0.04f);
+        Assert.Equal(end, Mathf.DeltaAngle(0f, steering.steeringWheel!.localEulerAngles.Z), 2f);
     }
 
     [Theory]
@@ -42,7 +59,7 @@ public sealed class DashboardSteeringTests : DashboardTest
 
         TurnWheel(steering, 30f);
 
-        Assert.Equal(30f / 90f, steering.GetSteeringInput().X, 0.04f);
+        Assert.Equal(30f / steering.MaxRotateAngle, steering.GetSteeringInput().X, 0.04f);
     }
 
     [Theory]
@@ -55,7 +72,7 @@ public sealed class DashboardSteeringTests : DashboardTest
 
         TurnWheel(steering, 45f);
 
-        Assert.Equal(0.5f, steering.GetSteeringInput().X, 0.04f);
+        Assert.Equal(45f / steering.MaxRotateAngle, steering.GetSteeringInput().X, 0.04f);
     }
 
     [Fact]
@@ -66,7 +83,7 @@ public sealed class DashboardSteeringTests : DashboardTest
 
         TurnWheel(dashboard.DriverSteering!, 45f, finger: 1);
 
-        Assert.Equal(0.5f, dashboard.DriverSteering!.GetSteeringInput().X, 0.04f);
+        Assert.Equal(45f / dashboard.DriverSteering!.MaxRotateAngle, dashboard.DriverSteering!.GetSteeringInput().X, 0.04f);
     }
 
     [Fact]

@@ -60,14 +60,20 @@ public abstract class DashboardTest : GameTest
     /// <summary>Presses the wheel at twelve o'clock and moves the finger along its rim to the angle (clockwise as the driver sees it), in 10-degree steps.</summary>
     protected void TurnWheel(DashboardSteering steering, float degrees, int finger = 0)
     {
+        var steps = (int)MathF.Ceiling(MathF.Abs(degrees) / 10f);
+        DragWheel(steering, Enumerable.Range(1, steps).Select(i => degrees * i / steps).ToArray(), finger);
+    }
+
+    /// <summary>Presses the wheel at twelve o'clock and puts the finger on its rim at each angle in turn, one frame each.</summary>
+    protected void DragWheel(DashboardSteering steering, float[] degrees, int finger = 0)
+    {
         var root = steering.steeringRoot!;
         Vector2 RimPoint(float angle) =>
             ScreenOf(steering, root.position + 0.4f * (MathF.Cos(angle) * root.up + MathF.Sin(angle) * -root.right));
         Press(RimPoint(0f), finger);
-        var steps = (int)MathF.Ceiling(MathF.Abs(degrees) / 10f);
-        for (var i = 1; i <= steps; i++)
+        foreach (var angle in degrees)
         {
-            host.TouchMove(finger, RimPoint(degrees * i / steps * Mathf.Deg2Rad));
+            host.TouchMove(finger, RimPoint(angle * Mathf.Deg2Rad));
             host.RunFrames(1);
         }
         host.RunFrames(1);

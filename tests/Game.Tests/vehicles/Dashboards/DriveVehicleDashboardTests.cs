@@ -29,6 +29,21 @@ public sealed class DriveVehicleDashboardTests : DashboardTest
         Assert.Equal(0f, input.Last.Y);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_lever_tap_right_after_letting_go_of_the_wheel_switches_the_gear(int framesBetween)
+    {
+        var dashboard = OpenDrive();
+        TurnWheel(dashboard.DriverSteering!, 30f);
+        host.TouchUp(0);
+        host.RunFrames(1 + framesBetween);
+
+        host.Tap(ScreenOf(dashboard.DriverShifter!));
+
+        Assert.Equal(LeverState.Down, dashboard.DriverShifter!.LeverValue);
+    }
+
     [Fact]
     public void A_lever_disabled_by_a_tutorial_ignores_taps_until_every_sender_enabled_it()
     {

@@ -9,6 +9,7 @@ namespace Game.Vehicle;
 public class DashboardSteering : BaseDashboardItem, IPointerDownHandler, IPointerUpHandler
 {
     private const string BackSteeringTween = "BackSteering";
+    private const float WrapTurn = 270f;
 
     public Camera? steeringDashboardCamera;
     public float steeringColliderRadius = 0.54f;
@@ -23,9 +24,10 @@ public class DashboardSteering : BaseDashboardItem, IPointerDownHandler, IPointe
     private Vector3 _planePoint;
     private Vector3 _planeNormal = Vector3.UnitZ;
     private float _borderMin;
-    private float _borderMax;
     private Quaternion _startRotation = Quaternion.Identity;
     private float _lastAngle;
+    private float _pressWheelAngle;
+    private float _fingerTurn;
 
     public event Action<bool>? OnPressToSteering;
 
@@ -38,7 +40,6 @@ public class DashboardSteering : BaseDashboardItem, IPointerDownHandler, IPointe
     protected override void Start()
     {
         _borderMin = MaxRotateAngle;
-        _borderMax = 360f - MaxRotateAngle;
         RefreshPlane();
     }
 
@@ -84,6 +85,8 @@ public class DashboardSteering : BaseDashboardItem, IPointerDownHandler, IPointe
         Tweens.Kill(BackSteeringTween);
         _state = SteeringState.Rotated;
         if (steeringWheel.IsAlive()) _startRotation = steeringWheel!.localRotation;
+        _pressWheelAngle = Mathf.DeltaAngle(0f, Rot.ToEuler(_startRotation).Z);
+        _fingerTurn = 0f;
         RefreshPlane();
         if (DashboardPlane.TryHit(steeringDashboardCamera, eventData.position, _planePoint, _planeNormal, out var hit)) _lastAngle = AngleOf(hit);
     }
@@ -108,6 +111,10 @@ public class DashboardSteering : BaseDashboardItem, IPointerDownHandler, IPointe
     /// <summary>Drops every press listener, whoever added it.</summary>
     public void RemovePressListeners() => OnPressToSteering = null;
 
+    /// <summary>
+    /// Turns the wheel to where the finger is: its angle at the press plus the finger's turn about the hub since then, held within
+    /// the largest turn. The finger's turn is summed from its steps, so a fast drag past the stop and back still lands on the centre.
+    /// </summary>
     private void Rotate()
     {
         if (!steeringWheel.IsAlive() || !steeringRoot.IsAlive()) return;
@@ -115,20 +122,16 @@ public class DashboardSteering : BaseDashboardItem, IPointerDownHandler, IPointe
         var point = DashboardPlane.PointerPosition(_fingerId);
         if (!DashboardPlane.TryHit(steeringDashboardCamera, point, _planePoint, _planeNormal, out var hit)) return;
         var angle = AngleOf(hit);
-        var target = _startRotation * Rot.AngleAxis(angle - _lastAngle, Vector3.UnitZ);
-        _lastAngle = angle;
         var distance = Vec3.ProjectOnPlane(hit - _planePoint, _planeNormal).Length();
-        var rotation = Rot.Slerp(_startRotation, target, AngleFactor(distance / steeringColliderRadius));
-        var z = Rot.ToEuler(rotation).Z;
-        if (z >= _borderMin && z <= _borderMax)
-        {
-            if (_direction == RotateDirection.Left) rotation = Rot.Euler(0f, 0f, _borderMax);
-            else if (_direction == RotateDirection.Right) rotation = Rot.Euler(0f, 0f, _borderMin);
-        }
-        else
-        {
-            _direction = z < _borderMin ? RotateDirection.Right : RotateDirection.Left;
-        }
+        _fingerTurn += Mathf.DeltaAngle(_lastAngle, angle) * AngleFactor(distance / steeringColliderRadius);
+        _lastAngle = angle;
+        // Three quarters of a turn past the press, the finger is nearer the other stop: count it from that side.
+        var turn = _pressWheelAngle + _fingerTurn;
+        if (turn > WrapTurn) _fingerTurn -= 360f;
+        else if (turn < -WrapTurn) _fingerTurn += 360f;
+        var wheelAngle = Mathf.Clamp(_pressWheelAngle + _fingerTurn, -_borderMin, _borderMin);
+        if (wheelAngle != 0f) _direction = wheelAngle > 0f ? RotateDirection.Right : RotateDirection.Left;
+        var rotation = Rot.AngleAxis(wheelAngle, Vector3.UnitZ);
         steeringWheel!.localRotation = rotation;
         _startRotation = rotation;
     }

@@ -33,13 +33,17 @@ public sealed partial class WheelController
             new("Arcade", new Vector4(4f, 1f, 2f, 0.5f)),
         };
 
+        private const int CurveKeys = 60;
+
         public string name = "";
         public Vector4 BCDE;
+        public AnimationCurve curve;
 
         public FrictionPreset(string presetName, Vector4 bcde)
         {
             name = presetName;
             BCDE = bcde;
+            curve = BuildCurve(bcde);
         }
 
         public static FrictionPreset Get(FrictionPresetEnum preset) => Presets[(int)preset];
@@ -50,7 +54,24 @@ public sealed partial class WheelController
             return bcde.Z * MathF.Sin(bcde.Y * MathF.Atan(x - bcde.W * (x - MathF.Atan(x))));
         }
 
-        /// <summary>The friction at a slip, held at the end values outside 0..1 like the sampled curve.</summary>
-        public float Evaluate(float slip) => GetFrictionValue(Mathf.Clamp01(slip), BCDE);
+        /// <summary>The friction at a slip, read from the sampled curve, which holds its end values outside 0..1.</summary>
+        public float Evaluate(float slip) => curve.Evaluate(slip);
+
+        /// <summary>The formula sampled at 60 evenly spaced slips from 0 to 1, each key's tangent the slope between its neighbours.</summary>
+        private static AnimationCurve BuildCurve(Vector4 bcde)
+        {
+            var values = new float[CurveKeys];
+            for (var i = 0; i < CurveKeys; i++) values[i] = GetFrictionValue(i / (CurveKeys - 1f), bcde);
+            var keys = new Keyframe[CurveKeys];
+            var spacing = 1f / (CurveKeys - 1);
+            for (var i = 0; i < CurveKeys; i++)
+            {
+                var before = Math.Max(i - 1, 0);
+                var after = Math.Min(i + 1, CurveKeys - 1);
+                var slope = (values[after] - values[before]) / ((after - before) * spacing);
+                keys[i] = new Keyframe(i * spacing, values[i], slope, slope);
+            }
+            return new AnimationCurve(keys);
+        }
     }
 }

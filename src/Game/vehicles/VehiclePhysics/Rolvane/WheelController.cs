@@ -589,10 +589,12 @@ public sealed partial class WheelController : Behaviour
         }
 
         var d = MathF.Max(3f - MathF.Min(v.Length(), 3f), MathF.Abs(wheel.angularVelocity * r));
-        if (hasHit && fFriction.speed != 0f && d > 0f)
+        if (hasHit && fFriction.speed != 0f)
         {
-            sFriction.slip = MathF.Atan(sFriction.speed / d) * Mathf.Rad2Deg / 80f;
-            sFriction.force = MathF.Sign(sFriction.slip) * activeFrictionPreset.Evaluate(MathF.Abs(sFriction.slip)) * wheel.tireLoad;
+            // A wheel that does not turn above 3 m/s has d = 0: the slip is a full 90 degrees, not a missing grip.
+            sFriction.slip = sFriction.speed == 0f ? 0f : MathF.Atan(sFriction.speed / d) * Mathf.Rad2Deg / 80f;
+            var grip = MathF.Sign(sFriction.slip) * activeFrictionPreset.Evaluate(MathF.Abs(sFriction.slip)) * wheel.tireLoad;
+            sFriction.force = Mathf.Clamp(grip, -StoppingSideForce(step), StoppingSideForce(step));
         }
         else
         {
@@ -637,6 +639,13 @@ public sealed partial class WheelController : Behaviour
             fFriction.force = 0f;
         }
         wheel.rpm = wheel.angularVelocity * 9.55f;
+    }
+
+    /// <summary>The side force that stops this wheel's share of the body sideways within the step, so tiny side speeds cannot flip it back and forth.</summary>
+    private float StoppingSideForce(float step)
+    {
+        var gravity = Physics.gravity.Length();
+        return gravity > 0f && step > 0f ? wheel.tireLoad / gravity * MathF.Abs(sFriction.speed) / step : float.PositiveInfinity;
     }
 
     private void ApplyForces(float radius)
