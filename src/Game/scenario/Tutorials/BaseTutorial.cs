@@ -6,4 +6,7 @@ public abstract class BaseTutorial : Behaviour
     public TutorialType type;
 
     public TutorialType Type => type;
+
+    /// <summary>Whether the tutorial has started and not yet finished.</summary>
+    public virtual bool IsRunning => false;
 }

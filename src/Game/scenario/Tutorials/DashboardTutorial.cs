@@ -31,6 +31,8 @@ public abstract class DashboardTutorial<T> : BaseTutorial where T : BaseVehicleD
 
     public bool IsFinished { get; private set; }
 
+    public override bool IsRunning => IsStarted && !IsFinished;
+
     public T? Dashboard { get; private set; }
 
     public FadePanel? FadePanel { get; private set; }

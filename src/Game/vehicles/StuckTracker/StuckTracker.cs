@@ -113,6 +113,8 @@ public class StuckTracker : Behaviour
         if (_travelled > _data.travelDistance) return;
         _travelled = 0f;
         _samples.Clear();
+        // A lesson still up has switched off the other controls; a hint over it would switch off its own, and neither could end.
+        if (transform.GetComponentsInChildren<BaseTutorial>().Any(tutorial => tutorial.IsRunning)) return;
         if (!TutorialManager.Instance.TryStartTutorial((TutorialType)_data.tutorialType, transform, out _)) return;
         _hintCount++;
         // A wheel still held after the hint must not bring more hints than the level allows.

@@ -47,6 +47,29 @@ public sealed class StuckTrackerTests : GameTest
         Assert.Equal(1, level.StuckTracker!.HintCount);
     }
 
+    [Fact]
+    public void NoLeverHintComesWhileTheWheelLessonIsUpSoTheTwoNeverLockEachOtherOut()
+    {
+        var level = PlayableLevel.Start(host, 2);
+        var car = level.ScenarioController!.CurrentVehicle.Value!;
+        var dashboard = (DriveVehicleDashboard)car.DashboardController!.CurrentDashboard.Value!;
+        var lesson = level.GetComponentInChildren<SteeringTutorial>()!;
+        Assert.True(host.RunUntil(() => lesson.IsStarted, 3f), "the wheel lesson shows");
+        var driver = new DashboardDriver(host, car);
+        car.Freeze();
+
+        // Held without a turn against something that stops the car, for longer than the stuck window.
+        host.TouchDown(0, driver.WheelTop());
+        host.RunSeconds(10f);
+
+        Assert.Null(level.GetComponentInChildren<ShiftingTutorial>());
+        Assert.True(dashboard.DriverSteering!.AvailableInput);
+        host.TouchMove(0, driver.WheelTop() + new Vector2(160f, 60f));
+        host.RunFrames(10);
+        Assert.True(lesson.IsFinished, "turning the wheel still ends the lesson");
+        host.TouchUp(0);
+    }
+
     [Theory]
     [InlineData(1, 4f, 1)]
     [InlineData(-1, 3.2f, 2)]
