@@ -17,8 +17,11 @@ public static class BodyPoses
         return bodies;
     }
 
-    /// <summary>A line a body: its object's name, then position and rotation as hexadecimal float bits, then the same readable after a '#'.</summary>
-    public static void Write(string path)
+    /// <summary>
+    /// Writes a line a body: its object's name, then position and rotation as hexadecimal float bits, then the same readable
+    /// after a '#'; null when written, else why not, in one line.
+    /// </summary>
+    public static string? TryWrite(string path)
     {
         var text = new StringBuilder();
         foreach (var body in Bodies())
@@ -31,6 +34,11 @@ public static class BodyPoses
                 text.Append(' ').Append(BitConverter.SingleToUInt32Bits(value).ToString("x8", CultureInfo.InvariantCulture));
             text.Append(string.Create(CultureInfo.InvariantCulture, $" # ({p.X:0.000}, {p.Y:0.000}, {p.Z:0.000}) {transform.eulerAngles}")).Append('\n');
         }
-        File.WriteAllText(path, text.ToString());
+        try { File.WriteAllText(path, text.ToString()); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"--poses {path} cannot be written: {e.Message.ReplaceLineEndings(" ")}";
+        }
+        return null;
     }
 }

@@ -80,11 +80,13 @@ public static class Program
             host.Frame(host.frameTime);
             ran++;
         }
-        if (launch.PosesPath is { } poses) BodyPoses.Write(poses);
+        var posesProblem = launch.PosesPath is { } poses ? BodyPoses.TryWrite(poses) : null;
         host.Quit();
         PlayerPrefs.Save();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Ran {ran} headless frames ({Time.time:0.00} s of game time); data in {Application.persistentDataPath}"));
-        return 0;
+        if (posesProblem is null) return 0;
+        Console.Error.WriteLine(posesProblem);
+        return 1;
     }
 
     /// <summary>Registers the content, starts the publisher SDK and loads the boot scene, the scene asked for, or the main scene with the level asked for.</summary>

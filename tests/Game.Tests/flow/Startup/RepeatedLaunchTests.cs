@@ -44,6 +44,28 @@ public sealed class RepeatedLaunchTests : GameTest
         }
     }
 
+    [Fact]
+    public void PosesThatCannotBeWrittenAreReportedWithExitCode1()
+    {
+        var dir = Directory.CreateTempSubdirectory("poses-").FullName;
+        try
+        {
+            var error = new StringWriter();
+            var previous = Console.Error;
+            Console.SetError(error);
+            int code;
+            try { code = global::App.Program.Main(["--headless", "--frames", "0", "--data-dir", Path.Combine(dir, "data"), "--poses", dir]); }
+            finally { Console.SetError(previous); }
+
+            Assert.Equal(1, code);
+            Assert.Contains($"--poses {dir} cannot be written", error.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     /// <summary>Opens the level in this process as the game's --level start does; the driven vehicle's place among the bodies written, where it stands, and its wheel on screen.</summary>
     private (int Driven, Vector3 Start, Vector2 Wheel) ReadyToDrive(int levelId)
     {
