@@ -8,7 +8,7 @@ public sealed class LaunchOptions
     public const int DefaultHeadlessFrames = 600;
 
     public const string Usage =
-        "Usage: DrivingGame [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--remote-config PATH] [--scene NAME | --level ID] [--uncapped]\n" +
+        "Usage: DrivingGame [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--remote-config PATH] [--scene NAME | --level ID] [--touches PATH] [--poses PATH] [--uncapped]\n" +
         "  --headless         run without a window\n" +
         "  --frames N         stop after N frames\n" +
         "  --screenshot PATH  write the last frame as a PNG and quit (after --frames, 120 by default)\n" +
@@ -16,7 +16,8 @@ public sealed class LaunchOptions
         "  --remote-config PATH  read the remote configuration record from PATH\n" +
         "  --scene NAME       development: load the scene NAME (Boot, TestDrive, TestDrive/Circle, TestCharacter or Showcase/Visuals) instead of the boot scene\n" +
         "  --level ID         development: move the stored progress to the level with the id ID (such as 2) and play on from it\n" +
-
+        "  --touches PATH     development: play the touches listed in PATH, a line each: FRAME FINGER down|move|up X Y (screen pixels)\n" +
+        "  --poses PATH       development: at the end of the run write the position and rotation of every body to PATH\n" +
         "  --uncapped         development: draw as many frames as the machine can, without the frame-rate cap or vertical sync";
 
     /// <summary>The usage's first line, printed under a refused argument.</summary>
@@ -31,6 +32,8 @@ public sealed class LaunchOptions
     public string? RemoteConfigPath { get; private set; }
     public string? Scene { get; private set; }
     public int? Level { get; private set; }
+    public string? TouchesPath { get; private set; }
+    public string? PosesPath { get; private set; }
     public bool Uncapped { get; private set; }
     public bool ShowHelp { get; private set; }
 
@@ -85,6 +88,22 @@ public sealed class LaunchOptions
                     if (!TryReadNumber(args, ref i, "--level", "a level id", int.MinValue, out var level, out error)) return false;
                     options.Level = level;
                     break;
+                case "--touches":
+                    if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
+                    {
+                        error = "--touches needs a file path";
+                        return false;
+                    }
+                    options.TouchesPath = Path.GetFullPath(args[++i]);
+                    break;
+                case "--poses":
+                    if (i + 1 >= args.Count || string.IsNullOrWhiteSpace(args[i + 1]))
+                    {
+                        error = "--poses needs a file path";
+                        return false;
+                    }
+                    options.PosesPath = Path.GetFullPath(args[++i]);
+                    break;
                 case "--uncapped":
                     options.Uncapped = true;
                     break;
@@ -104,6 +123,11 @@ public sealed class LaunchOptions
         if (options.Headless && options.Uncapped)
         {
             error = "--uncapped is for the window; leave out --headless";
+            return false;
+        }
+        if (!options.Headless && (options.TouchesPath is not null || options.PosesPath is not null))
+        {
+            error = "--touches and --poses are for the headless run; add --headless";
             return false;
         }
         if (options.Headless && options.ScreenshotPath is not null)

@@ -29,6 +29,9 @@ public static class Program
         var pathProblem = (LaunchPaths.NamedDataDir(launch.DataDir) is var (dataDir, namedBy) ? LaunchPaths.DataDirProblem(dataDir, namedBy) : null)
             ?? (launch.RemoteConfigPath is { } remote ? LaunchPaths.RemoteConfigProblem(remote) : null)
             ?? (launch.ScreenshotPath is { } shot ? LaunchPaths.ScreenshotProblem(shot) : null);
+        string? touchesProblem = null;
+        var touches = launch.TouchesPath is { } script ? TouchScript.Read(script, out touchesProblem) : null;
+        pathProblem ??= touchesProblem;
         if (pathProblem is not null)
         {
             Console.Error.WriteLine(pathProblem);
@@ -48,7 +51,7 @@ public static class Program
             Console.Error.WriteLine($"Unknown level {level}; levels: {string.Join(", ", ids)}");
             return 2;
         }
-        return launch.Headless ? RunHeadless(launch) : RunWindow(launch);
+        return launch.Headless ? RunHeadless(launch, touches) : RunWindow(launch);
     }
 
     private static int RunWindow(LaunchOptions launch)
@@ -64,7 +67,7 @@ public static class Program
         });
     }
 
-    private static int RunHeadless(LaunchOptions launch)
+    private static int RunHeadless(LaunchOptions launch, TouchScript? touches)
     {
         var dataDir = launch.DataDir ?? Application.persistentDataPath;
         using var host = EngineHost.CreateHeadless(new HostOptions { DataDir = dataDir, ConsoleLog = true });
@@ -74,13 +77,17 @@ public static class Program
         var ran = 0;
         while (ran < frames && !host.quitRequested)
         {
+            touches?.Play(host, ran);
             host.Frame(host.frameTime);
             ran++;
         }
+        var posesProblem = launch.PosesPath is { } poses ? BodyPoses.TryWrite(poses) : null;
         host.Quit();
         PlayerPrefs.Save();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Ran {ran} headless frames ({Time.time:0.00} s of game time); data in {Application.persistentDataPath}"));
-        return 0;
+        if (posesProblem is null) return 0;
+        Console.Error.WriteLine(posesProblem);
+        return 1;
     }
 
     /// <summary>Registers the content, starts the publisher SDK and loads the boot scene, the scene asked for, or the main scene with the level asked for.</summary>

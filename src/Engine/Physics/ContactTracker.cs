@@ -12,6 +12,7 @@ internal sealed class ContactTracker
     private readonly Stack<ContactPair> _pool = new();
     private readonly List<ContactPair> _ended = new();
     private readonly List<(ContactPair pair, LifecycleMethods kind)> _events = new();
+    private ContactOrder[] _order = new ContactOrder[64];
     private int _stamp;
 
     public ContactTracker(PhysicsWorld world)
@@ -25,8 +26,20 @@ internal sealed class ContactTracker
     {
         _stamp++;
         var data = _world.jitter.RawData;
-        foreach (ref var contact in data.ActiveContacts) Visit(ref contact, true);
-        foreach (ref var contact in data.InactiveContacts) Visit(ref contact, false);
+        var active = data.ActiveContacts;
+        var inactive = data.InactiveContacts;
+        // Jitter2 stores contacts in an order seeded per process; visited by their keys, pairs and their points come in the same order in every launch.
+        if (_order.Length < active.Length + inactive.Length) _order = new ContactOrder[Math.Max(2 * _order.Length, active.Length + inactive.Length)];
+        var count = 0;
+        for (var i = 0; i < active.Length; i++) _order[count++] = new ContactOrder(active[i].Key, i);
+        for (var i = 0; i < inactive.Length; i++) _order[count++] = new ContactOrder(inactive[i].Key, ~i);
+        _order.AsSpan(0, count).Sort(ContactOrder.ByKey);
+        for (var i = 0; i < count; i++)
+        {
+            var index = _order[i].index;
+            if (index >= 0) Visit(ref active[index], true);
+            else Visit(ref inactive[~index], false);
+        }
     }
 
     /// <summary>After the step: pairs first seen pushing or overlapping enter, known ones stay, unseen ones exit.</summary>
@@ -160,6 +173,16 @@ internal sealed class ContactTracker
         pair.bBody = null;
         pair.touching = false;
         _pool.Push(pair);
+    }
+
+    /// <summary>A contact's key and where it is: its index among the active contacts, or the complement of its index among the inactive ones.</summary>
+    private readonly record struct ContactOrder(ArbiterKey key, int index)
+    {
+        public static readonly Comparison<ContactOrder> ByKey = (a, b) =>
+        {
+            var first = a.key.Key1.CompareTo(b.key.Key1);
+            return first != 0 ? first : a.key.Key2.CompareTo(b.key.Key2);
+        };
     }
 
     private sealed class ContactPair

@@ -12,6 +12,7 @@ internal static class PhysicsQueries
     private static readonly HashSet<Collider> Excluded = new();
     private static readonly List<IDynamicTreeProxy> Candidates = new();
     private static readonly List<Collider> Found = new();
+    private static readonly Comparison<Collider> ByInstanceId = (a, b) => a.GetInstanceID().CompareTo(b.GetInstanceID());
     private static readonly List<RaycastHit> Hits = new();
     private static readonly List<RigidBodyShape> GroupShapes = new();
     private static readonly List<TriangleRay> GroupTriangles = new();
@@ -263,6 +264,8 @@ internal static class PhysicsQueries
             Found.Add(collider);
             if (firstOnly) break;
         }
+        // The tree's shape follows the broad phase's history; listed in the order the colliders were made, callers see one order in every launch.
+        if (Found.Count > 1) Found.Sort(ByInstanceId);
         var result = Found.ToArray();
         Found.Clear();
         return result;

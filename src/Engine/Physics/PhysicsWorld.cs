@@ -28,6 +28,11 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
     private int _hierarchyVersion = -1;
     private float _stepDt;
     private bool _bodiesOrdered = true;
+    private static readonly Comparison<Arbiter> ByKey = (a, b) =>
+    {
+        var first = a.Handle.Data.Key.Key1.CompareTo(b.Handle.Data.Key.Key1);
+        return first != 0 ? first : a.Handle.Data.Key.Key2.CompareTo(b.Handle.Data.Key.Key2);
+    };
     private static readonly Comparison<PhysicsBody> ParentsFirst = (a, b) =>
     {
         var byDepth = Depth(a.owner).CompareTo(Depth(b.owner));
@@ -39,6 +44,8 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
         jitter.BroadPhaseFilter = this;
         // Extra flat-face contact points triple the solver's work; the persistent manifold keeps resting boxes steady without them.
         jitter.EnableAuxiliaryContactPoints = false;
+        // Jitter2 hands out new contacts in an order seeded per process; this solver orders them by their own keys, so a launch repeats.
+        jitter.SolveMode = SolveMode.Deterministic;
         jitter.Gravity = Physics.gravityValue.ToJ();
         _contacts = new ContactTracker(this);
         jitter.PreSubStep += MixMaterials;
@@ -523,6 +530,8 @@ internal sealed class PhysicsWorld : IBroadPhaseFilter
         var ground = mesh.body.jbody;
         if (ground.Handle.IsZero) return;
         foreach (var arbiter in ground.Contacts) _arbiterScratch.Add(arbiter);
+        // The body's set holds them in the order they were made, which is seeded per process; removed by key, the world's storage repeats.
+        _arbiterScratch.Sort(ByKey);
         foreach (var arbiter in _arbiterScratch) jitter.Remove(arbiter);
         _arbiterScratch.Clear();
     }

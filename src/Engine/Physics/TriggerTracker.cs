@@ -16,11 +16,13 @@ internal sealed class TriggerTracker
     private readonly List<TriggerPair> _ended = new(InitialPairs);
     private readonly List<IDynamicTreeProxy> _candidates = new(InitialPairs);
     private readonly List<(TriggerPair pair, LifecycleMethods kind)> _events = new(InitialPairs);
+    private readonly Comparison<IDynamicTreeProxy> _byCollider;
     private int _stamp;
 
     public TriggerTracker(PhysicsWorld world)
     {
         _world = world;
+        _byCollider = (a, b) => (_world.ColliderOf(a)?.GetInstanceID() ?? 0).CompareTo(_world.ColliderOf(b)?.GetInstanceID() ?? 0);
         for (var i = 0; i < InitialPairs; i++) _pool.Push(new TriggerPair());
         // The table's first insertion allocates once; done here, not at a level's first overlap.
         _pairs.Add(0, _pool.Peek());
@@ -77,6 +79,8 @@ internal sealed class TriggerTracker
         _candidates.Clear();
         var box = shape.WorldBoundingBox;
         _world.jitter.DynamicTree.Query(_candidates, box);
+        // The tree's shape follows the broad phase's history; taken in the order the colliders were made, enters come in one order in every launch.
+        if (_candidates.Count > 1) _candidates.Sort(_byCollider);
         var triggerId = trigger.GetInstanceID();
         foreach (var proxy in _candidates)
         {

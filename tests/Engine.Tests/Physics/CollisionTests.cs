@@ -117,4 +117,17 @@ public class CollisionTests : PhysicsTest
         Simulate(80);
         Assert.InRange(solid.transform.position.Y, 0.45f, 0.55f);
     }
+
+    [Fact]
+    public void HitsOfOneStepArriveInTheOrderTheBodiesWereMade()
+    {
+        var ground = Ground();
+        var groundLog = ground.gameObject.AddComponent<EventLog>();
+        var names = Enumerable.Range(0, 12).Select(i => "box " + i).ToList();
+        // Placed out of line, so that neither place nor name gives the order.
+        for (var i = 0; i < names.Count; i++) Box(new Vector3((i * 7 % 12 - 6f) * 1.5f, 0.6f, i % 3 * 1.5f), name: names[i]);
+        Simulate(20);
+
+        Assert.Equal(names.Select(name => "CollisionEnter " + name), groundLog.events.Where(e => e.StartsWith("CollisionEnter", StringComparison.Ordinal)));
+    }
 }

@@ -318,4 +318,14 @@ public class QueryTests : PhysicsTest
             }
         }
     }
+
+    [Fact]
+    public void AnOverlapListsCollidersInTheOrderTheyWereMade()
+    {
+        // Placed out of line, so that neither place nor name gives the order.
+        var boxes = Enumerable.Range(0, 12).Select(i => Box(new Vector3((i * 7 % 12 - 6f) * 2f, 0f, i % 3 * 2f), name: "crate " + i).GetComponent<BoxCollider>()).ToList();
+        GameEngine.Physics.SyncTransforms();
+
+        Assert.Equal(boxes, GameEngine.Physics.OverlapSphere(Vector3.Zero, 20f));
+    }
 }

@@ -125,4 +125,16 @@ public class TriggerTests : PhysicsTest
         Simulate(2);
         Assert.Empty(zone.events);
     }
+
+    [Fact]
+    public void BodiesEnteringInOneStepArriveInTheOrderTheyWereMade()
+    {
+        var zone = Zone("yard", Vector3.Zero, new Vector3(30f, 4f, 30f));
+        var names = Enumerable.Range(0, 12).Select(i => "crate " + i).ToList();
+        // Placed out of line, so that neither place nor name gives the order.
+        for (var i = 0; i < names.Count; i++) Box(new Vector3((i * 7 % 12 - 6f) * 2f, 0f, i % 3 * 2f), name: names[i]).isKinematic = true;
+        Simulate(1);
+
+        Assert.Equal(names.Select(name => "TriggerEnter " + name), zone.events.Where(e => e.StartsWith("TriggerEnter", StringComparison.Ordinal)));
+    }
 }

@@ -31,6 +31,11 @@ public static class CarCarrierTemplate
 
     private const float Track = 1f;
     private const float CabFront = 6f;
+    private const float RampThickness = 0.1f;
+    private const float RampClearance = 0.03f;
+
+    /// <summary>The ramp solid's faces, as pairs of triangles: each side, the top, the cut, the underside and the tail.</summary>
+    private static readonly int[] RampFaces = [0, 1, 2, 0, 2, 3, 4, 6, 5, 4, 7, 6, 0, 4, 5, 0, 5, 1, 1, 5, 6, 1, 6, 2, 2, 6, 7, 2, 7, 3, 3, 7, 4, 3, 4, 0];
 
     public static void Register()
     {
@@ -98,10 +103,28 @@ public static class CarCarrierTemplate
         var rise = DeckTop + RideHeight;
         var slope = MathF.Atan2(rise, RampLength) * Mathf.Rad2Deg;
         var length = MathF.Sqrt(rise * rise + RampLength * RampLength);
-        var ramp = Parts.Box("Ramp", root, new Vector3(0f, DeckTop - rise / 2f - 0.05f, DeckRear - RampLength / 2f), new Vector3(Width - 0.2f, 0.1f, length),
-            Parts.Flat("Carrier Ramp", new Color(0.45f, 0.47f, 0.5f)));
+        var ramp = Parts.Box("Ramp", root, new Vector3(0f, DeckTop - rise / 2f - RampThickness / 2f, DeckRear - RampLength / 2f),
+            new Vector3(Width - 0.2f, RampThickness, length), Parts.Flat("Carrier Ramp", new Color(0.45f, 0.47f, 0.5f)));
         ramp.transform.localRotation = Rot.Euler(-slope, 0f, 0f);
-        ramp.AddComponent<BoxCollider>();
+        var plate = RigParts.Point(root, "Ramp Plate", Vector3.Zero).gameObject.AddComponent<MeshCollider>();
+        plate.convex = true;
+        plate.SetTriangles(RampPlate(), RampFaces);
+    }
+
+    /// <summary>
+    /// The ramp's solid in the carrier's space: the plate's top from the deck's tail down to its tip, its underside cut level
+    /// just above the ground, so that a carrier standing on its wheels never rests on its ramp.
+    /// </summary>
+    private static Vector3[] RampPlate()
+    {
+        var ground = RampClearance - RideHeight;
+        var tip = DeckRear - RampLength;
+        var fall = (DeckTop - ground) / RampLength;
+        var thickness = RampThickness * MathF.Sqrt(1f + fall * fall);
+        // Tail top, tip, where the underside meets the cut, tail bottom: a side each.
+        var profile = new[] { new Vector2(DeckRear, DeckTop), new Vector2(tip, ground), new Vector2(tip + thickness / fall, ground), new Vector2(DeckRear, DeckTop - thickness) };
+        var half = (Width - 0.2f) / 2f;
+        return [.. profile.Select(p => new Vector3(-half, p.Y, p.X)), .. profile.Select(p => new Vector3(half, p.Y, p.X))];
     }
 
     /// <summary>The parking box a loaded car must stand in on its slot.</summary>

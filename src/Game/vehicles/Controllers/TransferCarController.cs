@@ -1,3 +1,4 @@
+using System.Collections;
 using Game.Scenario;
 using Game.TransferCarTrailer;
 using R3;
@@ -8,6 +9,14 @@ namespace Game.Vehicle;
 /// <summary>The car carrier's task: holds truck and trailer still while a car is parked onto one of its slots.</summary>
 public class TransferCarController : BaseVehicleController
 {
+    /// <summary>Truck and trailer stand still when for this long neither has moved more than <see cref="StillDrift"/> nor turned more than <see cref="StillTurn"/> degrees.</summary>
+    private const float StillSeconds = 0.25f;
+    private const float StillDrift = 0.02f;
+    private const float StillTurn = 1f;
+
+    /// <summary>A carrier that has not stood still by then is held where it is, so that the task can still be played.</summary>
+    private const float LongestSettleSeconds = 5f;
+
     public ParkingHandler? parkingHandlerTemplate;
     public VehicleInfo? truckVehicleInfo;
     public VehicleInfo? trailerVehicleInfo;
@@ -17,6 +26,7 @@ public class TransferCarController : BaseVehicleController
 
     private ParkingHandler? _parkingHandler;
     private bool _playFinishAnimation;
+    private Coroutine? _holding;
 
     public TransferCarController()
         : base(VehicleControllerType.CarLoaderController)
@@ -48,7 +58,7 @@ public class TransferCarController : BaseVehicleController
     {
         var done = BeginRun(callback);
         SetPointsEnabled(true);
-        SetKinematic(true);
+        HoldOnceStill();
         if (_parkingHandler.IsAlive()) _parkingHandler!.StartHandler();
         done();
     }
@@ -56,6 +66,7 @@ public class TransferCarController : BaseVehicleController
     public override void Finished(bool success, Action? callback)
     {
         var done = EndRun(callback);
+        StopHolding();
         SetPointsEnabled(false);
         if (_playFinishAnimation)
         {
@@ -75,6 +86,45 @@ public class TransferCarController : BaseVehicleController
             if (point.IsAlive()) point!.ChangeEnabledPoint(value);
         }
     }
+
+    /// <summary>Fixes truck and trailer once they stand still: a carrier fixed while it still rocks on its springs stays tilted.</summary>
+    private void HoldOnceStill()
+    {
+        StopHolding();
+        _holding = StartCoroutine(HoldingOnceStill());
+    }
+
+    private IEnumerator HoldingOnceStill()
+    {
+        var still = 0f;
+        var truck = PoseOf(truckVehicleInfo);
+        var trailer = PoseOf(trailerVehicleInfo);
+        for (var waited = 0f; still < StillSeconds && waited < LongestSettleSeconds; waited += Time.fixedDeltaTime)
+        {
+            yield return new WaitForFixedUpdate();
+            still += Time.fixedDeltaTime;
+            if (StaysAt(truckVehicleInfo, truck) && StaysAt(trailerVehicleInfo, trailer)) continue;
+            still = 0f;
+            truck = PoseOf(truckVehicleInfo);
+            trailer = PoseOf(trailerVehicleInfo);
+        }
+        if (still < StillSeconds) Debug.LogWarning($"'{name}' still moves after {LongestSettleSeconds} s; it is held where it is", this);
+        _holding = null;
+        SetKinematic(true);
+    }
+
+    private void StopHolding()
+    {
+        if (_holding is null) return;
+        StopCoroutine(_holding);
+        _holding = null;
+    }
+
+    private static (Vector3 position, Quaternion rotation) PoseOf(VehicleInfo? vehicle) =>
+        vehicle.IsAlive() ? (vehicle!.transform.position, vehicle.transform.rotation) : (Vector3.Zero, Quaternion.Identity);
+
+    private static bool StaysAt(VehicleInfo? vehicle, (Vector3 position, Quaternion rotation) pose) =>
+        !vehicle.IsAlive() || ((vehicle!.transform.position - pose.position).Length() <= StillDrift && Rot.Angle(vehicle.transform.rotation, pose.rotation) <= StillTurn);
 
     private void SetKinematic(bool value)
     {

@@ -176,6 +176,41 @@ public sealed class TrailerLevelTests : GameTest
     }
 
     [Theory]
+    [InlineData(7)]
+    [InlineData(25)]
+    public void The_car_carrier_settles_level_on_its_wheels_and_is_held_only_once_it_stands_still(int id)
+    {
+        GameContent.Register();
+        SceneManager.LoadScene(MainScene.Path);
+        var manager = LevelManager.Instance!;
+        Assert.True(host.RunUntil(() => manager.CurrentLevel.CurrentValue is not null, 2f));
+        Level? level = null;
+        manager.CreateTargetLevel(new LevelLink(id), created => level = created);
+        Assert.True(host.RunUntil(() => level is not null, 2f));
+        var carrier = level!.GetComponentsInChildren<TransferCarController>().Single().truckVehicleInfo!;
+        var start = carrier.transform.position;
+        var (tilt, lift) = (0f, 0f);
+        var samples = new List<(Vector3 position, float tilt)>();
+
+        var held = host.RunUntil(() =>
+        {
+            var now = Vector3.Transform(Vector3.UnitY, carrier.transform.rotation);
+            samples.Add((carrier.transform.position, MathF.Acos(Math.Clamp(now.Y, -1f, 1f)) * Mathf.Rad2Deg));
+            tilt = MathF.Max(tilt, samples[^1].tilt);
+            lift = MathF.Max(lift, MathF.Abs(carrier.transform.position.Y - start.Y));
+            return carrier.RigidBody.isKinematic;
+        }, 4f);
+
+        Assert.True(held, $"the carrier still moves at {carrier.transform.position} {carrier.transform.eulerAngles}");
+        Assert.True(tilt < 1f && lift < 0.05f, $"the carrier rocked up to {tilt} degrees and {lift} m");
+        // Held after a quarter of a second without moving, so it stands where it settled.
+        var settled = samples[^16..];
+        Assert.All(settled, sample => Assert.True((sample.position - carrier.transform.position).Length() < 0.02f, $"moved from {sample.position} to {carrier.transform.position}"));
+        Assert.True(samples[^1].tilt < 0.5f, $"held tilted {samples[^1].tilt} degrees");
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
     [InlineData(5, -12f, 34f, 3f)]
     [InlineData(6, -11f, 8f, 3f)]
     // The second car waits close behind the first.

@@ -16,6 +16,8 @@ public sealed class LaunchPathTests : GameTest
         { "--remote-config", "{huge}", "is larger than" },
         { "--remote-config", "{dir}/missing.json", "does not exist" },
         { "--remote-config", "{dir}", "is a folder, not a file" },
+        { "--touches", "{dir}/missing.txt", "cannot be read" },
+        { "--touches", "{touches}", "line 2 is not FRAME FINGER down|move|up X Y: '30 0 press 640 200'" },
     };
 
     [Theory]
@@ -27,8 +29,10 @@ public sealed class LaunchPathTests : GameTest
         {
             File.WriteAllText(Path.Combine(dir, "file"), "");
             using (var huge = File.Create(Path.Combine(dir, "huge.json"))) huge.SetLength(Kits.Publisher.TavrixSdk.RemoteConfigMaxBytes + 1L);
+            File.WriteAllText(Path.Combine(dir, "touches.txt"), "20 0 down 640 200\n30 0 press 640 200\n");
             var path = pathTemplate.Replace("{file}", Path.Combine(dir, "file"), StringComparison.Ordinal)
                 .Replace("{huge}", Path.Combine(dir, "huge.json"), StringComparison.Ordinal)
+                .Replace("{touches}", Path.Combine(dir, "touches.txt"), StringComparison.Ordinal)
                 .Replace("{dir}", dir, StringComparison.Ordinal);
             var error = new StringWriter();
             var previous = Console.Error;

@@ -19,6 +19,9 @@ public sealed class TransferCarControllerTests : GameTest
     public TransferCarControllerTests()
     {
         GameContent.Register();
+        var ground = new GameObject("Ground").AddComponent<BoxCollider>();
+        ground.size = new Vector3(40f, 1f, 40f);
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
         var template = Resources.Load<VehicleInfo>(CarTemplate.Path)!;
         _truck = EngineObject.Instantiate(template, new Vector3(0f, 0.5f, 0f), Quaternion.Identity);
         _car = EngineObject.Instantiate(template, new Vector3(10f, 0.5f, 0f), Quaternion.Identity);
@@ -48,8 +51,9 @@ public sealed class TransferCarControllerTests : GameTest
         var handler = point.GetComponentInChildren<ParkingHandler>(true)!;
 
         _controller.Started(null);
-        Assert.True(_truck.RigidBody.isKinematic);
         Assert.Equal(ScenarioHandlerState.Started, handler.State.Value);
+        // Held once it has settled on its wheels.
+        Assert.True(host.RunUntil(() => _truck.RigidBody.isKinematic, 3f), $"the carrier still moves at {_truck.transform.position}");
 
         handler.State.Value = ScenarioHandlerState.Finished;
         host.RunFrames(2);
@@ -62,5 +66,20 @@ public sealed class TransferCarControllerTests : GameTest
         Assert.False(_truck.RigidBody.isKinematic);
         host.RunSeconds(2f);
         Assert.Equal(VextweenState.BeginState, _ramp.CurrentState);
+    }
+
+    [Fact]
+    public void ACarrierFinishedBeforeItStandsStillIsNotHeldAfterwards()
+    {
+        _controller.Initialize(false, _car, new GameObject("Parking Point").transform);
+        _truck.transform.position = new Vector3(0f, 2f, 0f);
+
+        _controller.Started(null);
+        host.RunFrames(2);
+        _controller.Finished(true, null);
+        host.RunSeconds(6f);
+
+        Assert.False(_truck.RigidBody.isKinematic);
+        Assert.DoesNotContain(log.Warnings, warning => warning.Message.Contains("still moves", StringComparison.Ordinal));
     }
 }
