@@ -6,11 +6,14 @@ public class WaterStream : Behaviour
     public ParticleSystem? mainParticle;
     public List<ParticleSystem> particleSystems = new();
     public float lengthMultiplier = 3f;
+    /// <summary>The jet's solid body, one metre long at scale 1 along its z; stretched to the reach while the water runs.</summary>
+    public Transform? jet;
 
     /// <summary>Plays the jet with a reach of <paramref name="speed"/> metres.</summary>
     public void Init(float speed)
     {
         Play();
+        if (jet.IsAlive()) jet!.localScale = jet.localScale with { Z = speed };
         foreach (var system in particleSystems)
         {
             if (!EngineObjectExtensions.IsAlive(system)) continue;
@@ -22,11 +25,13 @@ public class WaterStream : Behaviour
     public void Play()
     {
         if (mainParticle is { } main && EngineObjectExtensions.IsAlive(main)) main.Play();
+        if (jet.IsAlive()) jet!.gameObject.SetActive(true);
     }
 
     /// <summary>Stops emitting; the water already in the air still lands.</summary>
     public void Stop()
     {
         if (mainParticle is { } main && EngineObjectExtensions.IsAlive(main)) main.Stop(true, ParticleSystemStopBehavior.StopEmitting);
+        if (jet.IsAlive()) jet!.gameObject.SetActive(false);
     }
 }
