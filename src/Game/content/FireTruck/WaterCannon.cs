@@ -43,13 +43,12 @@ internal static class WaterCannon
         return stream;
     }
 
-    /// <summary>A translucent rod of water from the nozzle, one metre long until the stream stretches it; hidden until the water runs.</summary>
+    /// <summary>A bright rod of water from the nozzle, one metre long until the stream stretches it; hidden until the water runs.</summary>
     private static Transform Body(Transform nozzle)
     {
         var body = RigParts.Point(nozzle, "Jet Body", Vector3.Zero);
-        var water = new Material(Shader.Find("Standard")) { name = "Water Jet", color = Water with { a = 0.75f }, renderQueue = Material.TransparentQueue };
-        water.SetColor("_EmissionColor", Water * 0.45f);
-        Parts.Shape(PrimitiveType.Cylinder, "Jet", body, new Vector3(0f, 0f, 0.5f), Rot.Euler(90f, 0f, 0f), new Vector3(0.16f, 0.5f, 0.16f), water);
+        var water = Parts.Glowing("Water Jet", new Color(0.55f, 0.8f, 1f));
+        Parts.Shape(PrimitiveType.Cylinder, "Jet", body, new Vector3(0f, 0f, 0.5f), Rot.Euler(90f, 0f, 0f), new Vector3(0.22f, 0.5f, 0.22f), water);
         body.gameObject.SetActive(false);
         return body;
     }
