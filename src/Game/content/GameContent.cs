@@ -30,6 +30,7 @@ public static class GameContent
         Map.MapScreenTemplate.Register();
         Cameras.CameraContent.Register();
         DefaultDriverTemplate.Register();
+        MachineDriverTemplate.Register();
         DriverStorageAsset.Register();
         CarTemplate.Register();
         DecorationShopAsset.Register();
