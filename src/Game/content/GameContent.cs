@@ -54,6 +54,8 @@ public static class GameContent
         Bulldozer.ScrapTemplate.Register();
         Bulldozer.ScrapZoneTemplate.Register();
         Bulldozer.BulldozerTemplate.Register();
+        Harvester.BaleTemplate.Register();
+        Harvester.CornStalkTemplate.Register();
         Harvester.HarvesterTemplate.Register();
         Crane.CraneContent.Register();
         TowTruck.TowTruckContent.Register();
