@@ -30,6 +30,7 @@ public static class GameContent
         Map.MapScreenTemplate.Register();
         Cameras.CameraContent.Register();
         DefaultDriverTemplate.Register();
+        MachineDriverTemplate.Register();
         DriverStorageAsset.Register();
         CarTemplate.Register();
         DecorationShopAsset.Register();
@@ -53,6 +54,8 @@ public static class GameContent
         Bulldozer.ScrapTemplate.Register();
         Bulldozer.ScrapZoneTemplate.Register();
         Bulldozer.BulldozerTemplate.Register();
+        Harvester.BaleTemplate.Register();
+        Harvester.CornStalkTemplate.Register();
         Harvester.HarvesterTemplate.Register();
         Crane.CraneContent.Register();
         TowTruck.TowTruckContent.Register();

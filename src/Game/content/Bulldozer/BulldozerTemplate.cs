@@ -1,6 +1,7 @@
 using Darvik.VehiclePhysics;
 using Game.Content.Shapes;
 using Game.Content.Vehicles;
+using Game.DriverSystem;
 using Game.Vehicle;
 
 namespace Game.Content.Bulldozer;
@@ -41,6 +42,7 @@ public static class BulldozerTemplate
         physics.axles.Add(RigParts.Axle(root.transform, "Front", 1.2f, Track, 1f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -1.2f, Track, 0f, Wheels));
         var info = RigParts.Drivable(root, physics, VehicleType.Bulldozer, 3f);
+        info.driver = Resources.Load<Driver>(MachineDriverTemplate.Path);
         // The tracks hide the wheels.
         Decorations.DecorationRig.Attach(root, VehicleType.Bulldozer, ["Bulldozer Paint"], null, "Cab", "Cab Roof", wheels: false);
         return info;
@@ -77,7 +79,7 @@ public static class BulldozerTemplate
         foreach (var side in new[] { -1f, 1f })
         {
             // The wings splay forward so the load is funnelled to the middle of the blade.
-            Plate(blade, "Blade Wing", new Vector3(side * (BladeWidth / 2f + 0.2f), 0f, 0.3f), new Vector3(0.12f, BladeHeight, 0.7f), side * -30f, paint);
+            Plate(blade, "Blade Wing", new Vector3(side * (BladeWidth / 2f + 0.2f), 0f, 0.3f), new Vector3(0.12f, BladeHeight, 0.7f), side * 30f, paint);
             Parts.Box("Push Arm", blade, new Vector3(side * Track, -0.1f, -0.5f), new Vector3(0.15f, 0.2f, 0.9f), RigParts.Trim);
         }
     }

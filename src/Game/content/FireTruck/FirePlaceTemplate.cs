@@ -34,7 +34,8 @@ public static class FirePlaceTemplate
         Parts.Shape(PrimitiveType.Sphere, "Flame Tip", flames, new Vector3(0.1f, 1.25f, 0f), Quaternion.Identity, new Vector3(0.7f, 0.9f, 0.7f), outer);
         Parts.Shape(PrimitiveType.Sphere, "Flame Core", flames, new Vector3(0f, 0.55f, 0f), Quaternion.Identity, new Vector3(0.85f, 0.85f, 0.85f), inner);
         var fire = Rising(flames, "Fire", new Color(1f, 0.55f, 0.1f), 0.35f, 1.8f, 0.7f, 40f);
-        Rising(fire.transform, "Smoke", new Color(0.25f, 0.24f, 0.24f, 0.8f), 0.6f, 1.2f, 2.2f, 10f).transform.localPosition = new Vector3(0f, 0f, 1.2f);
+        var smoke = Rising(fire.transform, "Smoke", new Color(0.25f, 0.24f, 0.24f, 0.8f), 0.6f, 1.2f, 2.2f, 10f);
+        smoke.transform.localPosition = new Vector3(0f, 0f, 1.2f);
 
         var hit = root.AddComponent<BoxCollider>();
         hit.center = new Vector3(0f, Size / 2f, 0f);
@@ -43,6 +44,8 @@ public static class FirePlaceTemplate
         place.colliders.Add(hit);
         place.Fire = fire;
         place.Clip = ShrinkClip();
+        place.effects.Add(new FireEffectInfo { effect = fire, changeScale = true, changeMaxParticles = true });
+        place.effects.Add(new FireEffectInfo { effect = smoke, changeMaxParticles = true });
         place.completeEffectTemplate = Resources.Load<GameObject>(SteamPath);
         return place;
     }

@@ -39,6 +39,8 @@ public static class FireTruckTemplate
         info.dashboardController!.dashboardTemplates.Add(Resources.Load<JoystickDashboard>(JoystickDashboardTemplate.Path));
         var fire = root.AddComponent<FireController>();
         fire.waterGun = WaterCannon.Build(root.transform, GunPosition);
+        // A swipe across the stick's base turns the gun over the whole span of fires in front of it.
+        fire.waterGunSensitivity = new Vector2(110f, -65f);
         info.controllerInfos.Add(fire);
         return info;
     }

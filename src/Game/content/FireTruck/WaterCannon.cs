@@ -36,10 +36,21 @@ internal static class WaterCannon
         var stream = nozzle.gameObject.AddComponent<WaterStream>();
         var jet = Jet(nozzle.gameObject, 0.35f, 420f, 1.5f);
         var spray = Jet(RigParts.Point(nozzle, "Spray", Vector3.Zero).gameObject, 0.55f, 90f, 5f);
+        stream.jet = Body(nozzle);
         stream.mainParticle = jet;
         stream.particleSystems.Add(jet);
         stream.particleSystems.Add(spray);
         return stream;
+    }
+
+    /// <summary>A bright rod of water from the nozzle, one metre long until the stream stretches it; hidden until the water runs.</summary>
+    private static Transform Body(Transform nozzle)
+    {
+        var body = RigParts.Point(nozzle, "Jet Body", Vector3.Zero);
+        var water = Parts.Glowing("Water Jet", new Color(0.55f, 0.8f, 1f));
+        Parts.Shape(PrimitiveType.Cylinder, "Jet", body, new Vector3(0f, 0f, 0.5f), Rot.Euler(90f, 0f, 0f), new Vector3(0.22f, 0.5f, 0.22f), water);
+        body.gameObject.SetActive(false);
+        return body;
     }
 
     // The jet flies for a third of a second at three times the reach, so it ends where the water lands.

@@ -1,4 +1,5 @@
 using Game.Content.Levels;
+using Game.Machines;
 using Game.Scenario;
 using Game.Vehicle;
 
@@ -16,6 +17,9 @@ public static class FarmLevel
     /// <summary>The harvester starts short of the field, in line with its left half.</summary>
     public static readonly Vector3 Start = new(-2.5f, 0f, -2f);
 
+    /// <summary>A few tall maize stalks at the field's near edge, where the harvester drives in up either half.</summary>
+    public static readonly Vector3[] Stalks = [new(-3.1f, 0f, 5.3f), new(-1.9f, 0f, 5.5f), new(1.9f, 0f, 5.3f), new(3.1f, 0f, 5.5f)];
+
     public static void Register() => SceneRegistry.Register(Path, _ => Build());
 
     private static void Build()
@@ -26,10 +30,17 @@ public static class FarmLevel
         var field = CropField.Build(root, FieldCentre, FieldSize);
         HarvesterTemplate.CutOn(harvester, field);
 
-        var task = level.AddTask<HarvesterHandler>("Harvest Task", harvester, FieldCentre, 0f, TaskType.None, 30f);
+        var task = level.AddTask<HarvesterHandler>("Harvest Task", harvester, FieldCentre, 0f, TaskType.LoadTractor, 30f);
         level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.Tractor1;
         task.cutCornController = field;
         FarmProps.Build(root, FieldCentre, FieldSize);
+        PlantStalks(root);
         LevelBorders.Build(root, new Vector2(-27f, -20f), new Vector2(28f, 46f));
+    }
+
+    private static void PlantStalks(Transform root)
+    {
+        var stalk = Resources.Load<CornItem>(CornStalkTemplate.Path)!;
+        foreach (var position in Stalks) EngineObject.Instantiate(stalk, position, Rot.Euler(0f, position.X * 40f, 0f), root);
     }
 }

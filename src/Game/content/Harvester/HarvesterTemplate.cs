@@ -11,7 +11,7 @@ namespace Game.Content.Harvester;
 
 /// <summary>
 /// The harvester: a green combine with a wide header in front that lowers for work, a reel that turns while the wheel is
-/// held, a grain bunker on top whose heap fills with the cut, and a painter under the header that marks the cut field.
+/// held, a grain bunker on top whose heap fills with the cut, a bale door at the back, and a painter under the header that marks the cut field.
 /// </summary>
 public static class HarvesterTemplate
 {
@@ -20,6 +20,9 @@ public static class HarvesterTemplate
     public const float Mass = 5000f;
     public const float Length = 5f;
     public const float Width = 2.6f;
+
+    /// <summary>How many bales the harvester pushes out over the work, one at each share of it.</summary>
+    public const int BaleCount = 4;
 
     /// <summary>How wide a strip the header cuts.</summary>
     public const float CutWidth = 6f;
@@ -95,7 +98,7 @@ public static class HarvesterTemplate
 
         harvester.cutCornFX = Chaff(header);
         harvester.cutCornTime = 1.2f;
-        harvester.harvesterHandler = BuildBunker(root.transform);
+        harvester.harvesterHandler = BuildBaler(root.transform);
         AddCutter(root.transform);
         return harvester;
     }
@@ -120,8 +123,11 @@ public static class HarvesterTemplate
         return effect;
     }
 
-    /// <summary>The open grain bunker on the roof with its heap, which grows as the field is cut.</summary>
-    private static HarvesterCollectHandler BuildBunker(Transform root)
+    /// <summary>
+    /// The open grain bunker on the roof, whose heap grows as the field is cut, and the bale door at the back, which
+    /// pushes out a straw bale at each quarter of the work, so the harvester itself shows how far along it is.
+    /// </summary>
+    private static HarvesterPackHandler BuildBaler(Transform root)
     {
         var bunker = RigParts.Point(root, "Bunker", new Vector3(0f, 2.05f, -0.9f));
         var size = new Vector2(2.2f, 2.4f);
@@ -137,10 +143,37 @@ public static class HarvesterTemplate
         heapRenderer.sharedMesh = CropMeshes.Heap(0.95f, 0.75f);
         heapRenderer.sharedMaterial = Grain;
         heapRenderer.SetBlendShapeWeight(0, 100f);
-        var logic = bunker.gameObject.AddComponent<HarvesterCollectHandler>();
+
+        var logic = root.gameObject.AddComponent<HarvesterPackHandler>();
         logic.harvesterHeap = heapRenderer;
         logic.updateHeapTime = 0.8f;
+        logic.openDoorAnimation = BaleDoor(root);
+        logic.packTemplate = Resources.Load<Rigidbody>(BaleTemplate.Path);
+        logic.spawnPackCount = BaleCount;
+        logic.forcePower = 30000f;
+        var spawn = RigParts.Point(root, "Bale Spawn", new Vector3(0f, 0.75f - RideHeight + BaleTemplate.Diameter / 2f, -Length / 2f - 1.1f));
+        spawn.localRotation = Rot.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
+        logic.spawnPackPoint = spawn;
+        var detector = spawn.gameObject.AddComponent<BoxCollider>();
+        detector.isTrigger = true;
+        detector.size = new Vector3(1.8f, 1.6f, 1.8f);
+        logic.detectPackCollider = detector;
         return logic;
+    }
+
+    /// <summary>The flap over the bale chute, hinged at its top, which swings up and back while a bale rolls out.</summary>
+    private static VextweenAnimation BaleDoor(Transform root)
+    {
+        var hinge = RigParts.Point(root, "Bale Door", new Vector3(0f, 1.3f, -Length / 2f - 0.3f));
+        Parts.Box("Door Flap", hinge, new Vector3(0f, -0.55f, 0f), new Vector3(1.4f, 1.1f, 0.08f), Light);
+        var swing = hinge.gameObject.AddComponent<VextweenRotation>();
+        swing.target = hinge;
+        swing.startRotation = Vector3.Zero;
+        swing.endRotation = new Vector3(70f, 0f, 0f);
+        swing.duration = 0.35f;
+        swing.easingMethod = EasingMethod.EaseOut;
+        swing.easingType = EasingType.Quadratic;
+        return UiTweens.Timeline(hinge.gameObject, swing);
     }
 
     /// <summary>The painter under the cutter bar that marks the field's mask as cut.</summary>

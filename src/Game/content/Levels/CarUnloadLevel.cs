@@ -15,6 +15,9 @@ public static class CarUnloadLevel
     /// <summary>The bay each car is backed into, in unloading order; the first lies farther back so the second has room.</summary>
     public static readonly Vector3[] BayFeet = [new(0f, 0f, -10f), new(0f, 0f, -3f)];
 
+    /// <summary>How far behind the car, toward its bay, the camera looks.</summary>
+    private const float BayLook = 12f;
+
     public static void Register() => SceneRegistry.Register(Path, _ => Build());
 
     private static void Build()
@@ -26,6 +29,8 @@ public static class CarUnloadLevel
             var slot = SlotOrder[i];
             var deck = CarCarrierLevel.CarrierFoot + new Vector3(0f, CarCarrierTemplate.RideHeight, 0f) + CarCarrierTemplate.Slots[slot];
             var car = level.Vehicle(CarTemplate.Path, deck, CarTemplate.RideHeight, 0f);
+            // The camera looks on at a point behind the car, down the ramp toward its bay, so the goal is in view from the start.
+            car.followPoint!.localPosition = new Vector3(0f, 0.8f, -BayLook);
             var task = level.AddTask<TransferCarHandler>("Unload Car " + (i + 1), car, BayFeet[i], 0f, TaskType.ReachParkingArea, 20f);
             // Backing down off the deck, the car comes toward the camera from high up: a farther camera keeps it over the dashboard.
             level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.Car2;

@@ -10,16 +10,19 @@ public static class ScrapyardLevel
 {
     public const string Path = "Levels/Level_019";
 
+    /// <summary>Well back from the scrap, so the camera behind the bulldozer sees the pieces and both zones ahead of it.</summary>
+    public static readonly Vector3 Start = new(0f, 0f, -6f);
+
     public static readonly Vector3 ClearCentre = new(0f, 0f, 8f);
 
     public static readonly Vector3 FillCentre = new(0f, 0f, 22f);
 
-    /// <summary>The scrap in the orange zone, in the bulldozer's way.</summary>
+    /// <summary>The scrap in the orange zone, in a row across the bulldozer's way, so the blade meets every piece at once.</summary>
     private static readonly (Vector3 Offset, string Template)[] Pieces =
     [
-        (new Vector3(-0.8f, 0f, -1f), ScrapTemplate.BlockPath),
-        (new Vector3(0.8f, 0f, -0.8f), ScrapTemplate.BarrelPath),
-        (new Vector3(0f, 0f, 0.8f), ScrapTemplate.BlockPath),
+        (new Vector3(-0.85f, 0f, 0f), ScrapTemplate.BlockPath),
+        (new Vector3(0f, 0f, 0.2f), ScrapTemplate.BarrelPath),
+        (new Vector3(0.85f, 0f, 0f), ScrapTemplate.BlockPath),
     ];
 
     public static void Register() => SceneRegistry.Register(Path, _ => Build());
@@ -31,7 +34,7 @@ public static class ScrapyardLevel
         var dirt = Parts.Flat("Yard Dirt", new Color(0.46f, 0.44f, 0.42f));
         LevelProps.Solid("Yard", root, new Vector3(0f, -0.25f, 12f), new Vector3(16f, 0.5f, 44f), 0f, dirt).GetComponent<MeshRenderer>()!.shadowCastingMode = ShadowCastingMode.Off;
 
-        var bulldozer = level.Vehicle(BulldozerTemplate.Path, Vector3.Zero, BulldozerTemplate.RideHeight, 0f);
+        var bulldozer = level.Vehicle(BulldozerTemplate.Path, Start, BulldozerTemplate.RideHeight, 0f);
         var zoneTemplate = Resources.Load<ScrapContainer>(ScrapZoneTemplate.Path)!;
         var clear = EngineObject.Instantiate(zoneTemplate, ClearCentre, Quaternion.Identity, root);
         var fill = EngineObject.Instantiate(zoneTemplate, FillCentre, Quaternion.Identity, root);
@@ -40,7 +43,7 @@ public static class ScrapyardLevel
         task.containersToClear!.Add(clear);
         task.containersToFill!.Add(fill);
         foreach (var (offset, template) in Pieces)
-            task.scrapList.Add(EngineObject.Instantiate(Resources.Load<Scrap>(template)!, ClearCentre + offset, Rot.Euler(0f, offset.X * 20f, 0f), root));
+            task.scrapList.Add(EngineObject.Instantiate(Resources.Load<Scrap>(template)!, ClearCentre + offset, Rot.Euler(0f, offset.X * 10f, 0f), root));
 
         BuildYard(root);
         LevelBorders.Build(root, new Vector2(-18f, -20f), new Vector2(18f, 40f));

@@ -8,7 +8,8 @@ public static class TutorialManagerAsset
 {
     /// <summary>
     /// Each lesson on the first level that needs it: holding the wheel, turning it at the first bend, the lever on the first
-    /// level that backs up, then each machine's dashboard on its first level.
+    /// level that backs up, then each machine's dashboard on its first level; a machine driven by the wheel shows the wheel
+    /// again, and the carrier's unloading, which starts by backing, the lever.
     /// </summary>
     private static readonly (int Level, TutorialType Type)[] LevelTutorials =
     [
@@ -17,7 +18,11 @@ public static class TutorialManagerAsset
         (4, TutorialType.Shifting),
         (12, TutorialType.ForkliftDashboard),
         (15, TutorialType.CraneDashboard),
+        (17, TutorialType.Driving),
         (18, TutorialType.Joystick),
+        (19, TutorialType.Driving),
+        (21, TutorialType.CraneJoystick),
+        (25, TutorialType.Shifting),
     ];
 
     // Built in code rather than read from JSON, since the templates are made in code.

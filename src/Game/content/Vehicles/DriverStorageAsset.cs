@@ -16,6 +16,7 @@ public static class DriverStorageAsset
         storage.assetInfos =
         [
             new DriverStorage.AssetInfo { key = DefaultDriverTemplate.Id, link = new ResourceAsset<Driver> { path = DefaultDriverTemplate.Path } },
+            new DriverStorage.AssetInfo { key = MachineDriverTemplate.Id, link = new ResourceAsset<Driver> { path = MachineDriverTemplate.Path } },
         ];
         return storage;
     }

@@ -32,7 +32,7 @@ public partial class FireEffectInfo
 
         public void UpdateFactor(float value)
         {
-            if (_effect.IsAlive()) _effect.main.maxParticles = (int)MathF.Round(_maxParticles * value, MidpointRounding.ToEven);
+            if (EngineObjectExtensions.IsAlive(_effect)) _effect.main.maxParticles = (int)MathF.Round(_maxParticles * value, MidpointRounding.ToEven);
         }
     }
 

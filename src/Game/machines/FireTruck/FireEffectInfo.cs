@@ -15,7 +15,7 @@ public partial class FireEffectInfo
     /// <summary>Remembers the effect's own values once, so that every factor scales from them.</summary>
     public void Initialize()
     {
-        if (_isInitialized || effect is not { } system || !system.IsAlive()) return;
+        if (_isInitialized || effect is not { } system || !EngineObjectExtensions.IsAlive(system)) return;
         _isInitialized = true;
         if (changeScale) _handlers.Add(new ScaleHandler(system.transform));
         if (changeMaxParticles) _handlers.Add(new MaxParticlesHandler(system));
@@ -31,7 +31,7 @@ public partial class FireEffectInfo
 
     public void Stop()
     {
-        if (effect is { } system && system.IsAlive()) system.Stop();
+        if (effect is { } system && EngineObjectExtensions.IsAlive(system)) system.Stop();
     }
 
     public interface IHandler

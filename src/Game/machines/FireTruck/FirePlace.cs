@@ -13,6 +13,8 @@ public class FirePlace : Behaviour
     [SerializeField] private AnimationClip? _clip;
     [SerializeField] private ParticleSystem? _particleSystem;
     public List<Collider?> colliders = new();
+    /// <summary>The fire's particle effects, turned down with its strength as the water takes it.</summary>
+    public List<FireEffectInfo> effects = new();
 
     private float _currentPutOutDuration;
     private CompositeDisposable? _putOut;
@@ -20,6 +22,9 @@ public class FirePlace : Behaviour
     public event Action<FirePlace>? OnComplete;
 
     public bool IsCompleted { get; private set; }
+
+    /// <summary>How much of the fire is left, 1 while it burns untouched and 0 when it is out.</summary>
+    public float Strength => IsCompleted ? 0f : Mathf.Clamp01(1f - (putOutDuration > 0f ? _currentPutOutDuration / putOutDuration : 1f) / CompleteFactor);
 
     /// <summary>The water time taken so far, in seconds.</summary>
     public float PutOutTime => _currentPutOutDuration;
@@ -36,7 +41,11 @@ public class FirePlace : Behaviour
         set => _particleSystem = value;
     }
 
-    protected override void Awake() => SwitchColliders(false);
+    protected override void Awake()
+    {
+        SwitchColliders(false);
+        foreach (var effect in effects) effect.Initialize();
+    }
 
     protected override void OnDestroy() => FinishPutOut();
 
@@ -76,6 +85,8 @@ public class FirePlace : Behaviour
         _currentPutOutDuration += value;
         var factor = putOutDuration > 0f ? Mathf.Clamp01(_currentPutOutDuration / putOutDuration) : 1f;
         if (_clip is not null && FireRoot is { } root) _clip.SampleAnimation(root, factor * _clip.length);
+        var strength = Mathf.Clamp01(1f - factor / CompleteFactor);
+        foreach (var effect in effects) effect.UpdateFactor(strength);
         if (factor >= CompleteFactor) Complete();
     }
 
@@ -86,6 +97,7 @@ public class FirePlace : Behaviour
         IsCompleted = true;
         OnComplete?.Invoke(this);
         if (_particleSystem is { } fire && EngineObjectExtensions.IsAlive(fire)) fire.Stop(true, ParticleSystemStopBehavior.StopEmitting);
+        foreach (var info in effects) info.Stop();
         SwitchColliders(false);
         if (!completeEffectTemplate.IsAlive()) return;
         var own = transform;

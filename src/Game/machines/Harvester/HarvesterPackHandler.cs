@@ -50,8 +50,11 @@ public class HarvesterPackHandler : HarvesterLogicHandler
             return;
         }
         var bale = Instantiate(packTemplate!, spawnPackPoint!);
+        // The bale is left on the field: out of the harvester's hierarchy, or the moving machine would count it as its own.
+        var machine = spawnPackPoint!.GetComponentInParent<Rigidbody>()?.transform ?? transform;
+        bale.transform.SetParent(machine.parent, true);
         OpenDoor(null);
-        bale.AddForce(spawnPackPoint!.forward * forcePower);
+        bale.AddForce(spawnPackPoint.forward * forcePower);
         if (!detectPackCollider.IsAlive()) return;
         var detector = detectPackCollider!.GetComponent<TriggerRelay>() ?? detectPackCollider.gameObject.AddComponent<TriggerRelay>();
         // One watch slot: a bale's exit also ends the watch of any bale pushed out after it.

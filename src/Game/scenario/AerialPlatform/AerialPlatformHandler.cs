@@ -28,6 +28,8 @@ public class AerialPlatformHandler : BaseScenarioHandler
             ? currentVehicle.DashboardController!.CreateDashboard<CraneVehicleDashboard>()
             : null;
         if (_joystickDashboard is not null && _platformController is not null) _joystickDashboard.Initialize(_platformController);
+        // The platform has no button action: a button that does nothing would only puzzle the player.
+        if (_joystickDashboard?.Button is { } button && button.IsAlive()) button.gameObject.SetActive(false);
     }
 
     public override void StartHandler()

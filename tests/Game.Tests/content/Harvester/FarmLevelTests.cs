@@ -25,7 +25,13 @@ public sealed class FarmLevelTests : GameTest
         var level = PlayableLevel.Start(host, 17);
         using var view = new DashboardViewWatch(level.ScenarioController!);
         var scenario = level.ScenarioController!;
+        Assert.Equal("Drive over the wheat to harvest it", scenario.GetTaskText(0));
         var harvester = scenario.CurrentVehicle.Value!;
+        var baler = harvester.GetComponent<HarvesterController>()!.harvesterHandler as HarvesterPackHandler;
+        Assert.NotNull(baler);
+        var stalks = level.GetComponentsInChildren<CornItem>().ToList();
+        Assert.Equal(FarmLevel.Stalks.Length, stalks.Count);
+        var bales = new List<(float Cut, Vector3 Harvester)>();
         var field = level.GetComponentInChildren<CutCornController>()!;
         var counter = field.Counter!;
         var heap = harvester.GetComponentInChildren<SkinnedMeshRenderer>()!;
@@ -33,7 +39,13 @@ public sealed class FarmLevelTests : GameTest
         var canvas = AnnouncerController.InstanceIfExist!.AnnouncerParent;
 
         var driver = new DashboardDriver(host, harvester);
-        var cut = driver.Follow(Passes, () => scenario.State.Value != ScenarioState.StartHandler, 60f);
+        var cut = driver.Follow(Passes, () =>
+        {
+            // Each bale as it drops: how much had been cut by then, and where the harvester was.
+            var count = Bales(level).Count;
+            while (bales.Count < count) bales.Add((counter.GetFraction(PaintChannel.A), harvester.transform.position));
+            return scenario.State.Value != ScenarioState.StartHandler;
+        }, 60f);
 
         Assert.True(cut, $"the task was still running with {counter.GetFraction(PaintChannel.A):P0} cut; the harvester is at {harvester.transform.position}");
         Assert.True(counter.GetFraction(PaintChannel.A) >= 0.9f, $"{counter.GetFraction(PaintChannel.A):P0} cut, {scenario.State.Value} at {harvester.transform.position}");
@@ -42,10 +54,20 @@ public sealed class FarmLevelTests : GameTest
         Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
         Assert.Equal(0f, field.cornMaterial!.GetFloat(CutCornController.HeightFactor));
         Assert.InRange(heap.GetBlendShapeWeight(0), 0f, 1f);
+        // The harvester shows how far along it is: a bale at each quarter of the work (and one more at the end), left lying on the field behind it.
+        Assert.Equal(HarvesterTemplate.BaleCount + 1, bales.Count);
+        Assert.True(bales.Zip(bales.Skip(1)).All(pair => pair.First.Cut <= pair.Second.Cut));
+        Assert.All(Bales(level), bale => Assert.True(Vector3.Distance(bale.transform.position, harvester.transform.position) > 2f, $"a bale rides along at {bale.transform.position}"));
+        Assert.All(stalks, stalk => Assert.True(stalk.transform.localScale.Y < 0.5f, $"the stalk at {stalk.transform.position} still stands"));
+        // It never left the farm nor climbed its hedge.
+        Assert.True(harvester.transform.up.Y > 0.9f);
         Assert.Equal(1, announcers);
         view.AssertClear();
         Assert.Empty(log.Errors);
     }
+
+    private static List<Rigidbody> Bales(Component level) =>
+        level.gameObject.scene.GetRootGameObjects().SelectMany(root => root.GetComponentsInChildren<Rigidbody>()).Where(body => body.name.StartsWith("Bale")).ToList();
 
     private static IEnumerable<Vector3> Arc(Vector3 centre, float radius, float fromDegrees, float toDegrees)
     {

@@ -18,6 +18,8 @@ public sealed class AerialPlatformLevelTests : GameTest
         var dashboard = Assert.IsType<CraneVehicleDashboard>(truck.DashboardController!.CurrentDashboard.Value);
         var rig = truck.GetComponent<AerialPlatformController>()!.platformController!;
         var basket = rig.platformRoot!;
+        // The platform has no button action, so its dashboard shows only the stick.
+        Assert.False(dashboard.Button!.gameObject.activeInHierarchy);
 
         var pad = ScreenOf(dashboard, dashboard.Joystick!.uiJoystick!.transform.position);
         host.TouchDown(0, pad);

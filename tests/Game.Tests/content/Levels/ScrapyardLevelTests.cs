@@ -1,3 +1,4 @@
+using Game.Content.Bulldozer;
 using Game.Content.Levels;
 using Game.Machines;
 using Game.Scenario;
@@ -8,7 +9,7 @@ namespace Game.Tests.Content.Levels;
 
 public sealed class ScrapyardLevelTests : GameTest
 {
-    private static readonly Vector3[] Yard = [Vector3.Zero, new(0f, 0f, 10f), new(0f, 0f, 20f), new(0f, 0f, 30f)];
+    private static readonly Vector3[] Yard = [ScrapyardLevel.Start, new(0f, 0f, 10f), new(0f, 0f, 20f), new(0f, 0f, 30f)];
 
     [Fact]
     public void Pushing_the_scrap_out_of_the_orange_zone_into_the_green_one_by_the_wheel_wins_the_level()
@@ -26,9 +27,25 @@ public sealed class ScrapyardLevelTests : GameTest
         // The pieces lying in the orange zone are counted as soon as it opens.
         Assert.Equal(ContainerState.Full, clear.CurrentState.Value);
         var driver = new DashboardDriver(host, bulldozer);
+        var pieces = handler.scrapList.Select(piece => piece!).ToList();
+        var starts = pieces.Select(piece => piece.transform.position).ToList();
+        var loose = 0;
 
-        Assert.True(driver.Follow(Yard, () => fill.CurrentState.Value == ContainerState.Full, 30f),
-            $"the scrap reached {string.Join(", ", handler.scrapList.Select(s => s!.transform.position))}; bulldozer at {bulldozer.transform.position}");
+        // Left alone, nothing moves and nothing is won.
+        host.RunSeconds(3f);
+        Assert.Equal(ScenarioState.StartHandler, scenario.State.Value);
+        Assert.All(pieces, piece => Assert.True(Vector3.Distance(piece.transform.position, starts[pieces.IndexOf(piece)]) < 0.1f));
+
+        // Every piece that moves is in front of the blade, being pushed, not thrown.
+        Assert.True(driver.Follow(Yard, () =>
+            {
+                var blade = bulldozer.transform.TransformPoint(new Vector3(0f, 0f, BulldozerTemplate.BladeZ));
+                loose += pieces.Count(piece => piece.GetComponent<Rigidbody>()!.velocity.Length() > 0.5f && Vector3.Distance(piece.transform.position with { Y = 0f }, blade with { Y = 0f }) > 2.5f);
+                return fill.CurrentState.Value == ContainerState.Full;
+            }, 40f),
+            $"the scrap reached {string.Join(", ", pieces.Select(s => s.transform.position))}; bulldozer at {bulldozer.transform.position}");
+        Assert.Equal(0, loose);
+        Assert.Equal(ScenarioState.StartHandler, scenario.State.Value);
 
         Assert.True(host.RunUntil(() => level.IsFinished, 3f));
         Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);

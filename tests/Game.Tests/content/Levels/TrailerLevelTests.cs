@@ -162,6 +162,10 @@ public sealed class TrailerLevelTests : GameTest
             Assert.True(host.RunUntil(() => scenario.State.Value == ScenarioState.StartHandler && DashboardShown(scenario.CurrentVehicle.Value!), 5f));
             var car = scenario.CurrentVehicle.Value!;
             var bay = CarUnloadLevel.BayFeet[i];
+            // The goal is in view as each unload begins, over the dashboard.
+            host.RunSeconds(1f);
+            var seen = CameraController.Instance!.MainCamera!.WorldToScreenPoint(bay);
+            Assert.True(seen.Z > 0f && seen.X > 0f && seen.X < Screen.width && seen.Y > Screen.height * 0.3f && seen.Y < Screen.height, $"car {i + 1}'s bay shows at {seen}");
             Reverse(car, () => car.transform.position.Z < bay.Z + 1f || scenario.State.Value != ScenarioState.StartHandler, 20f);
             Assert.True(host.RunUntil(() => scenario.State.Value != ScenarioState.StartHandler, 5f), $"car {i + 1} stopped at {car.transform.position}");
             Assert.Null(carrier.transferPoints[CarUnloadLevel.SlotOrder[i]]!.currentVehicle);

@@ -19,12 +19,13 @@ public sealed class HarvesterUnloadingTests : GameTest
     [MemberData(nameof(BaleSteps))]
     public void A_baler_pushes_out_one_bale_a_cut_step_at_most_and_an_extra_one_at_the_goal(float[] percents, int[] bales)
     {
-        var (pack, spawn, _) = Baler();
+        var (pack, _, _) = Baler();
 
+        // Each bale is left where it was pushed out, beside the harvester rather than under it.
         var seen = percents.Select(percent =>
         {
             pack.CollectCorn(percent);
-            return spawn.childCount;
+            return SceneManager.GetActiveScene().GetRootGameObjects().Count(root => root.name.StartsWith("Bale"));
         }).ToArray();
 
         Assert.Equal(bales, seen);
