@@ -44,14 +44,13 @@ public sealed class RemoteNumberTests : GameTest
         var config = new TavrixGameConfig();
         typeof(TavrixGameConfig).GetField(block)!.SetValue(config, json);
         var settings = GameSettings.Instance;
+        (float, float, float, float, float) Values() => (settings.CurrentMissionWinData.continueButtonDelay, settings.CurrentSteeringData.maxRotateAngle,
+            settings.CurrentTimerData.levelTimeModify, settings.CurrentGachaponData.gachaponScreenData.delayBeforeShowDiscard, GlobalVehicleSettings.Instance.SpeedMultiplier);
+        var before = Values();
 
         RemoteConfigApply.Run(config, RemoteConfigApply.Steps);
 
-        Assert.Equal(1.5f, settings.CurrentMissionWinData.continueButtonDelay);
-        Assert.Equal(90f, settings.CurrentSteeringData.maxRotateAngle);
-        Assert.Equal(1f, settings.CurrentTimerData.levelTimeModify);
-        Assert.Equal(2f, settings.CurrentGachaponData.gachaponScreenData.delayBeforeShowDiscard);
-        Assert.Equal(1f, GlobalVehicleSettings.Instance.SpeedMultiplier);
+        Assert.Equal(before, Values());
         Assert.Contains(member, Assert.Single(log.Warnings).Message, StringComparison.Ordinal);
         Assert.Empty(log.Errors);
     }
