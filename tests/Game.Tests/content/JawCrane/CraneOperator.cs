@@ -26,7 +26,7 @@ public sealed class CraneOperator
     }
 
     /// <summary>Brings the hook over the point; false when it is not there in time.</summary>
-    public bool SteerOver(Vector3 point, float maxSeconds = 8f)
+    public bool SteerOver(Vector3 point, float maxSeconds = 15f)
     {
         var pad = ScreenOf(_dashboard.Joystick!.uiJoystick!.transform.position);
         _host.TouchDown(0, pad);

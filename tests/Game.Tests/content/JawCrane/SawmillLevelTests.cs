@@ -49,7 +49,7 @@ public sealed class SawmillLevelTests : GameTest
     }
 
     [Fact]
-    public void LiftingEveryLogOntoTheConveyorWinsTheLevelAndTheLogsLieOnIt()
+    public void LiftingEveryLogOntoTheConveyorWinsTheLevelAndTheConveyorCarriesThemIntoTheMill()
     {
         var level = PlayableLevel.Start(host, 24);
         using var view = new DashboardViewWatch(level.ScenarioController!);
@@ -65,14 +65,35 @@ public sealed class SawmillLevelTests : GameTest
         Assert.True(host.RunUntil(() => level.IsFinished, 3f));
         Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
         Assert.Equal(logs, infeed.CargoItems);
-        host.RunSeconds(2f);
-        var centre = infeed.transform.position;
-        Assert.All(logs, item =>
-        {
-            var at = item.transform.position;
-            Assert.True(MathF.Abs(at.X - centre.X) < ConveyorLevel.ConveyorLength / 2f && MathF.Abs(at.Z - centre.Z) < 1.6f && at.Y < centre.Y, $"{item.name} lies at {at}");
-        });
+        var millEdge = infeed.transform.position.X + ConveyorLevel.ConveyorLength / 2f;
+        Assert.True(host.RunUntil(() => logs.All(item => InTheMill(item, millEdge)), 15f),
+            "the conveyor left logs at " + string.Join(", ", logs.Select(item => item.transform.position)));
         view.AssertClear();
         Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void ALogLaidAcrossTheInfeedIsCarriedIntoTheMill()
+    {
+        var level = PlayableLevel.Start(host, 24);
+        var task = Assert.IsType<TransferCargoHandler>(level.ScenarioController!.scenarioInfos[0].scenarioHandler);
+        var infeed = task.loadedContainer!;
+        var item = task.unloadContainer!.CargoItems[0];
+        // Laid on the infeed's first place, as the crane sets a log down.
+        item.transform.position = infeed.cargoPoints[0].point!.position + new Vector3(0f, 0.2f, 0f);
+        item.transform.rotation = Quaternion.Identity;
+
+        var millEdge = infeed.transform.position.X + ConveyorLevel.ConveyorLength / 2f;
+        Assert.True(host.RunUntil(() => InTheMill(item, millEdge), 12f), $"the log stopped at {item.transform.position}");
+        host.RunSeconds(2f);
+        Assert.True(InTheMill(item, millEdge), $"the log left the mill's bin for {item.transform.position}");
+        Assert.Empty(log.Errors);
+    }
+
+    /// <summary>Past the conveyor's end, down in the bin (perhaps on another log) and not thrown over its walls.</summary>
+    private static bool InTheMill(CargoItem item, float millEdge)
+    {
+        var at = item.transform.position;
+        return at.X > millEdge && at.X < millEdge + 3f && at.Y < 1f && MathF.Abs(at.Z - ConveyorLevel.ConveyorCentre.Z) < 1.8f;
     }
 }
