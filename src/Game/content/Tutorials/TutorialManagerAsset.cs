@@ -18,6 +18,8 @@ public static class TutorialManagerAsset
         (12, TutorialType.ForkliftDashboard),
         (15, TutorialType.CraneDashboard),
         (18, TutorialType.Joystick),
+        (22, TutorialType.CraneDashboard),
+        (23, TutorialType.CraneDashboard),
     ];
 
     // Built in code rather than read from JSON, since the templates are made in code.

@@ -25,14 +25,15 @@ public sealed class CraneOperator
         _camera = Game.Vehicle.CameraController.InstanceIfExist!.MainCamera!;
     }
 
-    /// <summary>Brings the hook over the point; false when it is not there in time.</summary>
-    public bool SteerOver(Vector3 point, float maxSeconds = 15f)
+    /// <summary>Brings the hook over the point; false when it is not there in time. With a halt, lets go as soon as it holds (a lesson asking for the button).</summary>
+    public bool SteerOver(Vector3 point, float maxSeconds = 15f, Func<bool>? halt = null)
     {
+        halt ??= () => false;
         var pad = ScreenOf(_dashboard.Joystick!.uiJoystick!.transform.position);
         _host.TouchDown(0, pad);
         _host.RunFrames(1);
         var arrived = false;
-        for (var frame = 0; frame < maxSeconds * 60f && !arrived; frame++)
+        for (var frame = 0; frame < maxSeconds * 60f && !arrived && !halt(); frame++)
         {
             var miss = (point - _arm.jawFollowPoint!.position) with { Y = 0f };
             arrived = miss.Length() < CloseEnough;
@@ -46,7 +47,7 @@ public sealed class CraneOperator
         }
         _host.TouchUp(0);
         _host.RunSeconds(0.2f);
-        return arrived;
+        return arrived || halt();
     }
 
     /// <summary>Taps the action button and waits until the dashboard unlocks it again; false when it stays locked, as after the task's last drop.</summary>

@@ -3,6 +3,7 @@ using Game.Content.JawCrane;
 using Game.Scenario;
 using Game.Tests.Content.Levels;
 using Game.Vehicle;
+using TutorialSystem.Tutorials;
 
 namespace Game.Tests.Content.JawCrane;
 
@@ -22,15 +23,22 @@ public sealed class SawmillLevelTests : GameTest
         var truck = scenario.CurrentVehicle.Value!.transform;
         var parked = (truck.position, truck.rotation);
 
+        // The lessons point at the stick, then, once a load is under the hook, at the button; the hook waits there for the press.
+        var leader = Assert.Single(level.GetComponentsInChildren<CraneDashboardTutorial>());
+        Assert.Equal("MOVE THE STICK TO AIM THE CRANE", Assert.Single(leader.GetComponentsInChildren<CraneJoystickTutorial>()).Bubble!.label!.text);
+        Func<bool> buttonLesson = () => leader.GetComponentInChildren<CraneButtonTutorial>() is { IsStarted: true, IsFinished: false };
+        var items = pile.CargoItems.ToList();
         var first = true;
-        foreach (var item in pile.CargoItems.ToList())
+        while (items.Count > 0)
         {
-            var bay = bays.Single(candidate => candidate.AvailableType == item.Type);
-            Assert.True(crane.SteerOver(item.transform.position), $"the hook did not reach {item.name}");
+            Assert.True(crane.SteerOver(items[0].transform.position, halt: first ? buttonLesson : null), $"the hook did not reach {items[0].name}");
             Assert.True(crane.TapAction());
-            Assert.Equal(CargoState.Transportation, item.CurrentState.Value);
+            var item = Assert.Single(items, candidate => candidate.CurrentState.Value == CargoState.Transportation);
+            items.Remove(item);
+            var bay = bays.Single(candidate => candidate.AvailableType == item.Type);
             if (first)
             {
+                Assert.True(leader.GetComponentInChildren<CraneButtonTutorial>()!.IsFinished);
                 host.RunSeconds(0.2f);
                 Assert.All(bays, candidate => Assert.True(candidate.containerArea!.enabled));
                 Assert.All(bays, candidate => Assert.Equal(candidate == bay, candidate.visualFX!.gameObject.activeSelf));
