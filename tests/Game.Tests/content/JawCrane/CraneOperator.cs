@@ -1,4 +1,6 @@
 using Game.CargoSystem;
+using Game.CraneSystem;
+using Game.Tests.Content.Levels;
 using Game.Vehicle;
 
 namespace Game.Tests.Content.JawCrane;
@@ -17,11 +19,15 @@ public sealed class CraneOperator
     private readonly IKCraneVehicleController _arm;
     private readonly Camera _camera;
 
+    public CraneProjector Marker { get; }
+
     public CraneOperator(EngineHost host, VehicleInfo truck)
     {
         _host = host;
         _dashboard = Assert.IsType<CraneVehicleDashboard>(truck.DashboardController!.CurrentDashboard.Value);
-        _arm = truck.GetComponent<CraneVehicleController>()!.craneController!;
+        var crane = truck.GetComponent<CraneVehicleController>()!;
+        _arm = crane.craneController!;
+        Marker = crane.craneProjector!;
         _camera = Game.Vehicle.CameraController.InstanceIfExist!.MainCamera!;
     }
 
@@ -64,6 +70,7 @@ public sealed class CraneOperator
     public bool Move(CargoItem item, Vector3 to)
     {
         if (!SteerOver(item.transform.position) || !TapAction() || item.CurrentState.Value != CargoState.Transportation || !SteerOver(to)) return false;
+        MarkerWatch.AssertShows(Marker, ProjectorState.Correct);
         TapAction();
         return item.CurrentState.Value is CargoState.Dropped or CargoState.UnAvailable;
     }

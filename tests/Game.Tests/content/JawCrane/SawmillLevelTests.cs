@@ -1,4 +1,5 @@
 using Game.CargoSystem;
+using Game.CraneSystem;
 using Game.Content.JawCrane;
 using Game.Scenario;
 using Game.Tests.Content.Levels;
@@ -39,12 +40,23 @@ public sealed class SawmillLevelTests : GameTest
             if (first)
             {
                 Assert.True(leader.GetComponentInChildren<CraneButtonTutorial>()!.IsFinished);
+                // Over the bay of the other kind the marker turns red, and a press there swells it and keeps the load.
+                var wrong = bays.Single(candidate => candidate != bay);
+                Assert.True(crane.SteerOver(wrong.transform.position), $"the hook did not reach {wrong.name}");
+                MarkerWatch.AssertShows(crane.Marker, ProjectorState.Incorrect);
+                using (var watch = new MarkerWatch(host, crane.Marker))
+                {
+                    Assert.True(crane.TapAction());
+                    watch.AssertSwelledAndSettled(item.ProjectorInfo!.OrthographicSize);
+                }
+                Assert.Equal(CargoState.Transportation, item.CurrentState.Value);
                 host.RunSeconds(0.2f);
                 Assert.All(bays, candidate => Assert.True(candidate.containerArea!.enabled));
                 Assert.All(bays, candidate => Assert.Equal(candidate == bay, candidate.visualFX!.gameObject.activeSelf));
                 first = false;
             }
             Assert.True(crane.SteerOver(bay.transform.position), $"the hook did not reach {bay.name} with {item.name}");
+            MarkerWatch.AssertShows(crane.Marker, ProjectorState.Correct);
             crane.TapAction();
             Assert.Contains(item, bay.CargoItems);
         }
@@ -67,6 +79,16 @@ public sealed class SawmillLevelTests : GameTest
         var infeed = task.loadedContainer!;
         var crane = new CraneOperator(host, scenario.CurrentVehicle.Value!);
         var logs = task.unloadContainer!.CargoItems.ToList();
+
+        // With nothing under the empty hook the marker is white, and a press swells it and takes nothing.
+        host.RunSeconds(0.6f);
+        MarkerWatch.AssertShows(crane.Marker, ProjectorState.Neutral);
+        using (var watch = new MarkerWatch(host, crane.Marker))
+        {
+            Assert.True(crane.TapAction());
+            watch.AssertSwelledAndSettled(scenario.CurrentVehicle.Value!.GetComponent<CraneVehicleController>()!.projectorInfo!.OrthographicSize);
+        }
+        Assert.All(logs, item => Assert.Equal(CargoState.Available, item.CurrentState.Value));
 
         foreach (var item in logs) Assert.True(crane.Move(item, infeed.transform.position), $"{item.name} was not moved");
 

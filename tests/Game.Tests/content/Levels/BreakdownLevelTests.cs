@@ -1,4 +1,5 @@
 using Game.Content.TowTruck;
+using Game.CraneSystem;
 using Game.Scenario;
 using Game.Vehicle;
 
@@ -22,6 +23,7 @@ public sealed class BreakdownLevelTests : GameTest
         var car = take.targetCar!;
 
         Assert.True(SteerClamp(truck, tow, () => car.position, PreparedCraneState.WithCargo), $"the clamp aims at {tow.craneController!.TargetFollowPoint}, the car stands at {car.position}");
+        MarkerWatch.AssertShows(tow.craneProjector!, ProjectorState.Correct);
         TapAction(truck);
         Assert.True(host.RunUntil(() => take.State.Value == ScenarioHandlerState.Finished, 5f));
         Assert.Same(tow.carriage.carTransferPoint, car.parent);
@@ -35,7 +37,20 @@ public sealed class BreakdownLevelTests : GameTest
         var drop = scenario.scenarioInfos[2].scenarioHandler!;
         Assert.True(host.RunUntil(() => drop.State.Value == ScenarioHandlerState.Started
             && truck.DashboardController!.CurrentDashboard.Value is CraneVehicleDashboard { IsShown.CurrentValue: true }, 8f));
+        // Over the bed the marker is white, and a press there swells it and keeps the car on the truck.
+        host.RunSeconds(0.6f);
+        var marker = tow.craneProjector!;
+        MarkerWatch.AssertShows(marker, ProjectorState.Neutral);
+        using (var watch = new MarkerWatch(host, marker))
+        {
+            TapAction(truck);
+            host.RunFrames(3);
+            watch.AssertSwelledAndSettled(car.GetComponent<TowItem>()!.ProjectorInfo!.OrthographicSize);
+        }
+        Assert.Same(tow.carriage.carTransferPoint, car.parent);
+
         Assert.True(SteerClamp(truck, tow, () => BreakdownLevel.ZoneCentre, PreparedCraneState.Empty), $"the clamp aims at {tow.craneController!.TargetFollowPoint}");
+        MarkerWatch.AssertShows(marker, ProjectorState.Correct);
         TapAction(truck);
 
         Assert.True(host.RunUntil(() => level.IsFinished, 6f));

@@ -44,6 +44,17 @@ public sealed class CraneLevelTests : GameTest
         Assert.True(dashboard.Joystick.AvailableInput && dashboard.Button.AvailableInput);
         var first = Assert.Single(crates, crate => crate.CurrentState.Value == CargoState.Transportation);
 
+        // Over bare ground the marker stays white, and a press there swells it and keeps the crate on the hook.
+        var marker = truck.GetComponent<CarCraneController>()!.craneProjector!;
+        Assert.True(driver.SteerTo(CraneSite.ParkCentre + new Vector3(0f, 0f, -12f)));
+        MarkerWatch.AssertShows(marker, ProjectorState.Neutral);
+        using (var watch = new MarkerWatch(host, marker))
+        {
+            Assert.True(driver.TapAction());
+            watch.AssertSwelledAndSettled(first.ProjectorInfo!.OrthographicSize);
+        }
+        Assert.Equal(CargoState.Transportation, first.CurrentState.Value);
+
         driver.DropInto(first, bay);
         foreach (var crate in crates.Where(crate => crate != first)) driver.Deliver(crate, bay);
 
@@ -96,12 +107,18 @@ public sealed class CraneLevelTests : GameTest
         Assert.True(driver.SteerTo(first.transform.position));
         Assert.True(driver.TapAction());
         Assert.True(driver.SteerTo(CraneSite.ParkCentre + new Vector3(0f, 0f, -12f)));
-        Assert.Equal(ProjectorState.Neutral, controller.craneProjector!.CurrentState);
+        var marker = controller.craneProjector!;
+        MarkerWatch.AssertShows(marker, ProjectorState.Neutral);
         Assert.True(driver.TapAction());
         var wrong = bays.Values.First(bay => bay.AvailableType != first.Type);
         Assert.True(driver.SteerTo(wrong.transform.position));
-        Assert.Equal(ProjectorState.Incorrect, controller.craneProjector.CurrentState);
-        Assert.True(driver.TapAction());
+        // Over a bay of another kind the marker turns red, and a press there swells it and keeps the load.
+        MarkerWatch.AssertShows(marker, ProjectorState.Incorrect);
+        using (var watch = new MarkerWatch(host, marker))
+        {
+            Assert.True(driver.TapAction());
+            watch.AssertSwelledAndSettled(first.ProjectorInfo!.OrthographicSize);
+        }
         Assert.Equal(CargoState.Transportation, first.CurrentState.Value);
         Assert.Same(controller.jawRotator, first.transform.parent);
         Assert.Empty(wrong.CargoItems);
