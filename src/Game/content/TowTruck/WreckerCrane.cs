@@ -41,6 +41,8 @@ internal static class WreckerCrane
         controller.craneController = arm;
         BuildClamp(controller, arm.jawRotator!, paint);
         controller.jawWidthOffset = 0.6f;
+        // The clamp rests high over the bed; a lifted car hangs this much further below it, so it rides down on the bed.
+        controller.jawHeightOffset = 0.85f;
         controller.defaultSize = RestOpening;
         controller.rayCount = 8;
         controller.additionalCraneOffset = 1.5f;
@@ -135,7 +137,7 @@ internal static class WreckerCrane
 
         // Cast from below the hanging jaws, so the picture lands on the car or the ground rather than on the clamp.
         controller.craneProjector = Crane.MarkerLook.Add(head.gameObject, RigParts.Point(head, "Marker", Vector3.Zero), "Clamp Marker", JawReach);
-        controller.projectorInfo = Crane.MarkerPictures.Add(head.gameObject, Crane.MarkerPictures.Ring, new Vector2(0.8f, 0.8f));
+        controller.projectorInfo = Crane.MarkerPictures.Add(head.gameObject, Crane.MarkerPictures.Ring, new Vector2(1.2f, 1.2f));
         foreach (var (x, z) in new[] { (-0.6f, -1.6f), (0.6f, -1.6f), (-0.6f, 1.6f), (0.6f, 1.6f) })
             controller.additionalRayPoints.Add(RigParts.Point(head, "Drop Check Point", new Vector3(x, 0f, z)));
     }
