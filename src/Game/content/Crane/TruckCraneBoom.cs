@@ -54,7 +54,8 @@ internal static class TruckCraneBoom
         crane.thirdCraneHand = third;
         crane.endCraneHand = tip;
         crane.endHandPoint = tipPoint;
-        crane.craneRange = new MinMaxFloat(3.5f, 13f);
+        // Kept beyond most of the folded boom's length: nearer in, the boom would stand up and lift the load high over the turret.
+        crane.craneRange = new MinMaxFloat(6.5f, 13f);
         crane.speed = 4f;
         crane.changeHeightSpeed = 4f;
         crane.autoRotateRadius = 6f;

@@ -46,7 +46,7 @@ public sealed class CraneLevelTests : GameTest
 
         // Over bare ground the marker stays white, and a press there swells it and keeps the crate on the hook.
         var marker = truck.GetComponent<CarCraneController>()!.craneProjector!;
-        Assert.True(driver.SteerTo(CraneSite.ParkCentre + new Vector3(0f, 0f, -12f)));
+        Assert.True(driver.SteerTo(CraneSite.ParkCentre + new Vector3(0f, 0f, 9f)));
         MarkerWatch.AssertShows(marker, ProjectorState.Neutral);
         using (var watch = new MarkerWatch(host, marker))
         {
@@ -106,7 +106,7 @@ public sealed class CraneLevelTests : GameTest
         var first = items[0];
         Assert.True(driver.SteerTo(first.transform.position));
         Assert.True(driver.TapAction());
-        Assert.True(driver.SteerTo(CraneSite.ParkCentre + new Vector3(0f, 0f, -12f)));
+        Assert.True(driver.SteerTo(CraneSite.ParkCentre + new Vector3(0f, 0f, 9f)));
         var marker = controller.craneProjector!;
         MarkerWatch.AssertShows(marker, ProjectorState.Neutral);
         Assert.True(driver.TapAction());
