@@ -6,7 +6,8 @@ namespace Game.Content.Crane;
 /// <summary>One look for every crane's ground marker: white while the button would do nothing, green when it will act, red over a bay of another kind.</summary>
 internal static class MarkerLook
 {
-    public static readonly Color Correct = new(0.15f, 1f, 0.3f, 1f);
+    // A deep green, so it stands out on the pale green of the zones it lands on.
+    public static readonly Color Correct = new(0f, 0.62f, 0.1f, 1f);
     public static readonly Color Incorrect = new(1f, 0.15f, 0.1f, 1f);
     public static readonly Color Neutral = new(1f, 1f, 1f, 0.9f);
 

@@ -43,7 +43,8 @@ public static class SawmillYard
     {
         const float Top = 0.9f;
         const float BedTop = Top - 0.1f;
-        var infeed = Zone<CargoContainer>(parent, "Conveyor Infeed", centre + new Vector3(0f, Top, 0f), new Vector2(length, 3.2f), 0f);
+        // As wide as the conveyor over its side walls, so a log held across it shows green before its ends are exactly between them.
+        var infeed = Zone<CargoContainer>(parent, "Conveyor Infeed", centre + new Vector3(0f, Top, 0f), new Vector2(length, 3.7f), 0f);
         // The logs go down side by side along the infeed, each on the free place nearest to where it was aimed.
         infeed.dropCargoType = DropCargoType.OnNearestPoint;
         for (var x = -length / 2f + 0.7f; x < length / 2f - 0.5f; x += 0.9f)
