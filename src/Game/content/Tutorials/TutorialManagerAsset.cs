@@ -8,7 +8,8 @@ public static class TutorialManagerAsset
 {
     /// <summary>
     /// Each lesson on the first level that needs it: holding the wheel, turning it at the first bend, the lever on the first
-    /// level that backs up, then each machine's dashboard on its first level.
+    /// level that backs up, then each machine's dashboard on its first level; the cranes' on every crane level, whose stick
+    /// and button mean something else on each machine.
     /// </summary>
     private static readonly (int Level, TutorialType Type)[] LevelTutorials =
     [
@@ -17,9 +18,11 @@ public static class TutorialManagerAsset
         (4, TutorialType.Shifting),
         (12, TutorialType.ForkliftDashboard),
         (15, TutorialType.CraneDashboard),
+        (16, TutorialType.CraneDashboard),
         (18, TutorialType.Joystick),
         (22, TutorialType.CraneDashboard),
         (23, TutorialType.CraneDashboard),
+        (24, TutorialType.CraneDashboard),
     ];
 
     // Built in code rather than read from JSON, since the templates are made in code.

@@ -80,21 +80,31 @@ public sealed class SawmillLevelTests : GameTest
         var crane = new CraneOperator(host, scenario.CurrentVehicle.Value!);
         var logs = task.unloadContainer!.CargoItems.ToList();
 
-        // With nothing under the empty hook the marker is white, and a press swells it and takes nothing.
-        host.RunSeconds(0.6f);
+        // A level reached on its own teaches the stick, then, once a log is under the hook, the button.
+        var leader = Assert.Single(level.GetComponentsInChildren<CraneDashboardTutorial>());
+        Func<bool> buttonLesson = () => leader.GetComponentInChildren<CraneButtonTutorial>() is { IsStarted: true, IsFinished: false };
+        Assert.True(crane.SteerOver(logs[0].transform.position, halt: buttonLesson));
+        Assert.True(crane.TapAction());
+        var first = Assert.Single(logs, item => item.CurrentState.Value == CargoState.Transportation);
+
+        // Over bare ground the marker is white, and a press there swells it and keeps the log on the hook.
+        Assert.True(crane.SteerOver(new Vector3(-3f, 0f, 5f)));
         MarkerWatch.AssertShows(crane.Marker, ProjectorState.Neutral);
         using (var watch = new MarkerWatch(host, crane.Marker))
         {
             Assert.True(crane.TapAction());
-            watch.AssertSwelledAndSettled(scenario.CurrentVehicle.Value!.GetComponent<CraneVehicleController>()!.projectorInfo!.OrthographicSize);
+            watch.AssertSwelledAndSettled(first.ProjectorInfo!.OrthographicSize);
         }
-        Assert.All(logs, item => Assert.Equal(CargoState.Available, item.CurrentState.Value));
+        Assert.Equal(CargoState.Transportation, first.CurrentState.Value);
+        Assert.True(crane.SteerOver(infeed.transform.position));
+        MarkerWatch.AssertShows(crane.Marker, ProjectorState.Correct);
+        Assert.True(crane.TapAction());
 
-        foreach (var item in logs) Assert.True(crane.Move(item, infeed.transform.position), $"{item.name} was not moved");
+        foreach (var item in logs.Where(item => item != first)) Assert.True(crane.Move(item, infeed.transform.position), $"{item.name} was not moved");
 
         Assert.True(host.RunUntil(() => level.IsFinished, 3f));
         Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
-        Assert.Equal(logs, infeed.CargoItems);
+        Assert.Equal(logs.ToHashSet(), infeed.CargoItems.ToHashSet());
         var millEdge = infeed.transform.position.X + ConveyorLevel.ConveyorLength / 2f;
         Assert.True(host.RunUntil(() => logs.All(item => InTheMill(item, millEdge)), 15f),
             "the conveyor left logs at " + string.Join(", ", logs.Select(item => item.transform.position)));

@@ -96,16 +96,18 @@ public sealed class CraneLevelTests : GameTest
     {
         var (level, crane, truck) = DriveOntoTheSite(16);
         using var view = new DashboardViewWatch(level.ScenarioController!);
-        Assert.Empty(level.GetComponentsInChildren<BaseTutorial>());
+        // Reached on its own, the level teaches the stick and the button too.
+        var leader = Assert.Single(level.GetComponentsInChildren<CraneDashboardTutorial>());
+        Func<bool> buttonLesson = () => leader.GetComponentInChildren<CraneButtonTutorial>() is { IsStarted: true, IsFinished: false };
         var controller = truck.GetComponent<CarCraneController>()!;
         var driver = new CraneDashboardDriver(host, truck);
         var bays = crane.loadedContainers.Cast<SortingCargoContainer>().ToDictionary(bay => bay.AvailableType);
         var items = crane.unloadContainers.SelectMany(pile => pile.CargoItems).ToList();
         Assert.Equal(bays.Keys.Order(), items.Select(item => item.Type).Distinct().Order());
 
-        var first = items[0];
-        Assert.True(driver.SteerTo(first.transform.position));
+        Assert.True(driver.SteerTo(items[0].transform.position, halt: buttonLesson));
         Assert.True(driver.TapAction());
+        var first = Assert.Single(items, item => item.CurrentState.Value == CargoState.Transportation);
         Assert.True(driver.SteerTo(CraneSite.ParkCentre + new Vector3(0f, 0f, 9f)));
         var marker = controller.craneProjector!;
         MarkerWatch.AssertShows(marker, ProjectorState.Neutral);
@@ -125,7 +127,7 @@ public sealed class CraneLevelTests : GameTest
 
         Assert.True(driver.SteerTo(bays[first.Type].cargoPoints[0].point!.position));
         Assert.True(driver.TapAction());
-        foreach (var item in items.Skip(1)) driver.Deliver(item, bays[item.Type]);
+        foreach (var item in items.Where(item => item != first)) driver.Deliver(item, bays[item.Type]);
 
         Assert.True(host.RunUntil(() => level.IsFinished, 6f), "the level did not end after the last load");
         Assert.Equal(ScenarioState.FinishScenario, level.ScenarioController!.State.Value);
