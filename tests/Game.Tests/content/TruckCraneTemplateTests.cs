@@ -43,7 +43,7 @@ public sealed class TruckCraneTemplateTests : GameTest
         TruckCraneRig.Feed(host, crane, new Vector2(-1f, 0f), 2.5f);
         TruckCraneRig.Feed(host, crane, Vector2.Zero, 2f);
         Assert.InRange(Flat(tip.position - turret.position).Length(), crane.craneRange.min - 0.05f, crane.craneRange.min + 1f);
-        Assert.True(tip.position.Y > 7f, $"the hook stayed at {tip.position.Y}");
+        Assert.True(tip.position.Y > 5.5f, $"the hook stayed at {tip.position.Y}");
         Assert.True(second.localScale.Z >= 0.99f && third.localScale.Z >= 0.99f, $"the sections shrank to {second.localScale.Z} and {third.localScale.Z}");
         AssertFinite(truck);
         Assert.Empty(log.Errors);

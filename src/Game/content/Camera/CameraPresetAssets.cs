@@ -19,7 +19,8 @@ public static class CameraPresetAssets
         Add(CameraPresetType.EuroTruck1, height: 9f, radius: 16f, y: -2f, z: 0f);
         // The harvester's header reaches low toward the camera on the passes that come back over the field.
         Add(CameraPresetType.Tractor1, height: 9f, radius: 16f, y: -2.6f, z: 0f);
-        Add(CameraPresetType.CraneTopDown, height: 18f, radius: 22f, y: -5f, z: 0f);
+        // The truck crane's boom and hook reach high over its piles and bays: a steep view keeps them low, under the HUD.
+        Add(CameraPresetType.CraneTopDown, height: 21f, radius: 22f, y: -5f, z: 0f);
         // A tow truck with a car on its bar or hook is a car longer toward the camera.
         Add(CameraPresetType.CarEvacuation, height: 10f, radius: 18f, y: -3f, z: 0f);
         // A wrecker's crane stands high over its bed: the camera stays farther back to keep room for the task bubble above it.

@@ -13,13 +13,13 @@ internal static class MarkerPictures
     public static Texture2D Ring => _ring ??= Paint("Hook Ring", (x, y) =>
     {
         var d = MathF.Sqrt(x * x + y * y);
-        return d is > 0.72f and < 0.95f || d < 0.15f;
+        return d is > 0.62f and < 0.96f || d < 0.2f;
     });
 
     public static Texture2D Frame => _frame ??= Paint("Load Frame", (x, y) =>
     {
         var edge = MathF.Max(MathF.Abs(x), MathF.Abs(y));
-        return edge is > 0.84f and < 0.98f;
+        return edge is > 0.8f and < 0.98f;
     });
 
     /// <summary>Adds the picture record to the object: <paramref name="extent"/> is the pictured area across (x) and along (z) in metres.</summary>

@@ -54,7 +54,8 @@ internal static class TruckCraneBoom
         crane.thirdCraneHand = third;
         crane.endCraneHand = tip;
         crane.endHandPoint = tipPoint;
-        crane.craneRange = new MinMaxFloat(3.5f, 13f);
+        // Kept beyond most of the folded boom's length: nearer in, the boom would stand up and lift the load high over the turret.
+        crane.craneRange = new MinMaxFloat(6.5f, 13f);
         crane.speed = 4f;
         crane.changeHeightSpeed = 4f;
         crane.autoRotateRadius = 6f;
@@ -109,16 +110,7 @@ internal static class TruckCraneBoom
         // The marker is cast from the hook; its own parts must not catch the picture.
         foreach (var part in head.GetComponentsInChildren<Transform>(true)) part.gameObject.layer = CargoLayers.CarriedIndex;
 
-        var projector = RigParts.Point(head, "Marker", Vector3.Zero).gameObject.AddComponent<Projector>();
-        projector.orthographic = true;
-        projector.farClipPlane = 30f;
-        projector.ignoreLayers = CargoLayers.CarriedMask;
-        var marker = head.gameObject.AddComponent<CraneProjector>();
-        marker.projector = projector;
-        marker.projectorMaterial = new Material(Shader.Find("Projector")) { name = "Crane Marker" };
-        marker.correctColor = new Color(0.2f, 1f, 0.35f, 0.95f);
-        marker.incorrectColor = new Color(1f, 0.22f, 0.15f, 0.95f);
-        marker.neutralColor = new Color(1f, 1f, 1f, 0.8f);
+        var marker = MarkerLook.Add(head.gameObject, RigParts.Point(head, "Marker", Vector3.Zero), "Crane Marker", 0.1f);
 
         crane.craneProjector = marker;
         crane.projectorInfo = MarkerPictures.Add(jaw.gameObject, MarkerPictures.Ring, new Vector2(1.2f, 1.2f));

@@ -69,11 +69,8 @@ public static class JawCraneArm
         Parts.Box("Jaw Beam", head, new Vector3(0f, -0.05f, 0f), new Vector3(JawSpread * 2f + 0.1f, 0.12f, 0.5f), paint);
         var jaws = new List<JawController> { Jaw(head, 1f, steel), Jaw(head, -1f, steel) };
 
-        var projector = RigParts.Point(head, "Marker", Vector3.Zero).gameObject.AddComponent<Projector>();
-        projector.orthographic = true;
-        var marker = head.gameObject.AddComponent<CraneProjector>();
-        marker.projector = projector;
-        marker.projectorMaterial = new Material(Shader.Find("Projector"));
+        // Cast from below the jaws, so the picture lands on the ground and the load rather than on the blades.
+        var marker = Crane.MarkerLook.Add(head.gameObject, RigParts.Point(head, "Marker", Vector3.Zero), "Jaw Crane Marker", BladeLength + 0.15f);
 
         var arm = turretBase.gameObject.AddComponent<IKCraneVehicleController>();
         arm.craneRoot = turret;

@@ -49,7 +49,8 @@ public static class JawCraneTemplate
         crane.craneProjector = marker;
         crane.projectorInfo = MarkerRing.Add(turretBase.gameObject, 0.45f);
         crane.craneRange = Reach;
-        crane.speed = 4f;
+        // Slow enough that a short push moves a load within a bay rather than across it.
+        crane.speed = 2.5f;
         crane.autoRotateRadius = 5f;
         crane.fullAutoRotateRadius = 2f;
         info.controllerInfos.Add(crane);

@@ -29,7 +29,7 @@ public static class MarkerRing
             for (var x = 0; x < Size; x++)
             {
                 var radius = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre)) / centre;
-                var alpha = radius is > 0.72f and < 0.98f || radius < 0.12f ? 1f : 0f;
+                var alpha = radius is > 0.62f and < 0.98f || radius < 0.2f ? 1f : 0f;
                 texture.SetPixel(x, y, new Color(1f, 1f, 1f, alpha));
             }
         }

@@ -20,6 +20,9 @@ public static class SawmillCargo
     /// <summary>How far the drop check points sit inside the item's ends.</summary>
     private const float CheckInset = 0.4f;
 
+    /// <summary>The margin of the footprint the marker shows under a carried item.</summary>
+    private const float PictureMargin = 0.3f;
+
     public static void Register()
     {
         CargoLayers.Register();
@@ -32,7 +35,7 @@ public static class SawmillCargo
     public static Color ColourOf(CargoType type) => type == CargoType.Boards ? Planed : Bark;
 
     private static CargoItem Build(string name, CargoType type, Vector3 size, float mass, Action<Transform, Vector3> look) =>
-        CargoItemBuilder.Build(name, type, size, mass, look, (root, size) => MarkerRing.Add(root, size.Z / 2f + 0.2f), CheckPoints);
+        CargoItemBuilder.Build(name, type, size, mass, look, (root, size) => MarkerPictures.Add(root, MarkerPictures.Frame, new Vector2(size.X + PictureMargin, size.Z + PictureMargin)), CheckPoints);
 
     /// <summary>
     /// A drop check point near each end. While carried the points hang under the marker turned a quarter about the vertical,

@@ -36,13 +36,15 @@ public static class SawmillYard
     }
 
     /// <summary>
-    /// A roller conveyor running along x from <paramref name="centre"/>, into the mill's bin at its end; the logs are dropped
-    /// across its infeed.
+    /// A conveyor running along x from <paramref name="centre"/>, whose moving bars push the logs dropped across its infeed
+    /// into the mill's bin at its end.
     /// </summary>
     public static CargoContainer Conveyor(Transform parent, Vector3 centre, float length)
     {
         const float Top = 0.9f;
-        var infeed = Zone<CargoContainer>(parent, "Conveyor Infeed", centre + new Vector3(0f, Top, 0f), new Vector2(length, 3.2f), 0f);
+        const float BedTop = Top - 0.1f;
+        // As wide as the conveyor over its side walls, so a log held across it shows green before its ends are exactly between them.
+        var infeed = Zone<CargoContainer>(parent, "Conveyor Infeed", centre + new Vector3(0f, Top, 0f), new Vector2(length, 3.7f), 0f);
         // The logs go down side by side along the infeed, each on the free place nearest to where it was aimed.
         infeed.dropCargoType = DropCargoType.OnNearestPoint;
         for (var x = -length / 2f + 0.7f; x < length / 2f - 0.5f; x += 0.9f)
@@ -64,18 +66,19 @@ public static class SawmillYard
             for (var leg = -1; leg <= 1; leg++)
                 Parts.Box("Conveyor Leg", root, new Vector3(leg * length / 2f, Top / 2f - 0.1f, side * 1.7f), new Vector3(0.15f, Top - 0.2f, 0.15f), frame);
         }
-        Solid("Conveyor Bed", root, new Vector3(0f, Top - 0.15f, 0f), new Vector3(length, 0.1f, 3.3f), belt);
-        Rollers(root, length, Top);
-        Solid("Bin Floor", root, new Vector3(length / 2f + 1.6f, 0.05f, 0f), new Vector3(2.6f, 0.1f, 3.6f), frame);
+        Solid("Conveyor Bed", root, new Vector3(0f, BedTop - 0.05f, 0f), new Vector3(length, 0.1f, 3.3f), belt);
+        LogConveyors.Build(root, length, BedTop);
+        Bin(root, new Vector3(length / 2f + 1.3f, 0f, 0f), frame);
         return infeed;
     }
 
-    /// <summary>Rollers across the bed, the infeed's look.</summary>
-    private static void Rollers(Transform root, float length, float top)
+    /// <summary>The mill's bin the conveyor tips the logs into: a floor walled on three sides.</summary>
+    private static void Bin(Transform root, Vector3 centre, Material frame)
     {
-        var steel = Parts.Flat("Conveyor Roller", new Color(0.7f, 0.7f, 0.72f));
-        for (var x = -length / 2f + 0.25f; x < length / 2f; x += 0.5f)
-            Parts.Shape(PrimitiveType.Cylinder, "Roller", root, new Vector3(x, top - 0.07f, 0f), Rot.Euler(90f, 0f, 0f), new Vector3(0.14f, 1.6f, 0.14f), steel);
+        Solid("Bin Floor", root, centre + new Vector3(0f, 0.05f, 0f), new Vector3(2.6f, 0.1f, 3.6f), frame);
+        Solid("Bin Wall", root, centre + new Vector3(1.3f, 0.5f, 0f), new Vector3(0.15f, 1f, 3.6f), frame);
+        foreach (var side in new[] { -1f, 1f })
+            Solid("Bin Wall", root, centre + new Vector3(0f, 0.5f, side * 1.8f), new Vector3(2.6f, 1f, 0.15f), frame);
     }
 
     private static T Zone<T>(Transform parent, string name, Vector3 centre, Vector2 size, float heading) where T : CargoContainer, new()

@@ -61,7 +61,9 @@ public static class BreakdownLevel
         // The forecourt starts at the road's edge, so the two surfaces never overlap.
         LevelProps.Pad(root, new Vector3(RoadBuilder.Width / 2f + 6.25f, 0f, YardCentre.Z), new Vector2(12.5f, 16f));
         LevelProps.Garage(root, YardCentre + new Vector3(10f, 0f, 0f), -90f);
-        LevelProps.TreesAlong(root, road, 7f, 8f);
+        // Trees line the road up to the yard; past it they stand on the far side only, so none hides the zone from the camera.
+        LevelProps.TreesAlong(root, new RoadPath(road.Points[0], 0f).Straight(YardCentre.Z - 14f - road.Points[0].Z), 7f, 8f);
+        foreach (var z in new[] { 32f, 48f, 54f }) LevelProps.Tree(root, new Vector3(-9.5f, 0f, z), 4.6f);
         LevelProps.ParkedCar(root, YardCentre + new Vector3(-5.5f, 0f, 4f), 0f, new Color(0.3f, 0.7f, 0.4f));
         LevelProps.House(root, new Vector3(-12f, 0f, 10f), 90f, new Color(0.95f, 0.9f, 0.8f));
         foreach (var z in new[] { -4f, 2f }) LevelProps.Cone(root, new Vector3(CarFoot.X - 1.8f, 0f, z));

@@ -13,6 +13,9 @@ public static class BrokenCarTemplate
 
     public static readonly Vector3 Size = new(1.8f, 1.4f, 4.2f);
 
+    /// <summary>The height from the ground to the collider's floor.</summary>
+    public const float UnderClearance = 0.3f;
+
     /// <summary>How much wider than the car its footprint marker is drawn.</summary>
     private const float PictureMargin = 0.4f;
 
@@ -23,9 +26,10 @@ public static class BrokenCarTemplate
         var root = new GameObject("Broken Car");
         var body = root.AddComponent<Rigidbody>();
         body.isKinematic = true;
+        // The box starts above the tyres' bottoms, so a car riding down on the wrecker's bed stays clear of it.
         var box = root.AddComponent<BoxCollider>();
-        box.center = new Vector3(0f, Size.Y / 2f, 0f);
-        box.size = Size;
+        box.center = new Vector3(0f, (Size.Y + UnderClearance) / 2f, 0f);
+        box.size = Size with { Y = Size.Y - UnderClearance };
         BuildLook(root.transform);
 
         var outline = root.AddComponent<CustomOutline>();

@@ -26,6 +26,9 @@ internal static class WreckerCrane
     public static readonly Vector2 RestOpening = new(2.6f, 4.6f);
 
     private const float JawZ = 1.3f;
+
+    /// <summary>How far the resting jaws hang below the clamp frame.</summary>
+    private const float JawReach = 0.8f;
     private const float PivotHeight = 0.8f;
     private const float ExtensionStart = 1.8f;
     private const float SleeveStart = 0.9f;
@@ -38,6 +41,8 @@ internal static class WreckerCrane
         controller.craneController = arm;
         BuildClamp(controller, arm.jawRotator!, paint);
         controller.jawWidthOffset = 0.6f;
+        // The clamp rests high over the bed; a lifted car hangs this much further below it, so it rides down on the bed.
+        controller.jawHeightOffset = 0.85f;
         controller.defaultSize = RestOpening;
         controller.rayCount = 8;
         controller.additionalCraneOffset = 1.5f;
@@ -130,14 +135,9 @@ internal static class WreckerCrane
             foreach (var along in new[] { -JawZ, JawZ }) controller.jawInfos.Add(BuildJaw(beam, side, along, controller));
         }
 
-        var marker = RigParts.Point(head, "Marker", Vector3.Zero).gameObject.AddComponent<Projector>();
-        marker.orthographic = true;
-        marker.farClipPlane = 30f;
-        var projector = head.gameObject.AddComponent<CraneProjector>();
-        projector.projector = marker;
-        projector.projectorMaterial = new Material(Shader.Find("Projector")) { name = "Clamp Marker" };
-        controller.craneProjector = projector;
-        controller.projectorInfo = Crane.MarkerPictures.Add(head.gameObject, Crane.MarkerPictures.Ring, new Vector2(0.8f, 0.8f));
+        // Cast from below the hanging jaws, so the picture lands on the car or the ground rather than on the clamp.
+        controller.craneProjector = Crane.MarkerLook.Add(head.gameObject, RigParts.Point(head, "Marker", Vector3.Zero), "Clamp Marker", JawReach);
+        controller.projectorInfo = Crane.MarkerPictures.Add(head.gameObject, Crane.MarkerPictures.Ring, new Vector2(1.2f, 1.2f));
         foreach (var (x, z) in new[] { (-0.6f, -1.6f), (0.6f, -1.6f), (-0.6f, 1.6f), (0.6f, 1.6f) })
             controller.additionalRayPoints.Add(RigParts.Point(head, "Drop Check Point", new Vector3(x, 0f, z)));
     }

@@ -8,8 +8,9 @@ public static class TutorialManagerAsset
 {
     /// <summary>
     /// Each lesson on the first level that needs it: holding the wheel, turning it at the first bend, the lever on the first
-    /// level that backs up, then each machine's dashboard on its first level; a machine driven by the wheel shows the wheel
-    /// again, and the carrier's unloading, which starts by backing, the lever.
+    /// level that backs up, then each machine's dashboard on its first level; the cranes' on every crane level, whose stick
+    /// and button mean something else on each machine; a machine driven by the wheel shows the wheel again, and the
+    /// carrier's unloading, which starts by backing, the lever.
     /// </summary>
     private static readonly (int Level, TutorialType Type)[] LevelTutorials =
     [
@@ -18,10 +19,14 @@ public static class TutorialManagerAsset
         (4, TutorialType.Shifting),
         (12, TutorialType.ForkliftDashboard),
         (15, TutorialType.CraneDashboard),
+        (16, TutorialType.CraneDashboard),
         (17, TutorialType.Driving),
         (18, TutorialType.Joystick),
         (19, TutorialType.Driving),
         (21, TutorialType.CraneJoystick),
+        (22, TutorialType.CraneDashboard),
+        (23, TutorialType.CraneDashboard),
+        (24, TutorialType.CraneDashboard),
         (25, TutorialType.Shifting),
     ];
 

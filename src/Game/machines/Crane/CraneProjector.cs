@@ -7,6 +7,8 @@ namespace Game.CraneSystem;
 public class CraneProjector : Behaviour
 {
     private static readonly int ShadowTex = Shader.PropertyToID("_ShadowTex");
+    private const float RefusedSwell = 1.5f;
+    private const float RefusedTime = 0.35f;
 
     public Projector? projector;
     public Material? projectorMaterial;
@@ -71,6 +73,9 @@ public class CraneProjector : Behaviour
             projector.aspectRatio = aspect * factor;
         }).OnComplete(() => callback?.Invoke());
     }
+
+    /// <summary>Swells the marker and lets it settle, in the colour it shows, so a press the crane refuses is seen to be refused.</summary>
+    public void Refuse() => ChaneProjectorSize(RefusedSwell, 1f, null, RefusedTime);
 
     /// <summary>Keeps the picture flat on the ground and turned with the target every frame.</summary>
     public void Started()

@@ -14,6 +14,7 @@ public partial class TowTruckVehicleController
         var done = callback ?? (() => { });
         if (!craneProjector.IsAlive() || craneProjector!.CurrentState != ProjectorState.Correct)
         {
+            if (craneProjector.IsAlive()) craneProjector!.Refuse();
             done();
             return;
         }

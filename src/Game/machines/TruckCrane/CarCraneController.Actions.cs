@@ -19,6 +19,7 @@ public partial class CarCraneController
         var done = callback ?? (() => { });
         if (!craneProjector.IsAlive() || craneProjector!.CurrentState != ProjectorState.Correct)
         {
+            if (craneProjector.IsAlive()) craneProjector!.Refuse();
             done();
             return;
         }

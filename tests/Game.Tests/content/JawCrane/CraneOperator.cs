@@ -1,4 +1,6 @@
 using Game.CargoSystem;
+using Game.CraneSystem;
+using Game.Tests.Content.Levels;
 using Game.Vehicle;
 
 namespace Game.Tests.Content.JawCrane;
@@ -17,22 +19,27 @@ public sealed class CraneOperator
     private readonly IKCraneVehicleController _arm;
     private readonly Camera _camera;
 
+    public CraneProjector Marker { get; }
+
     public CraneOperator(EngineHost host, VehicleInfo truck)
     {
         _host = host;
         _dashboard = Assert.IsType<CraneVehicleDashboard>(truck.DashboardController!.CurrentDashboard.Value);
-        _arm = truck.GetComponent<CraneVehicleController>()!.craneController!;
+        var crane = truck.GetComponent<CraneVehicleController>()!;
+        _arm = crane.craneController!;
+        Marker = crane.craneProjector!;
         _camera = Game.Vehicle.CameraController.InstanceIfExist!.MainCamera!;
     }
 
-    /// <summary>Brings the hook over the point; false when it is not there in time.</summary>
-    public bool SteerOver(Vector3 point, float maxSeconds = 8f)
+    /// <summary>Brings the hook over the point; false when it is not there in time. With a halt, lets go as soon as it holds (a lesson asking for the button).</summary>
+    public bool SteerOver(Vector3 point, float maxSeconds = 15f, Func<bool>? halt = null)
     {
+        halt ??= () => false;
         var pad = ScreenOf(_dashboard.Joystick!.uiJoystick!.transform.position);
         _host.TouchDown(0, pad);
         _host.RunFrames(1);
         var arrived = false;
-        for (var frame = 0; frame < maxSeconds * 60f && !arrived; frame++)
+        for (var frame = 0; frame < maxSeconds * 60f && !arrived && !halt(); frame++)
         {
             var miss = (point - _arm.jawFollowPoint!.position) with { Y = 0f };
             arrived = miss.Length() < CloseEnough;
@@ -46,7 +53,7 @@ public sealed class CraneOperator
         }
         _host.TouchUp(0);
         _host.RunSeconds(0.2f);
-        return arrived;
+        return arrived || halt();
     }
 
     /// <summary>Taps the action button and waits until the dashboard unlocks it again; false when it stays locked, as after the task's last drop.</summary>
@@ -63,6 +70,7 @@ public sealed class CraneOperator
     public bool Move(CargoItem item, Vector3 to)
     {
         if (!SteerOver(item.transform.position) || !TapAction() || item.CurrentState.Value != CargoState.Transportation || !SteerOver(to)) return false;
+        MarkerWatch.AssertShows(Marker, ProjectorState.Correct);
         TapAction();
         return item.CurrentState.Value is CargoState.Dropped or CargoState.UnAvailable;
     }

@@ -1,4 +1,5 @@
 using Game.Content.TowTruck;
+using Game.CraneSystem;
 using Game.Scenario;
 using Game.Vehicle;
 
@@ -22,6 +23,7 @@ public sealed class BreakdownLevelTests : GameTest
         var car = take.targetCar!;
 
         Assert.True(SteerClamp(truck, tow, () => car.position, PreparedCraneState.WithCargo), $"the clamp aims at {tow.craneController!.TargetFollowPoint}, the car stands at {car.position}");
+        MarkerWatch.AssertShows(tow.craneProjector!, ProjectorState.Correct);
         TapAction(truck);
         Assert.True(host.RunUntil(() => take.State.Value == ScenarioHandlerState.Finished, 5f));
         Assert.Same(tow.carriage.carTransferPoint, car.parent);
@@ -30,12 +32,27 @@ public sealed class BreakdownLevelTests : GameTest
         Assert.True(host.RunUntil(() => truck.DashboardController!.CurrentDashboard.Value is DriveVehicleDashboard { IsShown.CurrentValue: true }, 6f));
         var driver = new DashboardDriver(host, truck);
         Assert.True(driver.Follow(BreakdownLevel.Route.Points, () => drive.State.Value == ScenarioHandlerState.Finished, 40f), $"the truck stopped at {truck.transform.position}");
-        Assert.True(car.position.Y > 1.2f, $"the carried car rode at {car.position}");
+        // The car rides down on the bed, clear of it by a hair so it never shoves the truck.
+        var bedTop = truck.transform.Find("Body/Bed")!.GetComponent<MeshRenderer>()!.bounds.max.Y;
+        Assert.InRange(car.position.Y - bedTop, 0.02f, 0.2f);
 
         var drop = scenario.scenarioInfos[2].scenarioHandler!;
         Assert.True(host.RunUntil(() => drop.State.Value == ScenarioHandlerState.Started
             && truck.DashboardController!.CurrentDashboard.Value is CraneVehicleDashboard { IsShown.CurrentValue: true }, 8f));
+        // Over the bed the marker is white, and a press there swells it and keeps the car on the truck.
+        host.RunSeconds(0.6f);
+        var marker = tow.craneProjector!;
+        MarkerWatch.AssertShows(marker, ProjectorState.Neutral);
+        using (var watch = new MarkerWatch(host, marker))
+        {
+            TapAction(truck);
+            host.RunFrames(3);
+            watch.AssertSwelledAndSettled(car.GetComponent<TowItem>()!.ProjectorInfo!.OrthographicSize);
+        }
+        Assert.Same(tow.carriage.carTransferPoint, car.parent);
+
         Assert.True(SteerClamp(truck, tow, () => BreakdownLevel.ZoneCentre, PreparedCraneState.Empty), $"the clamp aims at {tow.craneController!.TargetFollowPoint}");
+        MarkerWatch.AssertShows(marker, ProjectorState.Correct);
         TapAction(truck);
 
         Assert.True(host.RunUntil(() => level.IsFinished, 6f));

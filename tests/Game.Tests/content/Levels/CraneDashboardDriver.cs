@@ -103,6 +103,7 @@ public sealed class CraneDashboardDriver
         Assert.True(SteerTo(point.position), $"the hook stopped at {Hook} short of {container.name}");
         Assert.True(_host.RunUntil(() => _crane.PreparedState == PreparedCraneState.Empty, 1f),
             $"the marker never showed {item.name} could be set down in {container.name}; it is {_crane.craneProjector!.CurrentState}");
+        MarkerWatch.AssertShows(_crane.craneProjector!, ProjectorState.Correct);
         Assert.True(TapAction());
     }
 

@@ -44,6 +44,17 @@ public sealed class CraneLevelTests : GameTest
         Assert.True(dashboard.Joystick.AvailableInput && dashboard.Button.AvailableInput);
         var first = Assert.Single(crates, crate => crate.CurrentState.Value == CargoState.Transportation);
 
+        // Over bare ground the marker stays white, and a press there swells it and keeps the crate on the hook.
+        var marker = truck.GetComponent<CarCraneController>()!.craneProjector!;
+        Assert.True(driver.SteerTo(CraneSite.ParkCentre + new Vector3(0f, 0f, 9f)));
+        MarkerWatch.AssertShows(marker, ProjectorState.Neutral);
+        using (var watch = new MarkerWatch(host, marker))
+        {
+            Assert.True(driver.TapAction());
+            watch.AssertSwelledAndSettled(first.ProjectorInfo!.OrthographicSize);
+        }
+        Assert.Equal(CargoState.Transportation, first.CurrentState.Value);
+
         driver.DropInto(first, bay);
         foreach (var crate in crates.Where(crate => crate != first)) driver.Deliver(crate, bay);
 
@@ -85,30 +96,38 @@ public sealed class CraneLevelTests : GameTest
     {
         var (level, crane, truck) = DriveOntoTheSite(16);
         using var view = new DashboardViewWatch(level.ScenarioController!);
-        Assert.Empty(level.GetComponentsInChildren<BaseTutorial>());
+        // Reached on its own, the level teaches the stick and the button too.
+        var leader = Assert.Single(level.GetComponentsInChildren<CraneDashboardTutorial>());
+        Func<bool> buttonLesson = () => leader.GetComponentInChildren<CraneButtonTutorial>() is { IsStarted: true, IsFinished: false };
         var controller = truck.GetComponent<CarCraneController>()!;
         var driver = new CraneDashboardDriver(host, truck);
         var bays = crane.loadedContainers.Cast<SortingCargoContainer>().ToDictionary(bay => bay.AvailableType);
         var items = crane.unloadContainers.SelectMany(pile => pile.CargoItems).ToList();
         Assert.Equal(bays.Keys.Order(), items.Select(item => item.Type).Distinct().Order());
 
-        var first = items[0];
-        Assert.True(driver.SteerTo(first.transform.position));
+        Assert.True(driver.SteerTo(items[0].transform.position, halt: buttonLesson));
         Assert.True(driver.TapAction());
-        Assert.True(driver.SteerTo(CraneSite.ParkCentre + new Vector3(0f, 0f, -12f)));
-        Assert.Equal(ProjectorState.Neutral, controller.craneProjector!.CurrentState);
+        var first = Assert.Single(items, item => item.CurrentState.Value == CargoState.Transportation);
+        Assert.True(driver.SteerTo(CraneSite.ParkCentre + new Vector3(0f, 0f, 9f)));
+        var marker = controller.craneProjector!;
+        MarkerWatch.AssertShows(marker, ProjectorState.Neutral);
         Assert.True(driver.TapAction());
         var wrong = bays.Values.First(bay => bay.AvailableType != first.Type);
         Assert.True(driver.SteerTo(wrong.transform.position));
-        Assert.Equal(ProjectorState.Incorrect, controller.craneProjector.CurrentState);
-        Assert.True(driver.TapAction());
+        // Over a bay of another kind the marker turns red, and a press there swells it and keeps the load.
+        MarkerWatch.AssertShows(marker, ProjectorState.Incorrect);
+        using (var watch = new MarkerWatch(host, marker))
+        {
+            Assert.True(driver.TapAction());
+            watch.AssertSwelledAndSettled(first.ProjectorInfo!.OrthographicSize);
+        }
         Assert.Equal(CargoState.Transportation, first.CurrentState.Value);
         Assert.Same(controller.jawRotator, first.transform.parent);
         Assert.Empty(wrong.CargoItems);
 
         Assert.True(driver.SteerTo(bays[first.Type].cargoPoints[0].point!.position));
         Assert.True(driver.TapAction());
-        foreach (var item in items.Skip(1)) driver.Deliver(item, bays[item.Type]);
+        foreach (var item in items.Where(item => item != first)) driver.Deliver(item, bays[item.Type]);
 
         Assert.True(host.RunUntil(() => level.IsFinished, 6f), "the level did not end after the last load");
         Assert.Equal(ScenarioState.FinishScenario, level.ScenarioController!.State.Value);

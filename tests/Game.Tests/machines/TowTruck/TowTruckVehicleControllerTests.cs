@@ -172,7 +172,7 @@ public sealed class TowTruckVehicleControllerTests : GameTest
         Controller.ForceLoadCar(_rig.Car);
         var car = _rig.Car.transform;
         Assert.Same(Controller.carriage.carTransferPoint, car.parent);
-        var lift = -(BrokenCarTemplate.Size.Y + Controller.jawHeightOffset);
+        var lift = -(BrokenCarTemplate.Size.Y - BrokenCarTemplate.UnderClearance + Controller.jawHeightOffset);
         Assert.Equal(lift, Controller.carriage.carTransferPoint!.localPosition.Y, 3);
         Assert.Equal(CargoLayers.CarriedIndex, car.gameObject.layer);
         Assert.All(Controller.jawInfos, info => Assert.Equal(-0.5f + lift, info.jaw!.localPosition.Y, 3));
