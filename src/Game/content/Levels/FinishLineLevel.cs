@@ -1,9 +1,10 @@
+using Game.Content.Vehicles;
 using Game.Content.Zones;
 using Game.Scenario;
 
 namespace Game.Content.Levels;
 
-/// <summary>Level 3: a winding road, right then left, to the finish line in front of the garage.</summary>
+/// <summary>Level 3: the police car, beacons flashing and siren wailing, down a winding road, right then left, to the finish line in front of the garage.</summary>
 public static class FinishLineLevel
 {
     public const string Path = "Levels/Level_003";
@@ -19,7 +20,7 @@ public static class FinishLineLevel
 
     private static void Build()
     {
-        var level = new LevelBuilder("Level_003");
+        var level = new LevelBuilder("Level_003", PoliceCarTemplate.Path);
         var root = level.Root;
         var road = Route;
         RoadBuilder.Build(root, road);
