@@ -31,10 +31,22 @@ public static class PoliceCarTemplate
         Parts.Box("Blue Lamp", body, new Vector3(-0.3f, 1f, -0.1f), new Vector3(0.4f, 0.1f, 0.2f), Parts.Glowing("Police Blue Lamp", Blue));
         Parts.Box("Red Lamp", body, new Vector3(0.3f, 1f, -0.1f), new Vector3(0.4f, 0.1f, 0.2f), Parts.Glowing("Police Red Lamp", Red));
 
+        root.GetComponent<DriverVehicleController>()!.changeDriverSettingCollider = DrivingSensor(root);
+
         var siren = root.gameObject.AddComponent<PoliceCar>();
         siren.enableLightsOnAwake = true;
         siren.lights.Add(FlashingLights.Beacon(body, "Blue Beacon", new Vector3(-0.3f, 1.1f, -0.1f), Blue, false));
         siren.lights.Add(FlashingLights.Beacon(body, "Red Beacon", new Vector3(0.3f, 1.1f, -0.1f), Red, true));
         return info;
+    }
+
+    /// <summary>A trigger over the body, on while a driving task runs, by which the camera volumes of its level know the driven car.</summary>
+    private static BoxCollider DrivingSensor(Transform root)
+    {
+        var sensor = RigParts.Point(root, "Driving Sensor", new Vector3(0f, 0.3f, 0f)).gameObject.AddComponent<BoxCollider>();
+        sensor.size = new Vector3(CarTemplate.Width, 1f, CarTemplate.Length);
+        sensor.isTrigger = true;
+        sensor.enabled = false;
+        return sensor;
     }
 }

@@ -64,7 +64,7 @@ public sealed class VehicleEffectsLevelTests : GameTest
         host.RunSeconds(1f);
         Assert.Contains(siren.lights, beacon => beacon.particleCount > 0);
 
-        new DashboardDriver(host, car).Hold(SirenLights.SwitchLightsCommand, () => true, 0.1f);
+        Assert.True(new DashboardDriver(host, car).Hold(SirenLights.SwitchLightsCommand, () => !siren.lights[0].isPlaying, 0.5f));
         host.RunSeconds(1f);
         Assert.False(Playing("police_siren"));
         Assert.All(siren.lights, beacon => Assert.False(beacon.isPlaying));
