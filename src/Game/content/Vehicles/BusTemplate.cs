@@ -42,6 +42,8 @@ public static class BusTemplate
         physics.axles.Add(RigParts.Axle(root.transform, "Front", FrontAxle, Track, 1f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", RearAxle, Track, 0f, Wheels));
 
+        // The tall bus carries its weight low, over the floor pan, so that it leans little in the bends.
+        root.AddComponent<CenterOfMass>().centerOfMassOffset = new Vector3(0f, -0.15f, 0f);
         var info = RigParts.Drivable(root, physics, VehicleType.CityBus, RoofHeight + 1.2f);
         info.useBackwardSound = false;
         Decorations.DecorationRig.Attach(root, VehicleType.CityBus, ["Bus Paint"], "Bus Roof", null, "Roof");

@@ -90,6 +90,29 @@ public sealed class VehicleEffectsLevelTests : GameTest
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public void The_waiting_trailer_is_not_simulated_until_the_truck_backs_up_close_to_it()
+    {
+        var truck = PlayableLevel.Start(host, 4).ScenarioController!.CurrentVehicle.Value!;
+        var trailer = truck.transform.parent!.GetComponentsInChildren<VehicleController>().Single(vc => vc.trailer.IsTrailer);
+        var body = trailer.GetComponent<Rigidbody>()!;
+        host.RunFrames(30);
+        Assert.True(Vector3.Distance(truck.transform.position, trailer.transform.position) > 10f);
+        Assert.True(body.isKinematic);
+        Assert.False(trailer.enabled);
+
+        var driver = new DashboardDriver(host, truck);
+        driver.ShiftGear();
+        host.TouchDown(0, driver.WheelTop());
+        Assert.True(host.RunUntil(() => Vector3.Distance(truck.transform.position, trailer.transform.position) < 9.5f, 5f));
+        host.RunFrames(2);
+        host.TouchUp(0);
+
+        Assert.False(body.isKinematic);
+        Assert.True(trailer.enabled);
+        Assert.Empty(log.Errors);
+    }
+
     private static bool Lit(VehicleLight light) => light.On && light.lightSources.Count > 0 && light.lightSources.All(lamp => lamp.activeSelf);
 
     private static bool Playing(string clip) =>
