@@ -5,7 +5,7 @@ namespace Game.Content.Vehicles;
 /// <summary>Grey puffs from an exhaust pipe, which the physics vehicle lets out while its engine runs.</summary>
 public static class ExhaustPuffs
 {
-    private static readonly Color Smoke = new(0.42f, 0.42f, 0.44f, 0.55f);
+    private static readonly Color Smoke = new(0.8f, 0.8f, 0.82f, 0.65f);
 
     /// <summary>Adds a pipe's smoke at the point, blown out along the direction (both in the vehicle's space).</summary>
     public static ParticleSystem Add(VehicleController physics, Vector3 pipe, Vector3 direction)
@@ -19,7 +19,7 @@ public static class ExhaustPuffs
         main.simulationSpace = ParticleSystemSimulationSpace.World;
         main.startLifetime = 1.4f;
         main.startSpeed = new ParticleSystem.MinMaxCurve(0.8f, 1.5f);
-        main.startSize = new ParticleSystem.MinMaxCurve(0.25f, 0.45f);
+        main.startSize = new ParticleSystem.MinMaxCurve(0.35f, 0.6f);
         main.startColor = Smoke;
         // Warm smoke drifts up as it thins.
         main.gravityModifier = -0.04f;

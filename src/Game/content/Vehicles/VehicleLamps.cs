@@ -6,7 +6,7 @@ namespace Game.Content.Vehicles;
 /// <summary>The lamps the physics vehicle switches: bright stop lights over the tail lights and white reversing lights inside them, dark until lit.</summary>
 public static class VehicleLamps
 {
-    private static readonly Material Stop = Parts.Glowing("Stop Light", new Color(1f, 0.42f, 0.36f));
+    private static readonly Material Stop = Parts.Glowing("Stop Light", new Color(1f, 0.2f, 0.14f));
     private static readonly Material Reverse = Parts.Glowing("Reverse Light", new Color(1f, 1f, 0.94f));
 
     /// <summary>A pair of each at the tail lights standing at plus and minus x, whose back faces lie at rearZ.</summary>
