@@ -1,4 +1,3 @@
-using Darvik.VehiclePhysics;
 using Game.Content.Shapes;
 using Game.Vehicle;
 
@@ -33,11 +32,6 @@ public static class PoliceCarTemplate
         Parts.Box("Red Lamp", body, new Vector3(0.3f, 1f, -0.1f), new Vector3(0.4f, 0.1f, 0.2f), Parts.Glowing("Police Red Lamp", Red));
 
         root.GetComponent<DriverVehicleController>()!.changeDriverSettingCollider = DrivingSensor(root);
-
-        // A pursuit car is pressed onto the road as it speeds up.
-        var downforce = root.gameObject.AddComponent<Downforce>();
-        downforce.maxDownforceSpeed = 30f;
-        foreach (var z in new[] { 1.3f, -1.3f }) downforce.downforcePoints.Add(new Downforce.DownforcePoint { position = new Vector3(0f, 0f, z), maxForce = 1500f });
 
         var siren = root.gameObject.AddComponent<PoliceCar>();
         siren.enableLightsOnAwake = true;
