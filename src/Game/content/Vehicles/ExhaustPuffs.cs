@@ -17,14 +17,14 @@ public static class ExhaustPuffs
         var effect = node.AddComponent<ParticleSystem>();
         var main = effect.main;
         main.simulationSpace = ParticleSystemSimulationSpace.World;
-        main.startLifetime = 1.4f;
+        main.startLifetime = 1.1f;
         main.startSpeed = new ParticleSystem.MinMaxCurve(0.8f, 1.5f);
         main.startSize = new ParticleSystem.MinMaxCurve(0.35f, 0.6f);
         main.startColor = Smoke;
         // Warm smoke drifts up as it thins.
         main.gravityModifier = -0.04f;
-        main.maxParticles = 40;
-        effect.emission.rateOverTime = 14f;
+        main.maxParticles = 16;
+        effect.emission.rateOverTime = 10f;
         effect.shape.shapeType = ParticleSystemShapeType.Cone;
         effect.shape.angle = 12f;
         effect.shape.radius = 0.04f;
