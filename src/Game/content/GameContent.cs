@@ -41,6 +41,7 @@ public static class GameContent
         CarCarrierTemplate.Register();
         BusTemplate.Register();
         TaxiTemplate.Register();
+        PoliceCarTemplate.Register();
         CartTrainTemplate.Register();
         ForkliftTemplate.Register();
         Collectables.GearPickupTemplate.Register();

@@ -27,6 +27,8 @@ public static class TrainTemplate
         TrafficBodyBuilder.Build(train, Bogies, Overhang, size, new MinMaxFloat(Speed, Speed));
         // The crossing keeps the road clear for the train, so it never waits for the player.
         train.isDetectionActive = false;
+        // A hard hit by the running train fails the level and shows it as where the hit came from.
+        root.AddComponent<Game.Vehicle.MovingFailDetector>();
         var middle = Overhang - Length / 2f;
         var t = root.transform;
         Parts.Box("Underframe", t, new Vector3(0f, 0.5f, middle), new Vector3(2.4f, 0.6f, Length - 1f), Parts.Flat("Train Underframe", new Color(0.15f, 0.15f, 0.17f)));
