@@ -113,7 +113,7 @@ public sealed class VehicleEffectsLevelTests : GameTest
         Assert.Empty(log.Errors);
     }
 
-    private static bool Lit(VehicleLight light) => light.On && light.lightSources.Count > 0 && light.lightSources.All(lamp => lamp.activeSelf);
+    private static bool Lit(Lights.VehicleLight light) => light.On && light.lightSources.Count > 0 && light.lightSources.All(lamp => lamp.activeSelf);
 
     private static bool Playing(string clip) =>
         AudioOutput.recorder!.playing.Keys.Any(source => source.clip?.name == clip && source.isPlaying);
