@@ -211,7 +211,9 @@ public partial class GameScreen : Screen
         if (!point.IsAlive() || !camera.IsAlive() || !_bubbleRectTransform.IsAlive()) return;
         var screenPoint = camera!.WorldToScreenPoint(point.position);
         UpdateUiPosition(_bubbleRectTransform!, new Vector2(screenPoint.X, screenPoint.Y));
+        RestoreArrow();
         FitTaskPanel();
+        KeepBubbleOffWork();
         KeepBubbleUnderTopHud();
     }
 
