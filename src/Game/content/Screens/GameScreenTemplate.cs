@@ -51,6 +51,7 @@ public static class GameScreenTemplate
         screen.timer = LevelTimerViewTemplate.Build(root, corner, new Vector2(-BesideButton, -Margin - ButtonSize - 16f));
         screen.eventMissionTimer = MissionTimerTemplate.Build(root, corner, new Vector2(-BesideButton, -Margin - ButtonSize - HudPill.Height - 32f));
         ChangeDriverButton(screen, root);
+        screen.vehicleChangeView = VehicleChangeNotice(root);
         return screen;
     }
 
@@ -138,6 +139,15 @@ public static class GameScreenTemplate
         image.fillOrigin = (int)origin;
         image.fillAmount = 0.5f;
         return image;
+    }
+
+    /// <summary>A pill in the top left, under the driver switch's place, that says the next vehicle is the player's now.</summary>
+    private static View VehicleChangeNotice(Transform root)
+    {
+        var pill = HudPill.Create("VehicleChange", root, new Vector2(0f, 1f), new Vector2(Margin, -Margin - ButtonSize - 24f), 560f);
+        var label = Decoration(UiBuilder.Label(UiBuilder.Fill("Label", pill.rectTransform), TavrixManager.GetLocalization("hud_next_vehicle"), 44));
+        label.color = new Color(1f, 0.9f, 0.3f);
+        return UiTweens.PopView<View>(pill.rectTransform);
     }
 
     /// <summary>A pill with the driver label and a knob that slides right and turns green when the unlimited driver is on.</summary>

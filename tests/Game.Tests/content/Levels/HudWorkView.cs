@@ -40,7 +40,7 @@ internal static class HudWorkView
     private static IEnumerable<(string Name, Rect Rect)> Elements(GameScreen hud)
     {
         if (hud.taskBubbleView!.IsShown) yield return ("task bubble", ScreenRect(hud.taskPanel!));
-        View?[] views = [hud.damageHandlerView, hud.timer, hud.eventMissionTimer, hud.restartButton, hud.settingsButton, hud.gachaButton, hud.changeDriverButton];
+        View?[] views = [hud.damageHandlerView, hud.timer, hud.eventMissionTimer, hud.restartButton, hud.settingsButton, hud.gachaButton, hud.changeDriverButton, hud.vehicleChangeView];
         foreach (var view in views.OfType<View>().Where(view => view.IsAlive() && view.IsShown)) yield return (view.name, ScreenRect((RectTransform)view.transform));
     }
 

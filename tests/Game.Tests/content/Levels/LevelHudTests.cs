@@ -26,4 +26,34 @@ public sealed class LevelHudTests : GameTest
         var faults = HudWorkView.Faults(scenario.CurrentVehicle.Value!, handler, hud).ToList();
         Assert.True(faults.Count == 0, string.Join("; ", faults));
     }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(25)]
+    public void HandingTheLevelOverToTheNextVehicleSaysSoClearOfTheWork(int id)
+    {
+        var level = PlayableLevel.Start(host, id);
+        var scenario = level.ScenarioController!;
+        var hud = ScreenManager.Instance!.ActiveScreens.OfType<GameScreen>().Single();
+        var notice = hud.vehicleChangeView!;
+        host.RunSeconds(1f);
+        Assert.False(notice.IsShown, "the first vehicle is the player's from the start");
+
+        var first = scenario.CurrentVehicle.Value!;
+        var next = scenario.ScenarioInfos.FindIndex(info => info.vehicle != first);
+        Assert.True(next > 0, "the level has a second vehicle");
+        for (var task = 0; task < next; task++)
+        {
+            var handler = scenario.ScenarioInfos[task].scenarioHandler!;
+            Assert.True(host.RunUntil(() => handler.State.Value == ScenarioHandlerState.Started, 10f), $"task {task + 1} runs");
+            handler.State.Value = ScenarioHandlerState.Finished;
+        }
+        Assert.True(host.RunUntil(() => scenario.CurrentVehicle.Value != first && scenario.State.Value == ScenarioState.StartHandler, 10f), "the next vehicle's task starts");
+        Assert.True(host.RunUntil(() => notice.IsShown, 1f), "the hand-over is announced");
+        Assert.Equal(Managers.TavrixManager.GetLocalization("hud_next_vehicle"), notice.GetComponentInChildren<GameEngine.UI.Text>()!.text);
+        host.RunSeconds(DashboardViewWatch.BubbleShowSeconds + 0.4f);
+        var faults = HudWorkView.Faults(scenario.CurrentVehicle.Value!, scenario.ScenarioInfos[next].scenarioHandler, hud).ToList();
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+        Assert.True(host.RunUntil(() => !notice.IsShown, hud.vehicleChangeShowSeconds + 1f), "the notice goes after a moment");
+    }
 }
