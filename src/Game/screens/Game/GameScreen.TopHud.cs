@@ -32,14 +32,24 @@ public partial class GameScreen
     /// <summary>Whether the HUD rectangle stands over the panel's width, where the panel rising would run into it.</summary>
     private static bool Above(Rect panel, Transform hud)
     {
-        var rect = ScreenRect((RectTransform)hud);
-        return rect.xMax > panel.xMin && rect.xMin < panel.xMax;
+        SizedCorners((RectTransform)hud);
+        return Corners.Max(c => c.X) > panel.xMin && Corners.Min(c => c.X) < panel.xMax;
+    }
+
+    /// <summary>The corners at the rectangle's full size: a row of hearts still popping in (or not yet shown) stands at scale 0.</summary>
+    private static void SizedCorners(RectTransform rect)
+    {
+        var box = rect.rect;
+        var parent = rect.parent;
+        var origin = rect.localPosition;
+        Vector3 Corner(float x, float y) => parent is null ? origin + new Vector3(x, y, 0f) : parent.TransformPoint(origin + new Vector3(x, y, 0f));
+        (Corners[0], Corners[1], Corners[2], Corners[3]) = (Corner(box.xMin, box.yMin), Corner(box.xMin, box.yMax), Corner(box.xMax, box.yMax), Corner(box.xMax, box.yMin));
     }
 
     /// <summary>The lower edge of a HUD rectangle in the space of the bubble's parent.</summary>
     private static float Bottom(Transform rect, RectTransform space)
     {
-        ((RectTransform)rect).GetWorldCorners(Corners);
+        SizedCorners((RectTransform)rect);
         return space.InverseTransformPoint(Corners[0]).Y;
     }
 }

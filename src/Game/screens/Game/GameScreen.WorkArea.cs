@@ -65,6 +65,14 @@ public partial class GameScreen
         var handler = _scenarioIndex < infos.Count ? infos[_scenarioIndex].scenarioHandler : null;
         foreach (var box in TaskWorkArea.Of(scenario.CurrentVehicle.Value, handler))
             if (ScreenRect(camera, box) is { } rect) _workRects.Add(rect);
+        // The bubble keeps off the HUD's own notices as well.
+        if (vehicleChangeView.IsAlive() && vehicleChangeView!.IsShown) _workRects.Add(SizedScreenRect((RectTransform)vehicleChangeView.transform));
+    }
+
+    private static Rect SizedScreenRect(RectTransform rect)
+    {
+        SizedCorners(rect);
+        return Rect.MinMaxRect(Corners.Min(c => c.X), Corners.Min(c => c.Y), Corners.Max(c => c.X), Corners.Max(c => c.Y));
     }
 
     /// <summary>The screen area of the work under the rectangle, and far more for any part off the screen.</summary>

@@ -16,6 +16,9 @@ internal static class HudWorkView
     {
         var camera = CameraController.Instance!.MainCamera!;
         var covers = Elements(hud).ToList();
+        if (covers.FirstOrDefault(cover => cover.Name == "task bubble") is { Name: not null } bubble)
+            foreach (var (name, rect) in covers.Where(cover => cover.Name != bubble.Name && cover.Rect.Overlaps(bubble.Rect)))
+                yield return $"{DashboardView.At} the {name} {rect} overlaps the task bubble {bubble.Rect}";
         var body = DashboardView.VehicleRect(vehicle);
         foreach (var (name, rect) in covers)
             if (Overlap(body, rect) > VehicleCoverShare * body.width * body.height) yield return $"{DashboardView.At} the {name} {rect} covers the vehicle {body}";
