@@ -6,7 +6,7 @@ namespace ScreenSystem;
 public partial class GameScreen
 {
     /// <summary>Room kept between the arrow and the panel's rounded ends, in canvas units.</summary>
-    private const float ArrowCornerRoom = 44f;
+    private const float ArrowCornerRoom = 30f;
     private const float SlideStep = 8f;
 
     /// <summary>How far the panel may rise on a longer arrow when no slide clears the work, as a share of the screen's height.</summary>
@@ -65,8 +65,11 @@ public partial class GameScreen
         var handler = _scenarioIndex < infos.Count ? infos[_scenarioIndex].scenarioHandler : null;
         foreach (var box in TaskWorkArea.Of(scenario.CurrentVehicle.Value, handler))
             if (ScreenRect(camera, box) is { } rect) _workRects.Add(rect);
-        // The bubble keeps off the HUD's own notices as well.
+        // The bubble keeps off the HUD's own notices, hearts and timers as well, shown or still to come.
         if (vehicleChangeView.IsAlive() && vehicleChangeView!.IsShown) _workRects.Add(SizedScreenRect((RectTransform)vehicleChangeView.transform));
+        if (damageHandlerView.IsAlive() && damageHandlerView!.PlayerHealths.Count > 0) _workRects.Add(SizedScreenRect((RectTransform)damageHandlerView.transform));
+        if (timer.IsAlive() && timer!.IsShown) _workRects.Add(SizedScreenRect((RectTransform)timer.transform));
+        if (eventMissionTimer.IsAlive() && eventMissionTimer!.IsShown) _workRects.Add(SizedScreenRect((RectTransform)eventMissionTimer.transform));
     }
 
     private static Rect SizedScreenRect(RectTransform rect)

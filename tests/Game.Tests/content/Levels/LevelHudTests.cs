@@ -12,6 +12,8 @@ public sealed class LevelHudTests : GameTest
     [MemberData(nameof(Levels))]
     public void TheHudLeavesTheWorkAndItsTargetInSightAtTheTasksStart(int id)
     {
+        // Every level with its hearts, as a player who has come that far plays it.
+        Game.Vehicle.DamageSettings.Instance.startLevelNumber = 0;
         var level = PlayableLevel.Start(host, id);
         var scenario = level.ScenarioController!;
         var hud = ScreenManager.Instance!.ActiveScreens.OfType<GameScreen>().Single();
@@ -22,6 +24,7 @@ public sealed class LevelHudTests : GameTest
         hud.restartButton!.Show(false, null);
         host.RunSeconds(1f);
 
+        Assert.NotEmpty(hud.damageHandlerView.PlayerHealths);
         var handler = scenario.ScenarioInfos[0].scenarioHandler;
         var faults = HudWorkView.Faults(scenario.CurrentVehicle.Value!, handler, hud).ToList();
         Assert.True(faults.Count == 0, string.Join("; ", faults));
