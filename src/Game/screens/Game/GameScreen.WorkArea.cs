@@ -12,7 +12,14 @@ public partial class GameScreen
     /// <summary>How far the panel may rise on a longer arrow when no slide clears the work, as a share of the screen's height.</summary>
     private const float MaxLiftShare = 0.15f;
 
+    /// <summary>Room kept round the hearts and timers, as a share of their height.</summary>
+    private const float PopRoomShare = 0.2f;
+
+    /// <summary>The HUD's own rectangles weigh less than the work: the player must see what they work on first.</summary>
+    private const float HudWeight = 0.25f;
+
     private readonly List<Rect> _workRects = new();
+    private readonly List<Rect> _hudRects = new();
     private float? _arrowHeight;
 
     /// <summary>Gives the arrow back its own length before the panel is fitted again.</summary>
@@ -29,7 +36,7 @@ public partial class GameScreen
         var camera = CameraController.InstanceIfExist?.MainCamera;
         if (!taskPanel.IsAlive() || !bubbleArrow.IsAlive() || !camera.IsAlive()) return;
         CollectWorkRects(camera!);
-        if (_workRects.Count == 0) return;
+        if (_workRects.Count == 0 && _hudRects.Count == 0) return;
         var scale = taskPanel!.lossyScale.X;
         if (scale <= 0f) return;
         var panel = ScreenRect(taskPanel);
@@ -59,6 +66,7 @@ public partial class GameScreen
     private void CollectWorkRects(Camera camera)
     {
         _workRects.Clear();
+        _hudRects.Clear();
         var scenario = _level.IsAlive() ? _level!.ScenarioController : null;
         if (!scenario.IsAlive()) return;
         var infos = scenario!.ScenarioInfos;
@@ -66,10 +74,18 @@ public partial class GameScreen
         foreach (var box in TaskWorkArea.Of(scenario.CurrentVehicle.Value, handler))
             if (ScreenRect(camera, box) is { } rect) _workRects.Add(rect);
         // The bubble keeps off the HUD's own notices, hearts and timers as well, shown or still to come.
-        if (vehicleChangeView.IsAlive() && vehicleChangeView!.IsShown) _workRects.Add(SizedScreenRect((RectTransform)vehicleChangeView.transform));
-        if (damageHandlerView.IsAlive() && damageHandlerView!.PlayerHealths.Count > 0) _workRects.Add(SizedScreenRect((RectTransform)damageHandlerView.transform));
-        if (timer.IsAlive() && timer!.IsShown) _workRects.Add(SizedScreenRect((RectTransform)timer.transform));
-        if (eventMissionTimer.IsAlive() && eventMissionTimer!.IsShown) _workRects.Add(SizedScreenRect((RectTransform)eventMissionTimer.transform));
+        if (vehicleChangeView.IsAlive() && vehicleChangeView!.IsShown) _hudRects.Add(SizedScreenRect((RectTransform)vehicleChangeView.transform));
+        if (damageHandlerView.IsAlive() && damageHandlerView!.PlayerHealths.Count > 0) _hudRects.Add(WithPopRoom((RectTransform)damageHandlerView.transform));
+        if (timer.IsAlive() && timer!.IsShown) _hudRects.Add(WithPopRoom((RectTransform)timer.transform));
+        if (eventMissionTimer.IsAlive() && eventMissionTimer!.IsShown) _hudRects.Add(WithPopRoom((RectTransform)eventMissionTimer.transform));
+    }
+
+    /// <summary>A HUD rectangle with room round it for a heart or a digit popping on a hit.</summary>
+    private static Rect WithPopRoom(RectTransform rect)
+    {
+        var sized = SizedScreenRect(rect);
+        var room = PopRoomShare * sized.height;
+        return Rect.MinMaxRect(sized.xMin - room, sized.yMin - room, sized.xMax + room, sized.yMax + room);
     }
 
     private static Rect SizedScreenRect(RectTransform rect)
@@ -78,11 +94,12 @@ public partial class GameScreen
         return Rect.MinMaxRect(Corners.Min(c => c.X), Corners.Min(c => c.Y), Corners.Max(c => c.X), Corners.Max(c => c.Y));
     }
 
-    /// <summary>The screen area of the work under the rectangle, and far more for any part off the screen.</summary>
+    /// <summary>The screen area of the work under the rectangle, less for the HUD's own, and far more for any part off the screen.</summary>
     private float Cost(Rect panel)
     {
         var cost = 0f;
         foreach (var work in _workRects) cost += Overlap(panel, work);
+        foreach (var hud in _hudRects) cost += HudWeight * Overlap(panel, hud);
         var offScreen = MathF.Max(0f, -panel.xMin) + MathF.Max(0f, panel.xMax - GameEngine.Screen.width);
         return cost + offScreen * panel.height * 4f;
     }
