@@ -13,6 +13,8 @@ namespace Game.Content.Garage;
 /// <summary>The vehicle garage's scene: every mission vehicle in a row on a turntable, lit and seen from the front left of the screen.</summary>
 internal static class VehiclePreviewSceneTemplate
 {
+    private const float StartTurn = -55f;
+
     private static readonly Color Backdrop = new(0.2f, 0.25f, 0.36f, 1f);
     private static readonly Color Floor = new(0.42f, 0.46f, 0.55f, 1f);
 
@@ -29,6 +31,8 @@ internal static class VehiclePreviewSceneTemplate
         var scene = root.AddComponent<VehiclePreviewScene>();
         var rotation = new GameObject("RotationRoot").transform;
         rotation.SetParent(root.transform, false);
+        // Turned so the vehicle shows its side and wheels, not only its front.
+        rotation.localRotation = Rot.Euler(0f, StartTurn, 0f);
         var spawn = new GameObject("VehicleSpawnRoot").transform;
         spawn.SetParent(root.transform, false);
         scene.rotationRoot = rotation;

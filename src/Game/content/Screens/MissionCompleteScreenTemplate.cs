@@ -41,7 +41,8 @@ public static class MissionCompleteScreenTemplate
 
     private static RectTransform Frame(Transform root, List<ViewInfo> viewInfos, List<GameObject> levelStars, string titleKey)
     {
-        var panel = ResultScreenParts.Panel(root, new Vector2(0f, 90f), new Vector2(1000f, 640f));
+        // Its top stays under the coin counter in the top right corner.
+        var panel = ResultScreenParts.Panel(root, new Vector2(0f, 80f), new Vector2(1000f, 620f));
         ResultScreenParts.Title(panel, titleKey, new Vector2(0f, 240f));
         ResultScreenParts.Stars(panel, viewInfos, levelStars);
         return panel;
@@ -92,14 +93,14 @@ public static class MissionCompleteScreenTemplate
         return layout;
     }
 
-    /// <summary>An arc from the bar's end to the left of the reward, in pixels of the 1280x720 window.</summary>
+    /// <summary>A dip from the bar's end to the left of the reward, under the stars, in pixels of the 1280x720 window.</summary>
     private static void JarFlight(BaseLayout layout, RectTransform rect)
     {
         const float windowScale = 720f / 1080f;
         var holder = UiBuilder.Fill("JarPath", rect).gameObject.AddComponent<PathHolder>();
         holder.bezierPath = new BezierPath([
             new Vector3(436f, 60f, 0f) * windowScale,
-            new Vector3(100f, 190f, 0f) * windowScale,
+            new Vector3(380f, -100f, 0f) * windowScale,
             new Vector3(JarTarget.X, JarTarget.Y, 0f) * windowScale,
         ]);
         layout.jarPath = holder;
