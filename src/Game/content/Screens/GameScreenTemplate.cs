@@ -48,6 +48,7 @@ public static class GameScreenTemplate
         screen.timer = LevelTimerViewTemplate.Build(root, Margin + HeartSize + 16f);
         screen.eventMissionTimer = MissionTimerTemplate.Build(root, Margin + HeartSize + HudPill.Height + 32f);
         ChangeDriverButton(screen, root);
+        CurrencyPanelTemplate.Build(root, Margin);
         return screen;
     }
 
