@@ -8,7 +8,7 @@ namespace Game.Content.Screens;
 /// <summary>The HUD's gear count in the top left corner, which pops up and pulses while the level's gears are picked up.</summary>
 internal static class CurrencyPanelTemplate
 {
-    private const float Width = 200f;
+    public const float Width = 200f;
     private const float IconSize = 64f;
 
     private static readonly Color GearColour = new(0.5f, 0.68f, 0.9f, 1f);

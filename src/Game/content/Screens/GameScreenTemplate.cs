@@ -46,7 +46,8 @@ public static class GameScreenTemplate
         Garage.GarageButtons.Add(screen, root, new Vector2(-Margin, -Margin - ButtonSize - 28f), ButtonSize);
         screen.damageHandlerView = Hearts(root);
         screen.timer = LevelTimerViewTemplate.Build(root, Margin + HeartSize + 16f);
-        screen.eventMissionTimer = MissionTimerTemplate.Build(root, Margin + HeartSize + HudPill.Height + 32f);
+        // High in the corner, so the task bubble below the top of the HUD keeps clear of the vehicle.
+        screen.eventMissionTimer = MissionTimerTemplate.Build(root, new Vector2(Margin + CurrencyPanelTemplate.Width + 16f, -Margin));
         ChangeDriverButton(screen, root);
         CurrencyPanelTemplate.Build(root, Margin);
         return screen;
