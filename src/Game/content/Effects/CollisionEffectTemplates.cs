@@ -12,15 +12,15 @@ public static class CollisionEffectTemplates
 
     private static readonly Color Spark = new(1f, 0.82f, 0.3f, 1f);
     private static readonly Color Ember = new(1f, 0.45f, 0.12f, 1f);
-    private static readonly Color Dust = new(0.78f, 0.76f, 0.72f, 0.85f);
+    private static readonly Color Dust = new(0.46f, 0.41f, 0.36f, 0.9f);
     private static readonly Color Puff = new(1f, 1f, 1f, 0.9f);
 
     public static void Register()
     {
-        Resources.Register(CollisionPath, () => Effect("CollisionEffect", Sparks(Spark, Ember, 40, 5f), Cloud(Dust, 10, 0.5f)));
-        Resources.Register(TrafficPath, () => Effect("TrafficCollisionEffect", Sparks(Spark, Ember, 50, 6f), Cloud(Dust, 14, 0.6f)));
-        Resources.Register(TrafficEasyPath, () => Effect("TrafficEasyCollisionEffect", Sparks(Spark, Ember, 18, 3.5f), Cloud(Dust, 6, 0.4f)));
-        Resources.Register(PedestrianPath, () => Effect("PedestrianCollisionEffect", Sparks(Puff, Spark, 24, 3f), Cloud(Puff, 12, 0.5f)));
+        Resources.Register(CollisionPath, () => Effect("CollisionEffect", Sparks(Spark, Ember, 40, 5f), Cloud(Dust, 14, 1.6f)));
+        Resources.Register(TrafficPath, () => Effect("TrafficCollisionEffect", Sparks(Spark, Ember, 50, 6f), Cloud(Dust, 18, 1.8f)));
+        Resources.Register(TrafficEasyPath, () => Effect("TrafficEasyCollisionEffect", Sparks(Spark, Ember, 18, 3.5f), Cloud(Dust, 10, 1.2f)));
+        Resources.Register(PedestrianPath, () => Effect("PedestrianCollisionEffect", Sparks(Puff, Spark, 24, 3f), Cloud(Puff, 16, 1.4f)));
     }
 
     private static GameObject Effect(string name, params Action<ParticleSystem>[] layers) => Templates.Build(() =>
@@ -39,9 +39,9 @@ public static class CollisionEffectTemplates
     /// <summary>Fast small bits thrown out and falling.</summary>
     private static Action<ParticleSystem> Sparks(Color from, Color to, int count, float speed) => system =>
     {
-        Burst(system, count, 0.5f, 0.08f);
+        Burst(system, count, 1f, 0.1f);
         system.main.startSpeed = new ParticleSystem.MinMaxCurve(speed * 0.5f, speed);
-        system.main.startSize = new ParticleSystem.MinMaxCurve(0.08f, 0.16f);
+        system.main.startSize = new ParticleSystem.MinMaxCurve(0.25f, 0.45f);
         system.main.startColor = new ParticleSystem.MinMaxGradient(from, to);
         system.main.gravityModifier = 1f;
     };
@@ -49,8 +49,8 @@ public static class CollisionEffectTemplates
     /// <summary>Slow big blobs that hang in the air a moment.</summary>
     private static Action<ParticleSystem> Cloud(Color colour, int count, float size) => system =>
     {
-        Burst(system, count, 0.8f, 0.3f);
-        system.main.startSpeed = new ParticleSystem.MinMaxCurve(0.4f, 1.2f);
+        Burst(system, count, 1.5f, 0.4f);
+        system.main.startSpeed = new ParticleSystem.MinMaxCurve(0.5f, 1.5f);
         system.main.startSize = new ParticleSystem.MinMaxCurve(size * 0.6f, size);
         system.main.startColor = colour;
         system.main.gravityModifier = -0.05f;
