@@ -17,10 +17,10 @@ public static class CollisionEffectTemplates
 
     public static void Register()
     {
-        Resources.Register(CollisionPath, () => Effect("CollisionEffect", Sparks(Spark, Ember, 40, 5f), Cloud(Dust, 14, 1.6f)));
-        Resources.Register(TrafficPath, () => Effect("TrafficCollisionEffect", Sparks(Spark, Ember, 50, 6f), Cloud(Dust, 18, 1.8f)));
-        Resources.Register(TrafficEasyPath, () => Effect("TrafficEasyCollisionEffect", Sparks(Spark, Ember, 18, 3.5f), Cloud(Dust, 10, 1.2f)));
-        Resources.Register(PedestrianPath, () => Effect("PedestrianCollisionEffect", Sparks(Puff, Spark, 24, 3f), Cloud(Puff, 16, 1.4f)));
+        Resources.Register(CollisionPath, () => Effect("CollisionEffect", Sparks(Spark, Ember, 40, 5f), Cloud(Dust, 12, 0.9f)));
+        Resources.Register(TrafficPath, () => Effect("TrafficCollisionEffect", Sparks(Spark, Ember, 50, 6f), Cloud(Dust, 16, 1.1f)));
+        Resources.Register(TrafficEasyPath, () => Effect("TrafficEasyCollisionEffect", Sparks(Spark, Ember, 18, 3.5f), Cloud(Dust, 8, 0.7f)));
+        Resources.Register(PedestrianPath, () => Effect("PedestrianCollisionEffect", Sparks(Puff, Spark, 24, 3f), Cloud(Puff, 14, 0.8f)));
     }
 
     private static GameObject Effect(string name, params Action<ParticleSystem>[] layers) => Templates.Build(() =>
@@ -30,33 +30,35 @@ public static class CollisionEffectTemplates
         {
             var system = new GameObject("Burst").AddComponent<ParticleSystem>();
             system.transform.SetParent(root.transform, false);
+            // Thrown up and out of a cone, so the burst shows over the vehicle that made it.
+            system.transform.localRotation = Rot.Euler(-90f, 0f, 0f);
             layer(system);
         }
         root.AddComponent<DestroyWhenParticlesEnd>();
         return root;
     });
 
-    /// <summary>Fast small bits thrown out and falling.</summary>
+    /// <summary>Fast small bits thrown up and falling.</summary>
     private static Action<ParticleSystem> Sparks(Color from, Color to, int count, float speed) => system =>
     {
-        Burst(system, count, 1f, 0.1f);
+        Burst(system, count, 1f, 0.1f, 40f);
         system.main.startSpeed = new ParticleSystem.MinMaxCurve(speed * 0.5f, speed);
-        system.main.startSize = new ParticleSystem.MinMaxCurve(0.25f, 0.45f);
+        system.main.startSize = new ParticleSystem.MinMaxCurve(0.15f, 0.3f);
         system.main.startColor = new ParticleSystem.MinMaxGradient(from, to);
         system.main.gravityModifier = 1f;
     };
 
-    /// <summary>Slow big blobs that hang in the air a moment.</summary>
+    /// <summary>Slow big blobs that rise and hang in the air a moment.</summary>
     private static Action<ParticleSystem> Cloud(Color colour, int count, float size) => system =>
     {
-        Burst(system, count, 1.5f, 0.4f);
-        system.main.startSpeed = new ParticleSystem.MinMaxCurve(0.5f, 1.5f);
+        Burst(system, count, 1.5f, 0.4f, 60f);
+        system.main.startSpeed = new ParticleSystem.MinMaxCurve(1f, 2.5f);
         system.main.startSize = new ParticleSystem.MinMaxCurve(size * 0.6f, size);
         system.main.startColor = colour;
-        system.main.gravityModifier = -0.05f;
+        system.main.gravityModifier = -0.1f;
     };
 
-    private static void Burst(ParticleSystem system, int count, float lifetime, float radius)
+    private static void Burst(ParticleSystem system, int count, float lifetime, float radius, float spread)
     {
         var main = system.main;
         main.playOnAwake = true;
@@ -66,7 +68,8 @@ public static class CollisionEffectTemplates
         main.simulationSpace = ParticleSystemSimulationSpace.World;
         system.emission.rateOverTime = 0f;
         system.emission.SetBursts([new ParticleSystem.Burst(0f, count)]);
-        system.shape.shapeType = ParticleSystemShapeType.Sphere;
+        system.shape.shapeType = ParticleSystemShapeType.Cone;
+        system.shape.angle = spread;
         system.shape.radius = radius;
     }
 }
