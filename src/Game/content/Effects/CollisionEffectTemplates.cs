@@ -30,18 +30,16 @@ public static class CollisionEffectTemplates
         {
             var system = new GameObject("Burst").AddComponent<ParticleSystem>();
             system.transform.SetParent(root.transform, false);
-            // Thrown up and out of a cone, so the burst shows over the vehicle that made it.
-            system.transform.localRotation = Rot.Euler(-90f, 0f, 0f);
             layer(system);
         }
         root.AddComponent<DestroyWhenParticlesEnd>();
         return root;
     });
 
-    /// <summary>Fast small bits thrown up and falling.</summary>
+    /// <summary>Fast small bits thrown out and falling.</summary>
     private static Action<ParticleSystem> Sparks(Color from, Color to, int count, float speed) => system =>
     {
-        Burst(system, count, 1f, 0.1f, 40f);
+        Burst(system, count, 1f, 0.1f);
         system.main.startSpeed = new ParticleSystem.MinMaxCurve(speed * 0.5f, speed);
         system.main.startSize = new ParticleSystem.MinMaxCurve(0.15f, 0.3f);
         system.main.startColor = new ParticleSystem.MinMaxGradient(from, to);
@@ -51,14 +49,14 @@ public static class CollisionEffectTemplates
     /// <summary>Slow big blobs that rise and hang in the air a moment.</summary>
     private static Action<ParticleSystem> Cloud(Color colour, int count, float size) => system =>
     {
-        Burst(system, count, 1.5f, 0.4f, 60f);
-        system.main.startSpeed = new ParticleSystem.MinMaxCurve(1f, 2.5f);
+        Burst(system, count, 1.2f, 0.4f);
+        system.main.startSpeed = new ParticleSystem.MinMaxCurve(0.4f, 1.2f);
         system.main.startSize = new ParticleSystem.MinMaxCurve(size * 0.6f, size);
         system.main.startColor = colour;
-        system.main.gravityModifier = -0.1f;
+        system.main.gravityModifier = -0.05f;
     };
 
-    private static void Burst(ParticleSystem system, int count, float lifetime, float radius, float spread)
+    private static void Burst(ParticleSystem system, int count, float lifetime, float radius)
     {
         var main = system.main;
         main.playOnAwake = true;
@@ -68,8 +66,7 @@ public static class CollisionEffectTemplates
         main.simulationSpace = ParticleSystemSimulationSpace.World;
         system.emission.rateOverTime = 0f;
         system.emission.SetBursts([new ParticleSystem.Burst(0f, count)]);
-        system.shape.shapeType = ParticleSystemShapeType.Cone;
-        system.shape.angle = spread;
+        system.shape.shapeType = ParticleSystemShapeType.Sphere;
         system.shape.radius = radius;
     }
 }
