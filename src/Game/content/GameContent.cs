@@ -86,5 +86,6 @@ public static class GameContent
         Currencies.CurrencyEffectorTemplates.Register();
         Currencies.CurrencyManagerAsset.Register();
         Missions.MissionVariantAssets.Register();
+        Effects.CollisionEffectTemplates.Register();
     }
 }

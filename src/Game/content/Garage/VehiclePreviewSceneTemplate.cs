@@ -3,7 +3,9 @@ using Game.Content.Crane;
 using Game.Content.Decorations;
 using Game.Content.FireTruck;
 using Game.Content.Harvester;
+using Game.Content.JawCrane;
 using Game.Content.Shapes;
+using Game.Content.TowTruck;
 using Game.Content.Vehicles;
 using Game.Vehicle;
 using ScreenSystem.VehicleCustomizationScreen;
@@ -21,8 +23,9 @@ internal static class VehiclePreviewSceneTemplate
     /// <summary>The vehicles after the car in the order the missions bring them, long ones shrunk to fit the turntable.</summary>
     private static readonly (string Path, float Scale)[] Row =
     [
-        (TractorTruckTemplate.Path, 0.8f), (ForkliftTemplate.Path, 1f), (BusTemplate.Path, 0.6f), (TaxiTemplate.Path, 1f), (TruckCraneTemplate.Path, 0.6f),
-        (HarvesterTemplate.Path, 0.6f), (FireTruckTemplate.Path, 0.75f), (BulldozerTemplate.Path, 0.9f), (CartTrainTemplate.Path, 0.6f), (AerialPlatformTemplate.Path, 0.7f),
+        (TractorTruckTemplate.Path, 0.8f), (TowTruckTemplate.Path, 0.9f), (ForkliftTemplate.Path, 1f), (BusTemplate.Path, 0.6f), (TaxiTemplate.Path, 1f),
+        (TruckCraneTemplate.Path, 0.6f), (HarvesterTemplate.Path, 0.6f), (FireTruckTemplate.Path, 0.75f), (BulldozerTemplate.Path, 0.9f), (CartTrainTemplate.Path, 0.6f),
+        (AerialPlatformTemplate.Path, 0.7f), (WreckerTruckTemplate.Path, 0.7f), (JawCraneTemplate.Path, 0.6f),
     ];
 
     public static VehiclePreviewScene Build()

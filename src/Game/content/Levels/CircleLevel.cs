@@ -1,5 +1,6 @@
 using Game.Content.Zones;
 using Game.Scenario;
+using Game.Scenario.TimerHandler;
 
 namespace Game.Content.Levels;
 
@@ -9,6 +10,9 @@ public static class CircleLevel
     public const string Path = "Levels/Level_002";
 
     public static readonly Vector3 CircleCentre = new(34f, 0f, 40f);
+
+    /// <summary>The mission clock: the circle must be reached within this many counted seconds.</summary>
+    public const int MissionSeconds = 90;
 
     /// <summary>The road's centre line, which runs on through the circle.</summary>
     public static RoadPath Route => new RoadPath(new Vector3(0f, 0f, -8f), 0f).Straight(36f).Turn(12f, 90f).Straight(30f);
@@ -42,6 +46,9 @@ public static class CircleLevel
         handler.circleAreaTemplate = Resources.Load<CircleArea>(ZoneTemplates.CircleAreaPath);
         handler.radius = 3f;
         handler.arrowPoint = LevelBuilder.ArrowPoint(handler);
+        var clock = level.Level.gameObject.AddComponent<EventMissionTimerHandler>();
+        clock.enableTimer = true;
+        clock.totalTime = MissionSeconds;
 
         LevelProps.TreesAlong(root, road, 7f, 6f);
         BuildRoadWorks(root);

@@ -52,6 +52,7 @@ public static class GameScreenTemplate
         screen.eventMissionTimer = MissionTimerTemplate.Build(root, corner, new Vector2(-BesideButton, -Margin - ButtonSize - HudPill.Height - 32f));
         ChangeDriverButton(screen, root);
         screen.vehicleChangeView = VehicleChangeNotice(root);
+        CurrencyPanelTemplate.Build(root, Margin);
         return screen;
     }
 

@@ -4,7 +4,7 @@ using Ui;
 
 namespace Game.Content.Screens;
 
-/// <summary>The HUD's event-mission clock: the time left as mm:ss in a pill.</summary>
+/// <summary>The HUD's event-mission clock: the time left as mm:ss in a pill at the top left, beside the gear count.</summary>
 internal static class MissionTimerTemplate
 {
     public static EventMissionTimer Build(Transform root, Vector2 anchor, Vector2 position)

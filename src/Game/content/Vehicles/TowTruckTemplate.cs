@@ -50,6 +50,7 @@ public static class TowTruckTemplate
         controller.currentVehicleController = physics;
         controller.rigidHitch = hitch;
         info.controllerInfos.Add(controller);
+        Decorations.DecorationRig.Attach(root, VehicleType.PickupRigidHitch, ["Tow Paint"], "Tow Bed", "Cab", "Cab");
         return info;
     }
 

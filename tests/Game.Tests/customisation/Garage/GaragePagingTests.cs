@@ -85,8 +85,8 @@ public sealed class GaragePagingTests : GameTest
         var garage = OpenVehicleGarage(host);
         VehicleType[] order =
         [
-            VehicleType.Car, VehicleType.EuroTruck, VehicleType.Forklift, VehicleType.CityBus, VehicleType.Taxi, VehicleType.CarCrane,
-            VehicleType.Tractor, VehicleType.FireTruck, VehicleType.Bulldozer, VehicleType.CartTrain, VehicleType.Ladder,
+            VehicleType.Car, VehicleType.EuroTruck, VehicleType.PickupRigidHitch, VehicleType.Forklift, VehicleType.CityBus, VehicleType.Taxi, VehicleType.CarCrane,
+            VehicleType.Tractor, VehicleType.FireTruck, VehicleType.Bulldozer, VehicleType.CartTrain, VehicleType.Ladder, VehicleType.TowTruck, VehicleType.LogTruck,
         ];
         Assert.Equal(order, garage.preview!.PreviewScene!.SceneVehicles.Select(vehicle => vehicle.type));
         Assert.Equal(order, garage.preview.scrollbar!.Cells.Select(cell => cell.Type));
