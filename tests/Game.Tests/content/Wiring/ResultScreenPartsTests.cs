@@ -76,7 +76,7 @@ public sealed class ResultScreenPartsTests : GameTest
     [Fact]
     public void TheSummaryLayoutWidensItsBoxAndTheJarLandsInTheRoomItOpens()
     {
-        GameSettings.Instance.CurrentMissionWinData.layoutType = MissionWinLayoutType.Summary;
+        GameSettings.Instance.CurrentMissionWinData.layoutType = ScreenSystem.MissionComplete.LayoutType.Summary;
         BootFirstLevel(host);
         for (var id = 1; id <= 3; id++)
         {
