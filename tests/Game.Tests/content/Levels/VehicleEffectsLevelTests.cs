@@ -39,8 +39,11 @@ public sealed class VehicleEffectsLevelTests : GameTest
     [InlineData(1, false)]
     public void Putting_the_lever_into_reverse_sounds_the_beep_on_trucks_and_machines_only(int id, bool beeps)
     {
-        var vehicle = PlayableLevel.Start(host, id).ScenarioController!.CurrentVehicle.Value!;
+        var level = PlayableLevel.Start(host, id);
+        var vehicle = level.ScenarioController!.CurrentVehicle.Value!;
         var driver = new DashboardDriver(host, vehicle);
+        // A level that opens with the wheel lesson holds the lever until the wheel is held.
+        if (level.GetComponentInChildren<TutorialSystem.Tutorials.DrivingTutorial>() is { IsStarted: true }) driver.TouchWheel();
 
         driver.ShiftGear();
         host.RunSeconds(1f);
