@@ -2,6 +2,7 @@ using CharacterSystem;
 using Game.Content.Levels;
 using Game.Scenario;
 using Game.Vehicle;
+using TrafficSystem;
 
 namespace Game.Tests.Content.Levels;
 
@@ -109,6 +110,39 @@ public sealed class StreetLevelTests : GameTest
         Assert.True(host.RunUntil(() => level.IsFinished, 3f));
         Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
         view.AssertClear();
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void TheGateLevelsParkedCarsSetOffInItsSceneAndTheStreetTrafficRunsAlongItsLanes()
+    {
+        var level = PlayableLevel.Start(host, 11);
+        var spawners = level.ScenarioController!.trafficController!.trafficSpawners;
+        var parked = spawners.Select(spawner => spawner.customTrafficInfos.Single().vehicle!).ToList();
+        Assert.Equal(2, parked.Count);
+        Assert.All(parked, car => Assert.Equal(BaseTrafficVehicle.VehicleState.Moving, car.CurrentState));
+        var starts = parked.Select(car => car.PassedLength).ToList();
+
+        host.RunSeconds(8f);
+
+        for (var i = 0; i < parked.Count; i++)
+        {
+            // Either well along its lane or already gone at the far end.
+            var car = parked[i];
+            Assert.True(!car.IsAlive() || car.PassedLength > starts[i] + 20f, $"{car.name} only reached {car.PassedLength}");
+        }
+        foreach (var spawner in spawners)
+        {
+            var laneZ = spawner.startPath!.Path!.GetPoint(0).Z;
+            var direction = MathF.Sign(spawner.startPath.Path.GetPoint(1).X - spawner.startPath.Path.GetPoint(0).X);
+            var moving = spawner.SpawnedTraffic.Where(car => car.IsAlive() && car.CurrentSpeed > 1f).ToList();
+            Assert.NotEmpty(moving);
+            Assert.All(moving, car =>
+            {
+                Assert.Equal(laneZ, car.FirstPosition.Z, 0.3f);
+                Assert.True(Vector3.Dot(car.transform.forward, new Vector3(direction, 0f, 0f)) > 0.95f, $"{car.name} faces {car.transform.forward}");
+            });
+        }
         Assert.Empty(log.Errors);
     }
 }
