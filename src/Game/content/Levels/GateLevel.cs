@@ -32,6 +32,9 @@ public static class GateLevel
     // The parked cars stand where the opening's camera sees them, clear of the spawners' range.
     private const float ParkedX = 16f;
 
+    /// <summary>The throttle of the eastbound traffic as it passes the end of the road from the barrier.</summary>
+    public const float JunctionThrottle = 0.35f;
+
     public static RoadPath Route => new RoadPath(new Vector3(0f, 0f, -8f), 0f).Straight(66f);
 
     public static void Register() => SceneRegistry.Register(Path, _ => Build());
@@ -56,8 +59,8 @@ public static class GateLevel
             Row(0.8f, Switch(opening, false, closed)),
             Row(0.8f, Switch(opening, true, open)),
             Row(1f, Walkers(root, opening)),
-            Row(1f, Traffic(opening, street[0])),
-            Row(1f, Traffic(opening, street[1])),
+            Row(1f, Traffic(opening, street.Westbound)),
+            Row(1f, Delivery(opening, street.Eastbound)),
             Row(1.6f, Camera(opening, 30f)),
         ];
         level.Scenario.scenarioInfos[0].startController = opening;
@@ -125,29 +128,40 @@ public static class GateLevel
         return start;
     }
 
-    /// <summary>The top street with a lane each way; each lane's spawner holds a parked car that the opening sets off, and sends more after it.</summary>
-    private static TrafficSpawner[] Street(Transform root, ScenarioController scenario)
+    private static StartSpecialTrafficHandler Delivery(Component holder, SpecialTrafficController controller)
+    {
+        var start = holder.gameObject.AddComponent<StartSpecialTrafficHandler>();
+        start.controller = controller;
+        return start;
+    }
+
+    /// <summary>
+    /// The top street: westbound, a spawner holding a parked car that the opening sets off and sending more after it; eastbound,
+    /// a delivery van and a car going round and round, slowing where the road from the barrier meets the street.
+    /// </summary>
+    private static (TrafficSpawner Westbound, SpecialTrafficController Eastbound) Street(Transform root, ScenarioController scenario)
     {
         RoadBuilder.Build(root, new RoadPath(new Vector3(-StreetReach, 0f, StreetZ), 90f).Straight(2f * StreetReach));
-        var spawners = new[] { 1f, -1f }.Select(direction =>
-        {
-            var z = StreetZ - direction * LaneOffset;
-            var name = direction > 0f ? "Eastbound" : "Westbound";
-            var lane = TrafficLevelParts.Lane(root, name + " Lane", new Vector3(-direction * StreetReach, 0f, z), new Vector3(direction * StreetReach, 0f, z));
-            var spawner = TrafficLevelParts.Spawner(root, name + " Spawner", lane, TrafficVehicleType.Car, 0f, 5f, 1.5f);
-            spawner.maxSpawnedVehiclesCount = 4;
-            Parked(spawner, new Vector3(-direction * ParkedX, 0f, z), direction > 0f ? 90f : -90f);
-            return spawner;
-        }).ToArray();
-        TrafficLevelParts.Controller(root, scenario, spawners);
-        return spawners;
+        var westZ = StreetZ + LaneOffset;
+        var west = TrafficLevelParts.Lane(root, "Westbound Lane", new Vector3(StreetReach, 0f, westZ), new Vector3(-StreetReach, 0f, westZ));
+        var spawner = TrafficLevelParts.Spawner(root, "Westbound Spawner", west, TrafficVehicleType.Car, 0f, 5f, 1.5f);
+        spawner.maxSpawnedVehiclesCount = 4;
+        Parked(spawner, new Vector3(ParkedX, 0f, westZ), -90f);
+        TrafficLevelParts.Controller(root, scenario, spawner);
+
+        var eastZ = StreetZ - LaneOffset;
+        var east = TrafficLevelParts.Lane(root, "Eastbound Lane", new Vector3(-StreetReach, 0f, eastZ), new Vector3(StreetReach, 0f, eastZ));
+        var slowAtJunction = new AnimationCurve(new Keyframe(0f, 1f), new Keyframe(0.4f, 1f), new Keyframe(0.5f, JunctionThrottle), new Keyframe(0.6f, 1f), new Keyframe(1f, 1f));
+        var eastbound = TrafficLevelParts.Special(root, "Eastbound Traffic", east, slowAtJunction, true,
+            (TrafficCarTemplates.VanPath, new Vector3(-ParkedX, 0f, eastZ), 90f), (TrafficCarTemplates.SaloonPath, new Vector3(-ParkedX - 20f, 0f, eastZ), 90f));
+        return (spawner, eastbound);
     }
 
     /// <summary>A car standing on the spawner's lane until the opening starts it; it pulls away from rest.</summary>
     private static void Parked(TrafficSpawner spawner, Vector3 position, float yaw)
     {
         spawner.gameObject.SetActive(false);
-        var car = EngineObject.Instantiate(Resources.Load<CarTrafficVehicle>(TrafficCarTemplates.SaloonPath)!, position, Rot.Euler(0f, yaw, 0f), spawner.transform);
+        var car = TrafficLevelParts.Placed(spawner.transform, TrafficCarTemplates.SaloonPath, position, yaw);
         spawner.customTrafficInfos.Add(new TrafficSpawner.CustomTrafficInfo { vehicle = car });
         spawner.startCustomTrafficAtCreation = false;
         spawner.setMaxSpeedForCustomTraffic = false;

@@ -114,35 +114,47 @@ public sealed class StreetLevelTests : GameTest
     }
 
     [Fact]
-    public void TheGateLevelsParkedCarsSetOffInItsSceneAndTheStreetTrafficRunsAlongItsLanes()
+    public void TheGateLevelsParkedCarSetsOffInItsSceneAndTheStreetTrafficRunsAlongItsLane()
     {
         var level = PlayableLevel.Start(host, 11);
-        var spawners = level.ScenarioController!.trafficController!.trafficSpawners;
-        var parked = spawners.Select(spawner => spawner.customTrafficInfos.Single().vehicle!).ToList();
-        Assert.Equal(2, parked.Count);
-        Assert.All(parked, car => Assert.Equal(BaseTrafficVehicle.VehicleState.Moving, car.CurrentState));
-        var starts = parked.Select(car => car.PassedLength).ToList();
+        var spawner = level.ScenarioController!.trafficController!.trafficSpawners.Single();
+        var parked = spawner.customTrafficInfos.Single().vehicle!;
+        Assert.Equal(BaseTrafficVehicle.VehicleState.Moving, parked.CurrentState);
+        var start = parked.PassedLength;
 
         host.RunSeconds(8f);
 
-        for (var i = 0; i < parked.Count; i++)
+        // Either well along its lane or already gone at the far end.
+        Assert.True(!parked.IsAlive() || parked.PassedLength > start + 20f, $"the parked car only reached {parked.PassedLength}");
+        var lane = spawner.startPath!.Path!;
+        var moving = spawner.SpawnedTraffic.Where(car => car.IsAlive() && car.CurrentSpeed > 1f).ToList();
+        Assert.NotEmpty(moving);
+        Assert.All(moving, car =>
         {
-            // Either well along its lane or already gone at the far end.
-            var car = parked[i];
-            Assert.True(!car.IsAlive() || car.PassedLength > starts[i] + 20f, $"{car.name} only reached {car.PassedLength}");
-        }
-        foreach (var spawner in spawners)
-        {
-            var laneZ = spawner.startPath!.Path!.GetPoint(0).Z;
-            var direction = MathF.Sign(spawner.startPath.Path.GetPoint(1).X - spawner.startPath.Path.GetPoint(0).X);
-            var moving = spawner.SpawnedTraffic.Where(car => car.IsAlive() && car.CurrentSpeed > 1f).ToList();
-            Assert.NotEmpty(moving);
-            Assert.All(moving, car =>
-            {
-                Assert.Equal(laneZ, car.FirstPosition.Z, 0.3f);
-                Assert.True(Vector3.Dot(car.transform.forward, new Vector3(direction, 0f, 0f)) > 0.95f, $"{car.name} faces {car.transform.forward}");
-            });
-        }
+            Assert.Equal(lane.GetPoint(0).Z, car.FirstPosition.Z, 0.3f);
+            Assert.True(Vector3.Dot(car.transform.forward, -Vector3.UnitX) > 0.95f, $"{car.name} faces {car.transform.forward}");
+        });
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void TheGateLevelsSceneStartsTheDeliveryRoundWhichSlowsWhereTheRoadMeetsTheStreetAndGoesRoundAgain()
+    {
+        var level = PlayableLevel.Start(host, 11);
+        var scenario = level.ScenarioController!;
+        Assert.Empty(scenario.specialTrafficControllers);
+        var round = level.GetComponentInChildren<SpecialTrafficController>()!;
+        var van = round.trafficVehicles[0];
+        Assert.All(round.trafficVehicles, vehicle => Assert.Equal(BaseTrafficVehicle.VehicleState.Moving, vehicle.CurrentState));
+
+        Assert.True(host.RunUntil(() => MathF.Abs(van.FirstPosition.X) < 0.5f, 10f));
+        Assert.InRange(van.CurrentSpeed, 0.2f * van.VehicleMaxSpeed, 0.5f * van.VehicleMaxSpeed);
+        Assert.True(host.RunUntil(() => van.FirstPosition.X > 30f, 10f));
+        Assert.True(van.CurrentSpeed > 0.9f * van.VehicleMaxSpeed, $"the van drives at {van.CurrentSpeed}");
+        // Past the end of the street it comes round to the start again.
+        Assert.True(host.RunUntil(() => van.FirstPosition.X < -30f, 15f));
+        Assert.True(van.IsAlive());
+        Assert.Equal(GateLevel.StreetZ - RoadBuilder.Width / 4f, van.FirstPosition.Z, 0.3f);
         Assert.Empty(log.Errors);
     }
 }
