@@ -157,4 +157,46 @@ public sealed class StreetLevelTests : GameTest
         Assert.Equal(GateLevel.StreetZ - RoadBuilder.Width / 4f, van.FirstPosition.Z, 0.3f);
         Assert.Empty(log.Errors);
     }
+
+    [Fact]
+    public void TheStreetLevelsDeliveryVanIsStartedByTheScenarioAndEasesOffToStopBeforeTheCrossing()
+    {
+        var level = PlayableLevel.Start(host, 10);
+        var van = level.ScenarioController!.specialTrafficControllers.Single().trafficVehicles.Single();
+        Assert.Equal(BaseTrafficVehicle.VehicleState.Moving, van.CurrentState);
+
+        Assert.True(host.RunUntil(() => van.CurrentSpeed > 0.95f * van.VehicleMaxSpeed, 5f));
+        Assert.True(host.RunUntil(() => van.FirstPosition.Z < CrossingLevel.VanStopZ + 3f, 15f));
+        Assert.True(van.CurrentSpeed < 0.5f * van.VehicleMaxSpeed, $"the van drives at {van.CurrentSpeed}");
+        host.RunSeconds(5f);
+
+        // It stays where its path ends, short of the people's crossing and on its own side.
+        Assert.True(van.IsAlive());
+        Assert.Equal(-CrossingLevel.SideLaneX, van.FirstPosition.X, 0.3f);
+        Assert.Equal(CrossingLevel.VanStopZ, van.FirstPosition.Z, 0.3f);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void TheStreetLevelsParkedCarWaitsUntilTheDashboardIsFirstTouchedThenPullsOutDownTheStreet()
+    {
+        var level = PlayableLevel.Start(host, 10);
+        var car = level.ScenarioController!.CurrentVehicle.Value!;
+        var parked = level.GetComponentInChildren<SingleTrafficHandler>()!.trafficVehicle!;
+
+        host.RunSeconds(3f);
+        Assert.Equal(BaseTrafficVehicle.VehicleState.None, parked.CurrentState);
+        Assert.Equal(CrossingLevel.ParkedZ, parked.FirstPosition.Z, 0.5f);
+
+        var driver = new DashboardDriver(host, car);
+        host.TouchDown(0, driver.WheelTop());
+        host.RunFrames(3);
+        host.TouchUp(0);
+        host.RunSeconds(2f);
+
+        Assert.Equal(BaseTrafficVehicle.VehicleState.Moving, parked.CurrentState);
+        Assert.True(parked.FirstPosition.Z < CrossingLevel.ParkedZ - 3f, $"the car is at {parked.FirstPosition}");
+        Assert.Equal(-CrossingLevel.SideLaneX, parked.FirstPosition.X, 0.3f);
+        Assert.Empty(log.Errors);
+    }
 }
