@@ -28,6 +28,9 @@ public static class CrossingLevel
 
     public const float ParkedZ = 20f;
 
+    /// <summary>Where a vehicle coming up the road sets the crossing's beacons flashing.</summary>
+    public const float WarningZ = 10f;
+
     public static RoadPath Route => new RoadPath(new Vector3(0f, 0f, -8f), 0f).Straight(78f);
 
     public static void Register() => SceneRegistry.Register(Path, _ => Build());
@@ -41,6 +44,7 @@ public static class CrossingLevel
         GearRow.Place(root, 10f, 40f, 3);
         StreetProps.Pavements(root, -8f, 70f);
         StreetProps.ZebraCrossing(root, CrossingZ);
+        CrossingBeacons.Build(root, CrossingZ, WarningZ);
 
         StreetProps.CircleTask(level, CircleCentre);
 

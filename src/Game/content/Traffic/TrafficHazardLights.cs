@@ -17,7 +17,8 @@ public static class TrafficHazardLights
         return flicker;
     }
 
-    private static ParticleSystem Lamp(Transform root, Vector3 position)
+    /// <summary>One amber lamp glowing while its effect plays.</summary>
+    public static ParticleSystem Lamp(Transform root, Vector3 position)
     {
         var lamp = new GameObject("Hazard Lamp");
         lamp.transform.SetParent(root, false);

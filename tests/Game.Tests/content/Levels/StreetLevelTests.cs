@@ -1,5 +1,6 @@
 using CharacterSystem;
 using Game.Content.Levels;
+using Game.InteractionSystem;
 using Game.Scenario;
 using Game.Vehicle;
 using TrafficSystem;
@@ -197,6 +198,28 @@ public sealed class StreetLevelTests : GameTest
         Assert.Equal(BaseTrafficVehicle.VehicleState.Moving, parked.CurrentState);
         Assert.True(parked.FirstPosition.Z < CrossingLevel.ParkedZ - 3f, $"the car is at {parked.FirstPosition}");
         Assert.Equal(-CrossingLevel.SideLaneX, parked.FirstPosition.X, 0.3f);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void TheCrossingsBeaconsStayDarkUntilTheCarComesUpTheRoadThenFlash()
+    {
+        var level = PlayableLevel.Start(host, 10);
+        var car = level.ScenarioController!.CurrentVehicle.Value!;
+        var globes = level.GetComponentsInChildren<PlayFxEventHandler>(true).Select(handler => handler.smokeFx!).ToList();
+        Assert.Equal(2, globes.Count);
+        host.RunSeconds(2f);
+        Assert.All(globes, globe => Assert.False(globe.gameObject.activeSelf));
+
+        Assert.True(new DashboardDriver(host, car).Follow(PlayableLevel.Route(10), () => car.transform.position.Z > CrossingLevel.WarningZ + 2f, 15f));
+
+        var lit = new HashSet<bool>();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            host.RunFrames(1);
+            lit.Add(globes.All(globe => globe.gameObject.activeInHierarchy && globe.particleCount > 0));
+        }
+        Assert.Equal([false, true], lit.Order());
         Assert.Empty(log.Errors);
     }
 }
