@@ -121,6 +121,7 @@ public sealed class TrafficLevelPlayTests : GameTest
         Assert.Equal(["Train(Clone) detect crash"], log.Errors.Select(entry => entry.Message));
         var train = Vehicles(scenario.trafficController!).Single(vehicle => vehicle.Type == TrafficVehicleType.Train && vehicle.CurrentState == BaseTrafficVehicle.VehicleState.Waiting);
         Assert.True(train.IsAlive());
+        Assert.True(train.flicker!.enabled);
     }
 
     private static List<BaseTrafficVehicle> Vehicles(TrafficController traffic) =>
