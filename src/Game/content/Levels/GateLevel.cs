@@ -9,7 +9,7 @@ namespace Game.Content.Levels;
 
 /// <summary>
 /// Level 11: the level opens with a short scene: the camera swings round to the barrier, which lifts, people come out of the
-/// yard beyond and the cars parked on the street across the top set off; then drive through to the green circle.
+/// yard beyond and the traffic waiting on the street across the top sets off; then drive through to the green circle.
 /// </summary>
 public static class GateLevel
 {
@@ -29,7 +29,7 @@ public static class GateLevel
 
     private const float LaneOffset = RoadBuilder.Width / 4f;
 
-    // The parked cars stand where the opening's camera sees them, clear of the spawners' range.
+    // Where the street's cars wait for the opening: in its camera's sight and clear of the spawner's range.
     private const float ParkedX = 16f;
 
     /// <summary>The throttle of the eastbound traffic as it passes the end of the road from the barrier.</summary>
