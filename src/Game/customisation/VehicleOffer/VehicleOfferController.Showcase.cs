@@ -1,4 +1,5 @@
 using Core;
+using Game.Foundation;
 using Game.Vehicle;
 using Nolvex.AssetSystem;
 using ScreenSystem;
@@ -22,9 +23,10 @@ public sealed partial class VehicleOfferController
     public class SerializationData
     {
         public List<VehicleType>? offeredVehicles;
-        public float skipButtonDelay;
-        public int startLevelIndex;
-        public float minUnlockFactor;
+        // Seconds before the offer's skip shows; much longer and the player seems stuck.
+        [PlayableRange(0, 10)] public float skipButtonDelay;
+        [PlayableRange(0, 100000)] public int startLevelIndex;
+        [PlayableRange(0, 1)] public float minUnlockFactor;
     }
 
     /// <summary>Loads the vehicle's showcase beside the running scenes and hands it the texture to draw into (none: the display).</summary>
@@ -92,6 +94,10 @@ public sealed partial class VehicleOfferController
             return;
         }
         if (record is null) return;
+        PlayableRanges.Refuse(nameof(VehicleOfferController), record, new SerializationData
+        {
+            skipButtonDelay = skipButtonDelay, startLevelIndex = levelIndexToStartShowProgress, minUnlockFactor = minUnlockFactor,
+        });
         offeredVehicles = record.offeredVehicles ?? new List<VehicleType>();
         skipButtonDelay = record.skipButtonDelay;
         levelIndexToStartShowProgress = record.startLevelIndex;

@@ -75,6 +75,11 @@ public sealed class CollectableController : SettingsSingleton<CollectableControl
             return;
         }
         if (data is null) return;
+        PlayableRanges.Refuse(nameof(CollectableController), data, new SerializationData
+        {
+            use = useCollectableItem, skipped = skippedLevel, seed = randomSeed, regenerate = regenerateRange,
+            useCount = levelCountUsingCollectables, unUseCount = levelCountNonUsingCollectables,
+        });
         useCollectableItem = data.use;
         skippedLevel = data.skipped;
         randomSeed = data.seed;
@@ -131,10 +136,10 @@ public sealed class CollectableController : SettingsSingleton<CollectableControl
     public class SerializationData
     {
         public bool use;
-        public int skipped;
+        [PlayableRange(0, 100000)] public int skipped;
         public int seed;
         public bool regenerate;
-        public MinMaxInt useCount;
-        public MinMaxInt unUseCount;
+        [PlayableRange(0, 1000)] public MinMaxInt useCount;
+        [PlayableRange(0, 1000)] public MinMaxInt unUseCount;
     }
 }

@@ -1,3 +1,5 @@
+using Game.Foundation;
+
 namespace Core.CurrencySystem;
 
 /// <summary>A start balance of one currency.</summary>
@@ -5,5 +7,5 @@ namespace Core.CurrencySystem;
 public class CurrencyInfo
 {
     public CurrencyType type;
-    public int count;
+    [PlayableRange(0, 1000000000)] public int count;
 }

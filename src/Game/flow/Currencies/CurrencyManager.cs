@@ -96,6 +96,7 @@ public sealed class CurrencyManager : SettingsSingleton<CurrencyManager>
         if (string.IsNullOrWhiteSpace(json)) return;
         var record = JsonUtility.FromJson<SerializationData>(json);
         if (record is null) return;
+        PlayableRanges.Refuse(nameof(CurrencyManager), record, null);
         startCurrencyInfos = record.startCurrencyInfos ?? new List<CurrencyInfo>();
     }
 

@@ -91,6 +91,16 @@ public sealed class RewardController : SettingsSingleton<RewardController>
         if (string.IsNullOrWhiteSpace(json)) return;
         var record = JsonUtility.FromJson<SerializationData>(json);
         if (record is null) return;
+        PlayableRanges.Refuse(nameof(RewardController), record, new SerializationData
+        {
+            levelRewardInfo = levelRewardInfo,
+            missionRewardInfo = missionRewardInfo,
+            summaryLevelRewardInfo = summaryLevelRewardInfo,
+            vehicleHealthRewardInfo = vehicleHealthRewardInfo,
+            levelTimeRewardInfo = levelTimeRewardInfo,
+            premiumRewardInfo = premiumRewardInfo,
+            garageButtonReward = garageButtonReward,
+        });
         levelRewardInfo = record.levelRewardInfo ?? new RewardInfo();
         missionRewardInfo = record.missionRewardInfo ?? new RewardInfo();
         summaryLevelRewardInfo = record.summaryLevelRewardInfo ?? new RewardInfo();
@@ -128,6 +138,6 @@ public sealed class RewardController : SettingsSingleton<RewardController>
         public AdditionalRewardInfo? vehicleHealthRewardInfo = new();
         public AdditionalRewardInfo? levelTimeRewardInfo = new();
         public PremiumRewardInfo? premiumRewardInfo = new();
-        public int garageButtonReward = 500;
+        [PlayableRange(0, 1000000)] public int garageButtonReward = 500;
     }
 }

@@ -7,9 +7,10 @@ namespace Core;
 [Serializable]
 public class RewardInfo
 {
-    public MinMaxInt rewardRange = new(100, 1000);
+    // Coins per level or mission; far beyond, the balances run past what they can hold.
+    [PlayableRange(0, 1000000)] public MinMaxInt rewardRange = new(100, 1000);
     public AnimationCurve rangeCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
-    public int completedMissionCount = 10;
+    [PlayableRange(1, 100000)] public int completedMissionCount = 10;
 
     /// <summary>The amount at the mission index, rounded to a multiple of 5.</summary>
     public int GetReward(int missionIndex)

@@ -1,4 +1,5 @@
 using Core.CurrencySystem;
+using Game.Foundation;
 
 namespace Core.ShopSystem;
 
@@ -15,6 +16,7 @@ public sealed class CurrencyCostValue : CostValue
     public override void DeserializeInternal(string jsonData)
     {
         if (ReadRecord<Record>(jsonData) is not { } record) return;
+        PlayableRanges.Refuse(nameof(CurrencyCostValue) + " " + id, record, new Record { currencyType = currencyType, currencyValue = currencyValue });
         currencyType = record.currencyType;
         currencyValue = record.currencyValue;
     }
@@ -25,6 +27,7 @@ public sealed class CurrencyCostValue : CostValue
     private sealed class Record
     {
         public CurrencyType currencyType = CurrencyType.Default;
-        public int currencyValue;
+        // A price below nothing would pay the buyer.
+        [PlayableRange(0, 1000000000)] public int currencyValue;
     }
 }

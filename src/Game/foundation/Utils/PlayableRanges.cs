@@ -50,11 +50,24 @@ public static class PlayableRanges
 
     private static bool IsBlock(Type type) => Attribute.IsDefined(type, typeof(SerializableAttribute)) && type.GetConstructor(Type.EmptyTypes) is not null;
 
+    /// <summary>A number within the range; a range of two numbers (min and max) when both are.</summary>
     private static bool InRange(object value, PlayableRangeAttribute range)
     {
-        var number = Convert.ToDouble(value, CultureInfo.InvariantCulture);
-        return double.IsFinite(number) && number >= range.Min && number <= range.Max;
+        if (value is IConvertible)
+        {
+            var number = Convert.ToDouble(value, CultureInfo.InvariantCulture);
+            return double.IsFinite(number) && number >= range.Min && number <= range.Max;
+        }
+        var type = value.GetType();
+        return type.GetField("min") is { } min && type.GetField("max") is { } max
+            && InRange(min.GetValue(value)!, range) && InRange(max.GetValue(value)!, range);
     }
 
-    private static string Text(object? value) => value is IFormattable formattable ? formattable.ToString(null, CultureInfo.InvariantCulture) : value?.ToString() ?? "null";
+    private static string Text(object? value) => value switch
+    {
+        IFormattable formattable => formattable.ToString(null, CultureInfo.InvariantCulture),
+        null => "null",
+        _ when value.GetType().GetField("min") is { } min && value.GetType().GetField("max") is { } max => $"{Text(min.GetValue(value))}..{Text(max.GetValue(value))}",
+        _ => value.ToString() ?? "",
+    };
 }

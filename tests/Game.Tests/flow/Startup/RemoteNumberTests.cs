@@ -80,6 +80,46 @@ public sealed class RemoteNumberTests : GameTest
         Assert.Contains(log.Warnings, warning => warning.Message.Contains(member, StringComparison.Ordinal) && warning.Message.Contains("playable", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void RewardCurrencyCollectableAndOfferBlocksRefuseNumbersOutsideTheirPlayableRanges()
+    {
+        var rewards = Core.RewardController.Instance;
+        var levelReward = rewards.levelRewardInfo.rewardRange;
+        var premium = rewards.CurrentPremiumRewardInfo.levelRewardMultiplier;
+        var skipped = CollectableSystem.CollectableController.Instance.skippedLevel;
+        var skipDelay = Game.VehicleOfferController.Instance.SkipButtonDelay;
+
+        RemoteConfigApply.Run(new TavrixGameConfig
+        {
+            rewardControllerJson = "{\"levelRewardInfo\":{\"rewardRange\":{\"min\":100,\"max\":2000000000},\"completedMissionCount\":10},"
+                + "\"premiumRewardInfo\":{\"levelRewardMultiplier\":0,\"missionRewardMultiplier\":10,\"coinRewardMultiplier\":2},\"garageButtonReward\":500}",
+            currencyManagerJson = "{\"startCurrencyInfos\":[{\"type\":1,\"count\":-50},{\"type\":2,\"count\":20}]}",
+            collectableControllerJson = "{\"use\":true,\"skipped\":-3,\"useCount\":{\"min\":1,\"max\":2}}",
+            vehicleOfferControllerJson = "{\"offeredVehicles\":[],\"skipButtonDelay\":1e9,\"startLevelIndex\":3,\"minUnlockFactor\":0.5}",
+        }, RemoteConfigApply.Steps);
+
+        Assert.Equal(levelReward, rewards.levelRewardInfo.rewardRange);
+        Assert.Equal(premium, rewards.CurrentPremiumRewardInfo.levelRewardMultiplier);
+        Assert.Equal([0, 20], Core.CurrencySystem.CurrencyManager.Instance.startCurrencyInfos.Select(info => info.count));
+        Assert.Equal(skipped, CollectableSystem.CollectableController.Instance.skippedLevel);
+        Assert.Equal(skipDelay, Game.VehicleOfferController.Instance.SkipButtonDelay);
+        foreach (var member in new[] { "rewardRange", "levelRewardMultiplier", "count", "skipped", "skipButtonDelay" })
+            Assert.Contains(log.Warnings, warning => warning.Message.Contains(member, StringComparison.Ordinal) && warning.Message.Contains("playable", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ARemotePriceBelowNothingIsRefusedAndThePriceKept()
+    {
+        Game.Content.GameContent.Register();
+        var price = (Core.ShopSystem.CurrencyCostValue)Core.ShopSystem.ShopManager.Instance.CostValues.Single(cost => cost.Id == 120301);
+        var before = price.currencyValue;
+
+        RemoteConfigApply.Run(new TavrixGameConfig { costInfosJson = """{"data":[{"id":120301,"data":"{\"currencyType\":1,\"currencyValue\":-999}"}]}""" }, RemoteConfigApply.Steps);
+
+        Assert.Equal(before, price.currencyValue);
+        Assert.Contains(log.Warnings, warning => warning.Message.Contains("currencyValue", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(1e-45f, 1f)]
     [InlineData(1e30f, 1f)]
