@@ -41,6 +41,7 @@ public static class GameContent
         CarCarrierTemplate.Register();
         BusTemplate.Register();
         TaxiTemplate.Register();
+        PoliceCarTemplate.Register();
         CartTrainTemplate.Register();
         ForkliftTemplate.Register();
         Collectables.GearPickupTemplate.Register();
@@ -85,5 +86,6 @@ public static class GameContent
         Currencies.CurrencyEffectorTemplates.Register();
         Currencies.CurrencyManagerAsset.Register();
         Missions.MissionVariantAssets.Register();
+        Effects.CollisionEffectTemplates.Register();
     }
 }

@@ -27,6 +27,9 @@ public sealed class VehicleDecorationsPerVehicleTests : GameTest
         { VehicleType.Tractor, HarvesterTemplate.Path },
         { VehicleType.CartTrain, CartTrainTemplate.Path },
         { VehicleType.Ladder, AerialPlatformTemplate.Path },
+        { VehicleType.PickupRigidHitch, TowTruckTemplate.Path },
+        { VehicleType.TowTruck, Game.Content.TowTruck.WreckerTruckTemplate.Path },
+        { VehicleType.LogTruck, Game.Content.JawCrane.JawCraneTemplate.Path },
     };
 
     [Theory]

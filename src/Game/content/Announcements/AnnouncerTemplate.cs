@@ -8,7 +8,7 @@ namespace Game.Content.Announcements;
 /// <summary>The praise pop-up: a big outlined word high over the level that pops in, types itself and fades out growing.</summary>
 public static class AnnouncerTemplate
 {
-    /// <summary>Over the level, under every screen, so a result screen covers a praise still fading out.</summary>
+    /// <summary>Over the level, under every screen; the controller lifts it just over the HUD while one stands.</summary>
     private const int SortingOrder = -10;
 
     public static readonly string[] Texts = ["announcer_great", "announcer_awesome", "announcer_well_done", "announcer_perfect"];

@@ -1,6 +1,8 @@
 using Core;
 using Core.LevelSystem;
 using Core.MissionSystem;
+using Core.TimerSystem;
+using Timer = Core.TimerSystem.Timer;
 using DashboardDecorSystem;
 using Game.Content.Announcements;
 using Game.Content.Currencies;
@@ -22,6 +24,8 @@ namespace Game.Content.Boot;
 /// <summary>The manager objects the main scene's application root creates: interface, screens, fades, levels, missions and the flow.</summary>
 internal static class MainSceneManagers
 {
+    private const int LoadingCoverOrder = 1100;
+
     public static List<GameObject?> Templates() =>
     [
         Manager("UiManager", root =>
@@ -31,6 +35,10 @@ internal static class MainSceneManagers
             var ui = root.AddComponent<UiManager>();
             ui.eventSystem = events;
             UiCanvasTemplate.AddTo(ui);
+            // The cover over everything until the first level or the map is ready.
+            var cover = UiBuilder.ScreenCanvas("LoadingCanvas", LoadingCoverOrder);
+            cover.transform.SetParent(root.transform, false);
+            ui.loadingScreen = BootScene.BuildLoadingScreen(cover.transform);
         }),
         Manager("ScreenManager", root => root.AddComponent<ScreenManager>()),
         Manager("AudioManagerPro", root => root.AddComponent<AudioManagerPro>().AudioList = Resources.Load<AudioList>(GameAudioList.Path)),
@@ -57,9 +65,17 @@ internal static class MainSceneManagers
         Manager("VehicleDecorationManager", root => root.AddComponent<VehicleDecorationManager>()),
         Manager("DashboardDecorManager", root => root.AddComponent<DashboardDecorManager>()),
         Manager("LootBoxController", GachaponStage.Build),
+        Manager("TimerManager", root => root.AddComponent<TimerManager>().timerTemplates.Add(TimerTemplate(TimerType.ScenarioTimer))),
         Manager("GameManager", root => root.AddComponent<GameManager>()),
         Manager("AnnouncerController", AnnouncerTemplate.AddTo),
     ];
+
+    private static Timer TimerTemplate(TimerType type) => GameEngine.Templates.BuildAny(() =>
+    {
+        var timer = new GameObject(type.ToString()).AddComponent<Timer>();
+        timer.type = type;
+        return timer;
+    });
 
     private static GameObject Manager(string name, Action<GameObject> build) => GameEngine.Templates.Build(() =>
     {

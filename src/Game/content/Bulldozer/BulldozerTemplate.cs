@@ -27,6 +27,8 @@ public static class BulldozerTemplate
     private const float BladeHeight = 1.1f;
     private const float BladeClearance = 0.06f;
 
+    private static readonly float TrackY = Wheels.Radius + 0.05f - RideHeight;
+
     public static void Register() => Resources.Register(Path, Build);
 
     private static VehicleInfo Build()
@@ -41,6 +43,8 @@ public static class BulldozerTemplate
         physics.speedLimiter = 3f;
         physics.axles.Add(RigParts.Axle(root.transform, "Front", 1.2f, Track, 1f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -1.2f, Track, 0f, Wheels));
+        BulldozerTracks.Build(physics, Track, TrackY, new Vector3(0.5f, Wheels.Radius * 2f + 0.15f, Length));
+        ExhaustPuffs.Add(physics, new Vector3(0.5f, 1.62f, 1f), Vector3.UnitY);
         var info = RigParts.Drivable(root, physics, VehicleType.Bulldozer, 3f);
         info.driver = Resources.Load<Driver>(MachineDriverTemplate.Path);
         // The tracks hide the wheels.
@@ -50,14 +54,11 @@ public static class BulldozerTemplate
 
     private static void BuildBody(Transform root, Material paint)
     {
-        var track = Parts.Flat("Bulldozer Track", new Color(0.12f, 0.12f, 0.13f));
         var shell = new GameObject("Body").transform;
         shell.SetParent(root, false);
-        var trackY = Wheels.Radius + 0.05f - RideHeight;
         foreach (var side in new[] { -1f, 1f })
         {
-            Parts.Box("Track", shell, new Vector3(side * Track, trackY, 0f), new Vector3(0.5f, Wheels.Radius * 2f + 0.15f, Length), track);
-            Parts.Box("Track Guard", shell, new Vector3(side * Track, trackY + Wheels.Radius + 0.1f, 0f), new Vector3(0.55f, 0.06f, Length + 0.1f), paint);
+            Parts.Box("Track Guard", shell, new Vector3(side * Track, TrackY + Wheels.Radius + 0.1f, 0f), new Vector3(0.55f, 0.06f, Length + 0.1f), paint);
         }
         Parts.Box("Engine", shell, new Vector3(0f, 0.55f, 0.5f), new Vector3(1.5f, 0.9f, 2f), paint);
         Parts.Box("Grille", shell, new Vector3(0f, 0.55f, 1.51f), new Vector3(1.3f, 0.6f, 0.04f), RigParts.Trim);

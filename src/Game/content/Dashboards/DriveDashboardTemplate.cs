@@ -47,10 +47,34 @@ public static class DriveDashboardTemplate
         {
             var position = FirstButtonPosition - new Vector3(i * ButtonSpacing, 0f, 0f);
             var buttonColor = commands[i] == "forklift_down" ? DashboardParts.Red : commands[i] == "forklift_up" ? DashboardParts.Green : DashboardParts.Yellow;
-            dashboard.buttons.Add(DashboardParts.HoldButton(cab, commands[i], position, buttonColor));
+            var button = DashboardParts.HoldButton(cab, commands[i], position, buttonColor);
+            if (commands[i] == "switch_lights") AddLightsTell(button);
+            dashboard.buttons.Add(button);
         }
         DashboardLayer.Apply(root);
         return dashboard;
+    }
+
+    /// <summary>A warm glow over the lights button that each press switches on or off with the lamps.</summary>
+    private static void AddLightsTell(BaseDashboardButton button)
+    {
+        var node = new GameObject("Lights Tell");
+        node.transform.SetParent(button.transform, false);
+        node.transform.localPosition = new Vector3(0f, 0.12f, 0f);
+        var glow = node.AddComponent<ParticleSystem>();
+        var main = glow.main;
+        main.playOnAwake = false;
+        main.startLifetime = 0.3f;
+        main.startSpeed = 0f;
+        main.startSize = 0.12f;
+        main.startColor = new Color(1f, 0.85f, 0.35f, 0.9f);
+        main.gravityModifier = 0f;
+        glow.emission.rateOverTime = 20f;
+        glow.shape.shapeType = ParticleSystemShapeType.Sphere;
+        glow.shape.radius = 0.01f;
+        var handler = button.gameObject.AddComponent<SwitchEffectHandler>();
+        handler.effect = glow;
+        button.handlers.Add(handler);
     }
 
     private static DashboardSteering Steering(Transform cab, Camera camera)

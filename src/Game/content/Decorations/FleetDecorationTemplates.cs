@@ -100,6 +100,33 @@ internal static class FleetDecorationTemplates
         Cabin(VehicleType.Ladder, Type.CarCraneCabin2, "Aerial Sloped Cab", SlopedCab, DecorationPrice.Coins(300)),
         Attachment(VehicleType.Ladder, Type.CarCrane_10, "Aerial Beacon", FleetAttachments.Beacon(Amber), DecorationPrice.Video),
         Attachment(VehicleType.Ladder, Type.CarCrane_11, "Aerial Visor", FleetAttachments.Visor, DecorationPrice.Coins(200)),
+
+        Paint(VehicleType.PickupRigidHitch, Type.TowTruck_6, "Pickup Red", new Color(0.82f, 0.15f, 0.12f), DecorationPrice.Coins(150)),
+        Paint(VehicleType.PickupRigidHitch, Type.TowTruck_7, "Pickup White", new Color(0.93f, 0.93f, 0.95f), DecorationPrice.Video),
+        Secondary(VehicleType.PickupRigidHitch, Type.TowTruck_8, "Pickup Black Bed", new Color(0.1f, 0.1f, 0.12f), DecorationPrice.Level(7)),
+        Wheel(VehicleType.PickupRigidHitch, Type.TowTruckWheel3, "Pickup Spokes", SixSpokes, DecorationPrice.Coins(140)),
+        Wheel(VehicleType.PickupRigidHitch, Type.EuroTruckWheel5, "Pickup Dish", DeepDish, DecorationPrice.Level(8)),
+        Cabin(VehicleType.PickupRigidHitch, Type.TowTruckCabin2, "Pickup Sloped Cab", SlopedCab, DecorationPrice.Coins(260)),
+        Attachment(VehicleType.PickupRigidHitch, Type.TowTruck_9, "Pickup Spotlights", FleetAttachments.Spotlights, DecorationPrice.Video),
+        Attachment(VehicleType.PickupRigidHitch, Type.TowTruck_10, "Pickup Flag", FleetAttachments.Flag(Blue), DecorationPrice.Coins(160)),
+
+        Paint(VehicleType.TowTruck, Type.TowTruck_1, "Wrecker Red", new Color(0.82f, 0.12f, 0.1f), DecorationPrice.Coins(220)),
+        Paint(VehicleType.TowTruck, Type.TowTruck_2, "Wrecker Blue", new Color(0.15f, 0.35f, 0.8f), DecorationPrice.Video),
+        Secondary(VehicleType.TowTruck, Type.TowTruck_3, "Wrecker Yellow Bed", new Color(0.98f, 0.82f, 0.12f), DecorationPrice.Level(23)),
+        Wheel(VehicleType.TowTruck, Type.TowTruckWheel1, "Wrecker Spokes", SixSpokes, DecorationPrice.Coins(170)),
+        Wheel(VehicleType.TowTruck, Type.TowTruckWheel2, "Wrecker Dish", DeepDish, DecorationPrice.Level(23)),
+        Cabin(VehicleType.TowTruck, Type.TowTruckCabin1, "Wrecker Rounded Cab", RoundedCab, DecorationPrice.Coins(320)),
+        Attachment(VehicleType.TowTruck, Type.TowTruck_4, "Wrecker Light Bar", CarDecorationTemplates.LightBar, DecorationPrice.Video),
+        Attachment(VehicleType.TowTruck, Type.TowTruck_5, "Wrecker Air Horns", FleetAttachments.AirHorns, DecorationPrice.Coins(240)),
+
+        Paint(VehicleType.LogTruck, Type.Tractor_6, "Log Truck Red", new Color(0.7f, 0.16f, 0.1f), DecorationPrice.Coins(220)),
+        Paint(VehicleType.LogTruck, Type.Tractor_7, "Log Truck Blue", new Color(0.18f, 0.32f, 0.7f), DecorationPrice.Video),
+        Secondary(VehicleType.LogTruck, Type.LogTruckTrailer2, "Log Truck Dark Deck", new Color(0.28f, 0.2f, 0.14f), DecorationPrice.Level(24)),
+        Wheel(VehicleType.LogTruck, Type.LogTruckWheel1, "Log Truck Spokes", SixSpokes, DecorationPrice.Coins(170)),
+        Wheel(VehicleType.LogTruck, Type.LogTruckWheel2, "Log Truck Dish", DeepDish, DecorationPrice.Level(24)),
+        Cabin(VehicleType.LogTruck, Type.TractorCabin2, "Log Truck Sloped Cab", SlopedCab, DecorationPrice.Coins(320)),
+        Attachment(VehicleType.LogTruck, Type.FireAttachment3, "Log Truck Beacon", FleetAttachments.Beacon(Amber), DecorationPrice.Video),
+        Attachment(VehicleType.LogTruck, Type.FireAttachment4, "Log Truck Spotlights", FleetAttachments.Spotlights, DecorationPrice.Coins(260)),
     ];
 
     public static readonly IReadOnlyList<VehicleDecorationOffer> Offers = Entries.Select(entry => entry.Offer).ToList();

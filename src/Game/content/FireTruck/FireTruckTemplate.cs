@@ -42,7 +42,20 @@ public static class FireTruckTemplate
         // A swipe across the stick's base turns the gun over the whole span of fires in front of it.
         fire.waterGunSensitivity = new Vector2(110f, -65f);
         info.controllerInfos.Add(fire);
+        AddSirenAndLamps(root, physics);
         return info;
+    }
+
+    /// <summary>Blue beacons with the siren, on from the moment the drive dashboard shows; stop and reversing lamps and the exhaust.</summary>
+    private static void AddSirenAndLamps(GameObject root, VehicleController physics)
+    {
+        var siren = root.AddComponent<Game.Vehicle.FireTruck>();
+        siren.enableLightsOnAwake = true;
+        var blue = new Color(0.25f, 0.5f, 1f, 0.9f);
+        siren.lights.Add(FlashingLights.Beacon(root.transform, "Left Beacon", new Vector3(-0.55f, 1.9f, 2.6f), blue, false));
+        siren.lights.Add(FlashingLights.Beacon(root.transform, "Right Beacon", new Vector3(0.55f, 1.9f, 2.6f), blue, true));
+        VehicleLamps.Add(physics, 0.85f, 0.4f, -Length / 2f - 0.01f, new Vector3(0.25f, 0.18f, 0.04f));
+        ExhaustPuffs.Add(physics, new Vector3(0.7f, -0.1f, -Length / 2f - 0.1f), -Vector3.UnitZ);
     }
 
     private static void BuildBody(Transform root)

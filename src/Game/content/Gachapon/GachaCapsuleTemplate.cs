@@ -45,7 +45,8 @@ internal static class GachaCapsuleTemplate
 
         capsule.rewardPoint = Point("RewardPoint", root.transform, Vector3.Zero, 0.55f);
         capsule.fxPoint = Point("FxPoint", root.transform, Vector3.Zero, 1f);
-        capsule.infoPanelRoot = Point("InfoPanelRoot", root.transform, new Vector3(0f, 0.52f, 0f), 1f);
+        // The card stands just behind the capsule, its lower half round the reward.
+        capsule.infoPanelRoot = Point("InfoPanelRoot", root.transform, new Vector3(0f, GachaPanelTemplates.RewardDrop * GachaPanelTemplates.CardScale, 0.12f), 1f);
         capsule.delayBeforeShowInfo = 0.25f;
         capsule.capsuleOpenAnimation = Open(root, hinge, shell.transform, top.transform, 0.28f);
         capsule.mainCapsuleOpenAnimation = Open(root, hinge, shell.transform, top.transform, 0.42f);

@@ -52,10 +52,11 @@ public static class GachaMachineTemplate
         var camera = new GameObject("GachaCamera").AddComponent<GameEngine.Camera>();
         camera.transform.SetParent(root, false);
         camera.transform.localPosition = new Vector3(0f, 1.7f, -5.6f);
-        camera.transform.localRotation = Rot.LookRotation(new Vector3(0f, 1.25f, -1.2f) - camera.transform.localPosition, Vector3.UnitY);
+        // Wide enough that the machine stands between the stage title above and the buttons below.
+        camera.transform.localRotation = Rot.LookRotation(new Vector3(0f, 1.15f, -1.2f) - camera.transform.localPosition, Vector3.UnitY);
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = GachaLook.Backdrop;
-        camera.fieldOfView = 42f;
+        camera.fieldOfView = 55f;
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = 30f;
         // Over the level's camera, which still draws behind the machine after a win.
@@ -87,7 +88,8 @@ public static class GachaMachineTemplate
         Parts.Shape(PrimitiveType.Cylinder, "Cap", body, new Vector3(0f, 2.84f, 0f), Quaternion.Identity, new Vector3(0.56f, 0.06f, 0.56f), red);
         Parts.Box("Slot", body, CoinSlot - new Vector3(0f, 0.04f, 0f), new Vector3(0.26f, 0.04f, 0.06f), dark);
         // The globe's floor and walls hold the capsules while they fall.
-        Wall(body, new Vector3(0f, 1.38f, 0f), new Vector3(1.2f, 0.08f, 1.2f));
+        // A thick floor, so a capsule settling fast cannot pass through it.
+        Wall(body, new Vector3(0f, 1.27f, 0f), new Vector3(1.2f, 0.3f, 1.2f));
         foreach (var side in new[] { -1f, 1f })
         {
             Wall(body, new Vector3(0.52f * side, 2f, 0f), new Vector3(0.08f, 1.3f, 1.2f));
@@ -109,7 +111,9 @@ public static class GachaMachineTemplate
         group.SetParent(body, false);
         for (var i = 0; i < CapColours.Length; i++)
         {
-            var position = new Vector3((i % 3 - 1) * 0.3f + (i / 3 - 1) * 0.04f, 1.62f + i / 3 * 0.36f, (i / 3 - 1) * 0.28f);
+            // Three to a layer round the globe's axis, each layer turned a little, so no two capsules start touching.
+            var angle = (i % 3 * 120f + i / 3 * 40f) * MathF.PI / 180f;
+            var position = new Vector3(MathF.Cos(angle) * 0.21f, 1.62f + i / 3 * 0.36f, MathF.Sin(angle) * 0.21f);
             var capsule = GachaCapsuleTemplate.Build("Capsule" + i, group, position, CapColours[i]);
             machine.allCapsules.Add(capsule);
             machine.capsulesForSpawn.Add(capsule);
@@ -151,7 +155,7 @@ public static class GachaMachineTemplate
         }
         var reward = new GameObject("ShowRewardPoint").transform;
         reward.SetParent(body, false);
-        reward.localPosition = new Vector3(0f, 1.2f, -2.6f);
+        reward.localPosition = new Vector3(0f, 1.5f, -2.6f);
         machine.showRewardPoint = reward;
         foreach (var x in new[] { -1.2f, 1.2f })
         {

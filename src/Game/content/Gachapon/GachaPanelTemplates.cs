@@ -5,17 +5,21 @@ using GameEngine.UI;
 
 namespace Game.Content.Gachapon;
 
-/// <summary>The cards over opened capsules: a tier band with its glow, the reward's name and, for decorations, its category picture.</summary>
+/// <summary>The cards behind opened capsules: a tier band with its glow, the reward's name and, for decorations, its category picture; the reward stands in the lower half.</summary>
 internal static class GachaPanelTemplates
 {
-    private const float CardScale = 0.0028f;
+    public const float CardScale = 0.0028f;
 
-    private static readonly Vector2 CardSize = new(300f, 170f);
+    /// <summary>How far under the card's centre the reward stands, in card units.</summary>
+    public const float RewardDrop = 55f;
+
+    private static readonly Vector2 CardSize = new(300f, 310f);
+    private static readonly float TierY = CardSize.Y / 2f - 38f;
 
     public static CurrencyGachaInfoPanel Currency() => Templates.BuildAny(() =>
     {
         var (panel, card) = Card<CurrencyGachaInfoPanel>("CurrencyPanel");
-        panel.itemName = Name(card, new Vector2(0f, -22f), 300f);
+        panel.itemName = Name(card, new Vector2(0f, 50f), 300f);
         return panel;
     });
 
@@ -23,7 +27,7 @@ internal static class GachaPanelTemplates
     {
         var (panel, card) = Card<DashboardGachaInfoPanel>("DashboardPanel");
         (panel.itemCategoryImageBackground, panel.itemCategoryImage) = Picture(card);
-        panel.itemName = Name(card, new Vector2(44f, -22f), 200f);
+        panel.itemName = Name(card, new Vector2(44f, 40f), 200f);
         return panel;
     });
 
@@ -31,8 +35,8 @@ internal static class GachaPanelTemplates
     {
         var (panel, card) = Card<VehicleDecorGachaInfoPanel>("VehicleDecorPanel");
         (panel.itemCategoryImageBackground, panel.itemCategoryImage) = Picture(card);
-        panel.itemName = Name(card, new Vector2(44f, -6f), 200f);
-        panel.vehicleNameText = GachaLook.Label(card, "VehicleName", new Vector2(44f, -52f), new Vector2(200f, 34f), "", 22);
+        panel.itemName = Name(card, new Vector2(44f, 56f), 200f);
+        panel.vehicleNameText = GachaLook.Label(card, "VehicleName", new Vector2(44f, 12f), new Vector2(200f, 34f), "", 22);
         return panel;
     });
 
@@ -48,8 +52,8 @@ internal static class GachaPanelTemplates
         panel.resetAnimationOnAwake = true;
         panel.tierImageGlow = GachaLook.Rounded(card, "Glow", Vector2.Zero, CardSize + new Vector2(28f, 28f), 54, Color.white);
         GachaLook.Rounded(card, "Back", Vector2.Zero, CardSize, 40, GachaLook.Card);
-        panel.tierImage = GachaLook.Rounded(card, "TierBand", new Vector2(0f, 56f), new Vector2(CardSize.X - 24f, 46f), 23, Color.white);
-        panel.tierNameText = GachaLook.Label(card, "TierName", new Vector2(0f, 56f), new Vector2(CardSize.X - 24f, 46f), "", 28);
+        panel.tierImage = GachaLook.Rounded(card, "TierBand", new Vector2(0f, TierY), new Vector2(CardSize.X - 24f, 46f), 23, Color.white);
+        panel.tierNameText = GachaLook.Label(card, "TierName", new Vector2(0f, TierY), new Vector2(CardSize.X - 24f, 46f), "", 28);
         return (panel, card);
     }
 
@@ -62,7 +66,7 @@ internal static class GachaPanelTemplates
 
     private static (Image Background, Image Picture) Picture(RectTransform card)
     {
-        var background = GachaLook.Rounded(card, "CategoryBack", new Vector2(-100f, -30f), new Vector2(84f, 84f), 24, Color.white);
+        var background = GachaLook.Rounded(card, "CategoryBack", new Vector2(-100f, 34f), new Vector2(84f, 84f), 24, Color.white);
         var picture = UiBuilder.Panel(UiBuilder.Box("Category", background.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(64f, 64f)),
             HudSprites.Gear(), Color.white);
         picture.type = Image.Type.Simple;

@@ -13,8 +13,9 @@ public static class GachaponScreenTemplate
 {
     public const string Path = "Prefabs/Screens/GachaponScreen";
 
-    private const float Low = -400f;
-    private const float Lower = -500f;
+    // The main button of a stage stands over its way out, both under the machine and above the bottom edge.
+    private const float Low = -300f;
+    private const float Lower = -445f;
 
     private static readonly Color AdColour = new(0.16f, 0.56f, 0.95f, 1f);
 
@@ -26,7 +27,7 @@ public static class GachaponScreenTemplate
         var root = screen.transform;
         screen.addCoinsButton = ResultScreenParts.Button(root, "AddCoinsButton", new Vector2(0f, Low), 560f, AdColour, "");
         screen.addCoinsLabels.Add(ButtonLabel(screen.addCoinsButton));
-        screen.skipButton = ResultScreenParts.Button(root, "SkipButton", new Vector2(0f, Lower + 40f), 360f, ResultScreenParts.PanelColour,
+        screen.skipButton = ResultScreenParts.Button(root, "SkipButton", new Vector2(0f, Lower), 480f, ResultScreenParts.PanelColour,
             TavrixManager.GetLocalization("gacha_skip"));
         screen.skipButton.transform.localScale = new Vector3(0.8f, 0.8f, 1f);
         screen.crossButton = Cross(root);
@@ -34,7 +35,7 @@ public static class GachaponScreenTemplate
             TavrixManager.GetLocalization("gacha_claim"));
         screen.rewardClaimButton = ResultScreenParts.Button(root, "RewardClaimButton", new Vector2(0f, Low), 560f, AdColour,
             TavrixManager.GetLocalization("gacha_claim_all"));
-        screen.discardButton = ResultScreenParts.Button(root, "DiscardButton", new Vector2(0f, Lower + 40f), 360f, ResultScreenParts.PanelColour,
+        screen.discardButton = ResultScreenParts.Button(root, "DiscardButton", new Vector2(0f, Lower), 480f, ResultScreenParts.PanelColour,
             TavrixManager.GetLocalization("gacha_discard"));
         screen.selectAnimation = Prompt(root, "SelectPrompt", "gacha_select_capsule");
         screen.openGachaAnimation = Prompt(root, "OpenedPrompt", "gacha_you_got");

@@ -11,6 +11,7 @@ internal static class DashboardPreviewSceneTemplate
 {
     private static readonly Color Sky = new(0.55f, 0.72f, 0.92f, 1f);
     private static readonly Color Frame = new(0.12f, 0.13f, 0.16f, 1f);
+    private static readonly Vector3 WindowTop = new(1.55f, 2.6f, 2.2f);
 
     public static DashboardPreviewScene Build()
     {
@@ -47,11 +48,15 @@ internal static class DashboardPreviewSceneTemplate
         return scene;
     }
 
-    /// <summary>The windscreen's top bar, which the camera's ray finds; the cabs carry their own mirror, so the window shows no decorations of its own.</summary>
+    /// <summary>The windscreen's top bar, which the camera's ray finds; its upper-window items hang where the screen's marked point looks at it.</summary>
     private static DashboardDecorator Window(Transform root)
     {
-        var bar = Parts.Box("WindowTop", root, new Vector3(1.55f, 2.6f, 2.2f), new Vector3(8f, 0.25f, 0.1f), Parts.Flat("Window Frame", Frame));
+        var bar = Parts.Box("WindowTop", root, WindowTop, new Vector3(8f, 0.25f, 0.1f), Parts.Flat("Window Frame", Frame));
         bar.AddComponent<BoxCollider>();
-        return bar.AddComponent<DashboardDecorator>();
+        var decorator = bar.AddComponent<DashboardDecorator>();
+        // Under the scene root rather than the stretched bar, so the items keep their own shape.
+        foreach (var x in new[] { -0.12f, 0.12f })
+            DashboardDecorationPlaces.Place(decorator, root, DashboardDecorCategory.WindowUp, WindowTop + new Vector3(x, -0.125f, -0.06f));
+        return decorator;
     }
 }

@@ -39,6 +39,13 @@ internal static class GarageSprites
             Bar(x, y, -0.3f, -0.1f, -0.3f, 0.35f), Bar(x, y, 0.35f, -0.1f, 0.35f, 0.35f), Wheels(x, y, -0.3f, 0.1f, 0.75f, 0.6f, 0.1f, -0.05f, -0.55f, -0.8f))),
         VehicleType.Ladder => Draw("Aerial Platform", (x, y) => Union(Box(x, y + 0.15f, 0.9f, 0.12f), Box(x - 0.7f, y - 0.1f, 0.2f, 0.2f),
             Bar(x, y, -0.4f, 0.0f, 0.3f, 0.65f), Box(x - 0.42f, y - 0.75f, 0.15f, 0.1f), Wheels(x, y, -0.38f, 0.15f, 0.6f, -0.55f))),
+        VehicleType.PickupRigidHitch => Draw("Tow Pickup", (x, y) => Union(Box(x - 0.3f, y - 0.05f, 0.3f, 0.25f), Box(x, y + 0.2f, 0.75f, 0.12f),
+            Bar(x, y, -0.75f, -0.25f, -0.95f, -0.42f), Wheels(x, y, -0.38f, 0.17f, 0.45f, -0.45f))),
+        VehicleType.TowTruck => Draw("Wrecker", (x, y) => Union(Box(x - 0.6f, y - 0.05f, 0.25f, 0.3f), Box(x + 0.1f, y + 0.25f, 0.7f, 0.1f),
+            Bar(x, y, -0.2f, -0.15f, -0.75f, 0.45f), Bar(x, y, -0.75f, 0.45f, -0.75f, 0.1f), Wheels(x, y, -0.45f, 0.18f, 0.6f, -0.3f, -0.6f))),
+        VehicleType.LogTruck => Draw("Log Truck", (x, y) => Union(Box(x - 0.6f, y - 0.05f, 0.25f, 0.3f), Box(x + 0.15f, y + 0.25f, 0.7f, 0.07f),
+            Circle(x + 0.4f, y, 0.13f), Circle(x + 0.1f, y, 0.13f), Circle(x + 0.25f, y - 0.22f, 0.13f), Bar(x, y, -0.75f, -0.2f, -0.75f, 0.3f),
+            Wheels(x, y, -0.45f, 0.17f, 0.6f, -0.2f, -0.55f))),
         _ => Car(),
     };
 

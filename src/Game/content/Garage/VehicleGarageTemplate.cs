@@ -28,6 +28,7 @@ public static class VehicleGarageTemplate
     [
         (VehicleType.Car, "vehicle_name_car", new Color(0.2f, 0.5f, 0.95f, 1f)),
         (VehicleType.EuroTruck, "vehicle_name_truck", new Color(0.16f, 0.42f, 0.86f, 1f)),
+        (VehicleType.PickupRigidHitch, "vehicle_name_tow_truck", new Color(0.98f, 0.76f, 0.12f, 1f)),
         (VehicleType.Forklift, "vehicle_name_forklift", new Color(0.98f, 0.7f, 0.1f, 1f)),
         (VehicleType.Taxi, "vehicle_name_taxi", new Color(1f, 0.78f, 0.1f, 1f)),
         (VehicleType.CityBus, "vehicle_name_bus", new Color(0.16f, 0.42f, 0.86f, 1f)),
@@ -37,6 +38,8 @@ public static class VehicleGarageTemplate
         (VehicleType.Bulldozer, "vehicle_name_bulldozer", new Color(0.96f, 0.55f, 0.08f, 1f)),
         (VehicleType.CartTrain, "vehicle_name_cart_train", new Color(0.2f, 0.62f, 0.3f, 1f)),
         (VehicleType.Ladder, "vehicle_name_aerial_platform", new Color(0.85f, 0.14f, 0.12f, 1f)),
+        (VehicleType.TowTruck, "vehicle_name_wrecker", new Color(0.96f, 0.5f, 0.08f, 1f)),
+        (VehicleType.LogTruck, "vehicle_name_log_truck", new Color(0.2f, 0.5f, 0.28f, 1f)),
     ];
 
     private const float UnselectedScale = 0.82f;

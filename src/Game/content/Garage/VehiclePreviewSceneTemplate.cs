@@ -3,7 +3,9 @@ using Game.Content.Crane;
 using Game.Content.Decorations;
 using Game.Content.FireTruck;
 using Game.Content.Harvester;
+using Game.Content.JawCrane;
 using Game.Content.Shapes;
+using Game.Content.TowTruck;
 using Game.Content.Vehicles;
 using Game.Vehicle;
 using ScreenSystem.VehicleCustomizationScreen;
@@ -13,14 +15,17 @@ namespace Game.Content.Garage;
 /// <summary>The vehicle garage's scene: every mission vehicle in a row on a turntable, lit and seen from the front left of the screen.</summary>
 internal static class VehiclePreviewSceneTemplate
 {
+    private const float StartTurn = -55f;
+
     private static readonly Color Backdrop = new(0.2f, 0.25f, 0.36f, 1f);
     private static readonly Color Floor = new(0.42f, 0.46f, 0.55f, 1f);
 
     /// <summary>The vehicles after the car in the order the missions bring them, long ones shrunk to fit the turntable.</summary>
     private static readonly (string Path, float Scale)[] Row =
     [
-        (TractorTruckTemplate.Path, 0.8f), (ForkliftTemplate.Path, 1f), (BusTemplate.Path, 0.6f), (TaxiTemplate.Path, 1f), (TruckCraneTemplate.Path, 0.6f),
-        (HarvesterTemplate.Path, 0.6f), (FireTruckTemplate.Path, 0.75f), (BulldozerTemplate.Path, 0.9f), (CartTrainTemplate.Path, 0.6f), (AerialPlatformTemplate.Path, 0.7f),
+        (TractorTruckTemplate.Path, 0.8f), (TowTruckTemplate.Path, 0.9f), (ForkliftTemplate.Path, 1f), (BusTemplate.Path, 0.6f), (TaxiTemplate.Path, 1f),
+        (TruckCraneTemplate.Path, 0.6f), (HarvesterTemplate.Path, 0.6f), (FireTruckTemplate.Path, 0.75f), (BulldozerTemplate.Path, 0.9f), (CartTrainTemplate.Path, 0.6f),
+        (AerialPlatformTemplate.Path, 0.7f), (WreckerTruckTemplate.Path, 0.7f), (JawCraneTemplate.Path, 0.6f),
     ];
 
     public static VehiclePreviewScene Build()
@@ -29,6 +34,8 @@ internal static class VehiclePreviewSceneTemplate
         var scene = root.AddComponent<VehiclePreviewScene>();
         var rotation = new GameObject("RotationRoot").transform;
         rotation.SetParent(root.transform, false);
+        // Turned so the vehicle shows its side and wheels, not only its front.
+        rotation.localRotation = Rot.Euler(0f, StartTurn, 0f);
         var spawn = new GameObject("VehicleSpawnRoot").transform;
         spawn.SetParent(root.transform, false);
         scene.rotationRoot = rotation;

@@ -54,6 +54,7 @@ public static class JawCraneTemplate
         crane.autoRotateRadius = 5f;
         crane.fullAutoRotateRadius = 2f;
         info.controllerInfos.Add(crane);
+        Decorations.DecorationRig.Attach(root, VehicleType.LogTruck, ["Log Truck Paint"], "Deck Boards", "Cab", "Cab");
         return info;
     }
 

@@ -1,19 +1,39 @@
 using Game.Content.Zones;
 using Game.Scenario;
+using Game.Scenario.TimerHandler;
 
 namespace Game.Content.Levels;
 
-/// <summary>Level 2: drive up the road, take the right-hand bend and stop in the green circle beyond it.</summary>
+/// <summary>Level 2: drive up the road past the road works, take the right-hand bend and stop in the green circle beyond it.</summary>
 public static class CircleLevel
 {
     public const string Path = "Levels/Level_002";
 
     public static readonly Vector3 CircleCentre = new(34f, 0f, 40f);
 
+    /// <summary>The mission clock: the circle must be reached within this many counted seconds.</summary>
+    public const int MissionSeconds = 90;
+
     /// <summary>The road's centre line, which runs on through the circle.</summary>
     public static RoadPath Route => new RoadPath(new Vector3(0f, 0f, -8f), 0f).Straight(36f).Turn(12f, 90f).Straight(30f);
 
     public static void Register() => SceneRegistry.Register(Path, _ => Build());
+
+    /// <summary>The cable box of the road works on the left verge, with the crates and cones around it.</summary>
+    public static readonly Vector3 CableBoxFoot = new(-5.6f, 0f, 7f);
+
+    public static readonly Vector3[] CrateFeet = [new(-4.7f, 0f, 14f), new(-4.9f, 0f, 19f)];
+
+    public static readonly Vector3[] ConeFeet = [new(-4.1f, 0f, 4.8f), new(-4.1f, 0f, 9.2f), new(-4.1f, 0f, 11.5f)];
+
+    private static void BuildRoadWorks(Transform root)
+    {
+        var works = new GameObject("Road Works").transform;
+        works.SetParent(root, false);
+        RoadWorks.CableBox(works, CableBoxFoot, 90f);
+        foreach (var foot in CrateFeet) RoadWorks.Crate(works, foot, 12f);
+        foreach (var foot in ConeFeet) RoadWorks.Cone(works, foot);
+    }
 
     private static void Build()
     {
@@ -26,8 +46,12 @@ public static class CircleLevel
         handler.circleAreaTemplate = Resources.Load<CircleArea>(ZoneTemplates.CircleAreaPath);
         handler.radius = 3f;
         handler.arrowPoint = LevelBuilder.ArrowPoint(handler);
+        var clock = level.Level.gameObject.AddComponent<EventMissionTimerHandler>();
+        clock.enableTimer = true;
+        clock.totalTime = MissionSeconds;
 
         LevelProps.TreesAlong(root, road, 7f, 6f);
+        BuildRoadWorks(root);
         LevelProps.House(root, new Vector3(-10f, 0f, 14f), 90f, new Color(0.95f, 0.9f, 0.8f));
         LevelProps.House(root, new Vector3(22f, 0f, 52f), 180f, new Color(0.8f, 0.88f, 0.95f));
         LevelProps.House(root, new Vector3(34f, 0f, 52f), 180f, new Color(0.98f, 0.82f, 0.7f));

@@ -1,3 +1,4 @@
+using Darvik.VehiclePhysics;
 using Game.Content.Shapes;
 using Game.Content.Vehicles;
 using Game.Content.Zones;
@@ -31,6 +32,8 @@ public static class CouplingLevel
 
         var truck = level.Vehicle(TractorTruckTemplate.Path, Vector3.Zero, TractorTruckTemplate.RideHeight, 0f);
         var trailer = level.Vehicle(SemiTrailerTemplate.Path, TrailerFoot, SemiTrailerTemplate.RideHeight, 0f);
+        // The waiting trailer is not simulated until the truck backs up close.
+        trailer.gameObject.AddComponent<DeactivateVehicleAtDistance>().player = truck.transform;
 
         var coupling = level.AddTask<CouplingHandler>("Coupling Task", truck, new Vector3(0f, 0f, -5.5f), 0f, TaskType.PickUpTrailer, 150f);
         level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.EuroTruck1;

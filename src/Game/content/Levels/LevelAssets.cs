@@ -45,6 +45,7 @@ public static class LevelAssets
     /// <summary>The vehicle each level is driven with, where it is not the car.</summary>
     private static readonly Dictionary<int, VehicleType> Vehicles = new()
     {
+        [3] = VehicleType.PoliceCar,
         [4] = VehicleType.EuroTruck,
         [5] = VehicleType.EuroTruck,
         [6] = VehicleType.PickupRigidHitch,

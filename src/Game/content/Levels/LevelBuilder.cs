@@ -20,6 +20,13 @@ public sealed class LevelBuilder
         Car = EngineObject.Instantiate(CarDecorationRig.Template(), CarStart, Quaternion.Identity, Root);
     }
 
+    /// <summary>A level driven in another car built on the car, from its template.</summary>
+    public LevelBuilder(string name, string carPath)
+    {
+        _rig = new RigLevelBuilder(name);
+        Car = EngineObject.Instantiate(Resources.Load<VehicleInfo>(carPath)!, CarStart, Quaternion.Identity, Root);
+    }
+
     public Transform Root => _rig.Root;
 
     public Level Level => _rig.Level;

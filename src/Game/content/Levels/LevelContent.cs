@@ -5,6 +5,7 @@ public static class LevelContent
 {
     public static void Register()
     {
+        RoadWorks.Register();
         ParkingLevel.Register();
         CircleLevel.Register();
         FinishLineLevel.Register();

@@ -2,6 +2,7 @@ using Core.LevelSystem;
 using Game.Content.Cameras;
 using Game.Content.Shapes;
 using Game.Scenario;
+using Game.Scenario.LevelTimer;
 using Game.Vehicle;
 
 namespace Game.Content.Levels;
@@ -12,6 +13,9 @@ public sealed class RigLevelBuilder
     public RigLevelBuilder(string name)
     {
         Root = new GameObject(name).transform;
+        // The countdown takes its length when it wakes, so the level wakes once its time is set.
+        Root.gameObject.SetActive(false);
+        Root.gameObject.AddComponent<LevelTimerHandler>().timer = LevelTimes.Of(name);
         Level = Root.gameObject.AddComponent<Level>();
         Scenario = Child("Scenario").gameObject.AddComponent<ScenarioController>();
         Level.scenarioController = Scenario;
@@ -24,6 +28,7 @@ public sealed class RigLevelBuilder
         camera.smoothSpeedY = 4f;
         camera.smoothLookAtCurve = AnimationCurve.EaseInOut(0f, 10f, 1f, 25f);
         LevelWorld.Build(Root);
+        Root.gameObject.SetActive(true);
     }
 
     public Transform Root { get; }

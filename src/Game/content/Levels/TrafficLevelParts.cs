@@ -66,4 +66,39 @@ public static class TrafficLevelParts
         light.lightCollider = stop;
         return light;
     }
+
+    /// <summary>A traffic vehicle from its template standing in the scene, facing along the yaw.</summary>
+    public static CarTrafficVehicle Placed(Transform parent, string templatePath, Vector3 position, float yaw) =>
+        EngineObject.Instantiate(Resources.Load<CarTrafficVehicle>(templatePath)!, position, Rot.Euler(0f, yaw, 0f), parent);
+
+    /// <summary>A group of placed vehicles driven along the path with a throttle read from the curve; they pull away from rest when started.</summary>
+    public static SpecialTrafficController Special(Transform parent, string name, TrafficPath path, AnimationCurve speedCurve, bool isCirclePath,
+        params (string Template, Vector3 Position, float Yaw)[] vehicles)
+    {
+        var group = new GameObject(name);
+        group.SetActive(false);
+        group.transform.SetParent(parent, false);
+        var controller = group.AddComponent<SpecialTrafficController>();
+        controller.trafficPath = path;
+        controller.isCirclePath = isCirclePath;
+        controller.speedCurve = speedCurve;
+        controller.setMaxSpeedForCustomTraffic = false;
+        foreach (var (template, position, yaw) in vehicles) controller.trafficVehicles.Add(Placed(group.transform, template, position, yaw));
+        group.SetActive(true);
+        return controller;
+    }
+
+    /// <summary>A placed vehicle that drives off along the path once the player first touches the dashboard.</summary>
+    public static SingleTrafficHandler Single(Transform parent, string name, ScenarioController scenario, TrafficPath path, string templatePath, float yaw)
+    {
+        var holder = new GameObject(name);
+        holder.SetActive(false);
+        holder.transform.SetParent(parent, false);
+        var single = holder.AddComponent<SingleTrafficHandler>();
+        single.scenario = scenario;
+        single.vehiclePath = path;
+        single.trafficVehicle = Placed(holder.transform, templatePath, path.Path!.GetPoint(0), yaw);
+        holder.SetActive(true);
+        return single;
+    }
 }

@@ -35,9 +35,12 @@ public static class UncouplingLevel
         var truck = level.Vehicle(TractorTruckTemplate.Path, Vector3.Zero, TractorTruckTemplate.RideHeight, 0f);
         var trailerFoot = new Vector3(0f, 0f, TractorTruckTemplate.Coupling.Z - SemiTrailerTemplate.KingPin.Z);
         var trailer = level.Vehicle(SemiTrailerTemplate.Path, trailerFoot, SemiTrailerTemplate.RideHeight, 0f);
+        // The truck's physics couples the trailer as it starts; the coupling controller takes the pair over for the uncoupling task.
+        var trailerPhysics = trailer.GetComponent<VehicleController>()!;
+        truck.GetComponent<VehicleController>()!.trailer.trailerController = trailerPhysics;
         var coupling = truck.GetComponent<CouplingVehicleController>()!;
         coupling.attachOnPlay = true;
-        coupling.targetToCoupling = trailer.GetComponent<VehicleController>();
+        coupling.targetToCoupling = trailerPhysics;
         // The bay counts every collider of the pair inside it (the folded legs aside), so the whole trailer must be in it too.
         var legs = trailer.GetComponent<TrailerStand>()!.colliders.Count;
         truck.GetComponent<ParkingVehicleController>()!.TriggerCount = truck.GetComponentsInChildren<Collider>().Length + trailer.GetComponentsInChildren<Collider>().Length - legs;

@@ -8,7 +8,7 @@ using Vextweens;
 
 namespace Game.Content.Screens;
 
-/// <summary>The in-level HUD: the task bubble over the vehicle, the settings and restart buttons, the row of hearts and the change-driver switch.</summary>
+/// <summary>The in-level HUD: the task bubble over the vehicle, the settings and restart buttons, the hearts and timers beside them and the change-driver switch.</summary>
 public static class GameScreenTemplate
 {
     public const string Path = "Prefabs/Screens/GameScreen";
@@ -16,6 +16,7 @@ public static class GameScreenTemplate
     private const float ButtonSize = 132f;
     private const float HeartSize = 96f;
     private const float Margin = 48f;
+    private const float BesideButton = Margin + ButtonSize + 24f;
 
     private static readonly Color BubbleColour = new(0.16f, 0.42f, 0.86f, 1f);
     private static readonly Color RestartColour = new(0.98f, 0.56f, 0.16f, 1f);
@@ -45,9 +46,13 @@ public static class GameScreenTemplate
         screen.gachaButton = Gachapon.GachaButtonTemplate.Build(root);
         Garage.GarageButtons.Add(screen, root, new Vector2(-Margin, -Margin - ButtonSize - 28f), ButtonSize);
         screen.damageHandlerView = Hearts(root);
-        screen.timer = LevelTimerViewTemplate.Build(root, Margin + HeartSize + 16f);
-        screen.eventMissionTimer = MissionTimerTemplate.Build(root, Margin + HeartSize + HudPill.Height + 32f);
+        // The hearts and timers stand in the top right corner beside the restart button, clear of the road ahead in the top middle.
+        var corner = new Vector2(1f, 1f);
+        screen.timer = LevelTimerViewTemplate.Build(root, corner, new Vector2(-BesideButton, -Margin - ButtonSize - 16f));
+        screen.eventMissionTimer = MissionTimerTemplate.Build(root, corner, new Vector2(-BesideButton, -Margin - ButtonSize - HudPill.Height - 32f));
         ChangeDriverButton(screen, root);
+        screen.vehicleChangeView = VehicleChangeNotice(root);
+        CurrencyPanelTemplate.Build(root, Margin);
         return screen;
     }
 
@@ -90,7 +95,7 @@ public static class GameScreenTemplate
 
     private static DamageHandlerView Hearts(Transform root)
     {
-        var row = UiBuilder.Box("Hearts", root, new Vector2(0.5f, 1f), new Vector2(0f, -Margin), new Vector2(3f * HeartSize + 2f * 16f, HeartSize));
+        var row = UiBuilder.Box("Hearts", root, new Vector2(1f, 1f), new Vector2(-BesideButton, -Margin - (ButtonSize - HeartSize) / 2f), new Vector2(3f * HeartSize + 2f * 16f, HeartSize));
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 16f;
         layout.childAlignment = TextAnchor.MiddleCenter;
@@ -135,6 +140,15 @@ public static class GameScreenTemplate
         image.fillOrigin = (int)origin;
         image.fillAmount = 0.5f;
         return image;
+    }
+
+    /// <summary>A pill in the top left, under the driver switch's place, that says the next vehicle is the player's now.</summary>
+    private static View VehicleChangeNotice(Transform root)
+    {
+        var pill = HudPill.Create("VehicleChange", root, new Vector2(0f, 1f), new Vector2(Margin, -Margin - ButtonSize - 24f), 560f);
+        var label = Decoration(UiBuilder.Label(UiBuilder.Fill("Label", pill.rectTransform), TavrixManager.GetLocalization("hud_next_vehicle"), 44));
+        label.color = new Color(1f, 0.9f, 0.3f);
+        return UiTweens.PopView<View>(pill.rectTransform);
     }
 
     /// <summary>A pill with the driver label and a knob that slides right and turns green when the unlimited driver is on.</summary>

@@ -14,9 +14,9 @@ internal static class LevelTimerViewTemplate
     private static readonly Color OutOfTimeColour = new(0.86f, 0.18f, 0.2f, 0.95f);
     private static readonly Color RingColour = new(0.36f, 0.8f, 1f, 1f);
 
-    public static LevelTimerView Build(Transform root, float top)
+    public static LevelTimerView Build(Transform root, Vector2 anchor, Vector2 position)
     {
-        var panel = HudPill.Create("LevelTimer", root, new Vector2(0.5f, 1f), new Vector2(0f, -top), 300f);
+        var panel = HudPill.Create("LevelTimer", root, anchor, position, 300f);
         var rect = panel.rectTransform;
 
         var ring = UiBuilder.Box("Ring", rect, new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(68f, 68f));

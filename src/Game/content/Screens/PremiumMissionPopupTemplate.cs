@@ -30,8 +30,9 @@ public static class PremiumMissionPopupTemplate
         var panel = ResultScreenParts.Panel(root, new Vector2(0f, 40f), new Vector2(900f, 520f));
         ResultScreenParts.Title(panel, "premium_popup_title", new Vector2(0f, 170f)).color = PremiumColour;
         var labels = panel.gameObject.AddComponent<SetupPremiumLabels>();
-        labels.levelRewardMultiplierLabels.uiLabels.Add(Multiplier(panel, "premium_popup_level_reward", new Vector2(0f, 40f)));
-        labels.missionRewardMultiplierLabels.uiLabels.Add(Multiplier(panel, "premium_popup_mission_reward", new Vector2(0f, -70f)));
+        labels.levelRewardMultiplierLabels.uiLabels.Add(Multiplier(panel, "premium_popup_level_reward", new Vector2(0f, 60f)));
+        labels.missionRewardMultiplierLabels.uiLabels.Add(Multiplier(panel, "premium_popup_mission_reward", new Vector2(0f, -40f)));
+        labels.coinRewardMultiplierLabels.uiLabels.Add(Multiplier(panel, "premium_popup_coin_reward", new Vector2(0f, -140f)));
 
         screen.startPremiumMissionButton = ResultScreenParts.Button(root, "StartButton", new Vector2(0f, -320f), 480f,
             PremiumColour, TavrixManager.GetLocalization("premium_popup_play"));

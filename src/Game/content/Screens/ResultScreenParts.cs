@@ -53,10 +53,13 @@ internal static class ResultScreenParts
         return panel;
     }
 
+    /// <summary>A title that takes its text in the player's language whenever its screen opens.</summary>
     public static Text Title(Transform parent, string localisationKey, Vector2 position)
     {
         var rect = UiBuilder.Box("Title", parent, new Vector2(0.5f, 0.5f), position, new Vector2(900f, 120f));
-        return UiBuilder.Label(rect, TavrixManager.GetLocalization(localisationKey), 80);
+        var label = UiBuilder.Label(rect, "", 80);
+        rect.gameObject.AddComponent<UILocalizedText>().key = localisationKey;
+        return label;
     }
 
     /// <summary>A dark track with the earlier levels' fill, the current level's fill over it, level marks, a round marker and the jar.</summary>

@@ -26,6 +26,18 @@ public static class VehicleSoundSettingsAsset
             },
         ];
         settings.cartTrainSound = new AudioInfo { clip = VehicleSoundClips.CartTrain(), volume = 0.5f };
+        settings.craneSound = new AudioInfo { clip = VehicleSoundClips.CraneMotor(), volume = 0.45f };
+        settings.craneWinchSound = new AudioInfo { clip = VehicleSoundClips.CraneWinch(), volume = 0.4f };
+        settings.forkliftSound = new AudioInfo { clip = VehicleSoundClips.Forklift(), volume = 0.4f };
+        settings.fireTruckSound = new AudioInfo { clip = VehicleSoundClips.FirePump(), volume = 0.45f };
+        settings.dumpTruckSound = new AudioInfo { clip = VehicleSoundClips.DumpBody(), volume = 0.45f };
+        settings.fireTruckSirenSound = new AudioInfo { clip = VehicleSoundClips.FireSiren(), volume = 0.35f };
+        settings.policeSirenSound = new AudioInfo { clip = VehicleSoundClips.PoliceSiren(), volume = 0.3f };
+        settings.cranePitchRange = new MinMaxFloat(0.8f, 1.3f);
+        settings.downWinchPitch = 0.85f;
+        settings.upWinchPitch = 1.2f;
+        settings.changeSizePitch = 1f;
+        settings.forkliftPitch = 1f;
         settings.smoothingRange = new MinMaxFloat(0.2f, 0.2f);
         settings.downSmoothing = 0.1f;
         settings.playBackwardDelay = 0.3f;

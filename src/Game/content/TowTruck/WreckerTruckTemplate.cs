@@ -46,6 +46,7 @@ public static class WreckerTruckTemplate
         info.controllerInfos.Add(RigParts.Parking(root, Width, Length, Length / 2f, RideHeight));
         info.dashboardController!.dashboardTemplates.Add(Resources.Load<CraneVehicleDashboard>(CraneDashboardTemplate.Path));
         info.controllerInfos.Add(WreckerCrane.Build(root.transform, paint, RideHeight));
+        Decorations.DecorationRig.Attach(root, VehicleType.TowTruck, ["Wrecker Paint"], "Wrecker Bed", "Cab", "Cab");
         return info;
     }
 

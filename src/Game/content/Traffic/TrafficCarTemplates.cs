@@ -40,6 +40,7 @@ public static class TrafficCarTemplates
         var track = size.X / 2f - 0.1f;
         foreach (var (x, z) in new[] { (-track, 0f), (track, 0f), (-track, -wheelbase), (track, -wheelbase) })
             car.wheels.Add(TrafficBodyBuilder.Wheel(root.transform, new Vector3(x, WheelRadius, z), WheelRadius, tyre));
+        car.flicker = TrafficHazardLights.Build(root.transform, size.X / 2f - 0.05f, overhang + 0.03f, overhang - size.Z - 0.03f, 0.8f);
         TrafficLayer.Apply(root.transform);
         return car;
     }

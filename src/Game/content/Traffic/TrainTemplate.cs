@@ -27,6 +27,8 @@ public static class TrainTemplate
         TrafficBodyBuilder.Build(train, Bogies, Overhang, size, new MinMaxFloat(Speed, Speed));
         // The crossing keeps the road clear for the train, so it never waits for the player.
         train.isDetectionActive = false;
+        // A hard hit by the running train fails the level and shows it as where the hit came from.
+        root.AddComponent<Game.Vehicle.MovingFailDetector>();
         var middle = Overhang - Length / 2f;
         var t = root.transform;
         Parts.Box("Underframe", t, new Vector3(0f, 0.5f, middle), new Vector3(2.4f, 0.6f, Length - 1f), Parts.Flat("Train Underframe", new Color(0.15f, 0.15f, 0.17f)));
@@ -38,6 +40,7 @@ public static class TrainTemplate
         foreach (var side in new[] { -1f, 1f })
             Parts.Box("Windows", t, new Vector3(side * (size.X / 2f + 0.01f), 2.5f, middle), new Vector3(0.05f, 0.9f, Length - 3f), glass);
         Parts.Box("Headlights", t, new Vector3(0f, 1.3f, Overhang + 0.03f), new Vector3(1.8f, 0.2f, 0.05f), Parts.Glowing("Train Headlight", new Color(1f, 0.95f, 0.7f)));
+        train.flicker = TrafficHazardLights.Build(t, size.X / 2f - 0.05f, Overhang + 0.04f, Overhang - Length - 0.04f, 1.3f);
         TrafficLayer.Apply(t);
         return train;
     }

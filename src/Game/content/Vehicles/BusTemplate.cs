@@ -37,10 +37,15 @@ public static class BusTemplate
         BuildBody(root.transform);
 
         var physics = root.AddComponent<VehicleController>();
+        VehicleLamps.Add(physics, 0.9f, 0.85f - RideHeight, -Length / 2f - 0.01f, new Vector3(0.25f, 0.3f, 0.05f));
+        ExhaustPuffs.Add(physics, new Vector3(-0.8f, 0.3f - RideHeight, -Length / 2f - 0.1f), -Vector3.UnitZ);
         physics.axles.Add(RigParts.Axle(root.transform, "Front", FrontAxle, Track, 1f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", RearAxle, Track, 0f, Wheels));
 
+        // The tall bus carries its weight low, over the floor pan, so that it leans little in the bends.
+        root.AddComponent<CenterOfMass>().centerOfMassOffset = new Vector3(0f, -0.15f, 0f);
         var info = RigParts.Drivable(root, physics, VehicleType.CityBus, RoofHeight + 1.2f);
+        info.useBackwardSound = false;
         Decorations.DecorationRig.Attach(root, VehicleType.CityBus, ["Bus Paint"], "Bus Roof", null, "Roof");
         info.controllerInfos.Add(RigParts.Parking(root, Width, Length, Length / 2f, RideHeight));
         var bus = root.AddComponent<BusController>();

@@ -47,6 +47,8 @@ public static class CarTemplate
         var wheels = new WheelSetup(WheelRadius, SpringLength, SpringForce);
         physics.axles.Add(RigParts.Axle(root.transform, "Front", AxleOffset, Track, 1f, wheels, look));
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -AxleOffset, Track, 0f, wheels, look));
+        VehicleLamps.Add(physics, 0.6f, 0.24f, -Length / 2f - 0.03f, new Vector3(0.38f, 0.13f, 0.04f));
+        ExhaustPuffs.Add(physics, new Vector3(0.55f, -0.2f, -Length / 2f - 0.1f), -Vector3.UnitZ);
 
         var driving = root.AddComponent<DriverVehicleController>();
         driving.vehicleController = physics;

@@ -55,6 +55,7 @@ public static class CartTrainTemplate
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -1f, Track, 0f, Wheels));
 
         var info = RigParts.Drivable(root, physics, VehicleType.CartTrain, 3f);
+        info.useBackwardSound = false;
         info.controllerInfos.Add(RigParts.Parking(root, Width, Length, Length / 2f, RideHeight));
         var train = root.AddComponent<CartTrainController>();
         var ahead = root.GetComponent<Rigidbody>()!;

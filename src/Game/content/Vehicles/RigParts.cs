@@ -79,6 +79,8 @@ public static class RigParts
         var info = root.AddComponent<VehicleInfo>();
         info.type = type;
         info.soundType = VehicleSoundSettings.SoundType.Car;
+        // Trucks and machines warn with a beep while they back up.
+        info.useBackwardSound = true;
         info.driver = Resources.Load<Driver>(DefaultDriverTemplate.Path);
         info.dashboardController = root.AddComponent<DashboardController>();
         info.dashboardController.dashboardTemplates.Add(Resources.Load<DriveVehicleDashboard>(dashboardPath));

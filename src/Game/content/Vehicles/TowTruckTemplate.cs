@@ -37,6 +37,8 @@ public static class TowTruckTemplate
         BuildBody(root.transform);
 
         var physics = root.AddComponent<VehicleController>();
+        VehicleLamps.Add(physics, 0.75f, 0.45f, -Length / 2f - 0.02f, new Vector3(0.25f, 0.15f, 0.05f));
+        ExhaustPuffs.Add(physics, new Vector3(0.6f, 0f, -Length / 2f - 0.1f), -Vector3.UnitZ);
         physics.axles.Add(RigParts.Axle(root.transform, "Front", 1.6f, Track, 1f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -1.5f, Track, 0f, Wheels));
         var hitch = BuildHitch(root.transform);
@@ -48,6 +50,7 @@ public static class TowTruckTemplate
         controller.currentVehicleController = physics;
         controller.rigidHitch = hitch;
         info.controllerInfos.Add(controller);
+        Decorations.DecorationRig.Attach(root, VehicleType.PickupRigidHitch, ["Tow Paint"], "Tow Bed", "Cab", "Cab");
         return info;
     }
 

@@ -23,6 +23,9 @@ public static class TractorTruckTemplate
 
     private const float Track = 0.95f;
 
+    /// <summary>The top of the exhaust stack behind the cab.</summary>
+    private static readonly Vector3 StackTop = new(0.95f, 2.45f, 0.75f);
+
     public static void Register() => Resources.Register(Path, Build);
 
     private static VehicleInfo Build()
@@ -38,6 +41,8 @@ public static class TractorTruckTemplate
         physics.axles.Add(RigParts.Axle(root.transform, "Front", 2.2f, Track, 1f, Wheels));
         physics.axles.Add(RigParts.Axle(root.transform, "Rear", -1.6f, Track, 0f, Wheels));
         physics.trailer.attachmentPoint = RigParts.Point(root.transform, "Coupling Point", Coupling);
+        VehicleLamps.Add(physics, 0.7f, 0.25f, -Length / 2f - 0.03f, new Vector3(0.3f, 0.15f, 0.05f));
+        ExhaustPuffs.Add(physics, StackTop, Vector3.UnitY);
 
         var info = RigParts.Drivable(root, physics, VehicleType.EuroTruck, 3.9f);
         Decorations.DecorationRig.Attach(root, VehicleType.EuroTruck, ["Truck Paint"], "Truck Roof", "Cab", "Cab Roof");
@@ -61,6 +66,7 @@ public static class TractorTruckTemplate
         Parts.Box("Windscreen", shell, new Vector3(0f, 1.45f, 3.11f), new Vector3(2f, 0.7f, 0.04f), RigParts.Glass);
         Parts.Box("Grille", shell, new Vector3(0f, 0.7f, 3.12f), new Vector3(1.2f, 0.4f, 0.04f), RigParts.Trim);
         Parts.Box("Bumper", shell, new Vector3(0f, 0.2f, Length / 2f + 0.05f), new Vector3(Width, 0.25f, 0.15f), RigParts.Trim);
+        Parts.Box("Exhaust Stack", shell, StackTop - new Vector3(0f, 0.8f, 0f), new Vector3(0.14f, 1.6f, 0.14f), RigParts.Trim);
         Parts.Box("Coupling Plate", shell, Coupling - new Vector3(0f, 0.06f, 0f), new Vector3(1.1f, 0.1f, 1.1f), RigParts.Trim);
         foreach (var side in new[] { -1f, 1f })
         {

@@ -77,11 +77,7 @@ public class CarCraneHandler : BaseScenarioHandler
     private void RemoveCargoFromContainer(CargoItem item, CargoContainer? source)
     {
         if (source is null) Debug.LogError(item.name + " was taken from no source container", item);
-        else
-        {
-            Debug.LogWarning("Remove cargo from " + source.name, source);
-            source.SwitchCollider(false);
-        }
+        else source.SwitchCollider(false);
         foreach (var target in loadedContainers)
         {
             if (!target.IsAlive()) continue;
@@ -108,7 +104,6 @@ public class CarCraneHandler : BaseScenarioHandler
             target.SwitchBorders(false);
             target.HideZone();
         }
-        Debug.LogWarning("Add cargo to " + container.name, container);
         _loadedCargoCount++;
         if (_loadedCargoCount == transferCargoCount)
         {

@@ -46,11 +46,7 @@ public class SortingCargoHandler : BaseScenarioHandler
     /// <summary>Every target opens, but only the targets of the taken item's kind show their zone.</summary>
     private void RemoveCargoFromContainer(CargoItem item, CargoContainer? source)
     {
-        if (source.IsAlive())
-        {
-            Debug.LogWarning("Remove cargo from " + source!.name, source);
-            source.SwitchCollider(false);
-        }
+        if (source.IsAlive()) source!.SwitchCollider(false);
         foreach (var target in loadedContainers)
         {
             JawCraneTask.SetTarget(target, true);
@@ -64,7 +60,6 @@ public class SortingCargoHandler : BaseScenarioHandler
         container.AddCargoItem(item);
         if (!loadedContainers.Contains(container)) return;
         foreach (var target in loadedContainers) JawCraneTask.SetTarget(target, false);
-        Debug.LogWarning("Add cargo to " + container.name, container);
         _loadedCargoCount++;
         if (_loadedCargoCount == transferCargoCount)
         {

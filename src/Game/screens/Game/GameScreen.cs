@@ -124,6 +124,7 @@ public partial class GameScreen : Screen
         HideShown(restartButton, immediately);
         HideShown(damageHandlerView, immediately);
         HideShown(timer, immediately);
+        HideShown(vehicleChangeView, immediately);
         if (changeDriverButton.IsAlive() && changeDriverButton!.IsShown)
         {
             HideView(changeDriverButton, immediately);
@@ -153,6 +154,7 @@ public partial class GameScreen : Screen
                 var text = scenario.IsAlive() ? scenario!.GetTaskText(_scenarioIndex) : "";
                 var vehicle = scenario.IsAlive() ? scenario!.CurrentVehicle.Value : null;
                 ShowCurrentTask(text, vehicle.IsAlive() ? vehicle!.TaskPoint : null);
+                AnnounceVehicleChange(vehicle);
                 break;
             case ScenarioState.FinishHandler:
                 TrackStage(StageFinishStep);
@@ -160,6 +162,7 @@ public partial class GameScreen : Screen
                 break;
             case ScenarioState.FinishScenario:
             case ScenarioState.Fail:
+                HideVehicleChange();
                 HideRestartButton();
                 _damageHandlerDisposable?.Dispose();
                 if (damageHandlerView.IsAlive() && damageHandlerView!.IsShown) damageHandlerView.Hide(false, null);
@@ -211,7 +214,9 @@ public partial class GameScreen : Screen
         if (!point.IsAlive() || !camera.IsAlive() || !_bubbleRectTransform.IsAlive()) return;
         var screenPoint = camera!.WorldToScreenPoint(point.position);
         UpdateUiPosition(_bubbleRectTransform!, new Vector2(screenPoint.X, screenPoint.Y));
+        RestoreArrow();
         FitTaskPanel();
+        KeepBubbleOffWork();
         KeepBubbleUnderTopHud();
     }
 

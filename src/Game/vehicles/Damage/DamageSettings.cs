@@ -65,15 +65,13 @@ public sealed class DamageSettings : SettingsSingleton<DamageSettings>
     public int GetStartPerLevel(int maxStar, float availableHealth)
     {
         var factor = starsRewardCurve.Evaluate(maxHealth > 0 ? availableHealth / maxHealth : 0f) * maxStar;
-        var stars = roundType switch
+        return roundType switch
         {
             RoundType.Downwards => (int)MathF.Floor(factor),
             RoundType.Upwards => (int)MathF.Ceiling(factor),
             RoundType.Default => Mathf.RoundToInt(factor),
             _ => maxStar,
         };
-        Debug.LogWarning("Star result" + stars);
-        return stars;
     }
 
     /// <summary>Replaces every rule from a JSON text; an empty or unreadable text changes nothing.</summary>

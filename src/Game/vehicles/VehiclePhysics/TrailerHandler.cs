@@ -44,7 +44,7 @@ public sealed class TrailerHandler
     public void Initialize(VehicleController vehicle)
     {
         _currentVehicle = vehicle;
-        if (!trailerController.IsAlive()) return;
+        if (!trailerController.IsAlive() || IsCoupled(trailerController!)) return;
         var preassigned = trailerController!;
         trailerController = null;
         // Its own initialisation would suspend it again after the coupling woke it.
@@ -126,6 +126,9 @@ public sealed class TrailerHandler
         Connect(trailer.transform.position + gap, true);
         callback?.Invoke();
     }
+
+    /// <summary>Whether the trailer already hangs on this vehicle's joint, as after an earlier set-up.</summary>
+    private bool IsCoupled(VehicleController trailer) => trailer.trailer.MainController == _currentVehicle && _cj.IsAlive();
 
     private void StopSlide()
     {

@@ -119,10 +119,12 @@ public sealed class VehicleController : Behaviour
         transmission.BuildGearTable();
         effects.Initialize(this);
         brakes.Initialize(this);
-        if (trailer.isTrailer) Suspend();
+        // A trailer its tractor has already coupled stays awake when its own start runs set-up again.
+        var towed = IsTowed();
+        if (trailer.isTrailer && !towed) Suspend();
         input ??= new InputStates();
         input.Initialize(this);
-        if (active && !trailer.isTrailer) Activate();
+        if (active && (!trailer.isTrailer || towed)) Activate();
         else Suspend();
         // After activation, so that a trailer coupled at start copies the lights' real state.
         trailer.Initialize(this);
@@ -158,6 +160,8 @@ public sealed class VehicleController : Behaviour
 
     public static float AngleSigned(Vector3 v1, Vector3 v2, Vector3 n) =>
         MathF.Atan2(Vector3.Dot(n, Vector3.Cross(v1, v2)), Vector3.Dot(v1, v2)) * 57.2958f;
+
+    private bool IsTowed() => trailer.MainController is { } tractor && tractor.IsAlive() && tractor.trailer.TrailerController == this;
 
     private bool IsSimulatable()
     {

@@ -1,11 +1,14 @@
 using Game.Foundation;
 using Managers;
+using ScreenSystem;
 
 namespace AnnouncerSystem;
 
 /// <summary>Shows a short praise when a task is done: each call pops up a fresh announcer with a random text of its list.</summary>
 public class AnnouncerController : SceneSingleton<AnnouncerController>
 {
+    private const int UnderScreens = -10;
+
     public Announcer? announcerTemplate;
     public Transform? announcerParent;
     public List<string> texts = new();
@@ -13,6 +16,16 @@ public class AnnouncerController : SceneSingleton<AnnouncerController>
     private bool _reported;
 
     public Transform AnnouncerParent => announcerParent.IsAlive() ? announcerParent! : transform;
+
+    /// <summary>Keeps the praise just over the level's HUD, so it reads above the task bubble, and under every other screen.</summary>
+    protected override void LateUpdate()
+    {
+        if (AnnouncerParent.GetComponentInParent<Canvas>() is not { } canvas) return;
+        var hud = ScreenManager.InstanceIfExist?.ActiveScreens.FirstOrDefault(screen => screen.IsAlive() && screen.Type == ScreenType.Game);
+        var order = hud?.GetComponent<Canvas>() is { } hudCanvas && hud.IsShown ? hudCanvas.sortingOrder + 1 : UnderScreens;
+        canvas.overrideSorting = true;
+        canvas.sortingOrder = order;
+    }
 
     public void ShowAnnouncer()
     {

@@ -156,7 +156,8 @@ public sealed class CraneLevelTests : GameTest
         var panel = ScreenRect(hud.taskPanel!);
         var hearts = ScreenRect((RectTransform)hud.damageHandlerView!.transform);
         // A heart pops to 1.35 times its size on a hit and must not reach the bubble then either.
-        Assert.True(panel.yMax < hearts.yMin - 0.2f * hearts.height, $"the bubble {panel} reaches under the hearts {hearts}");
+        var popped = Rect.MinMaxRect(hearts.xMin - 0.2f * hearts.height, hearts.yMin - 0.2f * hearts.height, hearts.xMax + 0.2f * hearts.height, hearts.yMax + 0.2f * hearts.height);
+        Assert.False(panel.Overlaps(popped), $"the bubble {panel} reaches under the hearts {hearts}");
     }
 
     private static Rect ScreenRect(RectTransform rect)

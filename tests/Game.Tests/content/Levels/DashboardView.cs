@@ -69,7 +69,8 @@ internal static class DashboardView
 
     public static Rect VehicleRect(VehicleInfo vehicle) => ScreenRect(CameraController.Instance!.MainCamera!, vehicle.transform);
 
-    private static IEnumerable<Transform> WorkOf(BaseScenarioHandler? handler) => handler switch
+    /// <summary>The places a machine's task acts on: its fires, the person to rescue, the bays of its loads.</summary>
+    public static IEnumerable<Transform> WorkOf(BaseScenarioHandler? handler) => handler switch
     {
         FireHandler fire => fire.firePlaces.OfType<FirePlace>().Select(place => place.transform),
         AerialPlatformHandler rescue => rescue.rescuePoint is { } point ? [point] : [],

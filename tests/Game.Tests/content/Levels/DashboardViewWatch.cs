@@ -7,7 +7,7 @@ using Vextweens;
 
 namespace Game.Tests.Content.Levels;
 
-/// <summary>Watches every frame of a running task for the vehicle slipping behind its dashboard or off screen, and each task's bubble once it stands still; keeps the first few faults.</summary>
+/// <summary>Watches every frame of a running task for the vehicle slipping behind its dashboard or off screen, and each task's bubble once it stands still, with the HUD clear of the work; keeps the first few faults.</summary>
 internal sealed class DashboardViewWatch : IDisposable
 {
     /// <summary>How long the bubble takes, after its delay, to pop in and stand still.</summary>
@@ -64,6 +64,8 @@ internal sealed class DashboardViewWatch : IDisposable
         _bubbleFrom = null;
         // Mid-level a raised boom or the hearts above may leave the arrow over the vehicle rather than on its top.
         Add(DashboardView.TaskBubbleFaults(vehicle, _hud, text, mayPointIntoVehicle: true).Select(fault => $"{vehicle.name}: {fault}"));
+        var handler = _task < _scenario.ScenarioInfos.Count ? _scenario.ScenarioInfos[_task].scenarioHandler : null;
+        Add(HudWorkView.Faults(vehicle, handler, _hud).Select(fault => $"{vehicle.name}: {fault}"));
     }
 
     private bool BubbleSettled() =>

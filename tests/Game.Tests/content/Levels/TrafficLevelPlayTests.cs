@@ -75,6 +75,37 @@ public sealed class TrafficLevelPlayTests : GameTest
     }
 
     [Fact]
+    public void ACarHitByThePlayerBlinksItsHazardLampsWhileTheOthersStayDark()
+    {
+        var level = PlayableLevel.Start(host, 8);
+        var scenario = level.ScenarioController!;
+        var car = scenario.CurrentVehicle.Value!;
+        host.RunSeconds(8f);
+        var held = Vehicles(scenario.trafficController!).First(vehicle => vehicle.CurrentState == BaseTrafficVehicle.VehicleState.Waiting);
+        var body = car.GetComponent<Rigidbody>()!;
+        var side = MathF.Sign(held.FirstPosition.Z - TrafficCrossingLevel.CrossingZ);
+        body.position = new Vector3(held.FirstPosition.X - 1.3f, body.position.Y, held.FirstPosition.Z + side * 5f);
+        body.rotation = Rot.Euler(0f, side > 0f ? 180f : 0f, 0f);
+        body.velocity = new Vector3(0f, 0f, -side * 10f);
+        Assert.True(host.RunUntil(() => held.flicker!.enabled, 3f));
+
+        var lit = new HashSet<bool>();
+        var othersLit = false;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            host.RunFrames(1);
+            lit.Add(held.flicker!.effects.All(lamp => lamp.particleCount > 0));
+            othersLit |= Vehicles(scenario.trafficController!).Where(vehicle => vehicle != held)
+                .Any(vehicle => vehicle.flicker!.enabled || vehicle.flicker.effects.Any(lamp => lamp.particleCount > 0));
+        }
+
+        // Over two seconds the lamps have been both on and off, all four together.
+        Assert.Equal([false, true], lit.Order());
+        Assert.False(othersLit);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void ATrainHittingTheCarOnTheCrossingFailsTheLevel()
     {
         var level = PlayableLevel.Start(host, 9);
@@ -90,6 +121,7 @@ public sealed class TrafficLevelPlayTests : GameTest
         Assert.Equal(["Train(Clone) detect crash"], log.Errors.Select(entry => entry.Message));
         var train = Vehicles(scenario.trafficController!).Single(vehicle => vehicle.Type == TrafficVehicleType.Train && vehicle.CurrentState == BaseTrafficVehicle.VehicleState.Waiting);
         Assert.True(train.IsAlive());
+        Assert.True(train.flicker!.enabled);
     }
 
     private static List<BaseTrafficVehicle> Vehicles(TrafficController traffic) =>

@@ -88,6 +88,28 @@ public sealed class TrailerLevelTests : GameTest
     }
 
     [Fact]
+    public void The_trailer_set_on_the_truck_starts_coupled_and_rolls_free_behind_it()
+    {
+        var level = StartLevel(5);
+        var truck = level.ScenarioController!.CurrentVehicle.Value!;
+        var tractor = truck.GetComponent<VehicleController>()!;
+        var trailer = tractor.trailer.TrailerController!;
+        Assert.True(trailer.Active);
+        Assert.Same(tractor, trailer.trailer.MainController);
+        var gap = Vector3.Distance(truck.transform.position, trailer.transform.position);
+
+        host.TouchDown(0, new DashboardDriver(host, truck).WheelTop());
+        host.RunSeconds(3f);
+
+        Assert.True(trailer.Active);
+        Assert.All(trailer.Wheels, wheel => Assert.Equal(0f, wheel.wheelController.brakeTorque));
+        host.TouchUp(0);
+        Assert.True(trailer.transform.position.Z > 3f, $"the trailer stayed at {trailer.transform.position}");
+        Assert.InRange(Vector3.Distance(truck.transform.position, trailer.transform.position), gap - 0.3f, gap + 0.3f);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void Backing_up_to_the_broken_car_lifts_it_on_the_tow_bar_and_parking_in_the_yard_sets_it_down_and_wins()
     {
         var level = StartLevel(6);

@@ -85,8 +85,8 @@ public sealed class GaragePagingTests : GameTest
         var garage = OpenVehicleGarage(host);
         VehicleType[] order =
         [
-            VehicleType.Car, VehicleType.EuroTruck, VehicleType.Forklift, VehicleType.CityBus, VehicleType.Taxi, VehicleType.CarCrane,
-            VehicleType.Tractor, VehicleType.FireTruck, VehicleType.Bulldozer, VehicleType.CartTrain, VehicleType.Ladder,
+            VehicleType.Car, VehicleType.EuroTruck, VehicleType.PickupRigidHitch, VehicleType.Forklift, VehicleType.CityBus, VehicleType.Taxi, VehicleType.CarCrane,
+            VehicleType.Tractor, VehicleType.FireTruck, VehicleType.Bulldozer, VehicleType.CartTrain, VehicleType.Ladder, VehicleType.TowTruck, VehicleType.LogTruck,
         ];
         Assert.Equal(order, garage.preview!.PreviewScene!.SceneVehicles.Select(vehicle => vehicle.type));
         Assert.Equal(order, garage.preview.scrollbar!.Cells.Select(cell => cell.Type));
@@ -101,13 +101,15 @@ public sealed class GaragePagingTests : GameTest
         var garage = OpenVehicleGarage(host);
         var scene = garage.preview!.PreviewScene!;
         var car = scene.SceneVehicles[0].transform.parent!;
+        var standing = scene.SceneVehicles[1].transform.parent!.eulerAngles.Y;
+        Assert.Equal(standing, car.eulerAngles.Y, 1);
         var start = new Vector2(GameEngine.Screen.width * 0.2f, GameEngine.Screen.height * 0.5f);
 
         host.Drag(start, start + new Vector2(200f, 0f), 10);
         host.RunSeconds(3f);
         var turned = car.eulerAngles.Y;
-        Assert.NotEqual(0f, turned, 1);
-        Assert.Equal(0f, scene.SceneVehicles[1].transform.parent!.eulerAngles.Y, 1);
+        Assert.NotEqual(standing, turned, 1);
+        Assert.Equal(standing, scene.SceneVehicles[1].transform.parent!.eulerAngles.Y, 1);
 
         host.Drag(ScreenCentre((RectTransform)garage.preview.nextButton!.transform), ScreenCentre((RectTransform)garage.preview.nextButton.transform) + new Vector2(300f, 0f), 10);
         host.RunSeconds(1f);

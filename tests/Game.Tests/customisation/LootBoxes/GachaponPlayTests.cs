@@ -40,7 +40,8 @@ public sealed class GachaponPlayTests : GameTest
             if (machine.coinsCounterText.text != counts.LastOrDefault()) counts.Add(machine.coinsCounterText.text);
             return screen.selectAnimation!.IsShown;
         }, 20f), "the gears fly in and the capsules come out");
-        Assert.Equal(Enumerable.Range(0, 26).Select(n => n + "/20"), counts);
+        // The counter fills to the price and stays there; the five gears more wait in the balance.
+        Assert.Equal(Enumerable.Range(0, 21).Select(n => n + "/20"), counts);
         Assert.Equal(0, Statistics.Instance.LastShowGachaLevelIndex.Value);
 
         driver.PickCapsule(machine, 1);

@@ -7,7 +7,7 @@ public class ObjectStorageTests : GameTest
     [Fact]
     public void AnEmptyListCreatesNothingAndOneTemplateIsAlwaysCopiedInPlace()
     {
-        var storage = ObjectStorage.Instance;
+        var storage = DataAsset.CreateInstance<ObjectStorage>();
         var spark = Templates.Build(() => new GameObject("Spark"));
         var parent = new GameObject("Level").transform;
         storage.collisionEffectTemplates.Add(spark);
@@ -27,7 +27,7 @@ public class ObjectStorageTests : GameTest
     [Fact]
     public void AMissingTemplateIsLoggedAndCreatesNothing()
     {
-        var storage = ObjectStorage.Instance;
+        var storage = DataAsset.CreateInstance<ObjectStorage>();
         storage.pedestrianCollisionEffectTemplates.Add(null);
 
         Assert.Null(storage.CreatePedestrianCollisionEffect(Vector3.Zero, Quaternion.Identity, null));

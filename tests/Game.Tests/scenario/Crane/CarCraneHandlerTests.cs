@@ -40,7 +40,8 @@ public sealed class CarCraneHandlerTests : GameTest
         Assert.True(host.RunUntil(() => _rig.Handler.State.Value == ScenarioHandlerState.Finished, 4f));
         Assert.Equal(CraneControllerState.Finish, _rig.Crane.CraneState);
         Assert.Equal([a, b], target.CargoItems);
-        Assert.True(log.Has(LogType.Warning, "Remove cargo from SourceB") && log.Has(LogType.Warning, "Add cargo to Target"));
+        // A take and a drop are plain play, not worth a warning.
+        Assert.DoesNotContain(log.Warnings, warning => warning.Message.Contains("cargo", StringComparison.Ordinal));
 
         var closed = false;
         _rig.Handler.FinishHandler(true, () => closed = true);

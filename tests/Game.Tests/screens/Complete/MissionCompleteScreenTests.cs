@@ -7,6 +7,7 @@ using Game.Tests.Content.Levels;
 using Kits.Publisher;
 using Managers;
 using Nolvex.SaveSystem;
+using R3;
 using ScreenSystem;
 using ScreenSystem.MissionComplete;
 using Ui;
@@ -149,6 +150,60 @@ public sealed class MissionCompleteScreenTests : GameTest
         Assert.Empty(ScreenManager.Instance!.ActiveScreens.OfType<PremiumMissionCompleteScreen>());
         Assert.Equal(3, CurrentLevel()!.Id);
         Assert.Contains(log.Warnings, e => e.Message.Contains("no result screen opens", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TheJarFliesClearOfTheStarsAndTheCoinCounterReadsTheBalanceClearOfThePanel()
+    {
+        BootFirstLevel(host);
+        for (var id = 1; id <= 3; id++)
+        {
+            Assert.True(host.RunUntil(() => CurrentLevel() is { } level && level.Id == id && Ready(), 10f), $"level {id} starts");
+            GameManager.Instance!.CompleteMissionLevel();
+            if (id == 3) break;
+            Assert.True(host.RunUntil(() => WinScreen() is not null, 10f), "the win screen opens");
+            PressContinue(host);
+        }
+        Assert.True(host.RunUntil(() => MissionComplete() is not null, 10f), "the mission-complete screen opens");
+        var complete = MissionComplete()!;
+        var jar = (RectTransform)complete.progressBar!.MissionJar!.transform;
+        var stars = complete.levelStars.Select(star => (RectTransform)star.transform).ToList();
+        var crossings = new List<string>();
+        using (Observables.EveryLateUpdate().Subscribe(_ =>
+        {
+            if (jar.parent != complete.CurrentLayout!.jarPath!.transform) return;
+            var drawn = Drawn(jar);
+            foreach (var star in stars.Where(star => drawn.Overlaps(ScreenRect(star))))
+                crossings.Add($"{drawn} over {star.parent!.name} {ScreenRect(star)}");
+        }))
+        {
+            Assert.True(host.RunUntil(() => complete.CurrentLayout is RewardedLayout { rewardedButton.button.interactable: true }, 10f), "the reward is offered");
+            // The jar sets off once the bar has filled it, and lands beside the reward.
+            host.RunSeconds(2.5f);
+        }
+        Assert.Same(complete.CurrentLayout!.jarPath!.transform, jar.parent);
+
+        Assert.Empty(crossings.Take(3));
+        Assert.True(UiManager.Instance!.TryGetCurrencyCounter<MoneyCurrencyCounter>(out var counter) && counter.IsShown, "the coin counter shows");
+        var balance = CurrencyData.Instance.Get(CurrencyType.Default);
+        Assert.True(balance > 0);
+        Assert.Equal(balance.ToString(CultureInfo.InvariantCulture), counter.currencyText!.text);
+        var panel = (RectTransform)stars[0].parent!.parent!.parent!;
+        Assert.False(ScreenRect((RectTransform)counter.transform).Overlaps(ScreenRect(panel)), $"the coin counter {ScreenRect((RectTransform)counter.transform)} overlaps the panel {ScreenRect(panel)}");
+    }
+
+    /// <summary>Where the pictures under the object are drawn.</summary>
+    private static Rect Drawn(RectTransform root)
+    {
+        var rects = root.GetComponentsInChildren<GameEngine.UI.Graphic>().Select(graphic => ScreenRect(graphic.rectTransform)).ToList();
+        return Rect.MinMaxRect(rects.Min(r => r.xMin), rects.Min(r => r.yMin), rects.Max(r => r.xMax), rects.Max(r => r.yMax));
+    }
+
+    private static Rect ScreenRect(RectTransform rect)
+    {
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return Rect.MinMaxRect(corners.Min(c => c.X), corners.Min(c => c.Y), corners.Max(c => c.X), corners.Max(c => c.Y));
     }
 
     /// <summary>Wins the first mission's three levels straight away and waits for its complete screen; gives the coins the screens showed.</summary>

@@ -36,6 +36,33 @@ public sealed class GameScreenTests : GameTest
     }
 
     [Fact]
+    public void ThePraiseOfADoneTaskDrawsOverTheTaskBubbleAndUnderTheResultScreen()
+    {
+        var level = BootFirstLevel(host);
+        var scenario = level.ScenarioController!;
+        var hud = Hud()!;
+        Assert.True(host.RunUntil(() => hud.taskBubbleView!.IsShown, 2f), "the task bubble shows");
+
+        Assert.True(new DashboardDriver(host, scenario.CurrentVehicle.Value!)
+            .Follow(ParkingLevel.Route.Points, () => scenario.State.Value != ScenarioState.StartHandler, 45f), "the first level is won");
+        host.RunFrames(2);
+        var praise = Assert.Single(Praises());
+        Assert.True(hud.taskBubbleView!.IsShown, "the bubble still stands as the praise pops in");
+        Assert.True(DrawOrder(praise) > DrawOrder(hud), $"the praise ({DrawOrder(praise)}) draws under the bubble ({DrawOrder(hud)})");
+
+        Assert.True(host.RunUntil(() => WinScreenDriver.WinScreen() is not null, 10f), "the win screen opens");
+        // A praise still fading as a result opens stays under it.
+        AnnouncerSystem.AnnouncerController.Instance!.ShowAnnouncer();
+        host.RunFrames(2);
+        var late = Praises().Last();
+        Assert.True(DrawOrder(late) < DrawOrder(WinScreenDriver.WinScreen()!), $"the praise ({DrawOrder(late)}) shows through the win screen ({DrawOrder(WinScreenDriver.WinScreen()!)})");
+    }
+
+    private static AnnouncerSystem.Announcer[] Praises() => AnnouncerSystem.AnnouncerController.Instance!.AnnouncerParent.GetComponentsInChildren<AnnouncerSystem.Announcer>();
+
+    private static int DrawOrder(Component ui) => ui.GetComponentInParent<Canvas>()!.renderOrder;
+
+    [Fact]
     public void TheFirstDashboardTouchSwapsTheStartButtonsForTheRestartButtonAndTheHearts()
     {
         DamageSettings.Instance.startLevelNumber = 0;

@@ -36,6 +36,7 @@ public sealed class DamageSettingsTests : GameTest
         DamageSettings.Instance.roundType = round;
 
         Assert.Equal(stars, DamageSettings.Instance.GetStartPerLevel(3, 1.5f));
+        Assert.DoesNotContain(log.Warnings, warning => warning.Message.StartsWith("Star", StringComparison.Ordinal));
     }
 
     [Fact]

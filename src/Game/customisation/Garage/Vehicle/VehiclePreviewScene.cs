@@ -80,6 +80,8 @@ public sealed class VehiclePreviewScene : Behaviour
             vehicle.transform.localPosition = entry.baseOffset - right * offsetDistance * i;
             vehicle.transform.localScale *= entry.scaleMultiplier;
             vehicle.transform.SetParent(holder, true);
+            // Every vehicle stands at the turntable's angle, so the first shown is as turned as the ones stepped to.
+            holder.rotation = rotationRoot.rotation;
             vehicle.gameObject.SetActive(true);
             MakeInert(vehicle.gameObject);
             if (!_vehicles.Contains(vehicle))

@@ -114,7 +114,8 @@ public sealed partial class GachaMachine : Behaviour
     private void RefreshCounter()
     {
         if (addCoinAnimation.IsAlive()) addCoinAnimation!.PlayForwardFromStart();
-        if (coinsCounterText.IsAlive()) coinsCounterText!.text = Number(_collectedCoins) + "/" + Number(_requiredCoinsCount);
+        // The machine is full at its price; gears past it stay in the balance for the next opening.
+        if (coinsCounterText.IsAlive()) coinsCounterText!.text = Number(Math.Min(_collectedCoins, _requiredCoinsCount)) + "/" + Number(_requiredCoinsCount);
     }
 
     private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
