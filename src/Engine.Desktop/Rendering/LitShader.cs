@@ -205,6 +205,8 @@ internal sealed partial class LitShader : IDisposable
             #endif
             vec3 colour = base.rgb * (ambientColour + lightColour * diffuse) + emission;
             #endif
+            // A glow lit past white keeps its hue (a green zone stays green, an orange one orange) instead of clipping channel by channel.
+            if (dot(emission, emission) > 0.0) colour /= max(1.0, max(colour.r, max(colour.g, colour.b)));
             #ifdef SURFACE_EFFECTS
             colour = mix(colour, fadeColour.rgb, fadeColour.a);
             colour = mix(colour, mix(dimMin.rgb, dimMax.rgb, dot(colour, vec3(0.299, 0.587, 0.114))), surfaceEffects.x);

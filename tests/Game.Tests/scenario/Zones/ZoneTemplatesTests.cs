@@ -38,6 +38,23 @@ public sealed class ZoneTemplatesTests : GameTest
         Assert.True(fired);
     }
 
+    [Fact]
+    public void AWideCircleSpreadsItsGlowOnTheGroundWithoutRaisingItsRing()
+    {
+        var car = ZoneFixture.Car(ZoneFixture.Away);
+        var circle = EngineObject.Instantiate(Resources.Load<CircleArea>(ZoneTemplates.CircleAreaPath)!);
+        circle.Initialize(car.GetComponent<VehicleInfo>()!, car, 5f);
+
+        circle.ShowZone(null);
+        host.RunSeconds(0.6f);
+        var ring = circle.GetComponentsInChildren<MeshRenderer>().First(r => r.name == "Ring").bounds;
+        var floor = circle.GetComponentsInChildren<MeshRenderer>().First(r => r.name == "Floor").bounds;
+        Assert.Equal(circle.collider!.bounds.size.X, ring.size.X, 2);
+        Assert.Equal(ring.size.X, floor.size.Z, 2);
+        Assert.Equal(0.6f, ring.size.Y, 2);
+        Assert.True(floor.size.Y < 0.05f);
+    }
+
     private static (Component zone, Action show, Action start) Instantiate(string path, VehicleInfo vehicle, ParkingVehicleController car)
     {
         switch (path)
