@@ -9,7 +9,8 @@ namespace Game.Tests.Content.Levels;
 
 public sealed class ScrapyardLevelTests : GameTest
 {
-    private static readonly Vector3[] Yard = [ScrapyardLevel.Start, new(0f, 0f, 10f), new(0f, 0f, 20f), new(0f, 0f, 30f)];
+    // Points no more than 12 m apart, so the driver's aim is always ahead of the bulldozer and never a point left behind it.
+    private static readonly Vector3[] Yard = [ScrapyardLevel.Start, new(0f, 0f, 0f), new(0f, 0f, 10f), new(0f, 0f, 20f), new(0f, 0f, 30f)];
 
     [Fact]
     public void Pushing_the_scrap_out_of_the_orange_zone_into_the_green_one_by_the_wheel_wins_the_level()
