@@ -41,6 +41,57 @@ public sealed class AerialPlatformLevelTests : GameTest
         Assert.Empty(log.Errors);
     }
 
+    [Fact]
+    public void Short_and_long_drags_move_the_basket_along_the_drag_at_a_speed_in_proportion_to_it()
+    {
+        var level = PlayableLevel.Start(host, 21);
+        var truck = level.ScenarioController!.CurrentVehicle.Value!;
+        var dashboard = Assert.IsType<CraneVehicleDashboard>(truck.DashboardController!.CurrentDashboard.Value);
+        var rig = truck.GetComponent<AerialPlatformController>()!.platformController!;
+        var pad = ScreenOf(dashboard, dashboard.Joystick!.uiJoystick!.transform.position);
+        var perPixel = new List<float>();
+        host.TouchDown(0, pad);
+        host.RunFrames(1);
+        Assert.True(host.RunUntil(() =>
+        {
+            host.TouchMove(0, pad + 20f * Vector2.Normalize(new Vector2(AerialPlatformLevel.AreaCentre.X - rig.TargetPosition.X, AerialPlatformLevel.AreaCentre.Y - rig.TargetPosition.Y)));
+            return Vector2.Distance(new Vector2(rig.TargetPosition.X, rig.TargetPosition.Y), new Vector2(AerialPlatformLevel.AreaCentre.X, AerialPlatformLevel.AreaCentre.Y)) < 0.3f;
+        }, 5f));
+        host.TouchUp(0);
+        host.RunFrames(2);
+
+        // Drags straight across the screen, short to long, each way, from a basket in the open middle of the wall.
+        foreach (var direction in new[] { Vector2.UnitX, -Vector2.UnitX, Vector2.UnitY, -Vector2.UnitY })
+        {
+            foreach (var pixels in new[] { 6f, 15f, 30f, 60f })
+            {
+                host.TouchDown(0, pad);
+                host.RunFrames(1);
+                host.TouchMove(0, pad + direction * pixels);
+                host.RunFrames(2);
+                var from = rig.TargetPosition;
+                host.RunFrames(20);
+                var moved = rig.TargetPosition - from;
+                host.TouchUp(0);
+                host.RunFrames(2);
+                var along = Vector2.Dot(new Vector2(moved.X, moved.Y), direction);
+                var across = MathF.Abs(Vector2.Dot(new Vector2(moved.X, moved.Y), new Vector2(-direction.Y, direction.X)));
+                Assert.True(along > 0f && across < along * 0.03f + 0.005f, $"a {pixels} px drag toward {direction} moved the basket {moved}");
+                perPixel.Add(along / pixels);
+                // Back to the middle for the next drag.
+                host.TouchDown(0, pad);
+                host.RunFrames(1);
+                host.TouchMove(0, pad - direction * pixels);
+                host.RunFrames(22);
+                host.TouchUp(0);
+                host.RunFrames(2);
+            }
+        }
+        // One pixel of drag moves the basket as fast whichever way and however far the finger went.
+        Assert.True(perPixel.Max() < perPixel.Min() * 1.1f, $"metres per pixel ranged {perPixel.Min()} to {perPixel.Max()}");
+        Assert.Empty(log.Errors);
+    }
+
     private static Vector2 ScreenOf(CraneVehicleDashboard dashboard, Vector3 world)
     {
         var screen = dashboard.GetComponentInChildren<Camera>()!.WorldToScreenPoint(world);
