@@ -21,11 +21,23 @@ public sealed class AerialPlatformLevelTests : GameTest
         // The platform has no button action, so its dashboard shows only the stick.
         Assert.False(dashboard.Button!.gameObject.activeInHierarchy);
 
+        var person = level.GetComponentsInChildren<Transform>().Single(t => t.name == "Waiting Head");
+        var work = new[] { basket, ((AerialPlatformHandler)scenario.scenarioInfos[0].scenarioHandler!).rescuePoint!, person };
+        var eye = CameraController.Instance!.MainCamera!;
+        var strays = new List<string>();
+
         var pad = ScreenOf(dashboard, dashboard.Joystick!.uiJoystick!.transform.position);
         host.TouchDown(0, pad);
         host.RunFrames(1);
         for (var frame = 0; frame < 600 && !level.IsFinished; frame++)
         {
+            // Basket, balcony and person stay in the screen's middle, between the dashboard and the top bar, while the stick works.
+            foreach (var place in work)
+            {
+                var seen = eye.WorldToScreenPoint(place.position);
+                if (seen.Z <= 0f || seen.X < Screen.width * 0.25f || seen.X > Screen.width * 0.75f || seen.Y < Screen.height * 0.4f || seen.Y > Screen.height * 0.85f)
+                    strays.Add($"{place.name} at {seen} after {frame} frames");
+            }
             var toward = AerialPlatformLevel.RescueCentre - rig.TargetPosition;
             var push = new Vector2(toward.X, toward.Y);
             push = push.Length() > 0.5f ? Vector2.Normalize(push) : push * 2f;
@@ -33,6 +45,7 @@ public sealed class AerialPlatformLevelTests : GameTest
             host.RunFrames(1);
         }
         host.TouchUp(0);
+        Assert.True(strays.Count == 0, string.Join("; ", strays.Take(3)));
 
         Assert.True(host.RunUntil(() => level.IsFinished, 3f), $"the basket stopped at {basket.position}, its target at {rig.TargetPosition}");
         Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
