@@ -46,6 +46,5 @@ public static class FarmProps
         var stop = fence.gameObject.AddComponent<BoxCollider>();
         stop.center = new Vector3(0f, FenceStopHeight / 2f, 0f);
         stop.size = new Vector3(2f * FenceHalfWidth, FenceStopHeight, 0.3f);
-        stop.sharedMaterial = LevelBorders.Slick;
     }
 }

@@ -10,9 +10,6 @@ public static class LevelBorders
     private const float Thickness = 2f;
     private const float HedgeHeight = 1.2f;
 
-    /// <summary>Whatever slides along a wall finds no grip on it, so a machine rammed into one cannot climb its face.</summary>
-    public static readonly PhysicMaterial Slick = new("Border") { dynamicFriction = 0f, staticFriction = 0f, frictionCombine = PhysicMaterialCombine.Minimum };
-
     /// <summary>Walls standing just outside the rectangle from <paramref name="min"/> to <paramref name="max"/> (x and z).</summary>
     public static void Build(Transform root, Vector2 min, Vector2 max)
     {
@@ -33,9 +30,7 @@ public static class LevelBorders
         var wall = new GameObject(name);
         wall.transform.SetParent(parent, false);
         wall.transform.localPosition = centre;
-        var collider = wall.AddComponent<BoxCollider>();
-        collider.size = size;
-        collider.sharedMaterial = Slick;
+        wall.AddComponent<BoxCollider>().size = size;
         wall.AddComponent<LevelBorderCollider>();
         Parts.Box("Hedge", wall.transform, new Vector3(0f, (HedgeHeight - size.Y) / 2f, 0f), size with { Y = HedgeHeight }, hedge);
     }

@@ -32,9 +32,8 @@ public sealed class BreakdownLevelTests : GameTest
         Assert.True(host.RunUntil(() => truck.DashboardController!.CurrentDashboard.Value is DriveVehicleDashboard { IsShown.CurrentValue: true }, 6f));
         var driver = new DashboardDriver(host, truck);
         Assert.True(driver.Follow(BreakdownLevel.Route.Points, () => drive.State.Value == ScenarioHandlerState.Finished, 40f), $"the truck stopped at {truck.transform.position}");
-        // The car rides down on the bed, clear of it by a hair so it never shoves the truck.
-        var bedTop = truck.transform.Find("Body/Bed")!.GetComponent<MeshRenderer>()!.bounds.max.Y;
-        Assert.InRange(car.position.Y - bedTop, 0.02f, 0.2f);
+        // The car rides down on the bed, clear of it by a hair so it never shoves the truck; measured in the truck's own space, as the stop at the garage pitches it.
+        Assert.InRange(truck.transform.InverseTransformPoint(car.position).Y - WreckerTruckTemplate.DeckTop, 0.02f, 0.2f);
 
         var drop = scenario.scenarioInfos[2].scenarioHandler!;
         Assert.True(host.RunUntil(() => drop.State.Value == ScenarioHandlerState.Started
