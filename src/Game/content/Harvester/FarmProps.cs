@@ -12,7 +12,7 @@ public static class FarmProps
     private static readonly Material Track = Parts.Flat("Farm Track", new Color(0.58f, 0.5f, 0.38f));
 
     /// <summary>How far beyond the field's far edge the fence runs, room enough to turn the harvester round.</summary>
-    public const float FenceDistance = 20f;
+    private const float FenceDistance = 20f;
 
     /// <summary>The fence spans the farm from hedge to hedge.</summary>
     private const float FenceHalfWidth = 27f;
