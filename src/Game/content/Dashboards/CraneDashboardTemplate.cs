@@ -49,14 +49,17 @@ public static class CraneDashboardTemplate
         return joystick;
     }
 
-    /// <summary>An invisible world canvas facing the camera over the stick, measuring how far the finger pushed.</summary>
+    /// <summary>
+    /// An invisible world canvas over the stick, measuring how far the finger pushed; it lies parallel to the camera's
+    /// image, so a drag straight across the screen pushes straight sideways and a drag of one length pushes as far either way.
+    /// </summary>
     private static ScreenJoystick TouchPad(Transform control, Camera camera)
     {
         var go = new GameObject("TouchPad", typeof(RectTransform));
         var rect = (RectTransform)go.transform;
         rect.SetParent(control, false);
         rect.localPosition = new Vector3(0f, 0.2f, 0f);
-        rect.rotation = Rot.LookRotation(-(camera.transform.position - rect.position), Vector3.UnitY);
+        rect.rotation = camera.transform.rotation;
         rect.sizeDelta = new Vector2(PadUnits, PadUnits);
         rect.localScale = new Vector3(MetresPerUnit);
         var canvas = go.AddComponent<Canvas>();

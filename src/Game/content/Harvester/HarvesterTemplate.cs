@@ -30,6 +30,8 @@ public static class HarvesterTemplate
     /// <summary>Where the header's cutter bar runs, in the harvester's own space.</summary>
     public const float HeaderZ = Length / 2f + 0.9f;
 
+    private const float CentreOfMassY = -0.3f;
+
     public static readonly WheelSetup Wheels = new(0.6f, 0.35f, 60000f);
 
     public static readonly float RideHeight = RigParts.RideHeight(Wheels.SpringLength, Wheels.Radius, Mass / 4f, Wheels.SpringForce);
@@ -44,7 +46,7 @@ public static class HarvesterTemplate
 
     private static VehicleInfo Build()
     {
-        var root = RigParts.Root("Harvester", Mass, new Vector3(0f, 0.9f, -0.2f), new Vector3(Width, 1.6f, Length - 0.4f), new Vector3(0f, -0.3f, 0.2f));
+        var root = RigParts.Root("Harvester", Mass, new Vector3(0f, 0.9f, -0.2f), new Vector3(Width, 1.6f, Length - 0.4f), new Vector3(0f, CentreOfMassY, 0.2f));
         BuildBody(root.transform);
         var physics = root.AddComponent<VehicleController>();
         // Slow and steady through the crop.
@@ -96,11 +98,22 @@ public static class HarvesterTemplate
         reaper.useInfinityTime = true;
         harvester.harvesterReaperAnimation = reaper;
 
+        HeaderGuard(root.transform);
         harvester.cutCornFX = Chaff(header);
         harvester.cutCornTime = 1.2f;
         harvester.harvesterHandler = BuildBaler(root.transform);
         AddCutter(root.transform);
         return harvester;
+    }
+
+    /// <summary>
+    /// A solid box along the header's front, so the header itself meets walls and fences instead of passing through
+    /// them until the cab strikes them; it sits level with the centre of mass, so a crash stops the machine without rearing it up.
+    /// </summary>
+    private static void HeaderGuard(Transform root)
+    {
+        var guard = RigParts.Point(root, "Header Guard", new Vector3(0f, CentreOfMassY, HeaderZ - 0.05f));
+        guard.gameObject.AddComponent<BoxCollider>().size = new Vector3(CutWidth, 0.7f, 1.5f);
     }
 
     /// <summary>Straw and dust thrown up at the cutter bar while the crop is being cut.</summary>

@@ -1,5 +1,6 @@
 using Game.Content.Shapes;
 using Game.Content.Vehicles;
+using Game.Machines;
 using Game.Scenario;
 using Game.Vehicle;
 
@@ -30,13 +31,17 @@ public static class AerialPlatformLevel
         LevelProps.Pad(root, new Vector3(0f, 0f, 4f), new Vector2(16f, 26f));
         var truck = level.Vehicle(AerialPlatformTemplate.Path, Vector3.Zero, AerialPlatformTemplate.RideHeight, 0f);
 
-        // The camera looks on from behind the truck at a point between it and the block, so boom and balcony both show.
-        truck.followPoint!.localPosition = new Vector3(0f, 2f, 4f);
         var task = level.AddTask<AerialPlatformHandler>("Rescue Task", truck, RescueCentre, 0f, TaskType.RescuePeople, 15f);
         level.Scenario.scenarioInfos[^1].cameraPresetType = CameraPresetType.FireTruck2;
         task.planeCollider = Area(root);
         var balcony = Balcony(root);
         task.rescuePoint = balcony;
+        // The camera looks on from behind at a point a third of the way from the truck to basket and balcony, keeping them all in the middle of the screen as the basket moves.
+        var framing = truck.followPoint!.gameObject.AddComponent<FollowPointFraming>();
+        framing.vehicle = truck.transform;
+        framing.towardFramed = 0.35f;
+        framing.framed.Add(truck.GetComponent<AerialPlatformController>()!.platformController!.platformRoot!);
+        framing.framed.Add(balcony);
         task.reachDistance = ReachDistance;
         BuildBlock(root);
         LevelBorders.Build(root, new Vector2(-15f, -20f), new Vector2(15f, 27f));

@@ -12,8 +12,11 @@ public static class CarUnloadLevel
     /// <summary>The slots in unloading order: the one by the ramp first.</summary>
     public static readonly int[] SlotOrder = [1, 0];
 
-    /// <summary>The bay each car is backed into, in unloading order; the first lies farther back so the second has room.</summary>
-    public static readonly Vector3[] BayFeet = [new(0f, 0f, -10f), new(0f, 0f, -3f)];
+    /// <summary>
+    /// The bay each car is backed into, in unloading order: the first by the road's edge, clear of the straight way back
+    /// down the ramp, so the second backs past it into its own bay without touching it.
+    /// </summary>
+    public static readonly Vector3[] BayFeet = [new(4f, 0f, -9f), new(0f, 0f, -3f)];
 
     /// <summary>How far behind the car, toward its bay, the camera looks.</summary>
     private const float BayLook = 12f;

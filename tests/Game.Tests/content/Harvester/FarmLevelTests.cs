@@ -3,12 +3,15 @@ using Game.Content.Harvester;
 using Game.Machines;
 using Game.Scenario;
 using Game.Tests.Content.Levels;
+using Game.Vehicle;
 using Kits.Painting;
 
 namespace Game.Tests.Content.Harvester;
 
 public sealed class FarmLevelTests : GameTest
 {
+    private const float Slop = 0.5f;
+
     /// <summary>Up the left half of the field, round the outside and up the right half.</summary>
     private static readonly Vector3[] Passes =
     [
@@ -63,6 +66,43 @@ public sealed class FarmLevelTests : GameTest
         Assert.True(harvester.transform.up.Y > 0.9f);
         Assert.Equal(1, announcers);
         view.AssertClear();
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(300f)]
+    [InlineData(270f)]
+    public void Driven_straight_on_at_full_speed_the_harvester_stays_on_the_farm_and_upright(float heading)
+    {
+        var level = PlayableLevel.Start(host, 17);
+        var harvester = level.ScenarioController!.CurrentVehicle.Value!;
+        var body = harvester.GetComponent<Rigidbody>()!;
+        body.isKinematic = true;
+        harvester.transform.rotation = Rot.Euler(0f, heading, 0f);
+        host.RunFrames(2);
+        body.isKinematic = false;
+        var walls = level.GetComponentsInChildren<LevelBorderCollider>().ToDictionary(wall => wall.name, wall => wall.GetComponent<BoxCollider>()!.bounds);
+        var fence = level.GetComponentsInChildren<BoxCollider>().Single(c => c.name == "Fence").bounds;
+        var driver = new DashboardDriver(host, harvester);
+
+        host.TouchDown(0, driver.WheelTop());
+        var leanest = 1f;
+        for (var frame = 0; frame < 20 * 60; frame++)
+        {
+            host.RunFrames(1);
+            leanest = Math.Min(leanest, harvester.transform.up.Y);
+            // Its hull and header, whose solid parts reach furthest out; their world boxes grow a little as a crash pitches them.
+            var reach = harvester.GetComponentsInChildren<BoxCollider>().Where(c => !c.isTrigger && c.attachedRigidbody == body).Select(c => c.bounds).ToList();
+            var at = harvester.transform.position;
+            Assert.True(reach.All(b => b.max.Z < fence.min.Z + Slop && b.min.X > walls["Border West"].max.X - Slop && b.max.X < walls["Border East"].min.X + Slop),
+                $"the harvester passed the fence or a hedge at {at} after {frame / 60f:F1} s");
+            Assert.True(reach.All(b => b.min.Y < 1.5f), $"the harvester climbed to {at} after {frame / 60f:F1} s");
+        }
+        host.TouchUp(0);
+        // A crash at full speed may buck it, never tip it.
+        Assert.True(leanest > 0.9f, $"the harvester leaned to {leanest}");
+        Assert.True(host.RunUntil(() => harvester.transform.up.Y > 0.98f, 3f), $"the harvester came to rest leaning {harvester.transform.up.Y}");
         Assert.Empty(log.Errors);
     }
 

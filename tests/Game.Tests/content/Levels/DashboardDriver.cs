@@ -37,7 +37,16 @@ public sealed class DashboardDriver
     public Vector2 WheelTop() => RimPoint(0f);
 
     /// <summary>Follows the route with the wheel held until the arrival is seen or the time runs out, then lets go; whether it arrived.</summary>
-    public bool Follow(IReadOnlyList<Vector3> route, Func<bool> arrived, float maxSeconds)
+    public bool Follow(IReadOnlyList<Vector3> route, Func<bool> arrived, float maxSeconds) => Follow(route, arrived, maxSeconds, false);
+
+    /// <summary>Shifts to reverse and backs along the route, steering the tail toward it, leaving the lever in reverse; whether it arrived.</summary>
+    public bool FollowBack(IReadOnlyList<Vector3> route, Func<bool> arrived, float maxSeconds)
+    {
+        ShiftGear();
+        return Follow(route, arrived, maxSeconds, true);
+    }
+
+    private bool Follow(IReadOnlyList<Vector3> route, Func<bool> arrived, float maxSeconds, bool backwards)
     {
         _host.TouchDown(0, WheelTop());
         _host.RunFrames(1);
@@ -58,7 +67,7 @@ public sealed class DashboardDriver
             while (index < route.Count - 1 && Flat(route[index] - position).Length() < Lookahead) index++;
             // Tuned for a 90-degree wheel: scaled to the wheel's travel, the driver asks the same steering of any wheel.
             var travel = Dashboard.DriverSteering!.MaxRotateAngle / 90f;
-            var wanted = Mathf.Clamp(SignedAngleTo(route[index]) * WheelPerDegree * travel, -MaxWheel * travel, MaxWheel * travel);
+            var wanted = Mathf.Clamp(SignedAngleTo(route[index], backwards) * WheelPerDegree * travel, -MaxWheel * travel, MaxWheel * travel);
             // Small steps, so that the wheel follows the finger round rather than jumping.
             wheelAngle = Mathf.MoveTowards(wheelAngle, wanted, WheelStep);
             _host.TouchMove(0, RimPoint(wheelAngle * Mathf.Deg2Rad));
@@ -152,13 +161,13 @@ public sealed class DashboardDriver
         return nearest;
     }
 
-    /// <summary>Degrees from the car's heading to the point, positive to the right.</summary>
-    private float SignedAngleTo(Vector3 point)
+    /// <summary>Degrees from the car's heading (its tail's when backing) to the point, positive to the car's right: the way to turn the wheel either way.</summary>
+    private float SignedAngleTo(Vector3 point, bool backwards)
     {
         var forward = Flat(_car.transform.forward);
         var to = Flat(point - _car.transform.position);
         var right = new Vector2(forward.Y, -forward.X);
-        return MathF.Atan2(Vector2.Dot(to, right), Vector2.Dot(to, forward)) * Mathf.Rad2Deg;
+        return MathF.Atan2(Vector2.Dot(to, right), Vector2.Dot(to, backwards ? -forward : forward)) * Mathf.Rad2Deg;
     }
 
     /// <summary>Where a finger on the wheel's rim is on screen at the angle, clockwise as the driver sees it.</summary>

@@ -178,6 +178,10 @@ public sealed class TrailerLevelTests : GameTest
         // The first car is already free to drive; the second still stands fixed in its slot.
         Assert.Null(carrier.transferPoints[CarUnloadLevel.SlotOrder[0]]!.currentVehicle);
         Assert.True(carrier.transferPoints[CarUnloadLevel.SlotOrder[1]]!.currentVehicle!.RigidBody.isKinematic);
+        // A player who reached the level plays it with damage on.
+        Statistics.Instance.LevelIndex.Value = 25;
+        var health = level.damageHandler!.AvailableHealth;
+        var cars = new List<VehicleInfo>();
 
         for (var i = 0; i < CarUnloadLevel.SlotOrder.Length; i++)
         {
@@ -188,12 +192,21 @@ public sealed class TrailerLevelTests : GameTest
             host.RunSeconds(1f);
             var seen = CameraController.Instance!.MainCamera!.WorldToScreenPoint(bay);
             Assert.True(seen.Z > 0f && seen.X > 0f && seen.X < Screen.width && seen.Y > Screen.height * 0.3f && seen.Y < Screen.height, $"car {i + 1}'s bay shows at {seen}");
-            Reverse(car, () => car.transform.position.Z < bay.Z + 1f || scenario.State.Value != ScenarioState.StartHandler, 20f);
+            var unloaded = cars.Select(c => c.transform.position).ToList();
+            // Straight down the ramp, then on back along the road or off to its edge.
+            Vector3[] route = [car.transform.position with { Y = 0f }, new(0f, 0f, 0f), bay + new Vector3(0f, 0f, 3f), bay, bay - new Vector3(0f, 0f, 6f)];
+            Assert.True(new DashboardDriver(host, car).FollowBack(route, () => car.transform.position.Z < bay.Z + 1f || scenario.State.Value != ScenarioState.StartHandler, 20f),
+                $"car {i + 1} backed to {car.transform.position}");
             Assert.True(host.RunUntil(() => scenario.State.Value != ScenarioState.StartHandler, 5f), $"car {i + 1} stopped at {car.transform.position}");
             Assert.Null(carrier.transferPoints[CarUnloadLevel.SlotOrder[i]]!.currentVehicle);
             Assert.False(car.RigidBody.isKinematic);
+            Assert.InRange(car.transform.position.X, bay.X - 1f, bay.X + 1f);
             Assert.InRange(car.transform.position.Z, bay.Z - 3f, bay.Z + 3f);
+            // The cars already unloaded stand where they were left, untouched by this one.
+            Assert.All(cars.Zip(unloaded), pair => Assert.True((pair.First.transform.position - pair.Second).Length() < 0.05f, $"{pair.First.name} was pushed from {pair.Second} to {pair.First.transform.position}"));
+            cars.Add(car);
         }
+        Assert.Equal(health, level.damageHandler!.AvailableHealth);
 
         Assert.True(host.RunUntil(() => level.IsFinished, 3f));
         Assert.Equal(ScenarioState.FinishScenario, scenario.State.Value);
