@@ -44,7 +44,8 @@ public static class CircleLevel
 
         var handler = level.AddTask<CircleAreaHandler>("Circle Task", CircleCentre, 90f, TaskType.ReachGreenArea, 30f);
         handler.circleAreaTemplate = Resources.Load<CircleArea>(ZoneTemplates.CircleAreaPath);
-        handler.radius = 3f;
+        // The first circle a player meets: room for the whole car without a perfect line.
+        handler.radius = 4f;
         handler.arrowPoint = LevelBuilder.ArrowPoint(handler);
         var clock = level.Level.gameObject.AddComponent<EventMissionTimerHandler>();
         clock.enableTimer = true;
