@@ -13,6 +13,7 @@ public static class PhysicsBench
     private const int RaysPerSample = 1000;
     private const int SettleSteps = 20;
     private const int MeasuredSteps = 40;
+    private const int WarmupBatches = 10;
 
     public static void Run(Figures figures)
     {
@@ -20,15 +21,21 @@ public static class PhysicsBench
         BoxWorld();
         for (var i = 0; i < 100; i++) Physics.Simulate(Step);
 
-        // Each batch rebuilds the stacks and times the same stretch of their settling, so every batch measures the same work.
-        figures.Print("physics.step_200_boxes_ms", Figures.Batches(() =>
+        // Each batch rebuilds the stacks and times the same stretch of their settling, so every batch measures the same work;
+        // the old world's garbage is collected first, so no batch pays for another's.
+        double StackBatch()
         {
             BoxWorld();
             for (var i = 0; i < SettleSteps; i++) Physics.Simulate(Step);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
             var watch = Stopwatch.StartNew();
             for (var i = 0; i < MeasuredSteps; i++) Physics.Simulate(Step);
             return watch.Elapsed.TotalSeconds / MeasuredSteps;
-        }), 1000.0, "ms");
+        }
+        // Enough warm-up batches for the runtime to finish compiling the step's hot paths at full optimisation.
+        for (var i = 0; i < WarmupBatches; i++) StackBatch();
+        figures.Print("physics.step_200_boxes_ms", Figures.Batches(StackBatch), 1000.0, "ms");
 
         BoxWorld();
         for (var i = 0; i < 30; i++) Physics.Simulate(Step);
