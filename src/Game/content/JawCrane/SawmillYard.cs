@@ -13,7 +13,8 @@ public static class SawmillYard
     /// <summary>The ceiling the empty hook's height follows across the yard; it carries loads clear of the bays' walls.</summary>
     public const float HookCeiling = 3.6f;
 
-    public static readonly Color ZoneGreen = new(0.35f, 0.9f, 0.4f);
+    // A pale green, so the cranes' deep green marker stands out on the zone it lands on.
+    public static readonly Color ZoneGreen = new(0.72f, 0.95f, 0.72f);
 
     /// <summary>A dirt patch holding the listed items; its drop area is what the crane's marker sees as the source.</summary>
     public static CargoContainer Pile(Transform parent, string name, Vector3 centre, Vector2 size, IEnumerable<CargoItem> items)

@@ -10,8 +10,11 @@ public static class SortingLevel
     public const string Path = "Levels/Level_023";
 
     public static readonly Vector3 PileCentre = new(-6f, 0f, 1f);
-    public static readonly Vector3 LogBayCentre = new(6.5f, 0f, 3.5f);
-    public static readonly Vector3 BoardsBayCentre = new(6.5f, 0f, -1.5f);
+    // Right of the turret, where a push right rests the planks at the crane's full reach: the stick aims at that reach circle.
+    public static readonly Vector3 BoardsBayCentre = new(8f, 0f, JawCraneTemplate.TurretPosition.Z + 0.4f);
+
+    // Beyond the boards bay, so the seam between the bays lies off the line a push right follows.
+    public static readonly Vector3 LogBayCentre = new(6.5f, 0f, BoardsBayCentre.Z + 4.2f);
 
     public static readonly CargoType[] Kinds = [CargoType.Log, CargoType.Boards, CargoType.Log];
 
