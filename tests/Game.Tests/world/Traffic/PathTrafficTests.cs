@@ -6,7 +6,7 @@ using TrafficSystem;
 
 namespace Game.Tests.World.Traffic;
 
-public sealed class SpecialTrafficTests : GameTest
+public sealed class PathTrafficTests : GameTest
 {
     [Fact]
     public void SpecialTrafficFollowsTheSpeedCurveByWhereItIsExceptWhileBraking()
