@@ -22,7 +22,8 @@ public static class TaskWorkArea
             if (target.IsAlive()) yield return Drawn(target) ?? new Bounds(target.position, PointSize);
     }
 
-    private static IEnumerable<Transform> Targets(BaseScenarioHandler handler) => handler switch
+    /// <summary>The places a machine's task acts on: its fires, the person to rescue, the bays of its loads.</summary>
+    public static IEnumerable<Transform> Targets(BaseScenarioHandler? handler) => handler switch
     {
         FireHandler fire => fire.firePlaces.OfType<FirePlace>().Select(place => place.transform),
         AerialPlatformHandler rescue => rescue.rescuePoint is { } point ? [point] : [],

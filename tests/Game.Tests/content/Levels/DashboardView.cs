@@ -70,17 +70,7 @@ internal static class DashboardView
     public static Rect VehicleRect(VehicleInfo vehicle) => ScreenRect(CameraController.Instance!.MainCamera!, vehicle.transform);
 
     /// <summary>The places a machine's task acts on: its fires, the person to rescue, the bays of its loads.</summary>
-    public static IEnumerable<Transform> WorkOf(BaseScenarioHandler? handler) => handler switch
-    {
-        FireHandler fire => fire.firePlaces.OfType<FirePlace>().Select(place => place.transform),
-        AerialPlatformHandler rescue => rescue.rescuePoint is { } point ? [point] : [],
-        SortingCargoHandler sort => Containers(sort.unloadContainers.Concat(sort.loadedContainers)),
-        TransferCargoHandler transfer => Containers([transfer.unloadContainer, transfer.loadedContainer]),
-        CarCraneHandler crane => Containers(crane.unloadContainers.Concat(crane.loadedContainers)),
-        _ => [],
-    };
-
-    private static IEnumerable<Transform> Containers(IEnumerable<CargoContainer?> containers) => containers.OfType<CargoContainer>().Select(container => container.transform);
+    public static IEnumerable<Transform> WorkOf(BaseScenarioHandler? handler) => TaskWorkArea.Targets(handler);
 
     /// <summary>The top of the dashboard's panel on screen. Parts hanging from the top of the view (the mirror and what hangs on it) are not the panel.</summary>
     private static float? DashboardTop(VehicleInfo vehicle)
